@@ -1,0 +1,37 @@
+namespace Baywright.Engine.Core;
+
+/// <summary>A loaded scene: its root objects, in the order they were made.</summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> roots = new();
+
+    internal Scene(string name, Runtime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+    }
+
+    public string Name { get; }
+    public Runtime Runtime { get; }
+    /// <summary>True once the scene runs (its objects got their creation steps).</summary>
+    public bool IsLive { get; internal set; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Puts a detached object (a template copy, say) at the root of this scene.</summary>
+    public void Add(SceneObject obj)
+    {
+        if (obj.Parent != null) obj.SetParent(null, keepWorldPose: true);
+        if (obj.Scene == this) return;
+        obj.Scene?.RemoveRoot(obj);
+        obj.SetSceneRecursive(this);
+        roots.Add(obj);
+        if (IsLive) Runtime.Lifecycle.ActiveChanged(obj);
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!roots.Contains(obj)) roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+}

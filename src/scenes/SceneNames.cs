@@ -1,0 +1,9 @@
+namespace Baywright.Scenes;
+
+/// <summary>Scene names the game loads or tests, as they stand.</summary>
+public static class SceneNames
+{
+    public const string Loading = "Loading";
+    public const string MainScene = "MainScene";
+    public const string Gameplay = "gameplay";
+}

@@ -1,0 +1,15 @@
+using Baywright.Engine.Core;
+
+namespace Baywright.State;
+
+/// <summary>Sets the main camera of the running scene to the 16:9 shape the menus are laid out for.</summary>
+internal static class MainCameraAspect
+{
+    public const float SixteenByNine = 1.7777778f;
+
+    public static void SetSixteenByNine(Runtime runtime)
+    {
+        // Filled in once the renderer's camera exists.
+        _ = runtime;
+    }
+}

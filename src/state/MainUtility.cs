@@ -1,0 +1,77 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Input;
+using Baywright.Engine.Services;
+
+namespace Baywright.State;
+
+/// <summary>
+/// Menu-scene utility: sets the display mode, writes the first-run defaults, handles the back key and the
+/// development hot keys, and offers small operations the scene's buttons call.
+/// </summary>
+public sealed class MainUtility : Component
+{
+    public SceneObject? Loading;
+    public SceneObject? exitMenu;
+    public int startingScore = 1400;
+    public int xx = 1280;
+    public int yy = 720;
+
+    /// <summary>Cars, and so accessory owner numbers, that get their first ring, spoiler and mirror free.</summary>
+    const int FirstRunCars = 10;
+
+    protected override void OnCreate()
+    {
+        Runtime.Display.Request(xx, yy, fullScreen: true);
+        MainCameraAspect.SetSixteenByNine(Runtime);
+        WriteFirstRunDefaults();
+    }
+
+    void WriteFirstRunDefaults()
+    {
+        var store = Runtime.Store;
+        if (store.GetInt(StoreKeys.FirstRun) == StoreKeys.Yes) return;
+        store.SetInt(StoreKeys.FirstRun, StoreKeys.Yes);
+        store.SetInt(StoreKeys.LevelNum, 1);
+        store.SetInt(StoreKeys.AmbientSound, StoreKeys.Yes);
+        store.SetInt(StoreKeys.Sea, StoreKeys.Yes);
+        store.SetInt(StoreKeys.Car(0), StoreKeys.Yes);
+        store.SetInt(StoreKeys.Coins, startingScore);
+        store.SetInt(StoreKeys.LevelXP, 1);
+        for (int c = 0; c < FirstRunCars; c++)
+        {
+            store.SetInt(StoreKeys.Ring(c, 0), StoreKeys.Yes);
+            store.SetInt(StoreKeys.Spoiler(c, 0), StoreKeys.Yes);
+            store.SetInt(StoreKeys.Mirror(c, 0), StoreKeys.Yes);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        InputState input = Runtime.Input;
+        if (input.GetKeyDown(Key.Escape) && exitMenu != null) ToggleObject(exitMenu);
+        // H and E wipe progress and hand out coins: development keys only, never live in a player's game.
+        if (!Runtime.Options.DevKeys) return;
+        if (input.GetKeyDown(Key.H))
+        {
+            Runtime.Store.DeleteAll();
+            Log.Info("saved state: every key deleted (development key H)");
+        }
+        if (input.GetKeyDown(Key.E)) Runtime.Store.SetInt(StoreKeys.Coins, Runtime.Store.GetInt(StoreKeys.Coins) + 14000);
+    }
+
+    public void Exit() => Runtime.Quit();
+
+    public void SetTrue(SceneObject target) => target.SetActive(true);
+
+    public void SetFalse(SceneObject target) => target.SetActive(false);
+
+    public void ToggleObject(SceneObject target) => target.SetActive(!target.ActiveSelf);
+
+    public void LoadLevel(string name)
+    {
+        Loading!.SetActive(true);
+        Runtime.Scenes.LoadInBackground(name);
+    }
+
+    public void OpenURL(string val) => Runtime.GetSystem<Browser>().Open(val);
+}
