@@ -1,0 +1,164 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Baywright.Engine.Store;
+
+/// <summary>
+/// The saved-state file: <c>{"version":1,"entries":{"Coins":{"int":1400},"Speed":{"float":1.5},"PlayerName":{"string":"Ann"}}}</c>.
+/// Floats are written in their shortest exact form so they read back bit for bit; the three non-finite floats,
+/// which JSON numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
+/// Reading is strict: anything else is reported as a problem so the caller can keep the file aside.
+/// </summary>
+internal static class SavedStateFormat
+{
+    public const int Version = 1;
+    const string VersionField = "version";
+    const string EntriesField = "entries";
+    const string IntKind = "int";
+    const string FloatKind = "float";
+    const string StringKind = "string";
+    const string NaNText = "NaN";
+    const string InfinityText = "Infinity";
+    const string NegativeInfinityText = "-Infinity";
+
+    // The file is never embedded in a page, so non-ASCII names stay readable instead of \u-escaped.
+    static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static void Write(Stream stream, IReadOnlyDictionary<string, StoredValue> entries)
+    {
+        // Sorted so that the file reads the same from one save to the next.
+        string[] keys = new string[entries.Count];
+        int i = 0;
+        foreach (string key in entries.Keys) keys[i++] = key;
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionField, Version);
+        writer.WriteStartObject(EntriesField);
+        foreach (string key in keys)
+        {
+            StoredValue value = entries[key];
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case StoredKind.Int: writer.WriteNumber(IntKind, value.Int); break;
+                case StoredKind.Float: WriteFloat(writer, value.Float); break;
+                default: writer.WriteString(StringKind, value.String); break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value)) writer.WriteNumber(FloatKind, value);
+        else writer.WriteString(FloatKind, float.IsNaN(value) ? NaNText : value > 0 ? InfinityText : NegativeInfinityText);
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes; on failure says what is wrong and leaves it partly filled.</summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
+    {
+        // A text editor may have added a byte-order mark; it carries no meaning here.
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes);
+            problem = ReadRoot(document.RootElement, into) ?? "";
+        }
+        catch (JsonException e)
+        {
+            problem = "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Thrown for text that is not valid UTF-8 or holds a lone surrogate escape.
+            problem = "unreadable text: " + e.Message;
+        }
+        return problem.Length == 0;
+    }
+
+    static string? ReadRoot(JsonElement root, Dictionary<string, StoredValue> into)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, not an object";
+        JsonElement? version = null, entries = null;
+        foreach (JsonProperty field in root.EnumerateObject())
+        {
+            if (field.NameEquals(VersionField) && version == null) version = field.Value;
+            else if (field.NameEquals(EntriesField) && entries == null) entries = field.Value;
+            else return $"unexpected or repeated field \"{field.Name}\" at the top level";
+        }
+        if (version == null) return "no \"version\" field";
+        if (version.Value.ValueKind != JsonValueKind.Number || !version.Value.TryGetInt32(out int number) || number != Version)
+            return $"unsupported version {version.Value.GetRawText()} (this game reads version {Version})";
+        if (entries == null) return "no \"entries\" field";
+        if (entries.Value.ValueKind != JsonValueKind.Object) return $"\"entries\" is {Describe(entries.Value)}, not an object";
+
+        foreach (JsonProperty entry in entries.Value.EnumerateObject())
+        {
+            string? problem = ReadEntry(entry.Value, out StoredValue value);
+            if (problem != null) return $"entry \"{entry.Name}\" {problem}";
+            if (!into.TryAdd(entry.Name, value)) return $"entry \"{entry.Name}\" appears twice";
+        }
+        return null;
+    }
+
+    static string? ReadEntry(JsonElement entry, out StoredValue value)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object) return $"is {Describe(entry)}, not an object with one kind";
+        JsonProperty? only = null;
+        foreach (JsonProperty kind in entry.EnumerateObject())
+        {
+            if (only != null) return "has more than one kind";
+            only = kind;
+        }
+        if (only == null) return "has no kind";
+
+        JsonElement raw = only.Value.Value;
+        string kindName = only.Value.Name;
+        switch (kindName)
+        {
+            case IntKind:
+                if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int intValue)) { value = StoredValue.Of(intValue); return null; }
+                return $"has int value {raw.GetRawText()}, which is not a 32-bit integer";
+            case FloatKind:
+                if (TryReadFloat(raw, out float floatValue)) { value = StoredValue.Of(floatValue); return null; }
+                return $"has float value {raw.GetRawText()}, which is not a 32-bit float";
+            case StringKind:
+                if (raw.ValueKind == JsonValueKind.String) { value = StoredValue.Of(raw.GetString()!); return null; }
+                return $"has string value {raw.GetRawText()}, which is not a string";
+            default:
+                return $"has unknown kind \"{kindName}\"";
+        }
+    }
+
+    static bool TryReadFloat(JsonElement raw, out float value)
+    {
+        value = 0f;
+        if (raw.ValueKind == JsonValueKind.Number)
+            // A number too large for a float parses as infinity; that is not what was saved.
+            return raw.TryGetSingle(out value) && float.IsFinite(value);
+        if (raw.ValueKind != JsonValueKind.String) return false;
+        string? text = raw.GetString();
+        if (text == NaNText) value = float.NaN;
+        else if (text == InfinityText) value = float.PositiveInfinity;
+        else if (text == NegativeInfinityText) value = float.NegativeInfinity;
+        else return false;
+        return true;
+    }
+
+    static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "the number " + element.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => "a true/false value",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Object => "an object",
+        _ => "empty",
+    };
+}

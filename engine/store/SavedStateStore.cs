@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Baywright.Engine.Core;
+
+namespace Baywright.Engine.Store;
+
+/// <summary>
+/// The game's saved state: typed keys (int, float, string) held in memory, where every write is seen by the next
+/// read, and written to <c>&lt;data dir&gt;/savedstate.json</c> shortly after a change, on each scene load and on quit.
+/// A save replaces the file atomically (temp file, flushed to disk, renamed over the old one), so a crash leaves
+/// either the previous state or the new one. A damaged file is kept aside, never overwritten, and the game starts
+/// from defaults. No file-system fault reaches the caller; each one is a line in the log.
+/// </summary>
+public sealed class SavedStateStore : IDisposable
+{
+    public const string FileName = "savedstate.json";
+    const string TempSuffix = ".tmp";
+    const string BrokenSuffix = ".broken-";
+
+    /// <summary>How long after the first unflushed change <see cref="Tick"/> saves.</summary>
+    public static TimeSpan FlushDelay { get; } = TimeSpan.FromSeconds(0.5);
+
+    // After a failed save, Tick waits longer before trying again so a full disk does not flood the log.
+    const double RetrySeconds = 5.0;
+
+    readonly Dictionary<string, StoredValue> entries = new(StringComparer.Ordinal);
+    readonly Log log;
+    readonly string dataDir;
+    readonly string tempPath;
+    bool dirty;
+    double secondsWaited;
+    double secondsToWait;
+    // Set while a damaged file could not be moved aside: saving would destroy the only copy of it.
+    string? damagedFileProblem;
+
+    public SavedStateStore(string dataDir, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(dataDir);
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        this.dataDir = Path.GetFullPath(dataDir);
+        FilePath = Path.Combine(this.dataDir, FileName);
+        tempPath = FilePath + TempSuffix;
+        Load();
+    }
+
+    public string FilePath { get; }
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+    public bool IsDirty => dirty;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out StoredValue value) && value.Kind == StoredKind.Int ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out StoredValue value) && value.Kind == StoredKind.Float ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out StoredValue value) && value.Kind == StoredKind.String ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
+    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, StoredValue.Of(value));
+    }
+
+    public void DeleteAll()
+    {
+        entries.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>Called once per frame with the unscaled frame step, so a paused game still saves.</summary>
+    public void Tick(double unscaledSeconds)
+    {
+        if (!dirty) return;
+        secondsWaited += unscaledSeconds;
+        if (secondsWaited >= secondsToWait) Flush();
+    }
+
+    /// <summary>Saves now if anything changed. A failure is logged and the state stays dirty for a later try.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        if (damagedFileProblem != null)
+        {
+            string problem = damagedFileProblem;
+            if (!TryKeepDamagedFileAside(out string keptAs, out string? failure))
+            {
+                log.Error($"saved state not written: {FilePath} is damaged ({problem}) and still cannot be moved aside ({failure}); keeping the changes in memory");
+                WaitBeforeRetry();
+                return;
+            }
+            log.Info($"kept the damaged saved state {FilePath} as {keptAs}");
+        }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                SavedStateFormat.Write(stream, entries);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, FilePath, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            TryDelete(tempPath);
+            log.Error($"saved state could not be written to {FilePath} ({e.Message}); keeping the changes in memory and trying again later");
+            WaitBeforeRetry();
+        }
+    }
+
+    public void Dispose() => Flush();
+
+    void Put(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // PERF: one lookup, and an unchanged write (a value set every frame) does not cause a save.
+        ref StoredValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out bool existed);
+        if (existed && slot.SameAs(value)) return;
+        slot = value;
+        MarkDirty();
+    }
+
+    void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        secondsWaited = 0;
+        secondsToWait = FlushDelay.TotalSeconds;
+    }
+
+    void WaitBeforeRetry()
+    {
+        secondsWaited = 0;
+        secondsToWait = RetrySeconds;
+    }
+
+    void Load()
+    {
+        // A temp file is only ever a save that did not finish; the file beside it is the last complete state.
+        if (File.Exists(tempPath) && TryDelete(tempPath))
+            log.Info($"removed {tempPath}, an unfinished save left by an earlier run");
+
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            OnDamagedFile("could not be read: " + e.Message);
+            return;
+        }
+        if (!SavedStateFormat.TryRead(bytes, entries, out string problem))
+        {
+            entries.Clear();
+            OnDamagedFile(problem);
+        }
+    }
+
+    void OnDamagedFile(string problem)
+    {
+        damagedFileProblem = problem;
+        if (TryKeepDamagedFileAside(out string keptAs, out string? failure))
+            log.Error($"saved state {FilePath} is damaged ({problem}); kept it as {keptAs} and started from defaults");
+        else
+            log.Error($"saved state {FilePath} is damaged ({problem}) and could not be moved aside ({failure}); started from defaults and will not save over it");
+    }
+
+    /// <summary>Renames the damaged file to an unused <c>savedstate.json.broken-&lt;time&gt;[-n]</c>; earlier copies are never replaced.</summary>
+    bool TryKeepDamagedFileAside(out string keptAs, out string? failure)
+    {
+        string stem = FilePath + BrokenSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        keptAs = stem;
+        for (int n = 2; File.Exists(keptAs) || Directory.Exists(keptAs); n++) keptAs = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, keptAs, overwrite: false);
+            damagedFileProblem = null;
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            failure = e.Message;
+            return false;
+        }
+    }
+
+    static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            return false;
+        }
+    }
+
+    static bool IsFileSystemFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+}
