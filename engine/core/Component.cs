@@ -31,9 +31,9 @@ public abstract class Component
     /// <summary>True while the component is enabled and its object is live and active in the hierarchy.</summary>
     public bool IsActiveAndEnabled { get; internal set; }
 
-    internal bool Created;
-    internal bool Started;
-    internal bool Destroyed;
+    internal bool CreationDone;
+    internal bool StartDone;
+    internal bool DestroyDone;
 
     /// <summary>The runtime of the object's scene, else the runtime running the current frame.</summary>
     public Runtime Runtime => owner?.Runtime ?? Runtime.Current ?? throw new InvalidOperationException("no runtime is running");
@@ -46,20 +46,31 @@ public abstract class Component
     // ---- hooks ----------------------------------------------------------------------------------------------
 
     /// <summary>Creation step: once, when the object is first live and active.</summary>
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
     /// <summary>Start step: once, before the first per-frame step.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
     /// <summary>A start step that is itself a routine; runs right after <see cref="OnStart"/>.</summary>
-    protected internal virtual IEnumerator? OnStartRoutine() => null;
+    protected virtual IEnumerator? OnStartRoutine() => null;
     /// <summary>Per-frame step.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
     /// <summary>Physics step, before each fixed simulation step.</summary>
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnDestroy() { }
     /// <summary>Called on a fresh copy made from a template, after its settings were copied.</summary>
-    protected internal virtual void OnCopied() { }
+    protected virtual void OnCopied() { }
+
+    // The runtime calls the hooks through these, so subclasses anywhere override them as plain protected members.
+    internal void RunCreate() => OnCreate();
+    internal void RunEnable() => OnEnable();
+    internal void RunDisable() => OnDisable();
+    internal void RunStart() => OnStart();
+    internal IEnumerator? RunStartRoutine() => OnStartRoutine();
+    internal void RunFrame() => OnFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunDestroy() => OnDestroy();
+    internal void RunCopied() => OnCopied();
 
     // ---- routines ---------------------------------------------------------------------------------------------
 

@@ -20,8 +20,8 @@ internal sealed class ComponentTraits
     ComponentTraits(Type type)
     {
         this.type = type;
-        HasFrame = Overrides(type, nameof(Component.OnFrame));
-        HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+        HasFrame = Overrides(type, "OnFrame");
+        HasPhysicsStep = Overrides(type, "OnPhysicsStep");
         var fields = new List<FieldInfo>();
         var properties = new List<PropertyInfo>();
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)

@@ -22,12 +22,12 @@ internal sealed class Lifecycle(Runtime runtime)
     public void RefreshComponent(Component c)
     {
         SceneObject obj = c.Object;
-        bool live = obj.IsLive && obj.ActiveInHierarchy && !c.Destroyed;
-        if (live && !c.Created)
+        bool live = obj.IsLive && obj.ActiveInHierarchy && !c.DestroyDone;
+        if (live && !c.CreationDone)
         {
-            c.Created = true;
-            Call(c, static x => x.OnCreate(), "creation step");
-            live = obj.IsLive && obj.ActiveInHierarchy && !c.Destroyed;
+            c.CreationDone = true;
+            Call(c, static x => x.RunCreate(), "creation step");
+            live = obj.IsLive && obj.ActiveInHierarchy && !c.DestroyDone;
         }
         if (!live) runtime.Routines.StopOwnedBy(c);
         bool shouldRun = live && c.Enabled;
@@ -38,15 +38,15 @@ internal sealed class Lifecycle(Runtime runtime)
         {
             if (traits.HasFrame) FrameList.Add(c);
             if (traits.HasPhysicsStep) PhysicsList.Add(c);
-            if (!c.Started) StartPending.Add(c);
-            Call(c, static x => x.OnEnable(), "enable step");
+            if (!c.StartDone) StartPending.Add(c);
+            Call(c, static x => x.RunEnable(), "enable step");
         }
         else
         {
             if (traits.HasFrame) FrameList.Remove(c);
             if (traits.HasPhysicsStep) PhysicsList.Remove(c);
-            if (!c.Started) StartPending.Remove(c);
-            Call(c, static x => x.OnDisable(), "disable step");
+            if (!c.StartDone) StartPending.Remove(c);
+            Call(c, static x => x.RunDisable(), "disable step");
         }
     }
 
@@ -61,12 +61,12 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void DestroyComponentNow(Component c)
     {
-        if (c.Destroyed) return;
-        bool created = c.Created;
-        c.Destroyed = true;
+        if (c.DestroyDone) return;
+        bool created = c.CreationDone;
+        c.DestroyDone = true;
         RefreshComponent(c);
         runtime.Routines.StopOwnedBy(c);
-        if (created) Call(c, static x => x.OnDestroy(), "destroy step");
+        if (created) Call(c, static x => x.RunDestroy(), "destroy step");
     }
 
     public void RunStartSteps()
@@ -75,14 +75,14 @@ internal sealed class Lifecycle(Runtime runtime)
         for (int i = 0; i < StartPending.Count; i++)
         {
             Component? c = StartPending[i];
-            if (c == null || c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            if (c == null || c.StartDone || !c.IsActiveAndEnabled) continue;
+            c.StartDone = true;
             StartPending.Remove(c);
-            Call(c, static x => x.OnStart(), "start step");
+            Call(c, static x => x.RunStart(), "start step");
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (c.OnStartRoutine() is { } routine) runtime.StartRoutine(c, routine, nameof(Component.OnStartRoutine));
+                if (c.RunStartRoutine() is { } routine) runtime.StartRoutine(c, routine, "OnStartRoutine");
             }
             catch (Exception e)
             {
@@ -92,9 +92,9 @@ internal sealed class Lifecycle(Runtime runtime)
         StartPending.EndWalk();
     }
 
-    public void RunFrameSteps() => Walk(FrameList, static c => c.OnFrame(), "per-frame step", requireStarted: true);
+    public void RunFrameSteps() => Walk(FrameList, static c => c.RunFrame(), "per-frame step", requireStarted: true);
 
-    public void RunPhysicsSteps() => Walk(PhysicsList, static c => c.OnPhysicsStep(), "physics step", requireStarted: true);
+    public void RunPhysicsSteps() => Walk(PhysicsList, static c => c.RunPhysicsStep(), "physics step", requireStarted: true);
 
     void Walk(ComponentSet set, Action<Component> hook, string what, bool requireStarted)
     {
@@ -102,7 +102,7 @@ internal sealed class Lifecycle(Runtime runtime)
         for (int i = 0; i < set.Count; i++)
         {
             Component? c = set[i];
-            if (c == null || !c.IsActiveAndEnabled || (requireStarted && !c.Started)) continue;
+            if (c == null || !c.IsActiveAndEnabled || (requireStarted && !c.StartDone)) continue;
             Call(c, hook, what);
         }
         set.EndWalk();

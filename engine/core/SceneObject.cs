@@ -175,14 +175,14 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         foreach (Component c in components)
-            if (c is T t && !c.Destroyed) return t;
+            if (c is T t && !c.DestroyDone) return t;
         return null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (Component c in components)
-            if (c is T t && !c.Destroyed) results.Add(t);
+            if (c is T t && !c.DestroyDone) results.Add(t);
     }
 
     /// <summary>The component on this object or, depth first, on its children (active ones unless asked).</summary>

@@ -28,7 +28,7 @@ internal static class Templates
         else (runtime.Scenes.Building ?? runtime.Scenes.ActiveScene)?.Add(copy);
         if (pose is { } p) copy.SetPositionAndRotation(p.position, p.rotation);
         foreach (object target in map.Values)
-            if (target is Component c) c.OnCopied();
+            if (target is Component c) c.RunCopied();
         copy.SetActive(active);
         return copy;
     }
