@@ -98,7 +98,7 @@ public sealed class Runtime : IDisposable
         using CurrentScope scope = MakeCurrent();
         Scenes.ApplyImmediateLoad();
         Time.BeginFrame(unscaledStep);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledDeltaTime);
         Lifecycle.RunStartSteps();
         RunPhysics();
         Lifecycle.RunFrameSteps();

@@ -1,53 +1,197 @@
+using System.Numerics;
+using System.Text;
+
 namespace Baywright.Engine.Input;
 
 /// <summary>
-/// What the game reads of the input devices this frame. A host's device (or a test) sets the raw state;
-/// <see cref="BeginFrame"/> turns it into "held" and "pressed this frame".
+/// What the game reads of the input devices this frame: keys, the UI pointer, touches, named axes, the gamepad
+/// and the tilt sensor. A host's device (or a test) writes the raw state between frames through the Set/Inject
+/// methods; <see cref="BeginFrame"/> turns it into this frame's view, so real and injected input behave alike.
+///
+/// Screen positions are pixels from the BOTTOM-LEFT corner, y up. On the desktop the left mouse button is one
+/// finger (finger 0); holding Ctrl while it is down adds a second finger (finger 1) mirrored about the point
+/// where the drag began, so dragging away from that point spreads two fingers apart (a pinch).
 /// </summary>
 public sealed class InputState
 {
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    /// <summary>The finger the held pointer makes, and the mirrored second one made with Ctrl.</summary>
+    public const int PointerFingerId = 0;
+    public const int MirroredFingerId = 1;
 
-    readonly bool[] rawDown = new bool[KeyCount];
-    readonly bool[] held = new bool[KeyCount];
-    readonly bool[] pressed = new bool[KeyCount];
-    readonly bool[] released = new bool[KeyCount];
-    readonly List<Key> tapped = new();
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    static readonly int GamepadAxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    readonly ButtonSet keys = new(KeyCount);
+    readonly ButtonSet gamepadButtons = new(GamepadButtonCount);
+    readonly float[] gamepadAxes = new float[GamepadAxisCount];
+    readonly TouchTracker touches = new();
+    readonly InputAxes axes = new();
+    readonly TiltEmulator tilt = new();
+    readonly TypedTextBuffer text = new();
+
+    Vector2 rawPointer;
+    bool rawPointerHeld;
+    bool pointerSeen;
+    Vector2 dragStart;
+    float pendingScroll;
 
     /// <summary>The host's device, polled at the start of each frame; null when only injected input is used.</summary>
     public IInputDevice? Device { get; set; }
 
-    public bool GetKey(Key key) => held[(int)key];
-    public bool GetKeyDown(Key key) => pressed[(int)key];
-    public bool GetKeyUp(Key key) => released[(int)key];
+    // ---- keys -----------------------------------------------------------------------------------------------
+
+    public bool GetKey(Key key) => keys.Held((int)key);
+    public bool GetKeyDown(Key key) => keys.Pressed((int)key);
+    public bool GetKeyUp(Key key) => keys.Released((int)key);
 
     /// <summary>Raw key state from a device or a test; takes effect at the next frame's input phase.</summary>
-    public void SetKeyRaw(Key key, bool down) => rawDown[(int)key] = down;
+    public void SetKeyRaw(Key key, bool down) => keys.SetRaw((int)key, down);
 
     /// <summary>A press and release that lasts one frame, as a quick tap of a key.</summary>
-    public void TapKey(Key key) => tapped.Add(key);
+    public void TapKey(Key key) => keys.Tap((int)key);
 
-    internal void BeginFrame()
+    // ---- pointer (the UI reads this) ------------------------------------------------------------------------
+
+    /// <summary>Where the pointer is, in pixels from the bottom-left corner.</summary>
+    public Vector2 PointerPosition { get; private set; }
+    /// <summary>How far the pointer moved since the previous frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+    /// <summary>The pointer (left mouse button) went down this frame.</summary>
+    public bool PointerDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    /// <summary>The pointer was released this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Characters typed since the previous frame, for input fields. Valid until the next frame.</summary>
+    public ReadOnlySpan<char> TypedText => text.Frame;
+
+    /// <summary>Where the pointer is and whether its button is held; takes effect at the next frame.</summary>
+    public void InjectPointer(Vector2 position, bool held)
+    {
+        rawPointer = position;
+        rawPointerHeld = held;
+    }
+
+    /// <summary>Text typed before the next frame (appended to anything typed already).</summary>
+    public void InjectText(ReadOnlySpan<char> typed) => text.Append(typed);
+
+    /// <summary>One typed Unicode character, as a keyboard reports it; invalid code points are dropped.</summary>
+    public void InjectCodepoint(int codepoint)
+    {
+        if (!Rune.IsValid(codepoint)) return;
+        Span<char> utf16 = stackalloc char[2];
+        int length = new Rune(codepoint).EncodeToUtf16(utf16);
+        text.Append(utf16[..length]);
+    }
+
+    /// <summary>Mouse wheel notches turned before the next frame (positive away from the user).</summary>
+    public void InjectScroll(float notches)
+    {
+        if (float.IsFinite(notches)) pendingScroll += notches;
+    }
+
+    // ---- touches --------------------------------------------------------------------------------------------
+
+    /// <summary>Fingers this frame, including those that ended this frame.</summary>
+    public int TouchCount => touches.TouchCount;
+
+    /// <summary>This frame's touch number <paramref name="index"/>, in the order the fingers went down.</summary>
+    public Touch GetTouch(int index) => touches.Get(index);
+
+    public void InjectTouchBegan(int fingerId, Vector2 position) => touches.Begin(fingerId, position, fromPointer: false);
+    public void InjectTouchMoved(int fingerId, Vector2 position) => touches.Move(fingerId, position);
+    public void InjectTouchEnded(int fingerId, Vector2 position) => touches.Lift(fingerId, position, canceled: false);
+    /// <summary>The system took the finger away (a call, a lost window focus): reported Canceled, not Ended.</summary>
+    public void InjectTouchCanceled(int fingerId) => touches.Lift(fingerId, canceled: true);
+
+    // ---- named axes -----------------------------------------------------------------------------------------
+
+    /// <summary>"Mouse X", "Mouse Y", "Mouse ScrollWheel", "Horizontal" or "Vertical"; any other name throws.</summary>
+    public float GetAxis(string name) => axes.Get(name);
+
+    /// <summary>Holds the axis at a value from the next frame on, whatever the devices say, until released.</summary>
+    public void InjectAxis(string name, float value) => axes.Inject(name, value);
+    public void ReleaseAxis(string name) => axes.Release(name);
+
+    // ---- gamepad --------------------------------------------------------------------------------------------
+
+    public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
+    public bool GetGamepadButton(GamepadButton button) => gamepadButtons.Held((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => gamepadButtons.Pressed((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => gamepadButtons.Released((int)button);
+
+    /// <summary>Raw stick or trigger reading; it stays until changed, as a stick held in place does.</summary>
+    public void InjectGamepadAxis(GamepadAxis axis, float value) =>
+        gamepadAxes[(int)axis] = float.IsFinite(value) ? System.Math.Clamp(value, -1f, 1f) : 0f;
+
+    public void InjectGamepadButton(GamepadButton button, bool down) => gamepadButtons.SetRaw((int)button, down);
+
+    // ---- tilt -----------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The accelerometer in g, in the screen's axes: about (0, −1, 0) held level, x growing as the device
+    /// tilts right. On the desktop it is emulated: [ tilts left, ] tilts right, or the gamepad's right stick.
+    /// </summary>
+    public Vector3 Acceleration => tilt.Acceleration;
+
+    /// <summary>Holds the accelerometer at a reading from the next frame on, until <see cref="ReleaseTilt"/>.</summary>
+    public void InjectTilt(Vector3 g) => tilt.Inject(g);
+    public void ReleaseTilt() => tilt.Release();
+
+    // ---- the frame ------------------------------------------------------------------------------------------
+
+    internal void BeginFrame(float unscaledDeltaTime)
     {
         Device?.Poll(this);
-        for (int i = 0; i < KeyCount; i++)
-        {
-            bool now = rawDown[i];
-            pressed[i] = now && !held[i];
-            released[i] = !now && held[i];
-            held[i] = now;
-        }
-        foreach (Key k in tapped)
-        {
-            pressed[(int)k] = true;
-            held[(int)k] = true;
-        }
-        tapped.Clear();
-    }
-}
+        keys.Update();
+        gamepadButtons.Update();
+        UpdatePointer();
+        UpdatePointerFingers();
+        touches.Update();
+        text.Update();
 
-/// <summary>A source of raw input (raylib devices in the window, nothing in the headless host).</summary>
-public interface IInputDevice
-{
-    void Poll(InputState input);
+        float dt = unscaledDeltaTime;
+        int keyX = Direction(Key.Left, Key.A, GamepadButton.DPadLeft, Key.Right, Key.D, GamepadButton.DPadRight);
+        int keyY = Direction(Key.Down, Key.S, GamepadButton.DPadDown, Key.Up, Key.W, GamepadButton.DPadUp);
+        axes.Update(dt, PointerDelta.X, PointerDelta.Y, pendingScroll, keyX, keyY,
+            gamepadAxes[(int)GamepadAxis.LeftX], gamepadAxes[(int)GamepadAxis.LeftY]);
+        pendingScroll = 0f;
+        tilt.Update(dt, GetKey(Key.LeftBracket), GetKey(Key.RightBracket), gamepadAxes[(int)GamepadAxis.RightX]);
+    }
+
+    void UpdatePointer()
+    {
+        PointerDelta = pointerSeen ? rawPointer - PointerPosition : Vector2.Zero;
+        pointerSeen = true;
+        PointerPosition = rawPointer;
+        PointerDown = rawPointerHeld && !PointerHeld;
+        PointerUp = !rawPointerHeld && PointerHeld;
+        PointerHeld = rawPointerHeld;
+    }
+
+    /// <summary>The held pointer is finger 0; with Ctrl held too, finger 1 mirrors it about the drag's start.</summary>
+    void UpdatePointerFingers()
+    {
+        bool mirrored = PointerHeld && (GetKey(Key.LeftControl) || GetKey(Key.RightControl));
+        if (PointerDown) dragStart = PointerPosition;
+        SyncPointerFinger(PointerFingerId, PointerHeld, PointerPosition);
+        SyncPointerFinger(MirroredFingerId, mirrored, 2f * dragStart - PointerPosition);
+    }
+
+    void SyncPointerFinger(int fingerId, bool wanted, Vector2 position)
+    {
+        bool down = touches.IsDown(fingerId, out bool fromPointer);
+        if (down && !fromPointer) return; // an injected finger with this id wins
+        if (wanted && !down) touches.Begin(fingerId, position, fromPointer: true);
+        else if (wanted) touches.Move(fingerId, position);
+        else if (down) touches.Lift(fingerId, position, canceled: false);
+    }
+
+    int Direction(Key negative, Key negativeAlt, GamepadButton negativePad, Key positive, Key positiveAlt, GamepadButton positivePad)
+    {
+        bool minus = GetKey(negative) || GetKey(negativeAlt) || GetGamepadButton(negativePad);
+        bool plus = GetKey(positive) || GetKey(positiveAlt) || GetGamepadButton(positivePad);
+        return (plus ? 1 : 0) - (minus ? 1 : 0);
+    }
 }

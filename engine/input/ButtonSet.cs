@@ -1,0 +1,45 @@
+namespace Baywright.Engine.Input;
+
+/// <summary>
+/// Held / pressed-this-frame / released-this-frame for a fixed set of buttons (keyboard keys, gamepad buttons).
+/// The raw state is written between frames; <see cref="Update"/> turns it into this frame's edges.
+/// </summary>
+internal sealed class ButtonSet
+{
+    readonly bool[] rawDown;
+    readonly bool[] held;
+    readonly bool[] pressed;
+    readonly bool[] released;
+    readonly bool[] tapped;
+
+    public ButtonSet(int count)
+    {
+        rawDown = new bool[count];
+        held = new bool[count];
+        pressed = new bool[count];
+        released = new bool[count];
+        tapped = new bool[count];
+    }
+
+    public bool Held(int i) => held[i];
+    public bool Pressed(int i) => pressed[i];
+    public bool Released(int i) => released[i];
+    public bool RawDown(int i) => rawDown[i];
+
+    public void SetRaw(int i, bool down) => rawDown[i] = down;
+
+    /// <summary>Pressed and held for the next frame only, then released: a tap shorter than a frame.</summary>
+    public void Tap(int i) => tapped[i] = true;
+
+    public void Update()
+    {
+        for (int i = 0; i < rawDown.Length; i++)
+        {
+            bool now = rawDown[i] || tapped[i];
+            pressed[i] = now && !held[i];
+            released[i] = !now && held[i];
+            held[i] = now;
+            tapped[i] = false;
+        }
+    }
+}
