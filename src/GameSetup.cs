@@ -1,3 +1,4 @@
+using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Scenes;
 
@@ -11,6 +12,8 @@ public static class GameSetup
 
     public static void Install(Runtime runtime)
     {
+        AdsStarter.ResetForNewRun();
+        AdsController.ResetForNewRun();
         runtime.Scenes.Register(SceneNames.MainScene, MainSceneBuilder.Build);
     }
 }

@@ -17,6 +17,9 @@ var options = new RuntimeOptions
     Headless = commandLine.Headless,
     DevKeys = commandLine.DevKeys,
     Autopilot = commandLine.Autopilot,
+    AdFill = commandLine.AdFill,
+    AdLatencySeconds = commandLine.AdLatency,
+    AdsOff = commandLine.AdsOff,
 };
 string firstScene = commandLine.Scene ?? GameSetup.FirstScene;
 

@@ -10,6 +10,12 @@ public sealed record RuntimeOptions
     public bool DevKeys { get; init; }
     /// <summary>The built-in driver parks the car in each level it plays.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>Share of ad loads that succeed (0 to 1); null keeps the settings file's value.</summary>
+    public double? AdFill { get; init; }
+    /// <summary>Simulated seconds an ad load takes; null keeps the settings file's value.</summary>
+    public double? AdLatencySeconds { get; init; }
+    /// <summary>No ad loads or shows.</summary>
+    public bool AdsOff { get; init; }
     /// <summary>Write log lines to the console as well as to the log file.</summary>
     public bool LogToConsole { get; init; } = true;
 }

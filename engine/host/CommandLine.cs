@@ -6,7 +6,7 @@ namespace Baywright.Engine.Host;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: baywright [--headless] [--frames N] [--scene NAME] [--data-dir DIR] [--autopilot] [--dev-keys] [--screenshot FILE --frame N]";
+        "usage: baywright [--headless] [--frames N] [--scene NAME] [--data-dir DIR] [--autopilot] [--dev-keys] [--screenshot FILE --frame N] [--ad-fill F] [--ad-latency SECONDS] [--ads-off]";
 
     public bool Headless { get; init; }
     /// <summary>Frames to run before exiting; null runs until the game quits.</summary>
@@ -17,6 +17,11 @@ public sealed record CommandLine
     public bool DevKeys { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? ScreenshotFrame { get; init; }
+    /// <summary>Share of ad loads that get an ad, 0 to 1.</summary>
+    public double? AdFill { get; init; }
+    /// <summary>Simulated seconds an ad load takes.</summary>
+    public double? AdLatency { get; init; }
+    public bool AdsOff { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives a message naming it.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
@@ -31,6 +36,25 @@ public sealed record CommandLine
                 case "--headless": result = result with { Headless = true }; break;
                 case "--autopilot": result = result with { Autopilot = true }; break;
                 case "--dev-keys": result = result with { DevKeys = true }; break;
+                case "--ads-off": result = result with { AdsOff = true }; break;
+                case "--ad-fill":
+                    if (!TakeText(args, ref i, arg, out string fillText, ref error)) return result;
+                    if (Services.AdSettings.ParseFill(fillText) is not double fill)
+                    {
+                        error = $"--ad-fill needs a number from 0 to 1, not \"{fillText}\"";
+                        return result;
+                    }
+                    result = result with { AdFill = fill };
+                    break;
+                case "--ad-latency":
+                    if (!TakeText(args, ref i, arg, out string latencyText, ref error)) return result;
+                    if (Services.AdSettings.ParseSeconds(latencyText) is not double latency)
+                    {
+                        error = $"--ad-latency needs a number of seconds of 0 or more, not \"{latencyText}\"";
+                        return result;
+                    }
+                    result = result with { AdLatency = latency };
+                    break;
                 case "--frames":
                     if (!TakeCount(args, ref i, arg, out int frames, ref error)) return result;
                     result = result with { Frames = frames };

@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Baywright.Engine.Core;
+
+namespace Baywright.Engine.Services;
+
+/// <summary>
+/// Stand-in for the analytics service: level start, complete and fail events, each written as one JSON object a
+/// line to <c>&lt;data dir&gt;/analytics.jsonl</c> and as a line in the log. A file that cannot be written loses
+/// only the file copy (with a warning, once); the game goes on.
+/// </summary>
+public sealed class Analytics : IRuntimeSystem
+{
+    public const string FileName = "analytics.jsonl";
+
+    Runtime? runtime;
+    bool warned;
+
+    public string? FilePath { get; private set; }
+
+    public void Attach(Runtime runtime)
+    {
+        this.runtime = runtime;
+        FilePath = Path.Combine(runtime.Options.DataDir, FileName);
+    }
+
+    public void LevelStart(string levelName, int index) => Send("level_start", "start", levelName, index);
+    public void LevelComplete(string levelName, int index) => Send("level_complete", "complete", levelName, index);
+    public void LevelFail(string levelName, int index) => Send("level_fail", "fail", levelName, index);
+
+    void Send(string kind, string words, string levelName, int index)
+    {
+        if (runtime == null || FilePath == null) return;
+        runtime.Log.Info($"analytics: level {words} \"{levelName}\" {index}");
+        string line = JsonSerializer.Serialize(new AnalyticsEvent(kind, levelName, index, runtime.Time.FrameCount, runtime.Time.UnscaledTime));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (warned) return;
+            warned = true;
+            runtime.Log.Warning($"analytics: cannot write {FilePath} ({e.Message}); events go to the log only");
+        }
+    }
+
+    sealed record AnalyticsEvent(
+        [property: System.Text.Json.Serialization.JsonPropertyName("event")] string Event,
+        [property: System.Text.Json.Serialization.JsonPropertyName("level")] string Level,
+        [property: System.Text.Json.Serialization.JsonPropertyName("index")] int Index,
+        [property: System.Text.Json.Serialization.JsonPropertyName("frame")] int Frame,
+        [property: System.Text.Json.Serialization.JsonPropertyName("time")] float Time);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Baywright.Engine.Services;
+
+/// <summary>
+/// A full-screen ad on show. It counts down in unscaled time (the game may be paused underneath); then its button
+/// closes it. A video's button skips it early once <see cref="CloseAfter"/> has passed.
+/// </summary>
+public sealed class AdCard
+{
+    public const float InterstitialSeconds = 5f;
+    public const float VideoSeconds = 15f;
+    public const float VideoSkipAfter = 5f;
+    public const string Caption = "Test ad \u2014 Baywright Parking";
+
+    internal AdCard(AdCardKind kind, string network, string unit, Action<ShowResult> closed)
+    {
+        Kind = kind;
+        Network = network;
+        Unit = unit;
+        this.closed = closed;
+        Length = kind == AdCardKind.Interstitial ? InterstitialSeconds : VideoSeconds;
+        CloseAfter = kind == AdCardKind.Interstitial ? InterstitialSeconds : VideoSkipAfter;
+    }
+
+    readonly Action<ShowResult> closed;
+    bool pressedOnButton;
+
+    public AdCardKind Kind { get; }
+    /// <summary>Which stand-in network shows it, for the small print.</summary>
+    public string Network { get; }
+    /// <summary>The ad unit or placement it was loaded for.</summary>
+    public string Unit { get; }
+    public float Length { get; }
+    public float CloseAfter { get; }
+    public float Elapsed { get; private set; }
+    public bool CanClose => Elapsed >= CloseAfter;
+    public bool Finished => Elapsed >= Length;
+    public bool IsClosed { get; private set; }
+    /// <summary>Whole seconds until the button can be used (or, for a video, until it ends).</summary>
+    public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0, (CanClose ? Length : CloseAfter) - Elapsed));
+    /// <summary>The button's text: a countdown, then skip or close.</summary>
+    public string ButtonLabel => !CanClose ? Countdown[System.Math.Min(SecondsLeft, Countdown.Length - 1)] : Finished ? "Close \u2715" : "Skip \u25B6";
+
+    // Built once so the per-frame drawing builds no strings.
+    static readonly string[] Countdown = MakeCountdown((int)VideoSeconds + 1);
+
+    /// <summary>The button in screen pixels (origin bottom-left): its lower-left corner and size, top-right on the screen.</summary>
+    public static (Vector2 Min, Vector2 Size) ButtonArea(int screenWidth, int screenHeight)
+    {
+        float h = MathF.Max(40, screenHeight * 0.07f);
+        float w = h * 3.2f;
+        float margin = h * 0.5f;
+        return (new Vector2(screenWidth - margin - w, screenHeight - margin - h), new Vector2(w, h));
+    }
+
+    /// <summary>The middle of the button, where a test or the autopilot presses it.</summary>
+    public static Vector2 ButtonCenter(int screenWidth, int screenHeight)
+    {
+        (Vector2 min, Vector2 size) = ButtonArea(screenWidth, screenHeight);
+        return min + size * 0.5f;
+    }
+
+    internal void Advance(float seconds) => Elapsed += seconds;
+
+    /// <summary>Follows the pointer: a press and release on the button, once it can be used, closes the card.</summary>
+    internal void FollowPointer(bool down, bool up, Vector2 position, int screenWidth, int screenHeight)
+    {
+        bool onButton = BannerLayout.Contains(ButtonArea(screenWidth, screenHeight), position);
+        if (down) pressedOnButton = onButton;
+        if (!up) return;
+        bool click = pressedOnButton && onButton && CanClose;
+        pressedOnButton = false;
+        if (click) Close();
+    }
+
+    internal void Close()
+    {
+        if (IsClosed) return;
+        IsClosed = true;
+        closed(Finished ? ShowResult.Finished : ShowResult.Skipped);
+    }
+
+    static string[] MakeCountdown(int count)
+    {
+        var labels = new string[count];
+        for (int i = 0; i < count; i++) labels[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return labels;
+    }
+}

@@ -1,0 +1,53 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Services;
+
+namespace Baywright.Ads;
+
+/// <summary>
+/// Builds the scene-surviving ads object (<see cref="AdsStarter"/> and <see cref="AdsController"/>) with the game's
+/// ad settings. The first scene calls <see cref="Build"/>; a copy in a later scene removes itself.
+/// </summary>
+public static class AdsObjects
+{
+    public const string ObjectName = "AdsManager";
+
+    public static SceneObject Build(SceneObject? parent = null)
+    {
+        var ads = new SceneObject(ObjectName, parent);
+        ads.AddComponent<AdsStarter>(s =>
+        {
+            // Identifiers of the stand-in networks; a real build would carry the store's ad-unit ids here.
+            s.admobAppID = "baywright-display-app";
+            s.unityAppID = "baywright-video-game";
+            s.heyzapID = "baywright-fetch-publisher";
+            s.smallBannerID = "baywright-banner-small";
+            s.mediumBannerID = "baywright-banner-medium";
+            s.largeBannerID = "baywright-banner-large";
+            s.imageInterID = "baywright-inter-image";
+            s.videoInterID = "baywright-inter-video";
+            s.AdmobRewardedID = "baywright-rewarded";
+            s.unityRewardedID = "baywright-video-game";
+            s.first_Video = "video";
+            s.second_Video = "video2";
+            s.first_R_Video = "rewardedVideo";
+            s.second_R_Video = "rewardedVideo2";
+            s.smallBannerPosition = AdAnchor.Top;
+            s.smallBannerWidth = 320;
+            s.smallBannerHeight = 50;
+            s.mediumBannerPosition = AdAnchor.Bottom;
+            s.mediumBannerWidth = 320;
+            s.mediumBannerHeight = 50;
+            s.largeBannerPosition = AdAnchor.Center;
+            s.largeBannerWidth = 300;
+            s.largeBannerHeight = 250;
+        });
+        ads.AddComponent<AdsController>(c =>
+        {
+            c.LargeBannerOn = false;
+            c.CompleteAdsPriority = 0;
+            c.FailAdsPriority = 0;
+            c.PauseAdsPriority = 2;
+        });
+        return ads;
+    }
+}

@@ -1,0 +1,20 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Services;
+using Baywright.State;
+
+namespace Baywright.Ads;
+
+/// <summary>On the level-failed panel: each time it is shown, runs the fail chain past a level and reports the level.</summary>
+public sealed class FailedPanelScript : Component
+{
+    /// <summary>The fail chain runs only on levels above this one.</summary>
+    public int LevelAdsManagerFail;
+    public int temp;
+
+    protected override void OnEnable()
+    {
+        if (Runtime.Store.GetInt(StoreKeys.Level, 0) > LevelAdsManagerFail) AdsController.Instance?.FailAd_HeyzApp_Unity_Admob();
+        temp = Runtime.Store.GetInt(StoreKeys.Level, 1);
+        Runtime.GetSystem<Analytics>().LevelFail(StoreKeys.Level, temp);
+    }
+}
