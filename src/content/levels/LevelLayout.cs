@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Baywright.Content.Levels;
+
+/// <summary>
+/// One map level as read from its data file. Positions are on the ground plane (x right, z forward, metres);
+/// yaw is in degrees, positive turning +Z towards +X.
+/// </summary>
+public sealed record LevelLayout(
+    int Level,
+    string Title,
+    LevelPose Start,
+    LevelBay Bay,
+    IReadOnlyList<LevelPatch> Asphalt,
+    IReadOnlyList<LevelObstacle> Obstacles,
+    IReadOnlyList<LevelWaypoint> Waypoints,
+    IReadOnlyList<LevelDecoration> Decoration);
+
+/// <summary>A point on the ground with a heading.</summary>
+public readonly record struct LevelPose(Vector2 Position, float Yaw)
+{
+    /// <summary>Ground-plane direction of the pose's +Z.</summary>
+    public Vector2 Forward => new(MathF.Sin(Yaw * (MathF.PI / 180f)), MathF.Cos(Yaw * (MathF.PI / 180f)));
+
+    /// <summary>A point given in the pose's own axes (x right, y forward) turned into ground coordinates.</summary>
+    public Vector2 ToWorld(Vector2 local)
+    {
+        Vector2 f = Forward;
+        var right = new Vector2(f.Y, -f.X);
+        return Position + right * local.X + f * local.Y;
+    }
+
+    /// <summary>A ground point expressed in the pose's own axes (x right, y forward).</summary>
+    public Vector2 ToLocal(Vector2 world)
+    {
+        Vector2 f = Forward;
+        var right = new Vector2(f.Y, -f.X);
+        Vector2 d = world - Position;
+        return new Vector2(Vector2.Dot(d, right), Vector2.Dot(d, f));
+    }
+}
+
+/// <summary>The marked bay: its painted rectangle (width × length, +Z pointing into the bay) and the trigger zone inside it.</summary>
+public sealed record LevelBay(LevelPose Pose, Vector2 Size, Vector2 Zone);
+
+/// <summary>A rectangle of road surface.</summary>
+public sealed record LevelPatch(LevelPose Pose, Vector2 Size);
+
+/// <summary>A solid obstacle; <see cref="Size"/> is width, height, depth (the kind's own size when not given).</summary>
+public sealed record LevelObstacle(ObstacleKind Kind, string Tag, LevelPose Pose, Vector3 Size, string Color);
+
+/// <summary>A point the autopilot drives through, with the speed to hold on the way there and the direction of travel.</summary>
+public sealed record LevelWaypoint(Vector2 Position, float Speed, bool Reverse);
+
+/// <summary>Scenery without colliders: trees, buildings, painted lines, kerbs, grass.</summary>
+public sealed record LevelDecoration(DecorationKind Kind, LevelPose Pose, Vector3 Size, string Color);
+
+public enum ObstacleKind { Wall, Barrier, Cone, Car, Pillar }
+
+public enum DecorationKind { Tree, Building, Line, Kerb, Lamp }

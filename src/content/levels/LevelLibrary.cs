@@ -1,0 +1,21 @@
+namespace Baywright.Content.Levels;
+
+/// <summary>The shipped map levels: content/levels/map/01.json to 20.json beside the game.</summary>
+public static class LevelLibrary
+{
+    public const int Count = 20;
+
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels", "map");
+
+    public static string FileFor(int level) => Path.Combine(Folder, level.ToString("00") + ".json");
+
+    /// <summary>Reads and checks one level file; a missing or bad file throws with a message naming it.</summary>
+    public static LevelLayout Load(int level) => LoadFile(FileFor(level));
+
+    public static LevelLayout LoadFile(string path)
+    {
+        string name = Path.GetFileName(path);
+        if (!File.Exists(path)) throw new LevelFileException(name, [$"{name}: file not found at {path}"]);
+        return LevelFileReader.Read(name, File.ReadAllText(path));
+    }
+}

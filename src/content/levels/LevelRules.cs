@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Baywright.Content.Levels;
+
+/// <summary>The rules a map level must keep to be playable, beyond its fields being well formed.</summary>
+public static class LevelRules
+{
+    /// <summary>Ground rectangle the player's car needs at its start pose (a little larger than the car).</summary>
+    public static readonly Vector2 CarFootprint = new(2.1f, 4.7f);
+
+    public static List<string> Check(string file, LevelLayout level)
+    {
+        var problems = new List<string>();
+        void Problem(string path, string message) => problems.Add($"{file}: {path}: {message}");
+
+        string expected = Path.GetFileNameWithoutExtension(file);
+        if (int.TryParse(expected, out int number) && number != level.Level)
+            Problem("level", $"is {level.Level} but the file is named for level {number}");
+
+        LevelBay bay = level.Bay;
+        if (bay.Zone.X > bay.Size.X || bay.Zone.Y > bay.Size.Y)
+            Problem("bay.zone", $"{bay.Zone.X} × {bay.Zone.Y} does not fit inside the bay of {bay.Size.X} × {bay.Size.Y}");
+        var zone = Footprint.Of(bay.Pose, bay.Zone);
+        var start = Footprint.Of(level.Start, CarFootprint);
+        if (start.Overlaps(zone)) Problem("start", "the car would start inside the bay");
+
+        for (int i = 0; i < level.Obstacles.Count; i++)
+        {
+            LevelObstacle o = level.Obstacles[i];
+            var footprint = Footprint.Of(o.Pose, new Vector2(o.Size.X, o.Size.Z));
+            if (start.Overlaps(footprint)) Problem($"obstacles[{i}]", $"the car would start inside this {Name(o.Kind)}");
+            if (zone.Overlaps(footprint)) Problem($"obstacles[{i}]", $"this {Name(o.Kind)} stands in the bay's zone");
+        }
+
+        if (level.Waypoints.Count == 0) Problem("waypoints", "the autopilot needs at least one waypoint");
+        else if (!zone.Contains(level.Waypoints[^1].Position))
+            Problem($"waypoints[{level.Waypoints.Count - 1}]", "the last waypoint must lie inside the bay's zone");
+        return problems;
+    }
+
+    static string Name(ObstacleKind kind) => kind.ToString().ToLowerInvariant();
+}
