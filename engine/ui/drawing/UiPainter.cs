@@ -1,0 +1,255 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Raylib_cs;
+using RenderColor = Baywright.Engine.Render.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Baywright.Engine.Ui;
+
+/// <summary>
+/// Draws a frame's UI with raylib's 2D calls, over whatever the cameras drew. Each graphic is drawn in its own
+/// pixel frame: origin at its pivot, y down as raylib has it; rotated graphics go through the GL matrix stack,
+/// upright ones are snapped to whole pixels so edges and text stay sharp.
+/// </summary>
+internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
+{
+    const float ShadowLayers = 3f;
+
+    readonly FontLibrary fonts = new(runtime.Log);
+    readonly Vector2[] fan = new Vector2[8];
+
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        float screenHeight = runtime.Display.Height;
+        for (int i = 0; i < items.Count; i++) Draw(items[i], screenHeight);
+    }
+
+    void Draw(in UiDrawItem item, float screenHeight)
+    {
+        RectTransform rect = item.Rect;
+        Matrix3x2 m = rect.FrameToScreen;
+        float unitsX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float unitsY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        Vector2 size = rect.FrameSize * new Vector2(unitsX, unitsY);
+        if (size.X <= 0f || size.Y <= 0f) return;
+        float angle = MathF.Atan2(m.M12, m.M11);
+        var pivot = new Vector2(m.M31, screenHeight - m.M32);
+        var corner = new Vector2(-rect.FramePivot.X * size.X, -(1f - rect.FramePivot.Y) * size.Y);
+        bool rotated = MathF.Abs(angle) > 1e-4f;
+        Rectangle box;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            // Counter-clockwise on a y-up screen is a negative turn in raylib's y-down frame.
+            Rlgl.Rotatef(-angle * (180f / MathF.PI), 0f, 0f, 1f);
+            box = new Rectangle(corner.X, corner.Y, size.X, size.Y);
+        }
+        else
+        {
+            Vector2 at = pivot + corner;
+            box = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), size.X, size.Y);
+        }
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, box, unitsY, item.Tint);
+                break;
+            case Text text:
+                DrawText(text, box, unitsY, item.Tint, snap: !rotated);
+                break;
+        }
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    // ---- images -------------------------------------------------------------------------------------------
+
+    void DrawImage(Image image, Rectangle box, float unit, UiTint tint)
+    {
+        RlColor color = ToRaylib(tint.Apply(image.Color));
+        if (color.A == 0) return;
+        float radius = image.CornerRadius * unit;
+        Texture2D? texture = TextureOf(image, out Rectangle source);
+        if (image.Shadow) DrawShadow(box, radius, unit, color.A / 255f);
+
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f) return;
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(box, fill, image.FillClockwise, color, texture, source);
+            return;
+        }
+        if (fill < 1f && image.FillMethod == FillMethod.Horizontal)
+        {
+            box.Width *= fill;
+            source.Width *= fill;
+        }
+        else if (fill < 1f && image.FillMethod == FillMethod.Vertical)
+        {
+            box.Y += box.Height * (1f - fill);
+            box.Height *= fill;
+            source.Y += source.Height * (1f - fill);
+            source.Height *= fill;
+        }
+        if (texture is { } t) Raylib.DrawTexturePro(t, source, box, Vector2.Zero, 0f, color);
+        else DrawRounded(box, radius, color);
+    }
+
+    static void DrawRounded(Rectangle box, float radius, RlColor color)
+    {
+        float shortest = MathF.Min(box.Width, box.Height);
+        if (radius <= 0.5f || shortest <= 1f) Raylib.DrawRectangleRec(box, color);
+        else Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * radius / shortest), 0, color);
+    }
+
+    /// <summary>A soft shadow: a few growing, fading layers below the shape.</summary>
+    static void DrawShadow(Rectangle box, float radius, float unit, float opacity)
+    {
+        RenderColor shade = UiStyle.Shadow;
+        float offset = UiStyle.ShadowOffset * unit;
+        for (int layer = 0; layer < (int)ShadowLayers; layer++)
+        {
+            float grow = UiStyle.ShadowSpread * unit * (layer + 1) / ShadowLayers;
+            var spread = new Rectangle(box.X - grow, box.Y + offset - grow * 0.5f, box.Width + 2f * grow, box.Height + 2f * grow);
+            var color = new RenderColor(shade.R, shade.G, shade.B, shade.A * opacity / ShadowLayers);
+            DrawRounded(spread, radius + grow, ToRaylib(color));
+        }
+    }
+
+    /// <summary>
+    /// A sweep from the top around the centre. Between two corners the edge is straight, so the fan needs only the
+    /// start, the corners passed and the end: exact at any fill.
+    /// </summary>
+    void DrawRadial(Rectangle box, float fill, bool clockwise, RlColor color, Texture2D? texture, Rectangle source)
+    {
+        var half = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
+        var centre = new Vector2(box.X, box.Y) + half;
+        float sweep = fill * 2f * MathF.PI;
+        float cornerAngle = MathF.Atan2(half.X, half.Y);
+        int n = 0;
+        fan[n++] = Boundary(0f, half, clockwise) + centre;
+        Span<float> corners = [cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, 2f * MathF.PI - cornerAngle];
+        foreach (float a in corners)
+            if (a < sweep) fan[n++] = Boundary(a, half, clockwise) + centre;
+        fan[n++] = Boundary(sweep, half, clockwise) + centre;
+
+        if (texture is { } t)
+        {
+            Rlgl.SetTexture(t.Id);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        }
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vector2 a = centre, b = fan[i], c = fan[i + 1];
+            // raylib wants counter-clockwise triangles on screen (negative cross product with y down).
+            if (Cross(b - a, c - a) > 0f) (b, c) = (c, b);
+            if (texture is { } tex)
+            {
+                TexturedVertex(a, box, source, tex);
+                TexturedVertex(b, box, source, tex);
+                TexturedVertex(c, box, source, tex);
+            }
+            else Raylib.DrawTriangle(a, b, c, color);
+        }
+        if (texture != null)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>Where a ray from the centre at an angle from straight up meets the rectangle (y down).</summary>
+    static Vector2 Boundary(float angle, Vector2 half, bool clockwise)
+    {
+        var d = new Vector2(MathF.Sin(angle) * (clockwise ? 1f : -1f), -MathF.Cos(angle));
+        float tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.PositiveInfinity;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.PositiveInfinity;
+        return d * MathF.Min(tx, ty);
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    static void TexturedVertex(Vector2 p, Rectangle box, Rectangle source, Texture2D texture)
+    {
+        float u = (source.X + (p.X - box.X) / box.Width * source.Width) / texture.Width;
+        float v = (source.Y + (p.Y - box.Y) / box.Height * source.Height) / texture.Height;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The picture's texture on the graphics card and the part to show; null for a plain colour or no window.</summary>
+    static Texture2D? TextureOf(Image image, out Rectangle source)
+    {
+        Render.Texture? picture = image.Sprite?.Texture ?? image.Texture;
+        source = default;
+        uint id = picture?.GpuTextureId() ?? 0;
+        if (picture == null || id == 0) return null;
+        Rect? region = image.Sprite?.Region;
+        source = region is { } r ? new Rectangle(r.X, r.Y, r.Width, r.Height) : new Rectangle(0f, 0f, picture.Width, picture.Height);
+        // Render textures hold their bottom row first.
+        if (!picture.TopRowFirst)
+        {
+            source.Y = picture.Height - source.Y - source.Height;
+            source.Height = -source.Height;
+        }
+        return new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    // ---- text ---------------------------------------------------------------------------------------------
+
+    void DrawText(Text text, Rectangle box, float unit, UiTint tint, bool snap)
+    {
+        int pixelSize = (int)MathF.Round(text.FontSize * unit);
+        if (pixelSize < 1) return;
+        TextLayout layout = text.Layout ??= new TextLayout();
+        layout.Update(text, pixelSize, box.Width, box.Height, fonts);
+        RlColor color = ToRaylib(tint.Apply(text.Color));
+        FontFace face = layout.Face;
+        int row = (int)text.Alignment / 3, column = (int)text.Alignment % 3;
+        float top = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - layout.Height) * 0.5f,
+            _ => box.Y + box.Height - layout.Height,
+        };
+        ReadOnlySpan<int> codepoints = layout.Codepoints;
+        IReadOnlyList<TextLayout.Line> lines = layout.Lines;
+        fixed (int* all = codepoints)
+        {
+            for (int i = 0; i < lines.Count; i++)
+            {
+                TextLayout.Line line = lines[i];
+                var at = new Vector2(LineX(box, line.Width, column), top + i * layout.LineHeight);
+                if (snap) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+                if (line.Count > 0) Raylib.DrawTextCodepoints(face.Font, all + line.Start, line.Count, at, face.PixelSize, face.Spacing, color);
+            }
+        }
+        if (text.CaretIndex >= 0 && CaretVisible()) DrawCaret(text, layout, box, column, top, unit, color);
+    }
+
+    static float LineX(Rectangle box, float width, int column) => column switch
+    {
+        0 => box.X,
+        1 => box.X + (box.Width - width) * 0.5f,
+        _ => box.X + box.Width - width,
+    };
+
+    void DrawCaret(Text text, TextLayout layout, Rectangle box, int column, float top, float unit, RlColor color)
+    {
+        (int line, float x) = layout.CaretPlace(text.CaretIndex);
+        float lineWidth = layout.Lines.Count > 0 ? layout.Lines[line].Width : 0f;
+        float left = LineX(box, lineWidth, column) + x;
+        var caret = new Rectangle(MathF.Round(left), MathF.Round(top + line * layout.LineHeight), MathF.Max(1f, UiStyle.CaretWidth * unit), layout.Face.PixelSize);
+        Raylib.DrawRectangleRec(caret, color);
+    }
+
+    /// <summary>Blinks twice a second on real time, so it blinks in a paused game too.</summary>
+    bool CaretVisible() => runtime.Time.UnscaledTime % 1f < 0.5f;
+
+    static RlColor ToRaylib(RenderColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));
+
+    public void Dispose() => fonts.Dispose();
+}

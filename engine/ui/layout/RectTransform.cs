@@ -1,0 +1,215 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+
+namespace Baywright.Engine.Ui;
+
+/// <summary>
+/// The rectangle of a UI object inside its parent's rectangle, in canvas units (1280×720 reference pixels).
+/// The anchors are fractions of the parent rectangle; where they meet the rectangle is fixed in size
+/// (<see cref="SizeDelta"/>), where they are apart it stretches with the parent by <see cref="SizeDelta"/> more.
+/// <see cref="AnchoredPosition"/> moves the <see cref="Pivot"/> away from its anchor point. Rotation and scale come
+/// from the scene object's local rotation (about Z, counter-clockwise on screen) and local scale (X, Y).
+/// Screen results are in pixels with the origin at the bottom-left, y up.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin = Anchor.Center;
+    public Vector2 AnchorMax = Anchor.Center;
+    public Vector2 Pivot = Anchor.Center;
+    public Vector2 AnchoredPosition;
+    public Vector2 SizeDelta = new(100f, 100f);
+
+    // Filled by the UI system's layout pass each frame, so drawing and hit tests do not walk up the tree.
+    internal Matrix3x2 FrameToScreen;
+    internal Vector2 FrameSize;
+    internal Vector2 FramePivot;
+
+    /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
+    [NotCopied]
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set => SetOffsets(value, OffsetMax);
+    }
+
+    /// <summary>Offset of the upper-right corner from the upper-right anchor.</summary>
+    [NotCopied]
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set => SetOffsets(OffsetMin, value);
+    }
+
+    void SetOffsets(Vector2 min, Vector2 max)
+    {
+        SizeDelta = max - min;
+        AnchoredPosition = min + SizeDelta * Pivot;
+    }
+
+    public RectTransform? ParentRect => Object.Parent?.GetComponent<RectTransform>();
+
+    /// <summary>Width and height in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            Compute(out _, out Vector2 size, out _);
+            return size;
+        }
+    }
+
+    /// <summary>The rectangle in its own units, relative to the pivot.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            Compute(out _, out Vector2 size, out Vector2 pivot);
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Maps a point in the rectangle's own units (origin at the pivot) to screen pixels.</summary>
+    public Matrix3x2 LocalToScreen
+    {
+        get
+        {
+            Compute(out Matrix3x2 toScreen, out _, out _);
+            return toScreen;
+        }
+    }
+
+    /// <summary>Screen pixels of the four corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException($"GetWorldCorners needs room for 4 corners, got {corners.Length}", nameof(corners));
+        Compute(out Matrix3x2 toScreen, out Vector2 size, out Vector2 pivot);
+        CornersOf(toScreen, size, pivot, corners);
+    }
+
+    /// <summary>The screen-pixel bounds of the (possibly rotated) rectangle.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            GetWorldCorners(c);
+            Vector2 min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+            Vector2 max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>A screen point in the rectangle's own units (origin at the pivot); false if the transform is degenerate.</summary>
+    public bool ScreenToLocal(Vector2 screenPoint, out Vector2 local)
+    {
+        Compute(out Matrix3x2 toScreen, out _, out _);
+        return ToLocal(toScreen, screenPoint, out local);
+    }
+
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        Compute(out Matrix3x2 toScreen, out Vector2 size, out Vector2 pivot);
+        return Contains(toScreen, size, pivot, screenPoint);
+    }
+
+    // ---- layout -------------------------------------------------------------------------------------------
+
+    /// <summary>Walks up to the canvas: the screen transform, the size in units and the pivot actually used.</summary>
+    internal void Compute(out Matrix3x2 toScreen, out Vector2 size, out Vector2 pivot)
+    {
+        RectTransform? parent = ParentRect;
+        if (parent == null)
+        {
+            ComputeAsRoot(out toScreen, out size, out pivot);
+            return;
+        }
+        parent.Compute(out Matrix3x2 parentToScreen, out Vector2 parentSize, out Vector2 parentPivot);
+        PlaceIn(parentSize, parentPivot, out Matrix3x2 local, out size);
+        toScreen = local * parentToScreen;
+        pivot = Pivot;
+    }
+
+    /// <summary>The layout pass's step: this rectangle inside a parent whose frame values are already known.</summary>
+    internal void LayOutUnder(RectTransform? parent)
+    {
+        if (parent == null)
+        {
+            ComputeAsRoot(out FrameToScreen, out FrameSize, out FramePivot);
+            return;
+        }
+        PlaceIn(parent.FrameSize, parent.FramePivot, out Matrix3x2 local, out FrameSize);
+        FrameToScreen = local * parent.FrameToScreen;
+        FramePivot = Pivot;
+    }
+
+    /// <summary>A root canvas covers the whole screen; any other root rectangle is placed in the screen at one pixel a unit.</summary>
+    void ComputeAsRoot(out Matrix3x2 toScreen, out Vector2 size, out Vector2 pivot)
+    {
+        Vector2 screen = ScreenSize();
+        if (GetComponent<Canvas>() != null)
+        {
+            float scale = Canvas.ScaleFor(screen);
+            toScreen = Matrix3x2.CreateScale(scale);
+            size = screen / scale;
+            pivot = Vector2.Zero;
+            return;
+        }
+        PlaceIn(screen, Vector2.Zero, out toScreen, out size);
+        pivot = Pivot;
+    }
+
+    void PlaceIn(Vector2 parentSize, Vector2 parentPivot, out Matrix3x2 local, out Vector2 size)
+    {
+        Vector2 parentMin = -parentPivot * parentSize;
+        Vector2 anchorMinPoint = parentMin + AnchorMin * parentSize;
+        Vector2 span = (AnchorMax - AnchorMin) * parentSize;
+        size = span + SizeDelta;
+        Vector2 pivotPoint = anchorMinPoint + span * Pivot + AnchoredPosition;
+        SceneObject obj = Object;
+        Vector3 scale = obj.LocalScale;
+        local = Matrix3x2.CreateScale(scale.X, scale.Y);
+        if (obj.LocalRotation != Quaternion.Identity)
+        {
+            Vector3 xAxis = Vector3.Transform(Vector3.UnitX, obj.LocalRotation);
+            local *= Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X));
+        }
+        local.Translation = pivotPoint;
+    }
+
+    Vector2 ScreenSize()
+    {
+        Host.Display? display = Object.Runtime?.Display ?? Runtime.Current?.Display;
+        return display == null
+            ? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)
+            : new Vector2(display.Width, display.Height);
+    }
+
+    // ---- geometry shared with the frame pass ------------------------------------------------------------------
+
+    internal static void CornersOf(in Matrix3x2 toScreen, Vector2 size, Vector2 pivot, Span<Vector2> corners)
+    {
+        Vector2 min = -pivot * size;
+        Vector2 max = min + size;
+        corners[0] = Vector2.Transform(min, toScreen);
+        corners[1] = Vector2.Transform(new Vector2(min.X, max.Y), toScreen);
+        corners[2] = Vector2.Transform(max, toScreen);
+        corners[3] = Vector2.Transform(new Vector2(max.X, min.Y), toScreen);
+    }
+
+    internal static bool ToLocal(in Matrix3x2 toScreen, Vector2 screenPoint, out Vector2 local)
+    {
+        if (!Matrix3x2.Invert(toScreen, out Matrix3x2 toLocal))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(screenPoint, toLocal);
+        return true;
+    }
+
+    internal static bool Contains(in Matrix3x2 toScreen, Vector2 size, Vector2 pivot, Vector2 screenPoint) =>
+        ToLocal(toScreen, screenPoint, out Vector2 local) && new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y).Contains(local);
+
+    /// <summary>The rectangle of a UI object, added when the object has none yet.</summary>
+    public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Engine.Tests.Ui;
+
+using Ui = Baywright.Engine.Ui.Ui;
+
+public class RectTransformTests
+{
+    /// <summary>One hand-worked layout: the screen, the rectangle's settings and its corners in screen pixels.</summary>
+    public sealed record Case(string Name, int ScreenWidth, int ScreenHeight, Place Place, float RollDegrees, Vector2 Scale,
+        Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight)
+    {
+        public override string ToString() => Name;
+    }
+
+    static Case Upright(string name, int w, int h, Place place, Vector2 bottomLeft, Vector2 topRight) =>
+        new(name, w, h, place, 0f, Vector2.One, bottomLeft, new(bottomLeft.X, topRight.Y), topRight, new(topRight.X, bottomLeft.Y));
+
+    public static TheoryData<Case> Cases => new()
+    {
+        Upright("centred box", 1280, 720, Place.Centered(new(200f, 100f)), new(540f, 310f), new(740f, 410f)),
+        Upright("pinned to the top-right corner", 1280, 720, Place.At(Anchor.TopRight, new(-20f, -30f), new(100f, 50f)), new(1160f, 640f), new(1260f, 690f)),
+        Upright("pivot at its lower-left, anchored at the centre", 1280, 720, Place.At(Anchor.Center, new(10f, 20f), new(100f, 50f), Anchor.BottomLeft), new(650f, 380f), new(750f, 430f)),
+        Upright("stretched with a margin", 1280, 720, Place.Fill(20f), new(20f, 20f), new(1260f, 700f)),
+        Upright("bottom strip between quarter anchors", 1280, 720,
+            new Place(new(0.25f, 0f), new(0.75f, 0f), new(0.5f, 0f), new(0f, 10f), new(0f, 80f)), new(320f, 10f), new(960f, 90f)),
+        Upright("full HD scales by 1.5", 1920, 1080, Place.Centered(new(200f, 100f)), new(810f, 465f), new(1110f, 615f)),
+        Upright("a 5:4 screen keeps the width and gains height", 1280, 1024, Place.At(Anchor.TopRight, new(-20f, -30f), new(100f, 50f)), new(1160f, 944f), new(1260f, 994f)),
+        Upright("an ultra-wide screen keeps the height and gains width", 2560, 720, Place.Centered(new(200f, 100f)), new(1180f, 310f), new(1380f, 410f)),
+        Upright("a small window scales down by 0.5", 640, 360, Place.At(Anchor.BottomLeft, new(40f, 20f), new(200f, 100f)), new(20f, 10f), new(120f, 60f)),
+        new("turned a quarter anticlockwise", 1280, 720, Place.Centered(new(200f, 100f)), 90f, Vector2.One,
+            BottomLeft: new(690f, 260f), TopLeft: new(590f, 260f), TopRight: new(590f, 460f), BottomRight: new(690f, 460f)),
+        new("stretched twice as wide", 1280, 720, Place.Centered(new(100f, 100f)), 0f, new(2f, 1f),
+            new(540f, 310f), new(540f, 410f), new(740f, 410f), new(740f, 310f)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void World_corners_follow_anchors_pivot_position_size_rotation_and_screen(Case c)
+    {
+        RectTransform? rect = null;
+        using var scene = new UiScene(canvas =>
+        {
+            Image image = Ui.Image(canvas, "Box", c.Place, Render.Color.White);
+            image.Object.LocalEulerAngles = new Vector3(0f, 0f, c.RollDegrees);
+            image.Object.LocalScale = new Vector3(c.Scale, 1f);
+            rect = image.RectTransform;
+        });
+        scene.Runtime.Display.Report(c.ScreenWidth, c.ScreenHeight, fullScreen: false);
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect!.GetWorldCorners(corners);
+
+        AssertNear(c.BottomLeft, corners[0], "bottom-left");
+        AssertNear(c.TopLeft, corners[1], "top-left");
+        AssertNear(c.TopRight, corners[2], "top-right");
+        AssertNear(c.BottomRight, corners[3], "bottom-right");
+        Assert.True(rect.ContainsScreenPoint((c.BottomLeft + c.TopRight) / 2f));
+    }
+
+    [Fact]
+    public void A_child_is_placed_in_its_parents_rectangle_and_the_frame_pass_agrees()
+    {
+        RectTransform? child = null;
+        using var scene = new UiScene(canvas =>
+        {
+            SceneObject card = Ui.Panel(canvas, "Card", Place.At(Anchor.Center, new(-200f, -100f), new(400f, 200f), Anchor.BottomLeft));
+            child = Ui.Image(card, "Close", Place.At(Anchor.TopRight, Vector2.Zero, new(50f, 50f)), Render.Color.White).RectTransform;
+        });
+
+        Assert.Equal(Rect.FromMinMax(new(790f, 410f), new(840f, 460f)), child!.ScreenRect);
+        UiDrawItem drawn = Assert.Single(scene.System.BuildDrawList());
+        Assert.Equal(child.LocalToScreen, drawn.Rect.FrameToScreen);
+    }
+
+    [Fact]
+    public void Offsets_and_anchored_position_describe_the_same_rectangle()
+    {
+        using var scene = new UiScene(_ => { });
+        var rect = new SceneObject("Bar", scene.Runtime.Find("Canvas")).AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.OffsetMin = new Vector2(10f, 5f);
+        rect.OffsetMax = new Vector2(-30f, 45f);
+
+        Assert.Equal(new Vector2(-40f, 40f), rect.SizeDelta);
+        Assert.Equal(new Vector2(-10f, 5f), rect.AnchoredPosition);
+        Assert.Equal(Rect.FromMinMax(new(10f, 5f), new(1250f, 45f)), rect.ScreenRect);
+    }
+
+    static void AssertNear(Vector2 expected, Vector2 actual, string corner)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"{corner}: expected {expected}, got {actual}");
+    }
+}
