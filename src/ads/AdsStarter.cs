@@ -58,6 +58,9 @@ public sealed class AdsStarter : Component
 
     protected override void OnStart()
     {
+        // A copy arriving with a later scene is removed with its controller; starting again from it would leave
+        // the first starter's banners on screen with nothing holding them and subscribe every handler twice.
+        if (_instance != null && _instance != this && _instance.Object.IsLive) return;
         _instance = this;
         Runtime.Scenes.KeepAcrossLoads(Object);
         AdServices networks = Networks;
@@ -194,8 +197,15 @@ public sealed class AdsStarter : Component
     public void HandleRewardBasedVideoRewarded(object? sender, AdReward args) =>
         Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + args.Type);
 
-    /// <summary>Pre-loads the next rewarded video.</summary>
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardBasedVideo();
+    /// <summary>
+    /// Pre-loads the next rewarded video. The handler is subscribed once per request, so it runs several times
+    /// per close; only the first of those requests, or the requests (and subscriptions) would double every video.
+    /// </summary>
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        if (rewardBasedVideoAd is { IsLoading: true }) return;
+        RequestRewardBasedVideo();
+    }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) =>
         Log.Info("HandleRewardBasedVideoLeftApplication event received");

@@ -34,8 +34,10 @@ public sealed class AdCard
     public float Length { get; }
     public float CloseAfter { get; }
     public float Elapsed { get; private set; }
-    public bool CanClose => Elapsed >= CloseAfter;
-    public bool Finished => Elapsed >= Length;
+    // Frame steps summed in floats fall a hair short of whole seconds; a millisecond of slack absorbs that.
+    const float Slack = 1e-3f;
+    public bool CanClose => Elapsed + Slack >= CloseAfter;
+    public bool Finished => Elapsed + Slack >= Length;
     public bool IsClosed { get; private set; }
     /// <summary>Whole seconds until the button can be used (or, for a video, until it ends).</summary>
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0, (CanClose ? Length : CloseAfter) - Elapsed));
