@@ -79,6 +79,7 @@ public class MainUtilityTests
         game.Runtime.Input.TapKey(Key.Escape);
         game.Host.Step();
         Assert.True(utility.exitMenu.ActiveSelf);
+        game.Host.Step(); // the key is let go before the next press
         game.Runtime.Input.TapKey(Key.Escape);
         game.Host.Step();
         Assert.False(utility.exitMenu.ActiveSelf);
