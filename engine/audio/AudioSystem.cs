@@ -68,7 +68,8 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
             return;
         }
         FindListener();
-        while (output.NeedsFrames)
+        // At most the stream's two buffers a frame, even if a device drains them as fast as they come.
+        for (int i = 0; i < 2 && output.NeedsFrames; i++)
         {
             Mix();
             output.Submit(mix);
