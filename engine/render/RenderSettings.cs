@@ -1,0 +1,30 @@
+using Baywright.Engine.Core;
+
+namespace Baywright.Engine.Render;
+
+/// <summary>
+/// The runtime's lighting environment (runtime.GetSystem&lt;RenderSettings&gt;()): soft ambient light from the
+/// sky above and the ground below, distance fog and sun shadows. Scene builders set what their scene needs.
+/// </summary>
+public sealed class RenderSettings : IRuntimeSystem
+{
+    public Color AmbientSky { get; set; } = new(0.55f, 0.62f, 0.72f);
+    public Color AmbientGround { get; set; } = new(0.30f, 0.28f, 0.25f);
+    public float AmbientIntensity { get; set; } = 1f;
+
+    public bool Fog { get; set; } = true;
+    /// <summary>Exponential-squared fog density per world unit.</summary>
+    public float FogDensity { get; set; } = 0.004f;
+    /// <summary>The fog's colour; null uses each camera's sky horizon (or clear colour), so the distance melts into the sky.</summary>
+    public Color? FogColor { get; set; }
+
+    public bool Shadows { get; set; } = true;
+    /// <summary>How far from the camera the sun's shadows reach.</summary>
+    public float ShadowDistance { get; set; } = 60f;
+    /// <summary>Side of the shadow map in pixels.</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>How dark a full shadow is: 0 none, 1 no sunlight at all.</summary>
+    public float ShadowStrength { get; set; } = 0.85f;
+
+    public void Attach(Runtime runtime) { }
+}

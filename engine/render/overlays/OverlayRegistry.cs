@@ -1,0 +1,51 @@
+using Baywright.Engine.Core;
+
+namespace Baywright.Engine.Render;
+
+/// <summary>
+/// The overlays of a runtime, drawn after the cameras in <see cref="IScreenOverlay.OverlayOrder"/> (ties in the
+/// order they were added). Orders may change at any time; overlays may add or remove overlays while drawing.
+/// </summary>
+public sealed class OverlayRegistry : IRuntimeSystem
+{
+    readonly List<IScreenOverlay> overlays = new();
+    IScreenOverlay[] drawing = new IScreenOverlay[16];
+
+    public int Count => overlays.Count;
+
+    public void Attach(Runtime runtime) { }
+
+    public void Add(IScreenOverlay overlay)
+    {
+        if (!overlays.Contains(overlay)) overlays.Add(overlay);
+    }
+
+    public bool Remove(IScreenOverlay overlay) => overlays.Remove(overlay);
+
+    public bool Contains(IScreenOverlay overlay) => overlays.Contains(overlay);
+
+    /// <summary>Draws every overlay once, lowest order first.</summary>
+    public void DrawAll()
+    {
+        int n = overlays.Count;
+        if (drawing.Length < n) drawing = new IScreenOverlay[System.Math.Max(n, drawing.Length * 2)];
+        // PERF: insertion sort into a kept array — stable, no allocation, and the list is nearly sorted every frame.
+        for (int i = 0; i < n; i++)
+        {
+            IScreenOverlay item = overlays[i];
+            int order = item.OverlayOrder, j = i - 1;
+            while (j >= 0 && drawing[j].OverlayOrder > order)
+            {
+                drawing[j + 1] = drawing[j];
+                j--;
+            }
+            drawing[j + 1] = item;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            IScreenOverlay overlay = drawing[i];
+            drawing[i] = null!;
+            if (overlays.Contains(overlay)) overlay.DrawOverlay(); // skip ones removed by an earlier overlay this frame
+        }
+    }
+}

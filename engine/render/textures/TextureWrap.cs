@@ -1,0 +1,7 @@
+namespace Baywright.Engine.Render;
+
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}
