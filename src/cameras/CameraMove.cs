@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Input;
+using Baywright.Engine.Math;
+using Baywright.Engine.Physics;
+using Baywright.Engine.Render;
+
+namespace Baywright.Cameras;
+
+/// <summary>
+/// Orbit camera: one finger drags the view round the target, two fingers pinch the distance, the scroll wheel
+/// zooms, and with exactly two fingers down the pointer axes turn the view. It moves only while
+/// <see cref="canDrag"/> is on.
+/// </summary>
+public sealed class CameraMove : Component
+{
+    public const string PlayerTag = "Player";
+
+    public SceneObject? target;
+    public float distance = 1.5f;
+    public int cameraSpeed = 5;
+    public float xSpeed = 175f;
+    public float ySpeed = 75f;
+    public float pinchSpeed;
+    float lastDist;
+    float curDist;
+    public int yMinLimit = 10;
+    public int yMaxLimit = 80;
+    public float minDistance = 0.5f;
+    public float maxDistance = 1.5f;
+    float x;
+    float y;
+    Touch touch;
+    public bool canDrag;
+    public bool isGarage;
+    public float newXValue = -15f;
+    public float yOffset;
+
+    protected override IEnumerator? OnStartRoutine()
+    {
+        Vector3 angles = Object.EulerAngles;
+        x = angles.Y;
+        y = angles.X;
+        if (GetComponent<RigidBody>() is { } body) body.FreezeRotation = true;
+        yield return Wait.Seconds(0.3f);
+        if (!isGarage) target = Runtime.FindWithTag(PlayerTag);
+        x = newXValue;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!canDrag || target == null || !target.IsLive || GetComponent<Camera>() == null) return;
+        InputState input = Runtime.Input;
+
+        distance = Clamp(distance + input.GetAxis("Mouse ScrollWheel") * distance, minDistance, maxDistance);
+
+        int touches = input.TouchCount;
+        if (touches == 1 && input.GetTouch(0).Phase == TouchPhase.Moved)
+        {
+            touch = input.GetTouch(0);
+            x += touch.DeltaPosition.X * xSpeed * 0.02f;
+            y -= touch.DeltaPosition.Y * ySpeed * 0.02f;
+        }
+        if (touches >= 2)
+        {
+            Touch first = input.GetTouch(0), second = input.GetTouch(1);
+            if (first.Phase == TouchPhase.Moved || second.Phase == TouchPhase.Moved)
+            {
+                curDist = Vector2.Distance(first.Position, second.Position);
+                float gap = (first.DeltaPosition - second.DeltaPosition).Length();
+                distance += (curDist > lastDist ? gap : -gap) * pinchSpeed / 10f;
+                lastDist = curDist;
+            }
+        }
+        if (touches == 2)
+        {
+            x += input.GetAxis("Mouse X") * xSpeed * 0.02f;
+            y -= input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+        }
+
+        y = ClampAngle(y, yMinLimit, yMaxLimit);
+        Quaternion view = Euler.ToQuaternion(y, x, 0f);
+        Vector3 look = target.Position + new Vector3(0f, yOffset, 0f);
+        Vector3 wanted = Vector3.Transform(new Vector3(0f, 0f, -distance), view) + look;
+        Object.Position = Vector3.Lerp(Object.Position, wanted, Mathx.Clamp01(cameraSpeed));
+        Object.Rotation = view;
+    }
+
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Clamp(angle, min, max);
+    }
+
+    // Unlike Math.Clamp, limits set the wrong way round by a scene do not throw.
+    static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Math;
+using Baywright.Engine.Physics;
+using Baywright.Engine.Render;
+
+namespace Baywright.Content.Levels;
+
+/// <summary>
+/// Makes the scene objects of one map level from its layout: ground, asphalt with kerbs, the "ParkPlace" bay
+/// with its painted marking and trigger zone, the "gameover" obstacles with colliders, and the scenery.
+/// The level object is made switched off; the in-level panel switches on the chosen one.
+/// </summary>
+public sealed class LevelBuilder(LevelMaterials materials)
+{
+    public const string ParkPlaceTag = "ParkPlace";
+    public const float ZoneHeight = 1.2f;
+    const float GroundSize = 220f;
+
+    readonly LevelProps props = new(materials);
+
+    public SceneObject Build(LevelLayout layout, Vector3 origin, SceneObject? parent = null)
+    {
+        var level = new SceneObject($"Level {layout.Level:00}", parent) { LocalPosition = origin };
+        level.SetActive(false);
+        Ground(level);
+        for (int i = 0; i < layout.Asphalt.Count; i++) Asphalt(level, layout.Asphalt[i], i);
+        Bay(level, layout.Bay);
+        for (int i = 0; i < layout.Obstacles.Count; i++) Obstacle(level, layout.Obstacles[i], i);
+        for (int i = 0; i < layout.Decoration.Count; i++) Decoration(level, layout.Decoration[i], i);
+        return level;
+    }
+
+    /// <summary>World pose of a level's start point: on the ground at the layout's start, raised by the car's ride height.</summary>
+    public static (Vector3 Position, Quaternion Rotation) StartPose(LevelLayout layout, Vector3 origin, float rideHeight) =>
+        (origin + new Vector3(layout.Start.Position.X, rideHeight, layout.Start.Position.Y), Yaw(layout.Start.Yaw));
+
+    void Ground(SceneObject level)
+    {
+        SceneObject ground = Part(level, "Ground", new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
+    }
+
+    void Asphalt(SceneObject level, LevelPatch patch, int index)
+    {
+        var size = new Vector3(patch.Size.X, 0.02f, patch.Size.Y);
+        SceneObject road = Part(level, $"Asphalt {index}", Ground3(patch.Pose.Position, 0.01f), patch.Pose.Yaw, Mesh.Box(size), materials.Asphalt);
+        // Kerbs along the four edges: visual only, so a wheel brushing one is not a crash.
+        const float kerb = 0.3f;
+        float hw = patch.Size.X * 0.5f, hl = patch.Size.Y * 0.5f;
+        KerbPiece(road, "Kerb N", new Vector3(0f, 0.06f, hl + kerb * 0.5f), new Vector3(patch.Size.X + kerb * 2f, 0.12f, kerb));
+        KerbPiece(road, "Kerb S", new Vector3(0f, 0.06f, -hl - kerb * 0.5f), new Vector3(patch.Size.X + kerb * 2f, 0.12f, kerb));
+        KerbPiece(road, "Kerb E", new Vector3(hw + kerb * 0.5f, 0.06f, 0f), new Vector3(kerb, 0.12f, patch.Size.Y));
+        KerbPiece(road, "Kerb W", new Vector3(-hw - kerb * 0.5f, 0.06f, 0f), new Vector3(kerb, 0.12f, patch.Size.Y));
+    }
+
+    void KerbPiece(SceneObject road, string name, Vector3 local, Vector3 size) =>
+        Part(road, name, local, 0f, Mesh.Box(size), materials.Kerb);
+
+    void Bay(SceneObject level, LevelBay bay)
+    {
+        var root = new SceneObject("Bay", level) { LocalPosition = Ground3(bay.Pose.Position, 0f), LocalRotation = Yaw(bay.Pose.Yaw) };
+        Part(root, "Fill", new Vector3(0f, 0.025f, 0f), 0f, Mesh.Box(new Vector3(bay.Size.X, 0.01f, bay.Size.Y)), materials.BayFill);
+        const float line = 0.16f;
+        float hw = bay.Size.X * 0.5f, hl = bay.Size.Y * 0.5f;
+        var side = Mesh.Box(new Vector3(line, 0.012f, bay.Size.Y + line));
+        var end = Mesh.Box(new Vector3(bay.Size.X + line, 0.012f, line));
+        Part(root, "Line L", new Vector3(-hw, 0.03f, 0f), 0f, side, materials.BayLine);
+        Part(root, "Line R", new Vector3(hw, 0.03f, 0f), 0f, side, materials.BayLine);
+        Part(root, "Line Front", new Vector3(0f, 0.03f, -hl), 0f, end, materials.BayLine);
+        Part(root, "Line Back", new Vector3(0f, 0.03f, hl), 0f, end, materials.BayLine);
+        // A "P" sign in the middle of the bay, built from painted strokes.
+        var stroke = Mesh.Box(new Vector3(0.22f, 0.012f, 1.4f));
+        var bar = Mesh.Box(new Vector3(0.7f, 0.012f, 0.22f));
+        Part(root, "P Stem", new Vector3(-0.3f, 0.035f, 0f), 0f, stroke, materials.BayLine);
+        Part(root, "P Top", new Vector3(0.05f, 0.035f, 0.6f), 0f, bar, materials.BayLine);
+        Part(root, "P Middle", new Vector3(0.05f, 0.035f, 0.05f), 0f, bar, materials.BayLine);
+        Part(root, "P Bow", new Vector3(0.4f, 0.035f, 0.33f), 0f, Mesh.Box(new Vector3(0.22f, 0.012f, 0.6f)), materials.BayLine);
+
+        var zone = new SceneObject("ParkZone", root) { Tag = ParkPlaceTag, LocalPosition = new Vector3(0f, ZoneHeight * 0.5f, 0f) };
+        zone.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(bay.Zone.X, ZoneHeight, bay.Zone.Y);
+            c.IsTrigger = true;
+        });
+    }
+
+    void Obstacle(SceneObject level, LevelObstacle o, int index)
+    {
+        var obj = new SceneObject($"{o.Kind} {index}", level)
+        {
+            Tag = o.Tag,
+            LocalPosition = Ground3(o.Pose.Position, 0f),
+            LocalRotation = Yaw(o.Pose.Yaw),
+        };
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = o.Size;
+            c.Center = new Vector3(0f, o.Size.Y * 0.5f, 0f);
+        });
+        Material color = materials.Paint(o.Color);
+        switch (o.Kind)
+        {
+            case ObstacleKind.Car: props.ParkedCar(obj, o.Size, color); break;
+            case ObstacleKind.Cone: props.Cone(obj, o.Size); break;
+            case ObstacleKind.Barrier: props.Barrier(obj, o.Size); break;
+            default: Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), color); break;
+        }
+    }
+
+    void Decoration(SceneObject level, LevelDecoration d, int index)
+    {
+        var obj = new SceneObject($"{d.Kind} {index}", level) { LocalPosition = Ground3(d.Pose.Position, 0f), LocalRotation = Yaw(d.Pose.Yaw) };
+        Material color = materials.Paint(d.Color);
+        switch (d.Kind)
+        {
+            case DecorationKind.Tree: props.Tree(obj, d.Size, color); break;
+            case DecorationKind.Building: props.Building(obj, d.Size, color); break;
+            case DecorationKind.Lamp: props.Lamp(obj, d.Size, color); break;
+            case DecorationKind.Line: Part(obj, "Paint", new Vector3(0f, 0.03f, 0f), 0f, Mesh.Box(new Vector3(d.Size.X, 0.012f, d.Size.Z)), color); break;
+            case DecorationKind.Kerb: Part(obj, "Kerb", new Vector3(0f, d.Size.Y * 0.5f, 0f), 0f, Mesh.Box(d.Size), color); break;
+        }
+    }
+
+    /// <summary>A child with a mesh and material at a local position and yaw.</summary>
+    public static SceneObject Part(SceneObject parent, string name, Vector3 local, float yaw, Mesh mesh, Material material)
+    {
+        var obj = new SceneObject(name, parent) { LocalPosition = local, LocalRotation = Yaw(yaw) };
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return obj;
+    }
+
+    static Vector3 Ground3(Vector2 p, float height) => new(p.X, height, p.Y);
+
+    static Quaternion Yaw(float degrees) => Euler.ToQuaternion(0f, degrees, 0f);
+}

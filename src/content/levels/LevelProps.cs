@@ -1,0 +1,87 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+
+namespace Baywright.Content.Levels;
+
+/// <summary>Simple meshes for the level's obstacles and scenery (parked cars, cones, barriers, trees, buildings, lamps).</summary>
+public sealed class LevelProps(LevelMaterials materials)
+{
+    public void ParkedCar(SceneObject car, Vector3 size, Material paint)
+    {
+        float w = size.X, h = size.Y, l = size.Z;
+        float bodyHeight = h * 0.45f;
+        Part(car, "Body", new Vector3(0f, 0.25f + bodyHeight * 0.5f, 0f), Mesh.RoundedBox(new Vector3(w, bodyHeight, l), 0.12f), paint);
+        Part(car, "Cabin", new Vector3(0f, 0.25f + bodyHeight + h * 0.15f, -l * 0.05f), Mesh.RoundedBox(new Vector3(w * 0.86f, h * 0.3f, l * 0.5f), 0.1f), materials.Glass);
+        var wheel = Mesh.Cylinder(0.33f, 0.24f, 16);
+        Quaternion axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (w * 0.5f - 0.1f);
+            float z = (i < 2 ? 1f : -1f) * (l * 0.5f - 0.8f);
+            Part(car, $"Wheel {i}", new Vector3(x, 0.33f, z), wheel, materials.Tyre).LocalRotation = axle;
+        }
+    }
+
+    public void Cone(SceneObject cone, Vector3 size)
+    {
+        Material orange = materials.Paint("orange");
+        Part(cone, "Base", new Vector3(0f, 0.02f, 0f), Mesh.Box(new Vector3(size.X, 0.04f, size.Z)), orange);
+        // Stacked rings narrowing upwards, with a white band.
+        const int rings = 4;
+        for (int i = 0; i < rings; i++)
+        {
+            float t = (i + 0.5f) / rings;
+            float radius = size.X * 0.45f * (1f - t * 0.75f);
+            float ringHeight = (size.Y - 0.04f) / rings;
+            Part(cone, $"Ring {i}", new Vector3(0f, 0.04f + ringHeight * (i + 0.5f), 0f), Mesh.Cylinder(radius, ringHeight, 12), i == 2 ? materials.Stripe : orange);
+        }
+    }
+
+    public void Barrier(SceneObject barrier, Vector3 size)
+    {
+        // Red and white blocks along the longer side.
+        bool alongZ = size.Z >= size.X;
+        float length = alongZ ? size.Z : size.X;
+        int blocks = Math.Max(1, (int)MathF.Round(length / 1.2f));
+        float block = length / blocks;
+        for (int i = 0; i < blocks; i++)
+        {
+            float offset = -length * 0.5f + block * (i + 0.5f);
+            Vector3 piece = alongZ ? new Vector3(size.X, size.Y, block) : new Vector3(block, size.Y, size.Z);
+            Vector3 at = alongZ ? new Vector3(0f, size.Y * 0.5f, offset) : new Vector3(offset, size.Y * 0.5f, 0f);
+            Part(barrier, $"Block {i}", at, Mesh.Box(piece), i % 2 == 0 ? materials.Paint("red") : materials.Stripe);
+        }
+    }
+
+    public void Tree(SceneObject tree, Vector3 size, Material leaves)
+    {
+        float trunk = size.Y * 0.4f;
+        Part(tree, "Trunk", new Vector3(0f, trunk * 0.5f, 0f), Mesh.Cylinder(size.X * 0.09f, trunk, 8), materials.Trunk);
+        Part(tree, "Crown", new Vector3(0f, trunk + size.X * 0.45f, 0f), Mesh.Sphere(size.X * 0.55f, 12), leaves);
+        Part(tree, "Top", new Vector3(0f, trunk + size.X * 1.0f, 0f), Mesh.Sphere(size.X * 0.38f, 10), leaves);
+    }
+
+    public void Building(SceneObject building, Vector3 size, Material wall)
+    {
+        Part(building, "Walls", new Vector3(0f, size.Y * 0.5f, 0f), Mesh.Box(size), wall);
+        Part(building, "Roof", new Vector3(0f, size.Y + 0.15f, 0f), Mesh.Box(new Vector3(size.X + 0.4f, 0.3f, size.Z + 0.4f)), materials.Roof);
+        // A band of windows on each long side per storey.
+        int storeys = Math.Max(1, (int)(size.Y / 3f));
+        for (int s = 0; s < storeys; s++)
+        {
+            float y = 1.6f + s * 3f;
+            Part(building, $"Windows S{s}", new Vector3(0f, y, -size.Z * 0.5f - 0.02f), Mesh.Box(new Vector3(size.X * 0.8f, 1.1f, 0.05f)), materials.Window);
+            Part(building, $"Windows N{s}", new Vector3(0f, y, size.Z * 0.5f + 0.02f), Mesh.Box(new Vector3(size.X * 0.8f, 1.1f, 0.05f)), materials.Window);
+        }
+    }
+
+    public void Lamp(SceneObject lamp, Vector3 size, Material pole)
+    {
+        Part(lamp, "Pole", new Vector3(0f, size.Y * 0.5f, 0f), Mesh.Cylinder(size.X * 0.5f, size.Y, 8), pole);
+        Part(lamp, "Head", new Vector3(0f, size.Y + 0.1f, 0f), Mesh.Box(new Vector3(0.5f, 0.2f, 0.9f)), materials.LampGlow);
+    }
+
+    static SceneObject Part(SceneObject parent, string name, Vector3 local, Mesh mesh, Material material) =>
+        LevelBuilder.Part(parent, name, local, 0f, mesh, material);
+}

@@ -1,0 +1,122 @@
+using Baywright.Engine.Audio;
+using Baywright.Engine.Core;
+using Baywright.Engine.Physics;
+using Baywright.State;
+using Baywright.Cameras;
+
+namespace Baywright.Level;
+
+/// <summary>
+/// Sits on the car's body in a map level: puts the car on the chosen level's start point, then decides the
+/// outcome — the first contact with a "gameover" obstacle fails the level, the first overlap with the
+/// "ParkPlace" bay completes it and unlocks the next one.
+/// </summary>
+public sealed class PlayerController : Component, IContactListener, ITriggerListener
+{
+    public const string ControlPanelName = "ControlPanel";
+    public const string GameOverTag = "gameover";
+    public const string ParkPlaceTag = "ParkPlace";
+    public const int LevelCount = 20;
+
+    public List<SceneObject> LevelStartPosition = new();
+    public SceneObject? LevelCompletePanel;
+    public SceneObject? MainCanvas;
+    public SceneObject? LevelFailedPanel;
+    public SceneObject? Player;
+    public SceneObject? MainCam;
+
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        Runtime.GetSystem<AudioSystem>().ListenerVolume = 1f;
+    }
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        int level = Runtime.Store.GetInt(StoreKeys.Level);
+        if (level < 1 || level > LevelCount) return;
+        if (LevelStartPosition.Count < level)
+        {
+            Log.Warning($"PlayerController: no start point for level {level} ({LevelStartPosition.Count} in the list); the car stays where it is");
+            return;
+        }
+        SceneObject start = LevelStartPosition[level - 1];
+        if (Player == null)
+        {
+            Log.Warning("PlayerController: Player is not set; the car is not placed");
+            return;
+        }
+        Player.Position = start.Position;
+        Player.Rotation = start.Rotation;
+    }
+
+    public void OnContactBegin(Contact contact)
+    {
+        if (contact.Other.Tag != GameOverTag) return;
+        if (!EnableCameraTurn()) return;
+        if (!SwitchOffControls()) return;
+        if (LevelFailedPanel == null)
+        {
+            Log.Warning("PlayerController: LevelFailedPanel is not set");
+            return;
+        }
+        LevelFailedPanel.SetActive(true);
+        Time.TimeScale = 1f;
+    }
+
+    public void OnTriggerEnter(Collider other) => Park(other);
+
+    public void OnTriggerStay(Collider other) => Park(other);
+
+    public void OnTriggerExit(Collider other) { }
+
+    // Runs in every physics step the car overlaps a zone; after the first run in the bay every step is a no-op.
+    void Park(Collider zone)
+    {
+        if (zone.Object.Tag != ParkPlaceTag) return;
+        if (!SwitchOffControls()) return;
+        RigidBody? body = Player?.GetComponent<RigidBody>();
+        if (body == null)
+        {
+            Log.Warning("PlayerController: Player has no rigid body to freeze");
+            return;
+        }
+        body.IsKinematic = true;
+        if (!EnableCameraTurn()) return;
+        if (LevelCompletePanel == null)
+        {
+            Log.Warning("PlayerController: LevelCompletePanel is not set");
+            return;
+        }
+        LevelCompletePanel.SetActive(true);
+        int missionCheck = Runtime.Store.GetInt(StoreKeys.MissionCheck);
+        int level = Runtime.Store.GetInt(StoreKeys.Level);
+        if (missionCheck == level) Runtime.Store.SetInt(StoreKeys.MissionCheck, level + 1);
+        Time.TimeScale = 1f;
+    }
+
+    bool EnableCameraTurn()
+    {
+        RotateAround? turn = MainCam?.GetComponent<RotateAround>();
+        if (turn == null)
+        {
+            Log.Warning("PlayerController: MainCam has no RotateAround");
+            return false;
+        }
+        turn.Enabled = true;
+        return true;
+    }
+
+    bool SwitchOffControls()
+    {
+        SceneObject? controls = MainCanvas?.FindChild(ControlPanelName);
+        if (controls == null)
+        {
+            Log.Warning($"PlayerController: MainCanvas has no child \"{ControlPanelName}\"");
+            return false;
+        }
+        controls.SetActive(false);
+        return true;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Baywright.Ads;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Level.Scene;
+
+/// <summary>
+/// The in-level canvas: the driving controls ("ControlPanel"), the level number, the clock, the pause and camera
+/// buttons, and the complete, failed and pause panels. The top corners and the top middle hold the small items,
+/// so the road ahead of the car, where the bay is, stays clear.
+/// </summary>
+public sealed class GameplayCanvas
+{
+    static readonly Vector2 CornerButton = new(84f, 84f);
+    static readonly Vector2 PanelButton = new(250f, 80f);
+
+    readonly List<Action<PlayUI>> bindings = new();
+
+    public required SceneObject Root { get; init; }
+    public required Text Clock { get; init; }
+    public required SceneObject CompletePanel { get; init; }
+    public required SceneObject FailedPanel { get; init; }
+    public required SceneObject PausePanel { get; init; }
+
+    public static GameplayCanvas Build(int level, SceneObject controlPanel)
+    {
+        SceneObject root = Ui.Canvas("Canvas");
+        controlPanel.SetParent(root, keepWorldPose: false);
+
+        SceneObject badge = Ui.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), new Vector2(210f, 72f), Anchor.TopLeft));
+        Ui.Label(badge, "LevelLabel", $"LEVEL {level}", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        SceneObject clockCard = Ui.Card(root, "TimerCard", Place.At(Anchor.Top, new Vector2(0f, -24f), new Vector2(250f, 72f), Anchor.Top));
+        Text clock = Ui.Label(clockCard, "TimerLabel", "00 : 00 : 00", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+
+        var canvas = new GameplayCanvas
+        {
+            Root = root,
+            Clock = clock,
+            CompletePanel = ResultPanel(root, "LevelCompletePanel", "PARKED!", $"Level {level} complete", UiStyle.Success),
+            FailedPanel = ResultPanel(root, "LevelFailedPanel", "CRASHED!", "You hit an obstacle", UiStyle.Danger),
+            PausePanel = ResultPanel(root, "LevelPausePanel", "PAUSED", $"Level {level}", UiStyle.Secondary),
+        };
+        canvas.CompletePanel.AddComponent<CompletePanelScript>();
+        canvas.FailedPanel.AddComponent<FailedPanelScript>();
+        canvas.PausePanel.AddComponent<PausePanelScript>();
+
+        canvas.Corner(root, "PauseButton", "II", 0, p => p.OnPauseButton);
+        canvas.Corner(root, "CameraButton", "CAM", 1, p => p.OnCamButton);
+
+        SceneObject completeRow = Row(canvas.CompletePanel);
+        canvas.Add(completeRow, "NextButton", "NEXT", 0, 3, UiStyle.Success, p => p.OnClickNext);
+        canvas.Add(completeRow, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
+        canvas.Add(completeRow, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
+        SceneObject failedRow = Row(canvas.FailedPanel);
+        canvas.Add(failedRow, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, p => p.OnRetryButton);
+        canvas.Add(failedRow, "HomeButton", "HOME", 1, 2, UiStyle.PanelLight, p => p.OnHomeButton);
+        SceneObject pauseRow = Row(canvas.PausePanel);
+        canvas.Add(pauseRow, "ResumeButton", "RESUME", 0, 3, UiStyle.Success, p => p.OnResumeButton);
+        canvas.Add(pauseRow, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
+        canvas.Add(pauseRow, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
+        return canvas;
+    }
+
+    /// <summary>Binds every button's click to its operation on the scene's <see cref="PlayUI"/>.</summary>
+    public void Bind(PlayUI playUi)
+    {
+        foreach (Action<PlayUI> bind in bindings) bind(playUi);
+    }
+
+    void Corner(SceneObject root, string name, string label, int slot, Func<PlayUI, Action> operation)
+    {
+        var place = Place.At(Anchor.TopRight, new Vector2(-24f - slot * (CornerButton.X + 16f), -24f), CornerButton, Anchor.TopRight);
+        Remember(Ui.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize), operation);
+    }
+
+    void Add(SceneObject row, string name, string label, int index, int count, Color color, Func<PlayUI, Action> operation)
+    {
+        float gap = 24f;
+        float width = count * PanelButton.X + (count - 1) * gap;
+        float x = -width * 0.5f + PanelButton.X * 0.5f + index * (PanelButton.X + gap);
+        Remember(Ui.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color), operation);
+    }
+
+    void Remember(Button button, Func<PlayUI, Action> operation) =>
+        bindings.Add(p => button.OnClick.AddListener(operation(p)));
+
+    // A dimmed backdrop with a centred card: title, a line of text and a row of buttons. Made switched off.
+    static SceneObject ResultPanel(SceneObject root, string name, string title, string line, Color accent)
+    {
+        SceneObject panel = Ui.Panel(root, name, Place.Fill(), UiStyle.Backdrop);
+        SceneObject card = Ui.Card(panel, "Card", Place.Centered(new Vector2(860f, 400f)));
+        Ui.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(860f, 14f), Anchor.Top), accent, 6f);
+        Ui.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -44f), new Vector2(800f, 80f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
+        Ui.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -130f), new Vector2(800f, 50f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static SceneObject Row(SceneObject panel) =>
+        Ui.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 50f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
+}
