@@ -54,7 +54,6 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
     /// <summary>Hands a voice that was cut off to a spare voice, which glides it to silence.</summary>
     internal void FadeOut(AudioVoice voice)
     {
-        if (output == null) return;
         fading[nextSpare].TakeOver(voice);
         nextSpare = (nextSpare + 1) % fading.Length;
     }
@@ -67,11 +66,10 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
             AdvanceSilently(runtime.Time.UnscaledDeltaTime);
             return;
         }
-        FindListener();
         // At most the stream's two buffers a frame, even if a device drains them as fast as they come.
         for (int i = 0; i < 2 && output.NeedsFrames; i++)
         {
-            Mix();
+            Mix(mix);
             output.Submit(mix);
         }
     }
@@ -90,22 +88,24 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
         if (voice.Clip is { } clip) voice.Skip(seconds * pitch * clip.SampleRate, loop);
     }
 
-    void Mix()
+    /// <summary>Mixes the next stretch of sound (interleaved stereo at <see cref="OutputRate"/>) into <paramref name="buffer"/>.</summary>
+    internal void Mix(float[] buffer)
     {
-        Array.Clear(mix);
+        FindListener();
+        Array.Clear(buffer);
         foreach (AudioSource s in sources)
         {
             (float left, float right) = Gains(s);
-            MixVoice(s.MainVoice, s.Pitch, s.Loop, left, right);
-            foreach (AudioVoice v in s.OneShots) MixVoice(v, s.Pitch, false, left * v.VolumeScale, right * v.VolumeScale);
+            MixVoice(buffer, s.MainVoice, s.Pitch, s.Loop, left, right);
+            foreach (AudioVoice v in s.OneShots) MixVoice(buffer, v, s.Pitch, false, left * v.VolumeScale, right * v.VolumeScale);
         }
-        foreach (AudioVoice v in fading) MixVoice(v, 1f, true, 0f, 0f);
-        for (int i = 0; i < mix.Length; i++) mix[i] = System.Math.Clamp(mix[i], -1f, 1f);
+        foreach (AudioVoice v in fading) MixVoice(buffer, v, 1f, true, 0f, 0f);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = System.Math.Clamp(buffer[i], -1f, 1f);
     }
 
-    void MixVoice(AudioVoice voice, float pitch, bool loop, float left, float right)
+    static void MixVoice(float[] buffer, AudioVoice voice, float pitch, bool loop, float left, float right)
     {
-        if (voice.Clip is { } clip) voice.MixInto(mix, (double)pitch * clip.SampleRate / OutputRate, loop, left, right);
+        if (voice.Clip is { } clip) voice.MixInto(buffer, (double)pitch * clip.SampleRate / OutputRate, loop, left, right);
     }
 
     (float left, float right) Gains(AudioSource s)

@@ -1,0 +1,36 @@
+using Baywright.Engine.Audio;
+using Baywright.Engine.Core;
+using Baywright.Engine.Tests.Support;
+
+namespace Baywright.Engine.Tests.Audio;
+
+public class AudioAllocationTests
+{
+    [Fact]
+    public void Playing_and_mixing_allocate_nothing_once_warm()
+    {
+        AudioSource source = null!;
+        using var scenes = TestScenes.With(_ => source = new SceneObject("speaker").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = SoundBank.Get(SoundBank.EngineLoop);
+            s.Loop = true;
+        })).Loaded();
+        AudioSystem audio = scenes.Runtime.GetSystem<AudioSystem>();
+        AudioClip horn = SoundBank.Get(SoundBank.Horn);
+        var voice = new AudioVoice();
+        var stereo = new float[4096];
+        void Frame(int f)
+        {
+            source.Pitch = 0.5f + f % 60 / 60f;
+            if (f % 15 == 0) source.PlayOneShot(horn, 0.5f);
+            voice.Start(horn, 1f);
+            voice.MixInto(stereo, 1.3, true, 0.5f, 0.7f);
+            audio.Tick(); // the frame's audio step alone, so other systems' costs do not count here
+        }
+        for (int f = 0; f < 60; f++) Frame(f);
+        Assert.True(source.IsPlaying);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 60; f < 300; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
