@@ -1,5 +1,6 @@
 using Baywright.Ads;
 using Baywright.Engine.Core;
+using Baywright.Menus;
 using Baywright.Scenes;
 
 namespace Baywright;
@@ -8,12 +9,14 @@ namespace Baywright;
 public static class GameSetup
 {
     /// <summary>The scene the game starts on.</summary>
-    public const string FirstScene = SceneNames.MainScene;
+    public const string FirstScene = SceneNames.Loading;
 
     public static void Install(Runtime runtime)
     {
         AdsStarter.ResetForNewRun();
         AdsController.ResetForNewRun();
+        VolumeSlider.ResetForNewRun();
+        runtime.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.MainScene, MainSceneBuilder.Build);
     }
 }

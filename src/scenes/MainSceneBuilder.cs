@@ -1,22 +1,238 @@
+using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+using Baywright.Menus;
 using Baywright.State;
 
 namespace Baywright.Scenes;
 
-/// <summary>The main menu scene: the utility object with its loading screen and exit confirmation.</summary>
+/// <summary>
+/// The main menu scene: the painted car on its turntable, the menu, the level map, settings, quit and consent
+/// questions and the loading screen, all driven by <see cref="MainMenuManager"/>; plus the utility object with
+/// the first-run defaults and the back key.
+/// </summary>
 public static class MainSceneBuilder
 {
+    /// <summary>The scoring layer's garage; the career button shows once a scene of this name exists.</summary>
+    public const string CareerScene = "Garage";
+    public const int LevelCount = 20;
+    const int LevelColumns = 5;
+
+    static readonly Vector2 MenuButtonSize = new(340f, 84f);
+
     public static void Build(Scene scene)
     {
-        var loading = new SceneObject("Loading");
-        loading.SetActive(false);
-        var exitMenu = new SceneObject("ExitMenu");
-        exitMenu.SetActive(false);
+        Material carBody = MenuShowcase.Build();
+
+        SceneObject canvas = Ui.Canvas("Canvas");
+        SceneObject menuPanel = Ui.Panel(canvas, "MenuPanel", Place.Fill());
+        SceneObject levelPanel = Ui.Panel(canvas, "LevelPanel", Place.Fill(), MenuArt.Night);
+        SceneObject settingPanel = Ui.Panel(canvas, "SettingPanel", Place.Fill());
+        SceneObject quitPanel = Ui.Panel(canvas, "QuitPanel", Place.Fill());
+        SceneObject consentPanel = Ui.Panel(canvas, "ConsentPanel", Place.Fill());
+        SceneObject loadingPanel = Ui.Panel(canvas, "LoadingPanel", Place.Fill());
+
+        var menu = new SceneObject("MainMenuManager").AddComponent<MainMenuManager>(m =>
+        {
+            m.CarBody = carBody;
+            m.MenuPanel = menuPanel;
+            m.LevelPanel = levelPanel;
+            m.SettingPanel = settingPanel;
+            m.QuitPanel = quitPanel;
+            m.LoadingPanel = loadingPanel;
+            m.ConsentPanel = consentPanel;
+        });
+        // The component is live only once the scene is: bind buttons now, the fields are read on creation.
+        BuildMenu(menuPanel, menu, loadingPanel, scene.Runtime.Scenes.IsRegistered(CareerScene));
+        menu.b = BuildLevelMap(levelPanel, menu);
+        menu.Setting = BuildSettings(settingPanel, menu);
+        (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
+        BuildConsent(consentPanel, menu);
+        menu.loadingBar = BuildLoadingScreen(loadingPanel);
+
+        levelPanel.SetActive(false);
+        settingPanel.SetActive(false);
+        quitPanel.SetActive(false);
+        consentPanel.SetActive(false);
+        loadingPanel.SetActive(false);
 
         new SceneObject("MainUtility").AddComponent<MainUtility>(u =>
         {
-            u.Loading = loading;
-            u.exitMenu = exitMenu;
+            u.Loading = loadingPanel;
+            u.exitMenu = quitPanel;
         });
+    }
+
+    static void BuildMenu(SceneObject panel, MainMenuManager menu, SceneObject loadingPanel, bool careerOpen)
+    {
+        // A dark column on the left keeps the buttons readable over the 3D car park.
+        SceneObject column = Ui.Panel(panel, "Column", Place.Stretch(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(470f, 0f)),
+            MenuArt.Night.WithAlpha(0.82f));
+        MenuArt.Logo(column, Place.At(Anchor.Top, new Vector2(0f, -36f), new Vector2(440f, 170f)), 0.62f);
+
+        float y = 40f;
+        Button play = MenuButton(column, "Play", "PLAY", ref y, UiStyle.Accent);
+        play.OnClick.AddListener(menu.OnClickPlay);
+        Button career = MenuButton(column, "Career", "CAREER", ref y, UiStyle.Secondary);
+        var mainMenu = career.Object.AddComponent<MainMenu>(m => m.Loading = loadingPanel);
+        career.OnClick.AddListener(() => mainMenu.LoadLevel(CareerScene));
+        if (!careerOpen)
+        {
+            career.Object.SetActive(false);
+            y += MenuButtonSize.Y + 18f;
+        }
+        MenuButton(column, "Settings", "SETTINGS", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickSetting);
+        MenuButton(column, "More", "MORE GAMES", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickMore);
+        MenuButton(column, "Quit", "QUIT", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuit);
+
+        Button privacy = Ui.Button(column, "Privacy", "PRIVACY", Place.At(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(200f, 52f), new Vector2(0.5f, 0f)),
+            UiStyle.Panel, UiStyle.SmallSize);
+        privacy.OnClick.AddListener(menu.OnClickConsent);
+
+        BuildPaintBar(panel, menu);
+    }
+
+    static Button MenuButton(SceneObject column, string name, string label, ref float y, Color color)
+    {
+        // y counts down from the column's middle: the first button sits just under the logo.
+        Button button = Ui.Button(column, name, label, Place.At(Anchor.Center, new Vector2(0f, y), MenuButtonSize), color);
+        y -= MenuButtonSize.Y + 18f;
+        return button;
+    }
+
+    static void BuildPaintBar(SceneObject panel, MainMenuManager menu)
+    {
+        SceneObject bar = Ui.Card(panel, "PaintBar", Place.At(Anchor.Bottom, new Vector2(235f, 26f), new Vector2(600f, 120f), new Vector2(0.5f, 0f)));
+        Ui.Label(bar, "Caption", "PAINT", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -40f), new Vector2(0f, -8f)),
+            UiStyle.SmallSize, color: UiStyle.TextMuted, bold: true);
+        (string name, Color color, Action paint)[] swatches =
+        [
+            ("Red", new Color(1f, 0f, 0f), menu.OnClickRed),
+            ("Blue", new Color(0f, 0f, 1f), menu.OnClickBlue),
+            ("Green", new Color(0f, 1f, 0f), menu.OnClickGreen),
+            ("Black", new Color(0f, 0f, 0f), menu.OnClickBlack),
+            ("Yellow", new Color(1f, 0.92156863f, 0.015686275f), menu.OnClickYellow),
+            ("Grey", new Color(0.5f, 0.5f, 0.5f), menu.OnClickViolet),
+        ];
+        for (int i = 0; i < swatches.Length; i++)
+        {
+            float x = (i - (swatches.Length - 1) / 2f) * 88f;
+            // A light ring around each swatch, so black and blue stand out on the dark card.
+            SceneObject ring = Ui.Panel(bar, swatches[i].name + "Ring", Place.At(Anchor.Center, new Vector2(x, -16f), new Vector2(66f)), UiStyle.TextMuted, 33f);
+            Button swatch = Ui.Button(ring, swatches[i].name, "", Place.Fill(4f), swatches[i].color);
+            swatch.GetComponent<Image>()!.CornerRadius = 29f;
+            swatch.OnClick.AddListener(swatches[i].paint);
+        }
+    }
+
+    static List<Button> BuildLevelMap(SceneObject panel, MainMenuManager menu)
+    {
+        Ui.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -62f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
+        Ui.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -126f), new Vector2(700f, 36f)),
+            UiStyle.SmallSize, color: UiStyle.TextMuted);
+        Ui.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
+            .OnClick.AddListener(menu.OnClickLevelPanelBack);
+
+        SceneObject grid = Ui.Panel(panel, "Grid", Place.At(Anchor.Center, new Vector2(0f, -92f), new Vector2(1000f, 480f)));
+        var buttons = new List<Button>(LevelCount);
+        var size = new Vector2(166f, 100f);
+        for (int j = 0; j < LevelCount; j++)
+        {
+            int level = j + 1;
+            int row = j / LevelColumns, column = j % LevelColumns;
+            var at = new Vector2((column - (LevelColumns - 1) / 2f) * 196f, (1.5f - row) * 118f);
+            Button button = Ui.Button(grid, "Level" + level, "", Place.At(Anchor.Center, at, size));
+            button.OnClick.AddListener(() => menu.Levelselect(level));
+            Text number = Ui.Label(button.Object, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Place.Fill(),
+                UiStyle.HeadingSize + 8f, bold: true);
+            SceneObject padlock = Padlock(button.Object);
+            button.Object.AddComponent<LevelButtonLook>(l =>
+            {
+                l.button = button;
+                l.number = number.Object;
+                l.lockIcon = padlock;
+            });
+            buttons.Add(button);
+        }
+        return buttons;
+    }
+
+    /// <summary>A white padlock: shackle bars over a rounded body with a keyhole.</summary>
+    static SceneObject Padlock(SceneObject parent)
+    {
+        SceneObject padlock = Ui.Panel(parent, "Lock", Place.Centered(new Vector2(44f, 56f)));
+        Color white = UiStyle.TextLight;
+        Ui.Panel(padlock, "ShackleLeft", Place.At(Anchor.Center, new Vector2(-12f, 12f), new Vector2(7f, 26f)), white, 3f);
+        Ui.Panel(padlock, "ShackleRight", Place.At(Anchor.Center, new Vector2(12f, 12f), new Vector2(7f, 26f)), white, 3f);
+        Ui.Panel(padlock, "ShackleTop", Place.At(Anchor.Center, new Vector2(0f, 24f), new Vector2(31f, 7f)), white, 3f);
+        SceneObject body = Ui.Panel(padlock, "Body", Place.At(Anchor.Center, new Vector2(0f, -10f), new Vector2(44f, 34f)), white, 7f);
+        Ui.Panel(body, "Keyhole", Place.Centered(new Vector2(8f, 14f)), UiStyle.TextDark, 4f);
+        foreach (Graphic g in padlock.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
+        return padlock;
+    }
+
+    static Text BuildSettings(SceneObject panel, MainMenuManager menu)
+    {
+        SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 560f));
+        Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
+
+        SettingRow(card, "Sound", "SOUND", 120f);
+        Slider volume = Ui.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 120f), new Vector2(380f, 44f)), 0f, 1f, 1f);
+        volume.Object.AddComponent<VolumeSlider>(v => v.sounds = volume);
+
+        SettingRow(card, "Steering", "STEERING", 20f);
+        var choice = card.AddComponent<ControlTypeChoice>();
+        string[] labels = ["WHEEL", "ARROWS", "TILT"];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            int value = ControlTypeChoice.Values[i];
+            Button option = Ui.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 20f), new Vector2(116f, 64f)),
+                UiStyle.PanelLight, UiStyle.SmallSize);
+            option.OnClick.AddListener(() => choice.Choose(value));
+            choice.buttons.Add(option);
+        }
+
+        SettingRow(card, "Display", "FULL SCREEN", -80f);
+        Button toggle = Ui.Button(card, "FullScreen", "OFF", Place.At(Anchor.Center, new Vector2(111f, -80f), new Vector2(120f, 64f)),
+            UiStyle.PanelLight, UiStyle.SmallSize);
+        var fullScreen = toggle.Object.AddComponent<FullScreenChoice>(f =>
+        {
+            f.stateLabel = toggle.Object.FindChild("Text")!.GetComponent<Text>();
+            f.switchImage = toggle.GetComponent<Image>();
+        });
+        toggle.OnClick.AddListener(fullScreen.Toggle);
+
+        MenuArt.CardButton(card, "Done", "DONE", 0f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
+        return heading;
+    }
+
+    static void SettingRow(SceneObject card, string name, string label, float y) =>
+        Ui.Label(card, name + "Label", label, Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(200f, 50f), new Vector2(0f, 0.5f)),
+            UiStyle.BodySize, TextAlignment.Left, bold: true);
+
+    static (Text, Text) BuildQuit(SceneObject panel, MainMenuManager menu)
+    {
+        SceneObject card = MenuArt.Modal(panel, new Vector2(640f, 360f));
+        Text title = MenuArt.Heading(card, "QuitText1", "QUIT GAME?");
+        Text question = MenuArt.Body(card, "QuitText2", "Are you sure you want to leave the car park?", 90f);
+        MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuitNo);
+        MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Danger).OnClick.AddListener(menu.OnClickQuitYes);
+        return (title, question);
+    }
+
+    static void BuildConsent(SceneObject panel, MainMenuManager menu)
+    {
+        SceneObject card = MenuArt.Modal(panel, new Vector2(700f, 380f));
+        MenuArt.Heading(card, "Title", "Review privacy consent?");
+        MenuArt.Body(card, "Question", "The game goes back to the privacy notice, where you can read the policy and accept it again.", 110f);
+        MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickConsentNo);
+        MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickConsentYes);
+    }
+
+    static Image BuildLoadingScreen(SceneObject panel)
+    {
+        MenuArt.Splash(panel);
+        return MenuArt.LoadingBar(panel, MenuArt.SplashBarPlace, "LOADING LEVEL...");
     }
 }

@@ -1,0 +1,31 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Menus;
+
+/// <summary>The settings screen's full-screen switch; the display remembers the player's choice across runs.</summary>
+public sealed class FullScreenChoice : Component
+{
+    public Text? stateLabel;
+    public Image? switchImage;
+    public string onText = "ON";
+    public string offText = "OFF";
+    public Color onColor = UiStyle.Success;
+    public Color offColor = UiStyle.PanelLight;
+
+    protected override void OnStart() => Show();
+
+    public void Toggle()
+    {
+        Runtime.Display.ChooseFullScreen(!Runtime.Display.FullScreen);
+        Show();
+    }
+
+    void Show()
+    {
+        bool on = Runtime.Display.FullScreen;
+        if (stateLabel != null) stateLabel.Value = on ? onText : offText;
+        if (switchImage != null) switchImage.Color = on ? onColor : offColor;
+    }
+}

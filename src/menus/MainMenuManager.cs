@@ -1,0 +1,181 @@
+using System.Collections;
+using Baywright.Ads;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Services;
+using Baywright.Engine.Ui;
+using Baywright.Level;
+using Baywright.Scenes;
+using Baywright.State;
+
+namespace Baywright.Menus;
+
+/// <summary>
+/// The main menu: switches between the menu, level map, settings and quit panels, opens the level map's buttons
+/// from the stored progress, stores the chosen level and loads the play scene behind a loading panel. It also
+/// paints the menu car and accents, and lets the player review the privacy consent.
+/// </summary>
+public sealed class MainMenuManager : Component
+{
+    public Material? CarBody;
+    public Text? QuitText1;
+    public Text? QuitText2;
+    public Text? Setting;
+    public List<Button> b = new();
+    public SceneObject? MenuPanel;
+    public SceneObject? LevelPanel;
+    public SceneObject? SettingPanel;
+    public SceneObject? QuitPanel;
+    public SceneObject? LoadingPanel;
+    public Image? loadingBar;
+    public float loading_Speed = 0.1f;
+    public SceneObject? ConsentPanel;
+    /// <summary>The publisher's store page, opened by "more games".</summary>
+    public string moreGamesURL = MenuPages.Publisher;
+
+    /// <summary>Level buttons the menu paint colours (the level map's 20 levels).</summary>
+    const int PaintedLevelButtons = 20;
+    const float LeaveDelaySeconds = 2f;
+
+    static readonly Color Red = new(1f, 0f, 0f, 1f);
+    static readonly Color Blue = new(0f, 0f, 1f, 1f);
+    static readonly Color Green = new(0f, 1f, 0f, 1f);
+    static readonly Color Black = new(0f, 0f, 0f, 1f);
+    static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+    static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        AdsController.Instance?.ShowSmallBanner();
+        if (PlayUI.IsNextLevel)
+        {
+            if (!SceneRef.Present(this, MenuPanel, nameof(MenuPanel)) || !SceneRef.Present(this, LevelPanel, nameof(LevelPanel))) return;
+            MenuPanel.SetActive(false);
+            LevelPanel.SetActive(true);
+            PlayUI.IsNextLevel = false;
+        }
+        var store = Runtime.Store;
+        if (store.GetInt(StoreKeys.Level) == 1 && store.GetInt(StoreKeys.MissionCheck) == 0) store.SetInt(StoreKeys.MissionCheck, 1);
+        // Level 1 (b[0]) keeps whatever the scene set; every other level opens once progress reaches it.
+        for (int j = 1; j < b.Count; j++)
+        {
+            Button? button = b[j];
+            if (button == null)
+            {
+                SceneRef.Report(this, $"{nameof(b)}[{j}]");
+                return;
+            }
+            button.Interactable = j < store.GetInt(StoreKeys.MissionCheck);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        FirstTimer();
+    }
+
+    protected override void OnFrame() => LoadingBar.Advance(loadingBar, loading_Speed, Time.DeltaTime);
+
+    // ---- panels ----
+    public void OnClickPlay() => Swap(MenuPanel, nameof(MenuPanel), LevelPanel, nameof(LevelPanel));
+    public void OnClickSetting() => Swap(MenuPanel, nameof(MenuPanel), SettingPanel, nameof(SettingPanel));
+    public void OnClickSettingBack() => Swap(SettingPanel, nameof(SettingPanel), MenuPanel, nameof(MenuPanel));
+    public void OnClickQuit() => Swap(MenuPanel, nameof(MenuPanel), QuitPanel, nameof(QuitPanel));
+    public void OnClickQuitNo() => Swap(QuitPanel, nameof(QuitPanel), MenuPanel, nameof(MenuPanel));
+
+    // The way back from the level map shows the menu before hiding the map.
+    public void OnClickLevelPanelBack()
+    {
+        if (!SceneRef.Present(this, MenuPanel, nameof(MenuPanel))) return;
+        MenuPanel.SetActive(true);
+        if (SceneRef.Present(this, LevelPanel, nameof(LevelPanel))) LevelPanel.SetActive(false);
+    }
+
+    public void OnClickQuitYes() => Runtime.Quit();
+
+    public void OnClickMore() => Runtime.GetSystem<Browser>().Open(moreGamesURL);
+
+    // ---- level map ----
+    public void Levelselect(int l)
+    {
+        Runtime.Store.SetInt(StoreKeys.Level, l);
+        StartRoutine(Loading());
+    }
+
+    public IEnumerator Loading()
+    {
+        if (!SceneRef.Present(this, LoadingPanel, nameof(LoadingPanel))) yield break;
+        LoadingPanel.SetActive(true);
+        if (!SceneRef.Present(this, LevelPanel, nameof(LevelPanel))) yield break;
+        LevelPanel.SetActive(false);
+        yield return Wait.Seconds(LeaveDelaySeconds);
+        AdsController.Instance?.HideSmallBanner();
+        Runtime.Scenes.LoadInBackground(SceneNames.Gameplay);
+    }
+
+    // ---- consent review ----
+    public void OnClickConsent()
+    {
+        if (SceneRef.Present(this, ConsentPanel, nameof(ConsentPanel))) ConsentPanel.SetActive(true);
+    }
+
+    public void OnClickConsentNo()
+    {
+        if (SceneRef.Present(this, ConsentPanel, nameof(ConsentPanel))) ConsentPanel.SetActive(false);
+    }
+
+    public void OnClickConsentYes()
+    {
+        Runtime.Store.SetInt(StoreKeys.F, 0);
+        AdsController.Instance?.HideSmallBanner();
+        Runtime.Scenes.LoadInBackground(SceneNames.Loading);
+    }
+
+    // ---- menu paint ----
+    public void OnClickRed() => Paint(Red);
+    public void OnClickBlue() => Paint(Blue);
+    public void OnClickGreen() => Paint(Green);
+    public void OnClickBlack() => Paint(Black);
+    public void OnClickYellow() => Paint(Yellow);
+    /// <summary>Paints mid grey: the button kept its old name when its colour changed.</summary>
+    public void OnClickViolet() => Paint(Grey);
+
+    /// <summary>The one-time red paint the very first time the menu opens.</summary>
+    public void FirstTimer()
+    {
+        if (Runtime.Store.GetInt(StoreKeys.Color) != 0) return;
+        Paint(Red);
+        Runtime.Store.SetInt(StoreKeys.Color, 1);
+    }
+
+    void Paint(Color color)
+    {
+        if (!SceneRef.Present(this, CarBody, nameof(CarBody))) return;
+        CarBody.Color = color;
+        if (!SceneRef.Present(this, QuitText1, nameof(QuitText1))) return;
+        QuitText1.Color = color;
+        if (!SceneRef.Present(this, QuitText2, nameof(QuitText2))) return;
+        QuitText2.Color = color;
+        if (!SceneRef.Present(this, Setting, nameof(Setting))) return;
+        Setting.Color = color;
+        for (int i = 0; i < PaintedLevelButtons; i++)
+        {
+            Image? image = i < b.Count ? b[i]?.GetComponent<Image>() : null;
+            if (image == null)
+            {
+                SceneRef.Report(this, $"the image of {nameof(b)}[{i}]");
+                return;
+            }
+            image.Color = color;
+        }
+    }
+
+    void Swap(SceneObject? off, string offName, SceneObject? on, string onName)
+    {
+        if (!SceneRef.Present(this, off, offName)) return;
+        off.SetActive(false);
+        if (SceneRef.Present(this, on, onName)) on.SetActive(true);
+    }
+}

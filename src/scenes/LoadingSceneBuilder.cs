@@ -1,0 +1,43 @@
+using System.Numerics;
+using Baywright.Ads;
+using Baywright.Engine.Core;
+using Baywright.Engine.Ui;
+using Baywright.Menus;
+
+namespace Baywright.Scenes;
+
+/// <summary>The splash: the logo over the night car park, the loading bar, the privacy panel, and the ads object that lives on.</summary>
+public static class LoadingSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        SceneObject canvas = Ui.Canvas("Canvas");
+        MenuArt.Splash(canvas);
+
+        SceneObject loadingPanel = Ui.Panel(canvas, "LoadingPanel", Place.Fill());
+        Image bar = MenuArt.LoadingBar(loadingPanel, MenuArt.SplashBarPlace, "LOADING...");
+        loadingPanel.SetActive(false);
+
+        SceneObject privacy = Ui.Panel(canvas, "PrivacyPolicy", Place.Fill());
+        SceneObject card = MenuArt.Modal(privacy, new Vector2(760f, 430f));
+        MenuArt.Heading(card, "Title", "We value your privacy");
+        MenuArt.Body(card, "Notice",
+            "Baywright Parking is free thanks to ads. Our ad and analytics partners may use your device's identifiers "
+            + "to show ads and count level results. Pressing OK means you accept our privacy policy.", 170f);
+        Button page = MenuArt.CardButton(card, "PrivacyPolicyButton", "PRIVACY POLICY", -150f, UiStyle.Secondary, 280f);
+        Button ok = MenuArt.CardButton(card, "OK", "OK", 150f, UiStyle.Accent, 280f);
+        privacy.SetActive(false);
+
+        Loading loading = new SceneObject("Loading").AddComponent<Loading>(l =>
+        {
+            l.loadingBar = bar;
+            l.LoadingPanel = loadingPanel;
+            l.PrivacyPolicy = privacy;
+        });
+        ok.OnClick.AddListener(loading.OK);
+        page.OnClick.AddListener(loading.PrivacyPolicyButton);
+
+        // Last: it moves itself out of the scene to survive loads as its creation step runs.
+        AdsObjects.Build();
+    }
+}

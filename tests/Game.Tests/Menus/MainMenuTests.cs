@@ -1,0 +1,183 @@
+using Baywright.Engine.Audio;
+using Baywright.Engine.Services;
+using Baywright.Engine.Ui;
+using Baywright.Game.Tests.Support;
+using Baywright.Level;
+using Baywright.Menus;
+using Baywright.Scenes;
+
+namespace Baywright.Game.Tests.Menus;
+
+public class MainMenuTests
+{
+    const string Menu = "Canvas/MenuPanel";
+    const string Map = "Canvas/LevelPanel";
+    const string Settings = "Canvas/SettingPanel";
+    const string Quit = "Canvas/QuitPanel";
+    const string Consent = "Canvas/ConsentPanel";
+
+    /// <summary>The menu with the given stored values; a play scene that does nothing stands in until the real one exists.</summary>
+    static GameHost OpenMenu(params (string key, int value)[] stored) => OpenMenu(null, stored);
+
+    static GameHost OpenMenu(Action? beforeStart, params (string key, int value)[] stored)
+    {
+        var game = new GameHost(beforeStart: rt =>
+        {
+            beforeStart?.Invoke();
+            foreach ((string key, int value) in stored) rt.Store.SetInt(key, value);
+            if (!rt.Scenes.IsRegistered(SceneNames.Gameplay)) rt.Scenes.Register(SceneNames.Gameplay, _ => { });
+        });
+        return game.Load(SceneNames.MainScene);
+    }
+
+    static MainMenuManager Manager(GameHost game) => game.Runtime.FindObjectOfType<MainMenuManager>()!;
+
+    static int[] UsableLevels(GameHost game) =>
+        Manager(game).b.Select((button, j) => (button, level: j + 1)).Where(x => x.button.Interactable).Select(x => x.level).ToArray();
+
+    [Theory]
+    [InlineData(0, 0, 1, 0)]     // fresh store: only level 1
+    [InlineData(0, 1, 1, 1)]     // level 1 started, never finished: progress becomes 1
+    [InlineData(5, 0, 5, 5)]
+    [InlineData(5, 3, 5, 5)]
+    [InlineData(20, 0, 20, 20)]
+    [InlineData(37, 0, 20, 37)]  // beyond the map: everything open
+    public void Level_map_opens_the_levels_up_to_the_stored_progress(int missionCheck, int level, int usableUpTo, int missionCheckAfter)
+    {
+        using GameHost game = OpenMenu(("MissionCheck", missionCheck), ("Level", level));
+        Assert.Equal(20, Manager(game).b.Count);
+        Assert.Equal(Enumerable.Range(1, usableUpTo), UsableLevels(game));
+        Assert.Equal(missionCheckAfter, game.Runtime.Store.GetInt("MissionCheck"));
+    }
+
+    [Fact]
+    public void Locked_levels_show_a_padlock_instead_of_their_number()
+    {
+        using GameHost game = OpenMenu(("MissionCheck", 2));
+        game.Click(Menu + "/Column/Play");
+        Assert.True(game.Shown(Map + "/Grid/Level2/Number"));
+        Assert.False(game.Shown(Map + "/Grid/Level2/Lock"));
+        Assert.False(game.Shown(Map + "/Grid/Level3/Number"));
+        Assert.True(game.Shown(Map + "/Grid/Level3/Lock"));
+    }
+
+    [Theory]
+    [InlineData(Menu + "/Column/Play", Map)]
+    [InlineData(Menu + "/Column/Settings", Settings)]
+    [InlineData(Menu + "/Column/Quit", Quit)]
+    [InlineData(Menu + "/Column/Privacy", Consent)]
+    public void Menu_buttons_open_their_panel_and_its_way_back_returns(string button, string panel)
+    {
+        using GameHost game = OpenMenu();
+        game.Click(button);
+        Assert.True(game.Shown(panel));
+        Assert.Equal(panel == Consent, game.Shown(Menu));
+
+        string back = panel switch
+        {
+            Map => Map + "/Back",
+            Settings => Settings + "/Card/Done",
+            _ => panel + "/Card/No",
+        };
+        game.Click(back);
+        Assert.False(game.Shown(panel));
+        Assert.True(game.Shown(Menu));
+    }
+
+    [Theory]
+    [InlineData(5, 3, true)]
+    [InlineData(2, 4, false)]   // a locked button does nothing
+    public void Level_button_stores_the_level_and_loads_the_play_scene_behind_the_loading_panel(int missionCheck, int level, bool open)
+    {
+        using GameHost game = OpenMenu(("MissionCheck", missionCheck));
+        game.Click(Menu + "/Column/Play");
+        game.Click(Map + "/Grid/Level" + level);
+
+        Assert.Equal(open ? level : 0, game.Runtime.Store.GetInt("Level"));
+        Assert.Equal(open, game.Shown("Canvas/LoadingPanel"));
+        Assert.Equal(!open, game.Shown(Map));
+
+        game.Host.StepSeconds(1.9f);
+        Assert.Equal(SceneNames.MainScene, game.Scene());
+        if (open) game.Host.StepUntil(() => game.Scene() == SceneNames.Gameplay, 30, "play scene 2 s after the choice");
+        else Assert.True(game.Shown(Map));
+    }
+
+    [Fact]
+    public void Return_after_next_level_opens_on_the_level_map_once()
+    {
+        using GameHost game = OpenMenu(() => PlayUI.IsNextLevel = true, ("MissionCheck", 3));
+        Assert.True(game.Shown(Map));
+        Assert.False(game.Shown(Menu));
+        Assert.False(PlayUI.IsNextLevel);
+    }
+
+    [Fact]
+    public void Loading_bar_fills_from_the_moment_the_menu_opens()
+    {
+        using GameHost game = OpenMenu();
+        game.Host.StepSeconds(10.1f);
+        Assert.Equal(1f, Manager(game).loadingBar!.FillAmount);
+    }
+
+    [Fact]
+    public void Volume_slider_starts_at_its_maximum_and_sets_the_sound_volume()
+    {
+        using GameHost game = OpenMenu();
+        game.Host.Step();
+        var audio = game.Runtime.GetSystem<AudioSystem>();
+        Slider slider = game.Get<Slider>(Settings + "/Card/VolumeSlider");
+        Assert.Equal(slider.MaxValue, slider.Value);
+        Assert.Equal(1f, audio.ListenerVolume);
+
+        game.Click(Menu + "/Column/Settings");
+        Engine.Ui.Rect track = slider.Object.GetComponent<RectTransform>()!.ScreenRect;
+        game.ClickAt(new System.Numerics.Vector2(track.X + 1f, track.Center.Y));
+
+        Assert.Equal(0f, slider.Value, 0.01f);
+        Assert.Equal(slider.Value, audio.ListenerVolume);
+        Assert.Equal(slider.Value, VolumeSlider.mysound);
+    }
+
+    [Theory]
+    [InlineData("ControlWHEEL", 0)]
+    [InlineData("ControlARROWS", 1)]
+    [InlineData("ControlTILT", 3)]
+    public void Steering_choice_stores_the_control_type_the_driving_input_reads(string button, int controlType)
+    {
+        using GameHost game = OpenMenu(("ControlType", 7));
+        game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/" + button);
+        Assert.Equal(controlType, game.Runtime.Store.GetInt("ControlType"));
+    }
+
+    [Fact]
+    public void Full_screen_switch_flips_the_players_display_choice()
+    {
+        using GameHost game = OpenMenu();
+        bool before = game.Runtime.Display.FullScreen;
+        game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/FullScreen");
+        Assert.Equal(!before, game.Runtime.Display.PlayerFullScreen);
+        Assert.Equal(before ? "OFF" : "ON", game.Get<Text>(Settings + "/Card/FullScreen/Text").Value);
+    }
+
+    [Fact]
+    public void Quit_yes_quits_and_more_games_opens_the_publisher_page()
+    {
+        using GameHost game = OpenMenu();
+        game.Click(Menu + "/Column/More");
+        Assert.Equal(new[] { new Uri(MenuPages.Publisher).AbsoluteUri }, game.Runtime.GetSystem<Browser>().Opened);
+
+        game.Click(Menu + "/Column/Quit");
+        game.Click(Quit + "/Card/Yes");
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Career_stays_hidden_until_the_garage_exists()
+    {
+        using GameHost game = OpenMenu();
+        Assert.Equal(game.Runtime.Scenes.IsRegistered(MainSceneBuilder.CareerScene), game.Shown(Menu + "/Column/Career"));
+    }
+}

@@ -1,0 +1,40 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Ui;
+using Baywright.Game.Tests.Support;
+
+namespace Baywright.Game.Tests.Menus;
+
+/// <summary>Works the menus as a player would: finds objects by path and clicks buttons with the pointer.</summary>
+static class MenuDriver
+{
+    /// <summary>The object at a path from a root of the active scene ("Canvas/MenuPanel/Column/Play").</summary>
+    public static SceneObject Find(this GameHost game, string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        SceneObject? root = game.Runtime.Scenes.ActiveScene!.Roots.FirstOrDefault(r => r.Name == rootName);
+        Assert.True(root != null, $"no root object \"{rootName}\" in scene \"{game.Runtime.Scenes.ActiveSceneName}\"");
+        if (slash < 0) return root;
+        SceneObject? found = root.FindChild(path[(slash + 1)..]);
+        Assert.True(found != null, $"no object at \"{path}\"");
+        return found;
+    }
+
+    public static T Get<T>(this GameHost game, string path) where T : class =>
+        game.Find(path).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} on \"{path}\"");
+
+    /// <summary>Presses and releases the pointer on the middle of the object's rectangle, one frame each.</summary>
+    public static void Click(this GameHost game, string path) => game.ClickAt(game.Get<RectTransform>(path).ScreenRect.Center);
+
+    public static void ClickAt(this GameHost game, System.Numerics.Vector2 at)
+    {
+        game.Runtime.Input.InjectPointer(at, held: true);
+        game.Host.Step();
+        game.Runtime.Input.InjectPointer(at, held: false);
+        game.Host.Step();
+    }
+
+    public static bool Shown(this GameHost game, string path) => game.Find(path).ActiveInHierarchy;
+
+    public static string Scene(this GameHost game) => game.Runtime.Scenes.ActiveSceneName;
+}

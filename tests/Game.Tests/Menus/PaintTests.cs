@@ -1,0 +1,74 @@
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+using Baywright.Game.Tests.Support;
+using Baywright.Menus;
+using Baywright.Scenes;
+
+namespace Baywright.Game.Tests.Menus;
+
+public class PaintTests
+{
+    const string Swatches = "Canvas/MenuPanel/PaintBar";
+
+    static GameHost OpenMenu(string? dataDir = null) => new GameHost(dataDir).Load(SceneNames.MainScene);
+
+    /// <summary>Every colour the menu paint sets: car body, the three labels, the 20 level buttons.</summary>
+    static IEnumerable<Color> Painted(GameHost game)
+    {
+        MainMenuManager menu = game.Runtime.FindObjectOfType<MainMenuManager>()!;
+        yield return menu.CarBody!.Color;
+        yield return menu.QuitText1!.Color;
+        yield return menu.QuitText2!.Color;
+        yield return menu.Setting!.Color;
+        foreach (Button button in menu.b) yield return button.GetComponent<Image>()!.Color;
+    }
+
+    [Fact]
+    public void First_opening_paints_red_once_and_later_openings_leave_the_scene_colours()
+    {
+        string dataDir = GameHost.NewDataDir();
+        try
+        {
+            using (GameHost first = OpenMenu(dataDir))
+            {
+                Assert.Equal(24, Painted(first).Count());
+                Assert.All(Painted(first), c => Assert.Equal(new Color(1f, 0f, 0f, 1f), c));
+                Assert.Equal(1, first.Runtime.Store.GetInt("Color"));
+            }
+            using GameHost second = OpenMenu(dataDir);
+            Assert.DoesNotContain(new Color(1f, 0f, 0f, 1f), Painted(second));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Red", 1f, 0f, 0f)]
+    [InlineData("Blue", 0f, 0f, 1f)]
+    [InlineData("Green", 0f, 1f, 0f)]
+    [InlineData("Black", 0f, 0f, 0f)]
+    [InlineData("Yellow", 1f, 0.92156863f, 0.015686275f)]
+    [InlineData("Grey", 0.5f, 0.5f, 0.5f)]
+    public void Each_swatch_paints_the_car_and_the_menu_accents(string swatch, float r, float g, float b)
+    {
+        using GameHost game = OpenMenu();
+        game.Click($"{Swatches}/{swatch}Ring/{swatch}");
+        Assert.All(Painted(game), c => Assert.Equal(new Color(r, g, b, 1f), c));
+        Assert.Equal(1, game.Runtime.Store.GetInt("Color"));
+    }
+
+    [Fact]
+    public void Paint_with_a_missing_label_stops_after_the_car_and_says_why()
+    {
+        using GameHost game = OpenMenu();
+        MainMenuManager menu = game.Runtime.FindObjectOfType<MainMenuManager>()!;
+        menu.QuitText2 = null;
+        menu.OnClickGreen();
+        Assert.Equal(Color.Green, menu.CarBody!.Color);
+        Assert.Equal(Color.Green, menu.QuitText1!.Color);
+        Assert.NotEqual(Color.Green, menu.Setting!.Color);
+        Assert.True(game.Runtime.Log.Contains("QuitText2 is not set"));
+    }
+}
