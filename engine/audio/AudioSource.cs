@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
     public const float MaxPitch = 3f;
 
     readonly AudioVoice main = new();
-    readonly AudioVoice[] oneShots = { new(), new(), new(), new() };
+    readonly AudioVoice[] oneShots = AudioVoice.Many(MaxOneShots);
     AudioSystem? system;
     AudioClip? clip;
     float pitch = 1f;

@@ -15,18 +15,13 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
     const int SpareVoices = 8;
 
     readonly List<AudioSource> sources = new();
-    readonly AudioVoice[] fading = new AudioVoice[SpareVoices];
+    readonly AudioVoice[] fading = AudioVoice.Many(SpareVoices);
     float listenerVolume = 1f;
     Runtime? runtime;
     RaylibAudioOutput? output;
     float[] mix = Array.Empty<float>();
     SceneObject? listener;
     int nextSpare;
-
-    public AudioSystem()
-    {
-        for (int i = 0; i < fading.Length; i++) fading[i] = new AudioVoice();
-    }
 
     /// <summary>The game's global sound volume, 0 (silent) to 1.</summary>
     public float ListenerVolume

@@ -21,6 +21,13 @@ internal sealed class AudioVoice
     /// <summary>A stopped voice that is still gliding to silence.</summary>
     public bool Fading => !Playing && Clip != null && (gainLeft != 0f || gainRight != 0f);
 
+    public static AudioVoice[] Many(int count)
+    {
+        var voices = new AudioVoice[count];
+        for (int i = 0; i < count; i++) voices[i] = new AudioVoice();
+        return voices;
+    }
+
     public float Seconds => Clip == null ? 0f : (float)(Position / Clip.SampleRate);
 
     public void Start(AudioClip clip, float volumeScale)

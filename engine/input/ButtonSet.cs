@@ -24,7 +24,6 @@ internal sealed class ButtonSet
     public bool Held(int i) => held[i];
     public bool Pressed(int i) => pressed[i];
     public bool Released(int i) => released[i];
-    public bool RawDown(int i) => rawDown[i];
 
     public void SetRaw(int i, bool down) => rawDown[i] = down;
 
