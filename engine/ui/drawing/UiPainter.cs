@@ -76,7 +76,8 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
         if (fill <= 0f) return;
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            DrawRadial(box, fill, image.FillClockwise, color, texture, source);
+            if (texture == null && IsCircle(box, radius)) DrawPie(box, fill, image.FillClockwise, color);
+            else DrawRadial(box, fill, image.FillClockwise, color, texture, source);
             return;
         }
         if (fill < 1f && image.FillMethod == FillMethod.Horizontal)
@@ -114,6 +115,18 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
             var color = new RenderColor(shade.R, shade.G, shade.B, shade.A * opacity / ShadowLayers);
             DrawRounded(spread, radius + grow, ToRaylib(color));
         }
+    }
+
+    static bool IsCircle(Rectangle box, float radius) =>
+        MathF.Abs(box.Width - box.Height) < 1f && radius >= box.Width * 0.5f - 0.5f;
+
+    /// <summary>A round image's radial fill is a slice of the circle (raylib's angles run clockwise from +x).</summary>
+    static void DrawPie(Rectangle box, float fill, bool clockwise, RlColor color)
+    {
+        float sweep = fill * 360f;
+        float start = -90f, end = clockwise ? start + sweep : start - sweep;
+        var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
+        Raylib.DrawCircleSector(centre, box.Width * 0.5f, MathF.Min(start, end), MathF.Max(start, end), 0, color);
     }
 
     /// <summary>

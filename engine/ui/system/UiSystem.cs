@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
+using Baywright.Engine.Render;
 
 namespace Baywright.Engine.Ui;
 
@@ -11,9 +12,9 @@ namespace Baywright.Engine.Ui;
 /// the release lands on the object that would have taken the click at the press. In the window it also draws the
 /// canvases over the 3D picture. The routing reads only <see cref="InputState"/>, so it works the same headless.
 /// </summary>
-public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IDisposable
+public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDisposable
 {
-    /// <summary>Where the UI draws among the screen overlays: over the 3D picture, under ad cards.</summary>
+    /// <summary>Where the UI draws among the screen overlays: over the 3D picture, under ad cards (which draw higher).</summary>
     public const int DefaultOverlayOrder = 100;
 
     static readonly Action<IPointerDownHandler, PointerEvent> SendDown = static (h, e) => h.OnPointerDown(e);
@@ -36,7 +37,11 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IDisposable
     Vector2 pressPosition;
     Vector2 lastPosition;
 
-    public void Attach(Runtime owner) => runtime = owner;
+    public void Attach(Runtime owner)
+    {
+        runtime = owner;
+        owner.GetSystem<OverlayRegistry>().Add(this);
+    }
 
     /// <summary>The active canvases, in the order they were switched on.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -46,6 +51,9 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IDisposable
 
     /// <summary>The control the last press landed on (null after a press on nothing).</summary>
     public Selectable? Selected { get; private set; }
+
+    /// <summary>An input field has the keyboard: keyboard shortcuts should leave the keys to it.</summary>
+    public bool IsTyping => Selected is InputField { IsFocused: true };
 
     /// <summary>The topmost raycast target under a screen point, with the layout as it is now.</summary>
     public Graphic? RaycastTop(Vector2 screenPoint)
