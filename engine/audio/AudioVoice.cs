@@ -17,6 +17,8 @@ internal sealed class AudioVoice
     public float VolumeScale = 1f;
     float gainLeft;
     float gainRight;
+    /// <summary>Clip frames per output frame in the last buffer; a new pitch glides from it (negative: none yet).</summary>
+    double lastStep = -1;
 
     /// <summary>A stopped voice that is still gliding to silence.</summary>
     public bool Fading => !Playing && Clip != null && (gainLeft != 0f || gainRight != 0f);
@@ -37,6 +39,7 @@ internal sealed class AudioVoice
         Playing = true;
         VolumeScale = volumeScale;
         gainLeft = gainRight = 0f;
+        lastStep = -1;
     }
 
     public void Silence()
@@ -54,6 +57,7 @@ internal sealed class AudioVoice
         VolumeScale = other.VolumeScale;
         gainLeft = other.gainLeft;
         gainRight = other.gainRight;
+        lastStep = other.lastStep;
         Playing = false;
     }
 
@@ -65,7 +69,8 @@ internal sealed class AudioVoice
 
     /// <summary>
     /// Adds this voice into an interleaved stereo buffer. <paramref name="step"/> is clip frames per output frame
-    /// (pitch × clip rate / output rate); the gains are where this buffer should end up (0, 0 fades out).
+    /// (pitch × clip rate / output rate), reached by the end of the buffer so a changing pitch sweeps instead of
+    /// stepping; the gains are where this buffer should end up (0, 0 fades out).
     /// </summary>
     public void MixInto(Span<float> stereo, double step, bool loop, float targetLeft, float targetRight)
     {
@@ -78,6 +83,9 @@ internal sealed class AudioVoice
         float stepLeft = (targetLeft - gainLeft) / RampFrames;
         float stepRight = (targetRight - gainRight) / RampFrames;
         int frames = stereo.Length / 2;
+        double current = lastStep < 0 ? step : lastStep;
+        double stepChange = frames > 0 ? (step - current) / frames : 0;
+        lastStep = step;
         for (int f = 0; f < frames; f++)
         {
             int i = (int)Position;
@@ -90,7 +98,8 @@ internal sealed class AudioVoice
             stereo[2 * f] += left * gainLeft;
             stereo[2 * f + 1] += right * gainRight;
             if (!Playing && gainLeft == 0f && gainRight == 0f) return;
-            if (!Advance(step, loop))
+            current += stepChange;
+            if (!Advance(current, loop))
             {
                 Silence();
                 return;

@@ -32,15 +32,17 @@ public class AudioVoiceTests
     }
 
     [Fact]
-    public void Pitch_two_reads_every_other_sample_with_interpolation_in_between()
+    public void Pitch_two_reads_every_other_sample_and_a_new_pitch_sweeps_in_over_the_buffer()
     {
         AudioVoice voice = Started(TestClips.Of(1.0, i => i * 1e-4f));
-        Mix(voice, AudioVoice.RampFrames, 1, false); // past the start ramp
+        Mix(voice, AudioVoice.RampFrames, 2, false); // past the start ramp
         float[] mixed = Mix(voice, 4, 2, false);
-        for (int f = 0; f < 4; f++) Assert.Equal((128 + 2 * f) * 1e-4f, mixed[2 * f], 6);
-        float[] half = Mix(voice, 2, 0.5, false);
-        Assert.Equal(136e-4f, half[0], 6);
-        Assert.Equal(136.5e-4f, half[2], 6);
+        for (int f = 0; f < 4; f++) Assert.Equal((256 + 2 * f) * 1e-4f, mixed[2 * f], 6);
+
+        Mix(voice, 4, 1, false); // steps of 1.75, 1.5, 1.25, 1
+        Assert.Equal(264 + 5.5, voice.Position, 9);
+        float[] half = Mix(voice, 2, 1, false);
+        Assert.Equal(269.5e-4f, half[0], 6); // between samples: interpolated
     }
 
     [Fact]
