@@ -21,12 +21,16 @@ public static class MenuArt
     const float LotHeight = 210f;
     const float BayWidth = 170f;
     const int Bays = 9;
+    const int HorizonBands = 8;
 
     /// <summary>A full-screen night sky over a car park with marked bays along the bottom.</summary>
     public static SceneObject Backdrop(SceneObject parent)
     {
         SceneObject sky = Ui.Panel(parent, "Backdrop", Place.Fill(), Night);
-        Ui.Panel(sky, "Glow", Place.Centered(new Vector2(1500f, 620f), new Vector2(0f, 120f)), NightGlow, 300f);
+        // The glow of the town over the car park: bands that grow lighter towards the horizon.
+        for (int i = 0; i < HorizonBands; i++)
+            Ui.Panel(sky, "Horizon" + i, Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, LotHeight + 40f + i * 40f)),
+                NightGlow.WithAlpha(0.12f));
         SceneObject lot = Ui.Panel(sky, "Lot", Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, LotHeight)), Asphalt);
         Ui.Panel(lot, "Kerb", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -8f), Vector2.Zero), UiStyle.Accent);
         for (int i = 0; i <= Bays; i++)
@@ -34,8 +38,21 @@ public static class MenuArt
             float x = (i - Bays / 2f) * BayWidth;
             Ui.Panel(lot, "BayLine" + i, Place.At(Anchor.Bottom, new Vector2(x, 0f), new Vector2(8f, LotHeight - 40f), new Vector2(0.5f, 0f)), BayLine);
         }
+        ParkedCar(lot, 1, UiStyle.Secondary);
+        ParkedCar(lot, 4, UiStyle.Danger);
+        ParkedCar(lot, 6, UiStyle.TextMuted);
         foreach (Graphic g in sky.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
         return sky;
+    }
+
+    /// <summary>A car seen from above, nose out, in the given bay (counted from the left).</summary>
+    static void ParkedCar(SceneObject lot, int bay, Color color)
+    {
+        float x = (bay + 0.5f - Bays / 2f) * BayWidth;
+        SceneObject car = Ui.Panel(lot, "ParkedCar" + bay, Place.At(Anchor.Bottom, new Vector2(x, 22f), new Vector2(100f, 150f), new Vector2(0.5f, 0f)), color, 26f);
+        car.GetComponent<Image>()!.Shadow = true;
+        Ui.Panel(car, "Windscreen", Place.At(Anchor.Top, new Vector2(0f, -34f), new Vector2(78f, 30f)), Night.WithAlpha(0.85f), 8f);
+        Ui.Panel(car, "RearWindow", Place.At(Anchor.Bottom, new Vector2(0f, 22f), new Vector2(74f, 20f)), Night.WithAlpha(0.85f), 6f);
     }
 
     /// <summary>The logo: a parking-sign badge over the game's name in two lines.</summary>
@@ -57,11 +74,11 @@ public static class MenuArt
     public static void Splash(SceneObject parent)
     {
         Backdrop(parent);
-        Logo(parent, Place.At(Anchor.Center, new Vector2(0f, 150f), new Vector2(760f, 230f)));
+        Logo(parent, Place.At(Anchor.Center, new Vector2(0f, 190f), new Vector2(760f, 230f)), 0.8f);
     }
 
     /// <summary>Where the splash's loading bar sits, under the logo.</summary>
-    public static readonly Place SplashBarPlace = Place.At(Anchor.Center, new Vector2(0f, -130f), new Vector2(560f, 26f));
+    public static readonly Place SplashBarPlace = Place.At(Anchor.Center, new Vector2(0f, -60f), new Vector2(560f, 26f));
 
     /// <summary>A caption over a rounded track with a horizontal fill; returns the fill image (starting empty).</summary>
     public static Image LoadingBar(SceneObject parent, Place place, string caption)
@@ -69,15 +86,18 @@ public static class MenuArt
         SceneObject bar = Ui.Panel(parent, "LoadingBar", place);
         Ui.Label(bar, "Caption", caption, Place.Stretch(new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 40f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted, bold: true);
-        SceneObject track = Ui.Panel(bar, "Track", Place.Fill(), UiStyle.Track, 14f);
+        SceneObject track = Ui.Panel(bar, "Track", Place.Fill(), UiStyle.PanelLight, 14f);
         return Ui.Image(track, "Fill", Place.Fill(4f), UiStyle.Accent, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 10f);
     }
 
     /// <summary>A modal: a dimmed screen that takes every press, with a card in the middle. Returns the card.</summary>
-    public static SceneObject Modal(SceneObject panel, Vector2 cardSize)
+    public static SceneObject Modal(SceneObject panel, Vector2 cardSize, Vector2 offset = default)
     {
         Ui.Panel(panel, "Dim", Place.Fill(), UiStyle.Backdrop);
-        return Ui.Card(panel, "Card", Place.Centered(cardSize));
+        SceneObject card = Ui.Card(panel, "Card", Place.Centered(cardSize, offset));
+        // Opaque, so nothing behind shows through the lettering.
+        card.GetComponent<Image>()!.Color = UiStyle.Panel.WithAlpha(1f);
+        return card;
     }
 
     /// <summary>A heading along the top of a card.</summary>

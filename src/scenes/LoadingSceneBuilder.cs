@@ -19,11 +19,11 @@ public static class LoadingSceneBuilder
         loadingPanel.SetActive(false);
 
         SceneObject privacy = Ui.Panel(canvas, "PrivacyPolicy", Place.Fill());
-        SceneObject card = MenuArt.Modal(privacy, new Vector2(760f, 430f));
+        SceneObject card = MenuArt.Modal(privacy, new Vector2(800f, 370f), new Vector2(0f, -115f));
         MenuArt.Heading(card, "Title", "We value your privacy");
         MenuArt.Body(card, "Notice",
-            "Baywright Parking is free thanks to ads. Our ad and analytics partners may use your device's identifiers "
-            + "to show ads and count level results. Pressing OK means you accept our privacy policy.", 170f);
+            "Baywright Parking is free thanks to ads. Our partners may use your device's identifiers to show ads "
+            + "and measure play. Press OK to accept our privacy policy.", 120f);
         Button page = MenuArt.CardButton(card, "PrivacyPolicyButton", "PRIVACY POLICY", -150f, UiStyle.Secondary, 280f);
         Button ok = MenuArt.CardButton(card, "OK", "OK", 150f, UiStyle.Accent, 280f);
         privacy.SetActive(false);

@@ -19,7 +19,8 @@ public static class MainSceneBuilder
     public const int LevelCount = 20;
     const int LevelColumns = 5;
 
-    static readonly Vector2 MenuButtonSize = new(340f, 84f);
+    static readonly Vector2 MenuButtonSize = new(340f, 74f);
+    const float MenuButtonGap = 14f;
 
     public static void Build(Scene scene)
     {
@@ -71,7 +72,7 @@ public static class MainSceneBuilder
             MenuArt.Night.WithAlpha(0.82f));
         MenuArt.Logo(column, Place.At(Anchor.Top, new Vector2(0f, -36f), new Vector2(440f, 170f)), 0.62f);
 
-        float y = 40f;
+        float y = 86f;
         Button play = MenuButton(column, "Play", "PLAY", ref y, UiStyle.Accent);
         play.OnClick.AddListener(menu.OnClickPlay);
         Button career = MenuButton(column, "Career", "CAREER", ref y, UiStyle.Secondary);
@@ -80,13 +81,13 @@ public static class MainSceneBuilder
         if (!careerOpen)
         {
             career.Object.SetActive(false);
-            y += MenuButtonSize.Y + 18f;
+            y += MenuButtonSize.Y + MenuButtonGap;
         }
         MenuButton(column, "Settings", "SETTINGS", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickSetting);
         MenuButton(column, "More", "MORE GAMES", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickMore);
         MenuButton(column, "Quit", "QUIT", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuit);
 
-        Button privacy = Ui.Button(column, "Privacy", "PRIVACY", Place.At(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(200f, 52f), new Vector2(0.5f, 0f)),
+        Button privacy = Ui.Button(panel, "Privacy", "PRIVACY", Place.At(Anchor.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 52f)),
             UiStyle.Panel, UiStyle.SmallSize);
         privacy.OnClick.AddListener(menu.OnClickConsent);
 
@@ -97,7 +98,7 @@ public static class MainSceneBuilder
     {
         // y counts down from the column's middle: the first button sits just under the logo.
         Button button = Ui.Button(column, name, label, Place.At(Anchor.Center, new Vector2(0f, y), MenuButtonSize), color);
-        y -= MenuButtonSize.Y + 18f;
+        y -= MenuButtonSize.Y + MenuButtonGap;
         return button;
     }
 
@@ -194,7 +195,7 @@ public static class MainSceneBuilder
         }
 
         SettingRow(card, "Display", "FULL SCREEN", -80f);
-        Button toggle = Ui.Button(card, "FullScreen", "OFF", Place.At(Anchor.Center, new Vector2(111f, -80f), new Vector2(120f, 64f)),
+        Button toggle = Ui.Button(card, "FullScreen", "OFF", Place.At(Anchor.Center, new Vector2(235f, -80f), new Vector2(120f, 64f)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         var fullScreen = toggle.Object.AddComponent<FullScreenChoice>(f =>
         {
@@ -213,9 +214,9 @@ public static class MainSceneBuilder
 
     static (Text, Text) BuildQuit(SceneObject panel, MainMenuManager menu)
     {
-        SceneObject card = MenuArt.Modal(panel, new Vector2(640f, 360f));
+        SceneObject card = MenuArt.Modal(panel, new Vector2(640f, 310f));
         Text title = MenuArt.Heading(card, "QuitText1", "QUIT GAME?");
-        Text question = MenuArt.Body(card, "QuitText2", "Are you sure you want to leave the car park?", 90f);
+        Text question = MenuArt.Body(card, "QuitText2", "Are you sure you want to leave the car park?", 60f);
         MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuitNo);
         MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Danger).OnClick.AddListener(menu.OnClickQuitYes);
         return (title, question);
@@ -223,9 +224,9 @@ public static class MainSceneBuilder
 
     static void BuildConsent(SceneObject panel, MainMenuManager menu)
     {
-        SceneObject card = MenuArt.Modal(panel, new Vector2(700f, 380f));
+        SceneObject card = MenuArt.Modal(panel, new Vector2(700f, 340f));
         MenuArt.Heading(card, "Title", "Review privacy consent?");
-        MenuArt.Body(card, "Question", "The game goes back to the privacy notice, where you can read the policy and accept it again.", 110f);
+        MenuArt.Body(card, "Question", "The game goes back to the privacy notice, where you can read the policy and accept it again.", 80f);
         MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickConsentNo);
         MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickConsentYes);
     }

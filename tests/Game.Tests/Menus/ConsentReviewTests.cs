@@ -16,7 +16,7 @@ public class ConsentReviewTests
         BannerAd banner = AdsStarter.Instance!.smallBanner!;
         game.Host.StepUntil(() => banner.IsVisible, 600, "small banner shown in the menu");
 
-        game.Click("Canvas/MenuPanel/Column/Privacy");
+        game.Click("Canvas/MenuPanel/Privacy");
         Assert.True(game.Shown("Canvas/ConsentPanel"));
         game.Click("Canvas/ConsentPanel/Card/Yes");
 
@@ -32,7 +32,7 @@ public class ConsentReviewTests
     public void No_only_closes_the_question()
     {
         using var game = new GameHost(beforeStart: rt => rt.Store.SetInt("F", 1)).Load(SceneNames.MainScene);
-        game.Click("Canvas/MenuPanel/Column/Privacy");
+        game.Click("Canvas/MenuPanel/Privacy");
         game.Click("Canvas/ConsentPanel/Card/No");
         Assert.False(game.Shown("Canvas/ConsentPanel"));
         Assert.Equal(1, game.Runtime.Store.GetInt("F"));

@@ -65,7 +65,7 @@ public class MainMenuTests
     [InlineData(Menu + "/Column/Play", Map)]
     [InlineData(Menu + "/Column/Settings", Settings)]
     [InlineData(Menu + "/Column/Quit", Quit)]
-    [InlineData(Menu + "/Column/Privacy", Consent)]
+    [InlineData(Menu + "/Privacy", Consent)]
     public void Menu_buttons_open_their_panel_and_its_way_back_returns(string button, string panel)
     {
         using GameHost game = OpenMenu();
