@@ -14,7 +14,8 @@ public sealed class FullScreenChoice : Component
     public Color onColor = UiStyle.Success;
     public Color offColor = UiStyle.PanelLight;
 
-    protected override void OnStart() => Show();
+    // Every time the settings open: F11 may have switched the window since.
+    protected override void OnEnable() => Show();
 
     public void Toggle()
     {

@@ -11,9 +11,9 @@ namespace Baywright.Menus;
 /// </summary>
 public static class MenuShowcase
 {
-    static readonly Vector3 CameraPosition = new(-1.9f, 1.9f, -6.6f);
+    static readonly Vector3 CameraPosition = new(-2.3f, 3.3f, -9.2f);
     // The camera aims left of the podium, which puts the car right of the screen's centre.
-    static readonly Vector3 CameraTarget = new(-1.75f, 0.55f, 0f);
+    static readonly Vector3 CameraTarget = new(-2.1f, 0.1f, 0f);
 
     /// <summary>Builds the camera, lights, floor, podium and car; returns the car's body material (the one the menu paints).</summary>
     public static Material Build()
@@ -45,7 +45,7 @@ public static class MenuShowcase
 
         var podium = new SceneObject("Podium");
         podium.AddComponent<Turntable>();
-        Solid("Podium Top", podium, Mesh.Cylinder(2.9f, 0.24f, 64), new Vector3(0f, 0.12f, 0f), new Color(0.78f, 0.8f, 0.84f));
+        Solid("Podium Top", podium, Mesh.Cylinder(2.9f, 0.24f, 64), new Vector3(0f, 0.12f, 0f), new Color(0.32f, 0.36f, 0.43f));
         SceneObject car = ShowCar.Build(podium, out Material body);
         car.LocalPosition = new Vector3(0f, 0.24f, 0f);
         car.LocalEulerAngles = new Vector3(0f, -35f, 0f);
