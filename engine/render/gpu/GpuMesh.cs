@@ -30,6 +30,9 @@ internal sealed class GpuMesh
         return IndexCount > 0 && Rlgl.EnableVertexArray(vao);
     }
 
+    /// <summary>Draws the triangles of the vertex array <see cref="Bind"/> bound.</summary>
+    public unsafe void DrawBound() => Rlgl.DrawVertexArrayElements(0, IndexCount, null);
+
     public void Release()
     {
         if (vao != 0 && generation == GraphicsDevice.Generation && GraphicsDevice.IsOpen)

@@ -31,11 +31,13 @@ internal sealed class GpuRenderTarget
         return framebuffer != 0;
     }
 
+    // Made on first use, which may be in the middle of another camera's pass: that pass's framebuffer is bound again after.
     unsafe void Create(RenderTexture texture)
     {
+        uint drawingInto = Rlgl.GetActiveFramebuffer();
         generation = GraphicsDevice.Generation;
         framebuffer = Rlgl.LoadFramebuffer();
-        colorTexture = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        colorTexture = TextureParameters.Load(null, texture.Width, texture.Height);
         Rlgl.FramebufferAttach(framebuffer, colorTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (texture.DepthBits > 0)
         {
@@ -45,7 +47,9 @@ internal sealed class GpuRenderTarget
         TextureParameters.Apply(colorTexture, texture.Wrap, texture.Filter);
         appliedWrap = texture.Wrap;
         appliedFilter = texture.Filter;
-        if (!Rlgl.FramebufferComplete(framebuffer))
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        if (drawingInto != 0) Rlgl.EnableFramebuffer(drawingInto);
+        if (!complete)
         {
             Release();
             throw new InvalidOperationException($"render texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be made on this graphics card");

@@ -23,7 +23,7 @@ internal sealed class GpuTexture
             return id;
         }
         if (live) Rlgl.UnloadTexture(id);
-        fixed (byte* data = rgba) id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        fixed (byte* data = rgba) id = TextureParameters.Load(data, texture.Width, texture.Height);
         generation = GraphicsDevice.Generation;
         changed = false;
         ApplyParameters(texture);

@@ -1,7 +1,295 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Math;
+using Raylib_cs;
+
 namespace Baywright.Engine.Render.Gpu;
 
-/// <summary>Draws cameras in the window.</summary>
-internal sealed class SceneRenderer
+/// <summary>
+/// Draws one camera's view with the lit shader: culls renderers to the camera's view and mask, calls the
+/// will-render hooks (which may draw other cameras first), clears, paints the sky, then draws solid surfaces
+/// and, farthest first, transparent ones. Also draws the sun's shadow map once a frame.
+/// PERF: everything here runs every frame; it walks kept arrays and allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
 {
-    public void RenderCamera(Camera camera) => _ = camera;
+    const int CullBack = 1, CullFront = 0; // raylib's face-culling modes
+    const int MaxNesting = 4;               // cameras drawn from inside other cameras' hooks (mirrors)
+    const float DefaultGloss = 0.2f;
+
+    readonly Runtime runtime;
+    readonly RenderWorld world;
+    readonly RenderSettings settings;
+    readonly LitShader lit = new();
+    readonly SkyShader sky = new();
+    readonly ShadowShader shadowShader = new();
+    readonly ShadowMap shadowMap = new();
+    readonly SceneLights lights = new();
+    readonly Mesh skyTriangle = new(
+        [new Vector3(-1f, -1f, 0f), new Vector3(3f, -1f, 0f), new Vector3(-1f, 3f, 0f)],
+        [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2], name: "Sky");
+    readonly VisibleSet[] levels = new VisibleSet[MaxNesting];
+    int nesting;
+
+    public SceneRenderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = RenderWorld.Of(runtime);
+        settings = runtime.GetSystem<RenderSettings>();
+        for (int i = 0; i < levels.Length; i++) levels[i] = new VisibleSet();
+    }
+
+    /// <summary>Counts drawing frames: a renderer is visible when a camera saw it in the current one.</summary>
+    public int DrawFrame { get; set; }
+
+    /// <summary>Draws the sun's depth map around the given camera's view, for every camera of this frame.</summary>
+    public void RenderShadowMap(Camera? focusCamera)
+    {
+        shadowMap.Invalidate();
+        Light? sun = SceneLights.FindSun(world.Lights);
+        if (!settings.Shadows || sun == null || !sun.Shadows || focusCamera == null) return;
+        float radius = settings.ShadowDistance * 0.5f;
+        Vector3 eye = focusCamera.EyePosition;
+        Vector3 forward = Vector3.TransformNormal(Vector3.UnitZ, focusCamera.CameraToWorldMatrix);
+        Vector3 focus = eye + Vector3.Normalize(forward) * radius * 0.8f;
+        Rlgl.DrawRenderBatchActive();
+        if (!shadowMap.Begin(settings.ShadowMapSize, sun.Object.Forward, focus, radius)) return;
+        var frustum = new Frustum(shadowMap.ViewProj);
+        shadowShader.Program.Use();
+        ShaderProgram.Set(shadowShader.ViewProj, shadowMap.ViewProj);
+        Rlgl.EnableBackfaceCulling();
+        RenderWorld.Registry<MeshRenderer> renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.CastShadows || r.Mesh is not { } mesh || r.Material is not { } material || material.Transparent) continue;
+            Matrix4x4 model = r.Object.LocalToWorld;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
+            if (!mesh.Gpu.Bind(mesh)) continue;
+            // Back faces into the map: the lit fronts then sit clear of their own shadow.
+            SetCulling(material.DoubleSided, !Mirrors(model));
+            ShaderProgram.Set(shadowShader.Model, model);
+            mesh.Gpu.DrawBound();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableFramebuffer();
+        RestoreState();
+    }
+
+    public void RenderCamera(Camera camera)
+    {
+        if (nesting >= MaxNesting || !camera.Object.IsLive) return;
+        RenderTexture? target = camera.TargetTexture;
+        uint framebuffer = target?.GpuFramebufferId() ?? 0;
+        if (target != null && framebuffer == 0) return;
+        int width = target?.Width ?? Raylib.GetRenderWidth(), height = target?.Height ?? Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0) return;
+
+        Matrix4x4 view = camera.WorldToCameraMatrix;
+        Matrix4x4 viewProj = view * camera.ProjectionMatrix;
+        Matrix4x4.Invert(view, out Matrix4x4 cameraToWorld);
+        Vector3 eye = cameraToWorld.Translation;
+
+        VisibleSet visible = levels[nesting];
+        Cull(camera, new Frustum(viewProj), eye, visible);
+        CallWillRender(camera, visible);
+
+        Rlgl.DrawRenderBatchActive();
+        if (framebuffer != 0) Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, width, height);
+        lights.Choose(world.Lights, eye);
+        Vector3 fog = Clear(camera, viewProj, eye);
+
+        lit.Program.Use();
+        SetCameraUniforms(viewProj, eye, fog, width, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < visible.OpaqueCount; i++) Draw(visible.Opaque[i], camera.InvertCulling);
+        visible.SortTransparentFarthestFirst();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < visible.TransparentCount; i++) Draw(visible.Transparent[i], camera.InvertCulling);
+        visible.Clear();
+
+        Rlgl.DisableVertexArray();
+        if (framebuffer != 0) Rlgl.DisableFramebuffer();
+        RestoreState();
+    }
+
+    void Cull(Camera camera, in Frustum frustum, Vector3 eye, VisibleSet visible)
+    {
+        visible.Clear();
+        int mask = camera.CullingMask;
+        RenderWorld.Registry<MeshRenderer> renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material) continue;
+            int layer = r.Object.Layer;
+            if ((uint)layer < 32u && (mask & (1 << layer)) == 0) continue;
+            Bounds bounds = mesh.Bounds.Transformed(r.Object.LocalToWorld);
+            if (!frustum.Intersects(bounds)) continue;
+            r.SeenInDrawFrame = DrawFrame;
+            visible.Add(r, material.Transparent, Vector3.DistanceSquared(bounds.Center, eye));
+        }
+    }
+
+    void CallWillRender(Camera camera, VisibleSet visible)
+    {
+        Camera? outer = world.CurrentCamera;
+        world.CurrentCamera = camera;
+        nesting++;
+        try
+        {
+            for (int i = 0; i < visible.OpaqueCount; i++) visible.Opaque[i].NotifyWillRender(camera);
+            for (int i = 0; i < visible.TransparentCount; i++) visible.Transparent[i].NotifyWillRender(camera);
+        }
+        finally
+        {
+            nesting--;
+            world.CurrentCamera = outer;
+        }
+    }
+
+    /// <summary>Clears as the camera asks; returns the linear fog colour that matches its background.</summary>
+    Vector3 Clear(Camera camera, in Matrix4x4 viewProj, Vector3 eye)
+    {
+        Color background = camera.ClearMode == CameraClear.Sky ? camera.Sky.Horizon : camera.ClearColor;
+        Vector3 fog = LinearColor.Of(settings.FogColor ?? background);
+        switch (camera.ClearMode)
+        {
+            case CameraClear.Sky:
+            case CameraClear.SolidColor:
+                Rlgl.ClearColor(Color.ToByte(background.R), Color.ToByte(background.G), Color.ToByte(background.B), 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        if (camera.ClearMode == CameraClear.Sky) DrawSky(camera.Sky, viewProj, eye);
+        return fog;
+    }
+
+    void DrawSky(SkyGradient gradient, in Matrix4x4 viewProj, Vector3 eye)
+    {
+        if (!skyTriangle.Gpu.Bind(skyTriangle)) return;
+        Matrix4x4.Invert(viewProj, out Matrix4x4 clipToWorld);
+        sky.Program.Use();
+        ShaderProgram.Set(sky.ClipToWorld, clipToWorld);
+        ShaderProgram.Set(sky.Eye, eye);
+        ShaderProgram.Set(sky.Zenith, LinearColor.Rgb(gradient.Zenith));
+        ShaderProgram.Set(sky.Horizon, LinearColor.Rgb(gradient.Horizon));
+        ShaderProgram.Set(sky.Ground, LinearColor.Rgb(gradient.Ground));
+        ShaderProgram.Set(sky.SunDirection, lights.SunDirection);
+        ShaderProgram.Set(sky.SunColor, lights.SunColor);
+        ShaderProgram.Set(sky.SunGlow, gradient.SunGlow);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        skyTriangle.Gpu.DrawBound();
+        Rlgl.DisableVertexArray();
+    }
+
+    void SetCameraUniforms(in Matrix4x4 viewProj, Vector3 eye, Vector3 fog, int width, int height)
+    {
+        ShaderProgram.Set(lit.ViewProj, viewProj);
+        ShaderProgram.Set(lit.Eye, eye);
+        ShaderProgram.Set(lit.ViewportSize, new Vector2(width, height));
+        float ambient = settings.AmbientIntensity;
+        ShaderProgram.Set(lit.AmbientSky, LinearColor.Of(settings.AmbientSky, ambient));
+        ShaderProgram.Set(lit.AmbientGround, LinearColor.Of(settings.AmbientGround, ambient));
+        ShaderProgram.Set(lit.SunDirection, lights.SunDirection);
+        ShaderProgram.Set(lit.SunColor, lights.SunColor);
+        ShaderProgram.Set(lit.LightCount, lights.Count);
+        if (lights.Count > 0)
+        {
+            ShaderProgram.Set(lit.LightPosition, lights.Positions, lights.Count);
+            ShaderProgram.Set(lit.LightDirection, lights.Directions, lights.Count);
+            ShaderProgram.Set(lit.LightColor, lights.Colors, lights.Count);
+        }
+        ShaderProgram.Set(lit.FogColor, fog);
+        ShaderProgram.Set(lit.FogDensity, settings.Fog ? settings.FogDensity : 0f);
+        bool shadows = shadowMap.Valid;
+        ShaderProgram.Set(lit.ShadowViewProj, shadowMap.ViewProj);
+        ShaderProgram.Set(lit.ShadowStrength, System.Math.Clamp(settings.ShadowStrength, 0f, 1f));
+        ShaderProgram.Set(lit.ShadowTexel, shadowMap.Texel);
+        ShaderProgram.SetTexture(lit.ShadowMap, LitShader.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
+    }
+
+    void Draw(MeshRenderer r, bool invertCulling)
+    {
+        if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || r.Material is not { } m) return;
+        if (!mesh.Gpu.Bind(mesh)) return;
+        Matrix4x4 model = r.Object.LocalToWorld;
+        Matrix4x4.Invert(model, out Matrix4x4 inverse);
+        SetCulling(m.DoubleSided, invertCulling ^ Mirrors(model));
+        ShaderProgram.Set(lit.Model, model);
+        ShaderProgram.Set(lit.NormalMatrix, Matrix4x4.Transpose(inverse));
+
+        ShaderProgram.Set(lit.Color, m.Color.ToVector4());
+        ShaderProgram.Set(lit.Tint, m.GetColor(Material.TintProperty).ToVector4());
+        float intensity = m.TryGetFloat(Material.IntensityProperty, out float k) ? k : 1f;
+        ShaderProgram.Set(lit.Emission, LinearColor.Rgb(m.Emission) * intensity);
+        ShaderProgram.Set(lit.Gloss, m.TryGetFloat(Material.GlossinessProperty, out float gloss) ? System.Math.Clamp(gloss, 0f, 1f) : DefaultGloss);
+        ShaderProgram.Set(lit.Unlit, m.Unlit ? 1f : 0f);
+        ShaderProgram.Set(lit.ReceiveShadows, r.ReceiveShadows && shadowMap.Valid ? 1f : 0f);
+
+        Material.TextureSlot main = m.GetSlot(Material.MainTextureProperty);
+        BindSlot(main, lit.MainTex, LitShader.MainUnit, lit.MainST, lit.MainTopFirst);
+        Material.TextureSlot detail = m.GetSlot(Material.DetailTextureProperty);
+        ShaderProgram.Set(lit.HasDetail, BindSlot(detail, lit.DetailTex, LitShader.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
+        uint reflection = m.GetTexture(Material.ReflectionTextureProperty)?.GpuTextureId() ?? 0;
+        ShaderProgram.SetTexture(lit.ReflectionTex, LitShader.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
+        float reflectivity = reflection == 0 ? 0f : m.TryGetFloat(Material.ReflectivityProperty, out float rf) ? rf : 1f;
+        ShaderProgram.Set(lit.Reflectivity, reflectivity);
+
+        mesh.Gpu.DrawBound();
+    }
+
+    /// <summary>Binds a material's texture slot (white when empty); true when it holds a texture.</summary>
+    static bool BindSlot(in Material.TextureSlot slot, int sampler, int unit, int placement, int topFirst)
+    {
+        uint id = slot.Texture?.GpuTextureId() ?? 0;
+        ShaderProgram.SetTexture(sampler, unit, id != 0 ? id : Rlgl.GetTextureIdDefault());
+        ShaderProgram.Set(placement, new Vector4(slot.Scale, slot.Offset.X, slot.Offset.Y));
+        ShaderProgram.Set(topFirst, slot.Texture?.TopRowFirst == true ? 1f : 0f);
+        return id != 0;
+    }
+
+    static bool Mirrors(in Matrix4x4 model) => model.GetDeterminant() < 0f;
+
+    static void SetCulling(bool doubleSided, bool cullFront)
+    {
+        if (doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(cullFront ? CullFront : CullBack);
+    }
+
+    /// <summary>Puts back the state raylib's own 2D drawing expects.</summary>
+    static void RestoreState()
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        sky.Dispose();
+        shadowShader.Dispose();
+        shadowMap.Dispose();
+        skyTriangle.Release();
+    }
 }

@@ -1,0 +1,16 @@
+namespace Baywright.Engine.Host;
+
+/// <summary>How the window opens. The game uses the defaults; tests and benchmarks may switch pacing off.</summary>
+public sealed record WindowSettings
+{
+    public const string GameTitle = "Baywright Parking";
+
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = GameTitle;
+    /// <summary>Wait for the screen's refresh and cap the frame rate at <see cref="TargetFps"/>; off draws as fast as it can.</summary>
+    public bool Paced { get; init; } = true;
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Smooth polygon edges (4× multisampling) where the graphics card offers it.</summary>
+    public bool Antialiasing { get; init; } = true;
+}

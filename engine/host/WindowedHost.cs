@@ -1,0 +1,227 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Input;
+using Baywright.Engine.Render.Gpu;
+using Raylib_cs;
+
+namespace Baywright.Engine.Host;
+
+/// <summary>
+/// Runs the game in a resizable raylib window with the same frame loop as the headless host
+/// (<see cref="Runtime.RunFrame"/>), with the real frame time and a drawer. F11 and Alt+Enter switch full screen
+/// (the player's choice, remembered by <see cref="Display"/>); the game's display requests are applied before each
+/// frame and the real window size reported back. Closing the window or <see cref="Runtime.Quit"/> ends the loop;
+/// disposing closes the window and the runtime (which flushes the saved state). raylib has one window per process,
+/// so only one windowed host may exist at a time.
+/// </summary>
+public sealed class WindowedHost : IDisposable
+{
+    static int open;
+
+    readonly Runtime.CurrentScope scope;
+    readonly FrameRenderer renderer;
+    readonly Drawer drawer;
+    bool disposed;
+
+    /// <param name="setup">Registers the scenes (the game's or a test's) on the new runtime.</param>
+    public WindowedHost(RuntimeOptions options, Action<Runtime> setup, WindowSettings? settings = null)
+    {
+        if (Interlocked.Exchange(ref open, 1) == 1) throw new InvalidOperationException("a window is already open in this process");
+        settings ??= new WindowSettings();
+        Runtime = new Runtime(options with { Headless = false });
+        scope = Runtime.MakeCurrent();
+        try
+        {
+            OpenWindow(settings);
+            renderer = new FrameRenderer(Runtime);
+        }
+        catch
+        {
+            CloseWindow();
+            Runtime.Dispose();
+            scope.Dispose();
+            open = 0;
+            throw;
+        }
+        drawer = new Drawer(renderer);
+        Runtime.Input.Device = new RaylibInputDevice();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not raylib's quit key
+        setup(Runtime);
+        ApplyDisplay();
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Frames run by this host so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>True once the player closed the window or the game asked to quit.</summary>
+    public bool Ended => Runtime.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Loads a scene at once and runs the frame that brings it in.</summary>
+    public void LoadScene(string name)
+    {
+        Runtime.Scenes.Load(name);
+        Step();
+    }
+
+    /// <summary>Runs frames until the count is reached or the game ends.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !Ended; i++) RunOneFrame();
+    }
+
+    /// <summary>Runs the next frame and returns the picture it drew.</summary>
+    public ScreenImage CaptureFrame()
+    {
+        drawer.CaptureRequested = true;
+        RunOneFrame();
+        return drawer.TakeCapture() ?? throw new InvalidOperationException("the frame was not drawn");
+    }
+
+    /// <summary>
+    /// The game's main loop: runs until the window closes or the game quits, or for <paramref name="frames"/>
+    /// frames in all (counting those already run). With a screenshot file, the picture of frame
+    /// <paramref name="screenshotFrame"/> (1 = the first frame) is saved and the loop ends there.
+    /// Returns the process exit code: 0, or 1 when the screenshot could not be saved.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshotFile = null, int? screenshotFrame = null)
+    {
+        int captureAt = System.Math.Max(screenshotFrame ?? 1, 1);
+        while (!Ended && (frames == null || FramesRun < frames))
+        {
+            if (screenshotFile != null && FramesRun + 1 >= captureAt) return SaveScreenshot(screenshotFile);
+            RunOneFrame();
+        }
+        return screenshotFile != null ? SaveScreenshot(screenshotFile) : 0;
+    }
+
+    int SaveScreenshot(string file)
+    {
+        try
+        {
+            CaptureFrame().SavePng(file);
+            Runtime.Log.Info($"screenshot of frame {FramesRun} saved to {Path.GetFullPath(file)}");
+            return 0;
+        }
+        catch (IOException e)
+        {
+            Runtime.Log.Error(e.Message);
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    void RunOneFrame()
+    {
+        HandleFullScreenKeys();
+        ApplyDisplay();
+        Runtime.RunFrame(Raylib.GetFrameTime(), drawer);
+        FramesRun++;
+        ReportDisplay();
+    }
+
+    void HandleFullScreenKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) Runtime.Display.ChooseFullScreen(!IsFullScreen());
+    }
+
+    /// <summary>
+    /// Applies a pending display request. Full screen is a borderless window over the whole monitor (no video-mode
+    /// change, so switching is quick and safe); the requested size applies to the window when not full screen.
+    /// </summary>
+    void ApplyDisplay()
+    {
+        Display display = Runtime.Display;
+        if (!display.HasPendingRequest) return;
+        display.MarkApplied();
+        int width = System.Math.Max(display.Width, 320), height = System.Math.Max(display.Height, 200);
+        if (display.FullScreen)
+        {
+            if (!IsFullScreen()) Raylib.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            if (IsFullScreen()) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
+        }
+        ReportDisplay();
+    }
+
+    void ReportDisplay()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool full = IsFullScreen();
+        Display display = Runtime.Display;
+        if (display.Width != width || display.Height != height || display.FullScreen != full) display.Report(width, height, full);
+    }
+
+    static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    static void OpenWindow(WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (settings.Paced) flags |= ConfigFlags.VSyncHint;
+        if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (no display? run with --headless, or under xvfb-run)");
+        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetTargetFPS(settings.Paced ? settings.TargetFps : 0);
+        GraphicsDevice.Opened();
+    }
+
+    static void CloseWindow()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        GraphicsDevice.Closing();
+        Raylib.CloseWindow();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            Runtime.Dispose();
+        }
+        finally
+        {
+            renderer.Dispose();
+            CloseWindow();
+            scope.Dispose();
+            open = 0;
+        }
+    }
+
+    /// <summary>Wraps the frame's drawing in raylib's begin and end, and grabs the picture before it is shown when asked.</summary>
+    sealed class Drawer(FrameRenderer renderer) : IFrameDrawer
+    {
+        ScreenImage? capture;
+
+        public bool CaptureRequested { get; set; }
+
+        public ScreenImage? TakeCapture()
+        {
+            ScreenImage? image = capture;
+            capture = null;
+            return image;
+        }
+
+        public void Draw(Runtime runtime)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            if (CaptureRequested)
+            {
+                CaptureRequested = false;
+                capture = ScreenCapture.Read();
+            }
+            Raylib.EndDrawing();
+        }
+    }
+}

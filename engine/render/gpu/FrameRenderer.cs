@@ -1,0 +1,98 @@
+using Baywright.Engine.Core;
+
+namespace Baywright.Engine.Render.Gpu;
+
+/// <summary>
+/// Draws a whole frame in the window: the sun's shadow map, every enabled camera (render-texture cameras first,
+/// then by depth), the visibility changes this caused, then the screen overlays in order.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    readonly Runtime runtime;
+    readonly RenderWorld world;
+    readonly SceneRenderer scene;
+    Camera[] cameras = new Camera[8];
+    MeshRenderer[] renderers = new MeshRenderer[256];
+
+    public FrameRenderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = RenderWorld.Of(runtime);
+        scene = new SceneRenderer(runtime);
+        world.Renderer = scene;
+    }
+
+    public void Draw()
+    {
+        scene.DrawFrame++;
+        int count = SortCameras();
+        scene.RenderShadowMap(Camera.Main(runtime));
+        bool drewScreen = false;
+        for (int i = 0; i < count; i++)
+        {
+            Camera camera = cameras[i];
+            cameras[i] = null!;
+            if (!camera.IsActiveAndEnabled) continue; // switched off by an earlier camera's hooks
+            scene.RenderCamera(camera);
+            drewScreen |= camera.TargetTexture == null;
+        }
+        if (!drewScreen) ClearScreen();
+        UpdateVisibility();
+        runtime.GetSystem<OverlayRegistry>().DrawAll();
+    }
+
+    /// <summary>Render-texture cameras first (the window's cameras may show their pictures), each group by depth.</summary>
+    int SortCameras()
+    {
+        RenderWorld.Registry<Camera> live = world.Cameras;
+        int n = live.Count;
+        if (cameras.Length < n) cameras = new Camera[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            Camera c = live[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(cameras[j], c))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+        return n;
+    }
+
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        bool aScreen = a.TargetTexture == null, bScreen = b.TargetTexture == null;
+        if (aScreen != bScreen) return aScreen;
+        if (a.Depth != b.Depth) return a.Depth > b.Depth;
+        return b.CreatedBefore(a);
+    }
+
+    void UpdateVisibility()
+    {
+        // A snapshot: listeners may switch renderers on or off while they hear about it.
+        RenderWorld.Registry<MeshRenderer> live = world.Renderers;
+        int n = live.Count;
+        if (renderers.Length < n) renderers = new MeshRenderer[n * 2];
+        for (int i = 0; i < n; i++) renderers[i] = live[i];
+        for (int i = 0; i < n; i++)
+        {
+            MeshRenderer r = renderers[i];
+            renderers[i] = null!;
+            if (r.IsActiveAndEnabled) r.SetVisible(r.SeenInDrawFrame == scene.DrawFrame);
+        }
+    }
+
+    static void ClearScreen()
+    {
+        Raylib_cs.Rlgl.ClearColor(0, 0, 0, 255);
+        Raylib_cs.Rlgl.ClearScreenBuffers();
+    }
+
+    public void Dispose()
+    {
+        if (world.Renderer == scene) world.Renderer = null;
+        scene.Dispose();
+    }
+}

@@ -1,0 +1,58 @@
+using Baywright.Engine.Render.Shaders;
+
+namespace Baywright.Engine.Render.Gpu;
+
+/// <summary>The lit surface shader with its uniform locations, looked up once.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MainUnit = 0, DetailUnit = 1, ReflectionUnit = 2, ShadowUnit = 3;
+
+    public readonly ShaderProgram Program = new("lit surface", LitShaderSource.Vertex, LitShaderSource.Fragment);
+    public readonly int Model, NormalMatrix, ViewProj, ShadowViewProj;
+    public readonly int Color, Tint, Emission, Gloss, Unlit, ReceiveShadows;
+    public readonly int MainTex, MainST, MainTopFirst, DetailTex, DetailST, DetailTopFirst, HasDetail;
+    public readonly int ReflectionTex, Reflectivity, ViewportSize;
+    public readonly int Eye, AmbientSky, AmbientGround, SunDirection, SunColor, ShadowMap, ShadowStrength, ShadowTexel;
+    public readonly int LightCount, LightPosition, LightDirection, LightColor, FogColor, FogDensity;
+
+    public LitShader()
+    {
+        ShaderProgram p = Program;
+        Model = p.Location("uModel");
+        NormalMatrix = p.Location("uNormalMatrix");
+        ViewProj = p.Location("uViewProj");
+        ShadowViewProj = p.Location("uShadowViewProj");
+        Color = p.Location("uColor");
+        Tint = p.Location("uTint");
+        Emission = p.Location("uEmission");
+        Gloss = p.Location("uGloss");
+        Unlit = p.Location("uUnlit");
+        ReceiveShadows = p.Location("uReceiveShadows");
+        MainTex = p.Location("uMainTex");
+        MainST = p.Location("uMainST");
+        MainTopFirst = p.Location("uMainTopFirst");
+        DetailTex = p.Location("uDetailTex");
+        DetailST = p.Location("uDetailST");
+        DetailTopFirst = p.Location("uDetailTopFirst");
+        HasDetail = p.Location("uHasDetail");
+        ReflectionTex = p.Location("uReflectionTex");
+        Reflectivity = p.Location("uReflectivity");
+        ViewportSize = p.Location("uViewportSize");
+        Eye = p.Location("uEye");
+        AmbientSky = p.Location("uAmbientSky");
+        AmbientGround = p.Location("uAmbientGround");
+        SunDirection = p.Location("uSunDirection");
+        SunColor = p.Location("uSunColor");
+        ShadowMap = p.Location("uShadowMap");
+        ShadowStrength = p.Location("uShadowStrength");
+        ShadowTexel = p.Location("uShadowTexel");
+        LightCount = p.Location("uLightCount");
+        LightPosition = p.Location("uLightPosition");
+        LightDirection = p.Location("uLightDirection");
+        LightColor = p.Location("uLightColor");
+        FogColor = p.Location("uFogColor");
+        FogDensity = p.Location("uFogDensity");
+    }
+
+    public void Dispose() => Program.Dispose();
+}

@@ -1,0 +1,57 @@
+namespace Baywright.Engine.Render.Gpu;
+
+/// <summary>The renderers one camera sees this frame, solid and transparent apart; kept and reused every frame.</summary>
+internal sealed class VisibleSet
+{
+    MeshRenderer[] opaque = new MeshRenderer[256];
+    MeshRenderer[] transparent = new MeshRenderer[32];
+    float[] transparentDistance = new float[32];
+
+    public int OpaqueCount { get; private set; }
+    public int TransparentCount { get; private set; }
+    public MeshRenderer[] Opaque => opaque;
+    public MeshRenderer[] Transparent => transparent;
+
+    public void Add(MeshRenderer renderer, bool isTransparent, float distanceSquared)
+    {
+        if (!isTransparent)
+        {
+            if (OpaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[OpaqueCount++] = renderer;
+            return;
+        }
+        if (TransparentCount == transparent.Length)
+        {
+            Array.Resize(ref transparent, transparent.Length * 2);
+            Array.Resize(ref transparentDistance, transparent.Length);
+        }
+        transparentDistance[TransparentCount] = distanceSquared;
+        transparent[TransparentCount++] = renderer;
+    }
+
+    /// <summary>Insertion sort: stable and allocation-free, and there are few transparent surfaces.</summary>
+    public void SortTransparentFarthestFirst()
+    {
+        for (int i = 1; i < TransparentCount; i++)
+        {
+            MeshRenderer r = transparent[i];
+            float d = transparentDistance[i];
+            int j = i - 1;
+            while (j >= 0 && transparentDistance[j] < d)
+            {
+                transparent[j + 1] = transparent[j];
+                transparentDistance[j + 1] = transparentDistance[j];
+                j--;
+            }
+            transparent[j + 1] = r;
+            transparentDistance[j + 1] = d;
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(opaque, 0, OpaqueCount);
+        Array.Clear(transparent, 0, TransparentCount);
+        OpaqueCount = TransparentCount = 0;
+    }
+}
