@@ -17,7 +17,16 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     SceneObject? list;
 
     // Declared before Value so that a copy has its options before the index is checked against them.
-    public List<string> Options { get; set; } = new();
+    /// <summary>The choices; after editing the list in place, call <see cref="RefreshShownValue"/>.</summary>
+    public List<string> Options
+    {
+        get;
+        set
+        {
+            field = value ?? new List<string>();
+            Set(this.value, notify: true);
+        }
+    } = new();
 
     /// <summary>Index of the chosen option (0 when there are none); a change calls the listeners.</summary>
     public int Value
