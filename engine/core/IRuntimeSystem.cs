@@ -13,6 +13,9 @@ public interface IRuntimeSystem
 public interface IPhysicsStepSystem
 {
     void Simulate(float step);
+
+    /// <summary>Once per frame after its physics steps (there may be none), before the per-frame steps.</summary>
+    void AfterSteps() { }
 }
 
 /// <summary>Ticks once per frame, after the per-frame steps and before routines resume.</summary>

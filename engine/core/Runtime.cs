@@ -13,8 +13,9 @@ namespace Baywright.Engine.Core;
 ///
 /// Frame order (<see cref="RunFrame"/>): scene load requested "at once" applied → input → start steps →
 /// physics steps (fixed 0.02 s slices of scaled time; component physics steps, then the simulation with its
-/// trigger and contact callbacks) → per-frame steps → frame systems → routines resumed → drawing →
-/// end-of-frame routines → deferred destroys → background load completed → store flush when due.
+/// trigger and contact callbacks) → the physics systems' after-steps hook (drawn poses are set there) →
+/// per-frame steps → frame systems → routines resumed → drawing → end-of-frame routines → deferred destroys →
+/// background load completed → store flush when due.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -124,6 +125,7 @@ public sealed class Runtime : IDisposable
             Time.InPhysicsStep = false;
         }
         Time.PhysicsInterpolation = (float)(Time.FixedAccumulator / step);
+        for (int i = 0; i < physicsSystems.Count; i++) physicsSystems[i].AfterSteps();
     }
 
     /// <summary>Asks the host to end the game after this frame (the store is flushed on the way out).</summary>

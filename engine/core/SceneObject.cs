@@ -17,6 +17,7 @@ public sealed class SceneObject
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    static long poseClock;
 
     /// <summary>Creates an object; without a parent it joins the scene being built or the active scene, if any.</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
@@ -33,6 +34,30 @@ public sealed class SceneObject
 
     /// <summary>When set on a root object, it survives scene loads.</summary>
     public bool SurvivesLoads { get; internal set; }
+
+    /// <summary>
+    /// Stamp of the last change to this object's local pose or parent, from one rising clock. Whether an object's
+    /// world pose moved since a moment is then "the largest stamp on its parent chain is newer": the physics
+    /// layer checks its bodies and static colliders that way every step without building world matrices.
+    /// </summary>
+    internal long PoseStamp { get; private set; }
+
+    /// <summary>The newest stamp the pose clock has handed out.</summary>
+    internal static long PoseClock => Interlocked.Read(ref poseClock);
+
+    void PoseChanged() => PoseStamp = Interlocked.Increment(ref poseClock);
+
+    /// <summary>Newest pose stamp on the chain from this object up to the root.</summary>
+    internal long WorldPoseStamp
+    {
+        get
+        {
+            long newest = PoseStamp;
+            for (SceneObject? p = parent; p != null; p = p.parent)
+                if (p.PoseStamp > newest) newest = p.PoseStamp;
+            return newest;
+        }
+    }
 
     public Scene? Scene { get; internal set; }
     public Runtime? Runtime => Scene?.Runtime;
@@ -73,6 +98,7 @@ public sealed class SceneObject
         if (parent != null) parent.children.Remove(this);
         else Scene?.RemoveRoot(this);
         parent = newParent;
+        PoseChanged();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -219,10 +245,10 @@ public sealed class SceneObject
 
     // ---- local pose -----------------------------------------------------------------------------------------
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
-    public Vector3 LocalEulerAngles { get => Euler.FromQuaternion(localRotation); set => localRotation = Euler.ToQuaternion(value); }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; PoseChanged(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); PoseChanged(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; PoseChanged(); } }
+    public Vector3 LocalEulerAngles { get => Euler.FromQuaternion(localRotation); set { localRotation = Euler.ToQuaternion(value); PoseChanged(); } }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
@@ -244,13 +270,21 @@ public sealed class SceneObject
     public Vector3 Position
     {
         get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
-        set => localPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocal);
+        set
+        {
+            localPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocal);
+            PoseChanged();
+        }
     }
 
     public Quaternion Rotation
     {
         get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
-        set => localRotation = parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+        set
+        {
+            localRotation = parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+            PoseChanged();
+        }
     }
 
     public Vector3 EulerAngles { get => Euler.FromQuaternion(Rotation); set => Rotation = Euler.ToQuaternion(value); }

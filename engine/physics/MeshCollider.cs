@@ -1,0 +1,36 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Baywright.Engine.Physics;
+
+/// <summary>
+/// The convex hull of a set of points in the object's local axes (a mesh's vertices, say). Concave meshes are
+/// filled in; build concave obstacles from several colliders. Without at least four points that span a volume
+/// the collider stays out of the world and says so in the log.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Vector3[] points = [];
+
+    /// <summary>The hull points; the collider keeps its own copy.</summary>
+    public Vector3[] Points
+    {
+        get => points;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(Points));
+            foreach (Vector3 p in value) Checks.Finite(p, nameof(Points));
+            points = (Vector3[])value.Clone();
+            Reshape();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale, Vector3 translation, Quaternion rotation)
+    {
+        var placed = new JVector[points.Length];
+        for (int i = 0; i < points.Length; i++)
+            placed[i] = (translation + Vector3.Transform((points[i] + Center) * scale, rotation)).ToJitter();
+        return new PointCloudShape(placed);
+    }
+}

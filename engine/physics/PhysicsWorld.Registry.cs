@@ -1,0 +1,267 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Baywright.Engine.Physics;
+
+// Bodies, colliders, wheels and joints entering and leaving the world as their components switch on and off.
+public sealed partial class PhysicsWorld
+{
+    // Jitter2's default of 0.2 lets cars slide along walls like on ice.
+    const float SurfaceFriction = 0.5f;
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        if (rb.Record != null) return;
+        JitterBody body = world.CreateRigidBody();
+        body.Damping = (0f, 0f);
+        body.Friction = SurfaceFriction;
+        body.AffectedByGravity = rb.UseGravity;
+        var record = new BodyRecord(++nextId, body, rb, null) { CenterOfMass = rb.CenterOfMass };
+        rb.World = this;
+        rb.Record = record;
+        record.SetPoseFromObject();
+        moving.Add(record);
+        contacts.Watch(record);
+
+        // Colliders already in the world that now belong to this body move onto it.
+        colliderScratch.Clear();
+        rb.Object.GetComponentsInChildren(colliderScratch);
+        foreach (Collider c in colliderScratch)
+        {
+            if (!c.IsActiveAndEnabled || OwningRigidBody(c.Object) != rb) continue;
+            if (c.Body != null) DetachCollider(c);
+            AttachCollider(c, record);
+        }
+        UpdateMotion(record);
+        UpdateMass(record);
+        rb.TakePendingVelocities(out Vector3 velocity, out Vector3 angularVelocity);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = velocity.ToJitter();
+            if (!rb.FreezeRotation) body.AngularVelocity = angularVelocity.ToJitter();
+        }
+        BodiesChanged();
+    }
+
+    internal void RemoveRigidBody(RigidBody rb)
+    {
+        BodyRecord? record = rb.Record;
+        if (record == null) return;
+        colliderScratch.Clear();
+        colliderScratch.AddRange(record.Colliders);
+        foreach (Collider c in colliderScratch) DetachCollider(c);
+        world.Remove(record.Body);
+        moving.Remove(record);
+        rb.Record = null;
+        rb.World = null;
+        // Colliders still switched on fall back to an ancestor's body, or stand alone as static ones.
+        foreach (Collider c in colliderScratch)
+            if (c.IsActiveAndEnabled) AddCollider(c);
+        BodiesChanged();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Body != null) return;
+        c.World = this;
+        c.Id = ++nextId;
+        RigidBody? rb = OwningRigidBody(c.Object);
+        if (rb != null)
+        {
+            if (AttachCollider(c, rb.Record!)) UpdateMass(rb.Record!);
+            return;
+        }
+        JitterBody body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Friction = SurfaceFriction;
+        var record = new BodyRecord(++nextId, body, null, c);
+        record.SetPoseFromObject();
+        if (!AttachCollider(c, record))
+        {
+            world.Remove(body);
+            return;
+        }
+        statics.Add(record);
+        contacts.Watch(record);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Body != null) DetachCollider(c);
+        c.World = null;
+    }
+
+    /// <summary>A size or trigger setting changed: the collider gets a new shape, its zones and contacts carry on.</summary>
+    internal void ReshapeCollider(Collider c)
+    {
+        BodyRecord? record = c.Body;
+        if (record == null) return;
+        RemoveShape(c, record);
+        if (AttachCollider(c, record))
+        {
+            if (record.Rigid != null) UpdateMass(record);
+            return;
+        }
+        triggers.Remove(c, Log);
+        c.Body = null;
+        LeaveBody(record);
+    }
+
+    bool AttachCollider(Collider c, BodyRecord record)
+    {
+        Vector3 translation = Vector3.Zero;
+        Quaternion rotation = Quaternion.Identity;
+        if (record.Rigid != null)
+        {
+            // The collider's object in the body's frame: the body's axes, origin at the centre of mass.
+            SceneObject bodyObject = record.Object;
+            Quaternion inverse = Quaternion.Inverse(bodyObject.Rotation);
+            translation = Vector3.Transform(c.Object.Position - bodyObject.Position, inverse) - record.CenterOfMass;
+            rotation = Quaternion.Normalize(inverse * c.Object.Rotation);
+        }
+        RigidBodyShape shape;
+        try
+        {
+            shape = c.CreateShape(c.Object.LossyScale, translation, rotation);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Log.Error($"{c}: the collider has no usable shape and stays out of the physics world: {e.Message}");
+            return false;
+        }
+        record.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        c.Body = record;
+        record.Colliders.Add(c);
+        shapeColliders[shape.ShapeId] = c;
+        return true;
+    }
+
+    void DetachCollider(Collider c)
+    {
+        BodyRecord record = c.Body!;
+        triggers.Remove(c, Log);
+        if (c.Body == null) return; // a listener of the exits took it out already
+        RemoveShape(c, record);
+        c.Body = null;
+        LeaveBody(record);
+    }
+
+    /// <summary>A collider has left the body: a static body goes with it, a rigid body gets its mass again.</summary>
+    void LeaveBody(BodyRecord record)
+    {
+        if (record.Rigid != null)
+        {
+            UpdateMass(record);
+            return;
+        }
+        world.Remove(record.Body);
+        statics.Remove(record);
+    }
+
+    void RemoveShape(Collider c, BodyRecord record)
+    {
+        RigidBodyShape shape = c.Shape!;
+        contacts.ForgetShape(shape.ShapeId);
+        shapeColliders.Remove(shape.ShapeId);
+        record.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        record.Colliders.Remove(c);
+        c.Shape = null;
+    }
+
+    /// <summary>Mass from the rigid body, inertia from its solid shapes about the centre of mass.</summary>
+    internal void UpdateMass(BodyRecord record)
+    {
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        foreach (Collider c in record.Colliders)
+        {
+            if (c.IsTrigger || c.Shape == null) continue;
+            c.Shape.CalculateMassInertia(out JSymmetricMatrix part, out _, out float m);
+            inertia = JSymmetricMatrix.Add(inertia, part);
+            shapeMass += m;
+        }
+        float mass = record.Rigid!.Mass;
+        // No solid shape: a solid sphere of radius 1 m has an inertia of 0.4 m r².
+        inertia = shapeMass > 0f ? JSymmetricMatrix.Multiply(inertia, mass / shapeMass) : JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.4f * mass);
+        record.Body.SetMassInertia(in inertia, mass, false);
+    }
+
+    internal void MoveCenterOfMass(BodyRecord record)
+    {
+        record.CenterOfMass = record.Rigid!.CenterOfMass;
+        colliderScratch.Clear();
+        colliderScratch.AddRange(record.Colliders);
+        foreach (Collider c in colliderScratch)
+        {
+            RemoveShape(c, record);
+            if (!AttachCollider(c, record)) c.Body = null;
+        }
+        UpdateMass(record);
+        record.Body.Position = record.BodyPositionFor(record.Position, record.Rotation).ToJitter();
+    }
+
+    internal void UpdateMotion(BodyRecord record)
+    {
+        RigidBody rb = record.Rigid!;
+        JitterBody body = record.Body;
+        MotionType wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != wanted) body.MotionType = wanted;
+        if (rb.IsKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        MotionAxes axes = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (body.AllowedMotion != axes) body.AllowedMotion = axes;
+    }
+
+    /// <summary>The nearest rigid body in the world on the object or an ancestor.</summary>
+    internal static RigidBody? OwningRigidBody(SceneObject obj)
+    {
+        for (SceneObject? p = obj; p != null; p = p.Parent)
+        {
+            IReadOnlyList<Component> components = p.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { Record: not null } rb) return rb;
+        }
+        return null;
+    }
+
+    internal void AddWheel(WheelBody wheel)
+    {
+        if (!wheels.Contains(wheel)) wheels.Add(wheel);
+    }
+
+    internal void RemoveWheel(WheelBody wheel) => wheels.Remove(wheel);
+
+    internal void AddJoint(Joint joint)
+    {
+        if (!joints.Contains(joint)) joints.Add(joint);
+    }
+
+    internal void RemoveJoint(Joint joint)
+    {
+        joints.Remove(joint);
+        RefreshCollisionFilter();
+    }
+
+    /// <summary>Jitter2's broad phase skips the pairs of jointed bodies that must not collide.</summary>
+    internal void RefreshCollisionFilter()
+    {
+        jointFilter.Clear();
+        foreach (Joint j in joints)
+            if (!j.EnableCollision && j.BodyA != null && j.BodyB != null && j.BodyB != world.NullBody) jointFilter.Ignore(j.BodyA, j.BodyB);
+        world.BroadPhaseFilter = jointFilter.Count > 0 ? jointFilter : null;
+    }
+
+    /// <summary>Bodies came or went: joints re-attach at the next step.</summary>
+    void BodiesChanged()
+    {
+        for (int i = 0; i < joints.Count; i++) joints[i].MarkDirty();
+    }
+}

@@ -1,0 +1,314 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Baywright.Engine.Physics;
+
+/// <summary>
+/// The runtime's physics: a Jitter2 world stepped once per fixed step, after the components' physics steps.
+/// Each step: poses set by game code are taken over, forces applied, the world stepped (single-threaded, so
+/// runs repeat exactly; wheels push in each of its substeps), poses written back to the objects (parents before children), then
+/// contact begins and trigger enter/stay/exit handed to the listeners. After the frame's steps, objects of
+/// interpolating bodies are drawn between the last two poses.
+/// </summary>
+public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, IDisposable
+{
+    /// <summary>Jitter2 wants steps of at most 1/60 s; the 0.02 s fixed step is split in two.</summary>
+    public const int Substeps = 2;
+
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    readonly World world;
+    readonly TriggerTracker triggers;
+    readonly ContactTracker contacts;
+    readonly Dictionary<ulong, Collider> shapeColliders = new();
+    readonly List<BodyRecord> moving = new();
+    readonly List<BodyRecord> statics = new();
+    readonly List<WheelBody> wheels = new();
+    readonly List<Joint> joints = new();
+    readonly List<Collider> colliderScratch = new();
+    readonly JointCollisionFilter jointFilter = new();
+    readonly List<IDynamicTreeProxy> overlapScratch = new();
+    readonly DynamicTree.RayCastFilterPre rayPre;
+    readonly DynamicTree.RayCastFilterPost rayPost;
+    Runtime? runtime;
+    int nextId;
+    int rayLayerMask;
+    bool rayHitsTriggers;
+    JitterBody? rayIgnoredBody;
+
+    public PhysicsWorld()
+    {
+        world = new World
+        {
+            AllowDeactivation = false, // sleeping bodies would stop reporting that they stay in a zone
+            SubstepCount = Substeps,
+            Gravity = DefaultGravity.ToJitter(),
+        };
+        triggers = new TriggerTracker(this);
+        contacts = new ContactTracker(this);
+        world.NarrowPhaseFilter = triggers;
+        // Wheels push in every substep, as gravity does, so a car at rest reads a velocity of zero.
+        world.PreSubStep += SimulateWheels;
+        rayPre = RayCandidate;
+        rayPost = RayResult;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set
+        {
+            Checks.Finite(value, nameof(Gravity));
+            world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Number of physics steps simulated so far.</summary>
+    public int StepCount { get; private set; }
+
+    internal World Jitter => world;
+    Log Log => runtime!.Log;
+
+    public void Attach(Runtime attached) => runtime = attached;
+
+    // ---- stepping ---------------------------------------------------------------------------------------------
+
+    public void Simulate(float step)
+    {
+        if (runtime == null || !(step > 0f)) return;
+        StepCount++;
+        TakeOverMovedObjects();
+        for (int i = 0; i < joints.Count; i++) joints[i].RebuildIfNeeded(this);
+        for (int i = 0; i < moving.Count; i++) ApplyForces(moving[i], step);
+        triggers.BeginStep();
+        FindKinematicOverlaps();
+        world.Step(step, multiThread: false);
+        WriteBack();
+        contacts.Dispatch(Log);
+        triggers.Dispatch(Log);
+    }
+
+    public void AfterSteps()
+    {
+        if (runtime == null) return;
+        float alpha = runtime.Time.PhysicsInterpolation;
+        // All checks before any write: writing a parent would look like a move of its children.
+        TakeOverMovedObjects();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            BodyRecord r = moving[i];
+            SceneObject obj = r.Object;
+            if (r.Rigid!.Interpolate)
+                obj.SetPositionAndRotation(Vector3.Lerp(r.PreviousPosition, r.Position, alpha),
+                    Quaternion.Slerp(r.PreviousRotation, r.Rotation, alpha));
+            else if (obj.WorldPoseStamp > r.SyncedStamp)
+                obj.SetPositionAndRotation(r.Position, r.Rotation); // a drawn parent carried it along
+            else continue;
+            r.SyncedStamp = SceneObject.PoseClock;
+        }
+    }
+
+    void SimulateWheels(TimeStep timeStep)
+    {
+        float dt = timeStep.SubstepDt;
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(this, dt);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Grip(dt);
+    }
+
+    /// <summary>Objects moved by game code since the layer last wrote them: their bodies jump there.</summary>
+    void TakeOverMovedObjects()
+    {
+        for (int i = 0; i < moving.Count; i++)
+            if (moving[i].Object.WorldPoseStamp > moving[i].SyncedStamp) moving[i].SetPoseFromObject();
+        for (int i = 0; i < statics.Count; i++)
+            if (statics[i].Object.WorldPoseStamp > statics[i].SyncedStamp) statics[i].SetPoseFromObject();
+    }
+
+    void ApplyForces(BodyRecord r, float step)
+    {
+        RigidBody rb = r.Rigid!;
+        JitterBody body = r.Body;
+        if (rb.MoveTargetPosition != null || rb.MoveTargetRotation != null) ApplyMove(r, rb, step);
+        if (rb.IsKinematic)
+        {
+            rb.ClearForces();
+            return;
+        }
+        Vector3 impulse = rb.Force * step + rb.LinearImpulse + rb.VelocityChange * rb.Mass;
+        if (impulse != Vector3.Zero)
+        {
+            JVector j = impulse.ToJitter();
+            body.ApplyImpulse(j);
+        }
+        Vector3 angular = rb.Torque * step + rb.AngularImpulse;
+        if (!rb.FreezeRotation && (angular != Vector3.Zero || rb.AngularVelocityChange != Vector3.Zero))
+        {
+            JVector l = angular.ToJitter();
+            JVector turn = JVector.Transform(l, body.Data.InverseInertiaWorld) + rb.AngularVelocityChange.ToJitter();
+            body.AngularVelocity += turn;
+        }
+        rb.ClearForces();
+        // Jitter2 damps once per step by a share of the velocity.
+        body.Damping = (MathF.Min(1f, rb.Drag * step), MathF.Min(1f, rb.AngularDrag * step));
+    }
+
+    static void ApplyMove(BodyRecord r, RigidBody rb, float step)
+    {
+        Vector3 position = rb.MoveTargetPosition ?? r.Position;
+        Quaternion rotation = rb.MoveTargetRotation ?? r.Rotation;
+        rb.MoveTargetPosition = null;
+        rb.MoveTargetRotation = null;
+        JitterBody body = r.Body;
+        Vector3 target = r.BodyPositionFor(position, rotation);
+        if (!rb.IsKinematic)
+        {
+            body.Position = target.ToJitter();
+            body.Orientation = rotation.ToJitter();
+            return;
+        }
+        // A kinematic body sweeps to the target during the step, so it pushes what it meets.
+        body.Velocity = ((target - body.Position.ToNumerics()) / step).ToJitter();
+        Quaternion delta = Quaternion.Normalize(rotation * Quaternion.Inverse(r.Rotation));
+        if (delta.W < 0f) delta = -delta;
+        float angle = 2f * MathF.Acos(MathF.Min(1f, delta.W));
+        Vector3 axis = new(delta.X, delta.Y, delta.Z);
+        float axisLength = axis.Length();
+        body.AngularVelocity = (axisLength > 1e-7f ? axis / axisLength * (angle / step) : Vector3.Zero).ToJitter();
+        r.Sweeping = true;
+    }
+
+    void WriteBack()
+    {
+        SortByDepth();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            BodyRecord r = moving[i];
+            // A resting kinematic body follows its object: the next step takes over wherever the object went.
+            if (r.Rigid!.IsKinematic && !r.Sweeping) continue;
+            Quaternion rotation = r.Body.Orientation.ToNumerics();
+            Vector3 position = r.Body.Position.ToNumerics() - Vector3.Transform(r.CenterOfMass, rotation);
+            r.PreviousPosition = r.Position;
+            r.PreviousRotation = r.Rotation;
+            r.Position = position;
+            r.Rotation = rotation;
+            if (r.Sweeping)
+            {
+                r.Body.Velocity = JVector.Zero;
+                r.Body.AngularVelocity = JVector.Zero;
+                r.Sweeping = false;
+            }
+            r.Object.SetPositionAndRotation(position, rotation);
+            r.SyncedStamp = SceneObject.PoseClock;
+        }
+    }
+
+    /// <summary>Insertion sort by hierarchy depth: stable, and free for the usual already-sorted list.</summary>
+    void SortByDepth()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            int depth = 0;
+            for (SceneObject? p = moving[i].Object.Parent; p != null; p = p.Parent) depth++;
+            moving[i].Depth = depth;
+        }
+        for (int i = 1; i < moving.Count; i++)
+        {
+            BodyRecord r = moving[i];
+            int j = i - 1;
+            while (j >= 0 && moving[j].Depth > r.Depth)
+            {
+                moving[j + 1] = moving[j];
+                j--;
+            }
+            moving[j + 1] = r;
+        }
+    }
+
+    /// <summary>Jitter2 does not test kinematic bodies against static or kinematic ones; trigger zones need that.</summary>
+    void FindKinematicOverlaps()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            BodyRecord r = moving[i];
+            if (!r.Rigid!.IsKinematic) continue;
+            for (int c = 0; c < r.Colliders.Count; c++)
+            {
+                Collider mine = r.Colliders[c];
+                RigidBodyShape shape = mine.Shape!;
+                JBoundingBox box = shape.WorldBoundingBox;
+                var sink = new ProxySink(overlapScratch);
+                overlapScratch.Clear();
+                world.DynamicTree.Query(ref sink, in box);
+                for (int k = 0; k < overlapScratch.Count; k++)
+                {
+                    if (overlapScratch[k] is not RigidBodyShape otherShape || ColliderOf(otherShape) is not { Body: { } other } theirs) continue;
+                    if (other == r || other.IsDynamic || (!mine.IsTrigger && !theirs.IsTrigger)) continue;
+                    JQuaternion qa = r.Body.Orientation, qb = other.Body.Orientation;
+                    JVector pa = r.Body.Position, pb = other.Body.Position;
+                    if (NarrowPhase.Overlap(in shape, in otherShape, in qa, in qb, in pa, in pb)) triggers.Note(mine, theirs);
+                }
+            }
+        }
+    }
+
+    readonly struct ProxySink(List<IDynamicTreeProxy> found) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => found.Add(item);
+    }
+
+    // ---- line tests -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The nearest collider along a ray within <paramref name="maxDistance"/>. Colliders the ray starts inside
+    /// are not hit; trigger zones only when asked; <paramref name="layerMask"/> selects object layers.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = ~0, bool hitTriggers = false) =>
+        Cast(origin, direction, maxDistance, out hit, layerMask, hitTriggers, null);
+
+    /// <summary>The first collider on the segment from one point to another.</summary>
+    public bool Linecast(Vector3 from, Vector3 to, out RayHit hit, int layerMask = ~0, bool hitTriggers = false) =>
+        Cast(from, to - from, (to - from).Length(), out hit, layerMask, hitTriggers, null);
+
+    internal bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask, bool hitTriggers, JitterBody? ignored)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-9f) || !(maxDistance > 0f) || !float.IsFinite(length)) return false;
+        Vector3 unit = direction / length;
+        rayLayerMask = layerMask;
+        rayHitsTriggers = hitTriggers;
+        rayIgnoredBody = ignored;
+        bool found = world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), MathF.Min(maxDistance, float.MaxValue), rayPre, rayPost,
+            out IDynamicTreeProxy? proxy, out JVector normal, out float distance);
+        rayIgnoredBody = null;
+        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
+        hit = new RayHit(collider, origin + unit * distance, normal.ToNumerics(), distance);
+        return true;
+    }
+
+    bool RayCandidate(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && shape.RigidBody != rayIgnoredBody && ColliderOf(shape) is { } c
+        && (rayLayerMask & (1 << c.Object.Layer)) != 0 && (rayHitsTriggers || !c.IsTrigger);
+
+    // A zero normal means the ray starts inside the shape.
+    static bool RayResult(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
+
+    // ---- lookups ------------------------------------------------------------------------------------------------
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => shapeColliders.GetValueOrDefault(shape.ShapeId);
+
+    internal Collider? ColliderOf(ulong shapeId) => shapeColliders.GetValueOrDefault(shapeId);
+
+    /// <summary>True while the last step saw the two colliders overlap, one of them a trigger zone.</summary>
+    public bool AreOverlapping(Collider a, Collider b) => triggers.Overlapping(a, b);
+
+    /// <summary>Number of rigid bodies and static colliders in the world.</summary>
+    public int BodyCount => moving.Count + statics.Count;
+
+    public void Dispose() => world.Dispose();
+}

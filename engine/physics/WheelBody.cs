@@ -1,0 +1,283 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Math;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Baywright.Engine.Physics;
+
+/// <summary>
+/// A wheel on the rigid body of the nearest ancestor (the car). Its object is the top of the suspension; in
+/// every physics substep a ray down the body's up axis finds the ground, a spring and damper carry the load,
+/// and tyre grip from the slip curves pushes the body along and across the wheel. Motor torque spins the wheel,
+/// brake torque holds it against the hub; the car moves only through these forces. Torques and the steer angle
+/// (degrees; positive turns towards +X, to the right) are plain settings and read back exactly as set.
+/// </summary>
+public sealed class WheelBody : Component
+{
+    /// <summary>Below this rolling speed slips are measured against it, so a standing car has finite slips.</summary>
+    public const float SlipReferenceSpeed = 1f;
+
+    public float Radius = 0.4f;
+    /// <summary>Travel of the wheel centre below its object, metres.</summary>
+    public float SuspensionDistance = 0.3f;
+    /// <summary>Spring rate, newtons per metre of compression beyond the target.</summary>
+    public float Spring = 35000f;
+    /// <summary>Damping, newtons per metre per second of compression speed.</summary>
+    public float Damper = 4500f;
+    /// <summary>Where along the travel the spring is at rest: 0 hanging fully out, 1 pressed fully in.</summary>
+    public float TargetPosition = 0.3f;
+    /// <summary>Mass of the wheel in kilograms; with the radius it sets how fast torques spin it.</summary>
+    public float Mass = 20f;
+    public SlipCurve ForwardFriction = SlipCurve.DefaultForward;
+    public SlipCurve SidewaysFriction = SlipCurve.DefaultSideways;
+    /// <summary>Newton metres; positive drives forwards.</summary>
+    public float MotorTorque;
+    /// <summary>Newton metres of braking; negative values brake nothing.</summary>
+    public float BrakeTorque;
+    /// <summary>Degrees about the body's up axis; positive turns the wheel to the right.</summary>
+    public float SteerAngle;
+    /// <summary>Layers of the ground the suspension stands on.</summary>
+    public int GroundLayers = ~0;
+
+    float spinSpeed;
+    float spinAngle;
+    float extension = -1f;
+    WheelHit hit;
+    RigidBody? rigid;
+
+    // Contact found by the suspension phase of a substep, used by its grip phase.
+    bool touching;
+    Vector3 contactPoint, contactNormal, contactArm, wheelForward;
+    float contactLoad, pendingSpin;
+    RigidBody? contactGround;
+    Collider? contactCollider;
+
+    /// <summary>Turns per minute, positive rolling forwards.</summary>
+    public float Rpm => spinSpeed * 60f / (2f * MathF.PI);
+
+    public bool IsGrounded => hit.Collider != null;
+
+    /// <summary>The rigid body the wheel acts on: the nearest one on this object or its ancestors.</summary>
+    public RigidBody? AttachedRigidBody => rigid ?? PhysicsWorld.OwningRigidBody(Object);
+
+    /// <summary>The ground contact of the last physics step; false (and all zeros) while airborne.</summary>
+    public bool GetGroundHit(out WheelHit groundHit)
+    {
+        groundHit = hit;
+        return hit.Collider != null;
+    }
+
+    /// <summary>The wheel's centre and rotation as drawn now: on the suspension, steered and turned by its spin.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        RigidBody? rb = AttachedRigidBody;
+        Vector3 up = rb != null ? rb.Object.Up : Object.Up;
+        float hang = extension < 0f ? MathF.Max(0f, SuspensionDistance) : extension;
+        position = Object.Position - up * hang;
+        rotation = Quaternion.Normalize(Object.Rotation
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle));
+    }
+
+    /// <summary>
+    /// First phase of a substep: find the ground, spin the wheel by its motor, and lift the body by the spring and
+    /// damper. All wheels lift before any grips, so the short roll one wheel's lift gives the body never reads as
+    /// sideways sliding of another.
+    /// </summary>
+    internal void Suspend(PhysicsWorld world, float dt)
+    {
+        touching = false;
+        rigid = PhysicsWorld.OwningRigidBody(Object);
+        float travel = MathF.Max(0f, SuspensionDistance);
+        pendingSpin = spinSpeed + MotorTorque * dt / Inertia;
+        if (rigid?.Record is not { } record)
+        {
+            Airborne(travel, Brake(pendingSpin, BrakeImpulse(dt) / Inertia), dt);
+            return;
+        }
+
+        JitterBody body = record.Body;
+        SceneObject bodyObject = rigid.Object;
+        Quaternion bodyRotation = body.Orientation.ToNumerics();
+        Vector3 centre = body.Position.ToNumerics();
+        Quaternion toBody = Quaternion.Inverse(bodyObject.Rotation);
+        Vector3 mountInBody = Vector3.Transform(Object.Position - bodyObject.Position, toBody) - record.CenterOfMass;
+        Vector3 mount = centre + Vector3.Transform(mountInBody, bodyRotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, bodyRotation);
+
+        if (!world.Cast(mount, -up, travel + WheelRadius, out RayHit ground, GroundLayers, false, body))
+        {
+            Airborne(travel, rigid.IsKinematic ? 0f : Brake(pendingSpin, BrakeImpulse(dt) / Inertia), dt);
+            return;
+        }
+        float compression = System.Math.Clamp(travel + WheelRadius - ground.Distance, 0f, travel);
+        extension = travel - compression;
+        contactPoint = ground.Point;
+        contactNormal = ground.Normal;
+        contactArm = contactPoint - centre;
+        contactCollider = ground.Collider;
+        contactGround = ground.Collider.AttachedRigidBody is { IsKinematic: false, Record: not null } g && g != rigid ? g : null;
+        wheelForward = Vector3.Transform(Vector3.UnitZ, bodyRotation * toBody * Object.Rotation
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad));
+
+        float closing = -Vector3.Dot(SlideVelocity(body), up);
+        contactLoad = MathF.Max(0f, Spring * (compression - System.Math.Clamp(TargetPosition, 0f, 1f) * travel) + Damper * closing);
+        if (rigid.IsKinematic)
+        {
+            // A frozen car stands on its wheels, but they push nothing and do not turn.
+            hit = new WheelHit(contactPoint, contactNormal, contactLoad, 0f, 0f, contactCollider);
+            Finish(0f, dt);
+            return;
+        }
+        touching = true;
+        // Along the ground normal: a strut's push along a slightly rolled body would have a sideways part that the
+        // tyre can only hold by creeping.
+        Push(body, contactNormal * (contactLoad * dt));
+    }
+
+    /// <summary>
+    /// Second phase: tyre grip along and across the wheel. The wheel is first tried held by its brake (the tyre
+    /// then grips the body directly); if the brake cannot hold it, the brake takes off what it can and the tyre
+    /// works against the spinning wheel.
+    /// </summary>
+    internal void Grip(float dt)
+    {
+        if (!touching) return;
+        JitterBody body = rigid!.Record!.Body;
+        float radius = WheelRadius, inertia = Inertia, brake = BrakeImpulse(dt);
+        Vector3 normal = contactNormal;
+        Vector3 forward = wheelForward - normal * Vector3.Dot(wheelForward, normal);
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
+        Vector3 side = Vector3.Normalize(Vector3.Cross(normal, forward));
+
+        Vector3 slide = SlideVelocity(body);
+        float along = Vector3.Dot(slide, forward), across = Vector3.Dot(slide, side);
+        float reference = MathF.Max(MathF.Abs(along), SlipReferenceSpeed);
+        float massAlong = EffectiveMass(body, contactArm, forward), massAcross = EffectiveMass(body, contactArm, side);
+        float spin = pendingSpin;
+
+        float push = Solve(-along, massAlong, reference, ForwardFriction, contactLoad, dt);
+        float brakeNeeded = push * radius - inertia * spin;
+        float slipSpeed;
+        if (MathF.Abs(brakeNeeded) <= brake)
+        {
+            spin = 0f;
+            slipSpeed = -along - push / massAlong;
+        }
+        else
+        {
+            spin += MathF.Sign(brakeNeeded) * brake / inertia;
+            float surface = spin * radius - along;
+            float freeMass = 1f / (1f / massAlong + radius * radius / inertia);
+            push = Solve(surface, freeMass, reference, ForwardFriction, contactLoad, dt);
+            spin -= push * radius / inertia;
+            slipSpeed = surface - push / freeMass;
+        }
+        float forwardSlip = slipSpeed / reference;
+        float sideSlip = across / reference;
+        float sideways = -Solve(across, massAcross, reference, SidewaysFriction, contactLoad * SideGripShare(forwardSlip, sideSlip), dt);
+        Push(body, forward * push + side * sideways);
+        hit = new WheelHit(contactPoint, contactNormal, contactLoad, forwardSlip, sideSlip, contactCollider);
+        Finish(spin, dt);
+    }
+
+    float WheelRadius => MathF.Max(Collider.MinSize, Radius);
+    float Inertia => 0.5f * MathF.Max(0.01f, Mass) * WheelRadius * WheelRadius;
+    float BrakeImpulse(float dt) => MathF.Max(0f, BrakeTorque) * dt;
+
+    /// <summary>
+    /// The grip impulse on a slip speed, in its direction: the impulse J for which the tyre force at the slip left
+    /// after it, over the step, is J. In the rising part of the curve that is one implicit step (so a standing car
+    /// comes to rest without jitter); beyond the peak it is found by halving the interval.
+    /// </summary>
+    static float Solve(float slipSpeed, float mass, float reference, in SlipCurve curve, float load, float dt)
+    {
+        float speed = MathF.Abs(slipSpeed);
+        if (speed <= 0f || load <= 0f) return 0f;
+        float k = dt * load * curve.Slope / reference;
+        float impulse = speed * k / (1f + k / mass);
+        float extremum = curve.SafeExtremumSlip * reference;
+        if (speed - impulse / mass > extremum)
+        {
+            float low = 0f, high = mass * (speed - extremum);
+            for (int i = 0; i < 16; i++)
+            {
+                float mid = 0.5f * (low + high);
+                if (dt * load * curve.Evaluate((speed - mid / mass) / reference) > mid) low = mid;
+                else high = mid;
+            }
+            impulse = 0.5f * (low + high);
+        }
+        return MathF.Sign(slipSpeed) * impulse;
+    }
+
+    /// <summary>
+    /// Share of the sideways grip left while the tyre also slips along: all of it while both slips are within
+    /// their extremum; beyond, the combined slip is shared out by each direction's weight in it, so a locked or
+    /// spinning wheel slides sideways.
+    /// </summary>
+    float SideGripShare(float forwardSlip, float sideSlip)
+    {
+        float extremum = SidewaysFriction.SafeExtremumSlip;
+        float a = MathF.Abs(forwardSlip) / ForwardFriction.SafeExtremumSlip;
+        float b = MathF.Abs(sideSlip) / extremum;
+        float combined = MathF.Sqrt(a * a + b * b);
+        if (combined <= 1f) return 1f;
+        float alone = SidewaysFriction.Evaluate(MathF.Max(b, 1f) * extremum);
+        if (alone <= 0f) return 0f;
+        float share = MathF.Max(b, 1e-3f) / combined * SidewaysFriction.Evaluate(combined * extremum) / alone;
+        return MathF.Min(1f, share);
+    }
+
+    Vector3 SlideVelocity(JitterBody body) =>
+        PointVelocity(body, contactArm) - (contactGround?.GetPointVelocity(contactPoint) ?? Vector3.Zero);
+
+    static Vector3 PointVelocity(JitterBody body, Vector3 arm) =>
+        body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), arm);
+
+    /// <summary>Mass the body shows to a push at the arm along a direction (its turning included).</summary>
+    static float EffectiveMass(JitterBody body, Vector3 arm, Vector3 direction)
+    {
+        JVector turn = Vector3.Cross(arm, direction).ToJitter();
+        JVector spun = JVector.Transform(turn, body.Data.InverseInertiaWorld);
+        return 1f / (1f / body.Mass + JVector.Dot(turn, spun));
+    }
+
+    /// <summary>An impulse at the contact point on the body, and back on the ground when that is a moving body.</summary>
+    void Push(JitterBody body, Vector3 impulse)
+    {
+        JVector j = impulse.ToJitter(), at = contactPoint.ToJitter();
+        body.ApplyImpulse(j, at);
+        if (contactGround?.Record is not { } ground) return;
+        JVector back = (-impulse).ToJitter();
+        ground.Body.ApplyImpulse(back, at);
+    }
+
+    static float Brake(float spin, float stop) => MathF.Abs(spin) <= stop ? 0f : spin - MathF.Sign(spin) * stop;
+
+    void Airborne(float travel, float spin, float dt)
+    {
+        touching = false;
+        extension = travel;
+        hit = default;
+        Finish(spin, dt);
+    }
+
+    void Finish(float spin, float dt)
+    {
+        spinSpeed = spin;
+        spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
+    }
+
+    protected override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().AddWheel(this);
+
+    protected override void OnDisable()
+    {
+        Runtime.GetSystem<PhysicsWorld>().RemoveWheel(this);
+        hit = default;
+        touching = false;
+        spinSpeed = 0f;
+        rigid = null;
+    }
+}
