@@ -7,6 +7,24 @@ namespace Baywright.Game.Tests.State;
 
 public class MainUtilityTests
 {
+    /// <summary>A scene holding only the utility, so every key it sees written is the utility's own.</summary>
+    const string UtilityOnly = "utility-only";
+
+    static GameHost UtilityScene(string? dataDir = null, bool devKeys = false, Action<Baywright.Engine.Core.Runtime>? before = null)
+    {
+        var game = new GameHost(dataDir, devKeys, beforeStart: rt =>
+        {
+            rt.Scenes.Register(UtilityOnly, _ =>
+            {
+                var exitMenu = new Baywright.Engine.Core.SceneObject("ExitMenu");
+                exitMenu.SetActive(false);
+                new Baywright.Engine.Core.SceneObject("MainUtility").AddComponent<MainUtility>(u => u.exitMenu = exitMenu);
+            });
+            before?.Invoke(rt);
+        });
+        return game.Load(UtilityOnly);
+    }
+
     static readonly string[] FirstRunKeys = BuildFirstRunKeys();
 
     static string[] BuildFirstRunKeys()
@@ -20,7 +38,7 @@ public class MainUtilityTests
     public void First_run_writes_exactly_the_defaults_and_they_survive_a_restart()
     {
         string dataDir = GameHost.NewDataDir();
-        using (var game = new GameHost(dataDir).Load(SceneNames.MainScene))
+        using (var game = UtilityScene(dataDir))
         {
             var store = game.Runtime.Store;
             Assert.Equal(FirstRunKeys.OrderBy(k => k, StringComparer.Ordinal), store.Keys.OrderBy(k => k, StringComparer.Ordinal));
@@ -44,12 +62,11 @@ public class MainUtilityTests
     [Fact]
     public void First_run_block_writes_nothing_when_already_done()
     {
-        using var game = new GameHost(beforeStart: rt =>
+        using var game = UtilityScene(before: rt =>
         {
             rt.Store.SetInt("FirstRun", 3);
             rt.Store.SetInt("Coins", 5);
         });
-        game.Load(SceneNames.MainScene);
         Assert.Equal(new[] { "Coins", "FirstRun" }, game.Runtime.Store.Keys.OrderBy(k => k, StringComparer.Ordinal));
         Assert.Equal(5, game.Runtime.Store.GetInt("Coins"));
     }
@@ -59,7 +76,7 @@ public class MainUtilityTests
     [InlineData(false, null, 1400)]
     public void Development_keys_wipe_then_add_coins_only_when_enabled(bool devKeys, string[]? keysAfter, int coins)
     {
-        using var game = new GameHost(devKeys: devKeys).Load(SceneNames.MainScene);
+        using var game = UtilityScene(devKeys: devKeys);
         game.Runtime.Input.TapKey(Key.H);
         game.Host.Step();
         game.Runtime.Input.TapKey(Key.E);
