@@ -1,4 +1,5 @@
 using Baywright.Engine.Core;
+using Baywright.Engine.Render;
 
 namespace Baywright.State;
 
@@ -9,7 +10,6 @@ internal static class MainCameraAspect
 
     public static void SetSixteenByNine(Runtime runtime)
     {
-        // Filled in once the renderer's camera exists.
-        _ = runtime;
+        if (Camera.Main(runtime) is { } camera) camera.Aspect = SixteenByNine;
     }
 }

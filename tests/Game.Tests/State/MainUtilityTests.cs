@@ -88,6 +88,13 @@ public class MainUtilityTests
     }
 
     [Fact]
+    public void Menu_scene_main_camera_is_set_to_sixteen_by_nine()
+    {
+        using var game = new GameHost().Load(SceneNames.MainScene);
+        Assert.Equal(1.7777778f, Baywright.Engine.Render.Camera.Main(game.Runtime)!.Aspect);
+    }
+
+    [Fact]
     public void Escape_toggles_the_exit_confirmation()
     {
         using var game = new GameHost().Load(SceneNames.MainScene);
