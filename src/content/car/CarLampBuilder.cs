@@ -1,0 +1,74 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Vehicle;
+using static Baywright.Content.Car.CarDimensions;
+using static Baywright.Content.Car.CarParts;
+
+namespace Baywright.Content.Car;
+
+/// <summary>
+/// Head lamps, brake lamps, reverse lamps and indicators. Each switchable lamp is a light with a glowing lens;
+/// the brake lenses share the car's lamp material (the car sets its "_Intensity"), the others follow their light
+/// through <see cref="LampGlow"/>. An indicator has a lens at the front and one at the back of its side.
+/// </summary>
+internal static class CarLampBuilder
+{
+    static readonly Color BrakeRed = new(1f, 0.1f, 0.06f);
+    static readonly Color ReverseWhite = new(1f, 1f, 0.95f);
+    static readonly Color IndicatorAmber = new(1f, 0.6f, 0.08f);
+
+    const float Front = Length / 2f - 0.02f;
+    const float Rear = -Length / 2f + 0.02f;
+    const float LampHeight = 0.38f;
+
+    public static CarLamps Build(SceneObject car, CarLooks looks)
+    {
+        Mesh headLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
+        foreach (float side in Sides)
+            Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", headLens, looks.Headlamp, new Vector3(side * 0.6f, LampHeight - 0.04f, Front));
+
+        var brake = new Light[2];
+        var reverse = new Light[2];
+        var indicators = new Light[2];
+        Mesh tailLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
+        Mesh smallLens = Mesh.RoundedBox(new Vector3(0.14f, 0.08f, 0.05f), 0.02f);
+        for (int i = 0; i < 2; i++)
+        {
+            float side = Sides[i];
+            string suffix = side < 0f ? "L" : "R";
+            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, tailLens, looks.BrakeLamp, new Vector3(side * 0.6f, LampHeight, Rear));
+            brake[i] = AddLight(brakeLamp, BrakeRed, range: 3f);
+
+            SceneObject reverseLamp = Visual(car, "ReverseLamp" + suffix, smallLens, new Material(looks.ReverseLamp),
+                new Vector3(side * 0.3f, LampHeight - 0.02f, Rear));
+            reverse[i] = AddLight(reverseLamp, ReverseWhite, range: 5f);
+            Glow(reverseLamp, reverse[i]);
+
+            var indicator = new SceneObject("Indicator" + suffix, car) { LocalPosition = new Vector3(side * 0.82f, LampHeight - 0.04f, Front) };
+            indicators[i] = AddLight(indicator, IndicatorAmber, range: 3f);
+            var lensMaterial = new Material(looks.IndicatorLamp);
+            Visual(indicator, "FrontLens", smallLens, lensMaterial);
+            Visual(indicator, "RearLens", smallLens, lensMaterial, new Vector3(0f, 0.04f, Rear - Front));
+            Glow(indicator, indicators[i]);
+        }
+        return new CarLamps(brake, reverse, indicators);
+    }
+
+    static readonly float[] Sides = [-1f, 1f];
+
+    static Light AddLight(SceneObject lamp, Color color, float range) => lamp.AddComponent<Light>(l =>
+    {
+        l.Type = LightType.Point;
+        l.Color = color;
+        l.Range = range;
+        l.Intensity = 0f;
+        l.Shadows = false;
+    });
+
+    static void Glow(SceneObject lamp, Light light) => lamp.AddComponent<LampGlow>(g =>
+    {
+        g.lamp = light;
+        g.lens = lamp.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
+    });
+}

@@ -1,0 +1,49 @@
+using Baywright.Engine.Render;
+
+namespace Baywright.Content.Car;
+
+/// <summary>
+/// The materials of one car. The paint is shared by every painted part, so repainting the car is one colour
+/// change; lamp materials glow through their "_Intensity" (0.1 lit, 0 dark), which is why their emission colour
+/// is ten times the wanted glow.
+/// </summary>
+internal sealed class CarLooks
+{
+    public static readonly Color DefaultPaint = new(0.86f, 0.16f, 0.12f);
+
+    /// <summary>Lamp "_Intensity" when lit.</summary>
+    public const float LampLit = 0.1f;
+    const float GlowScale = 1f / LampLit;
+
+    public required Material Paint { get; init; }
+    public required Material Trim { get; init; }
+    public required Material Glass { get; init; }
+    public required Material Chrome { get; init; }
+    public required Material Tyre { get; init; }
+    public required Material Headlamp { get; init; }
+    public required Material BrakeLamp { get; init; }
+    public required Material ReverseLamp { get; init; }
+    public required Material IndicatorLamp { get; init; }
+    public required Material Interior { get; init; }
+
+    public static CarLooks Make(Color paint) => new()
+    {
+        Paint = new Material(paint, "CarPaint"),
+        Trim = new Material(new Color(0.09f, 0.09f, 0.1f), "CarTrim"),
+        Glass = new Material(new Color(0.12f, 0.18f, 0.24f, 0.72f), "CarGlass") { Transparent = true },
+        Chrome = new Material(new Color(0.78f, 0.8f, 0.84f), "CarChrome"),
+        Tyre = new Material(new Color(0.07f, 0.07f, 0.075f), "CarTyre"),
+        Headlamp = Lamp(new Color(0.95f, 0.95f, 0.9f), new Color(0.55f, 0.55f, 0.5f), "CarHeadlamp", alwaysOn: true),
+        BrakeLamp = Lamp(new Color(0.45f, 0.04f, 0.04f), new Color(1f, 0.08f, 0.05f), "CarBrakeLamp"),
+        ReverseLamp = Lamp(new Color(0.72f, 0.72f, 0.72f), new Color(1f, 1f, 0.95f), "CarReverseLamp"),
+        IndicatorLamp = Lamp(new Color(0.6f, 0.32f, 0.04f), new Color(1f, 0.6f, 0.05f), "CarIndicatorLamp"),
+        Interior = new Material(new Color(0.14f, 0.14f, 0.15f), "CarInterior"),
+    };
+
+    static Material Lamp(Color surface, Color glow, string name, bool alwaysOn = false)
+    {
+        var m = new Material(surface, name) { Emission = new Color(glow.R * GlowScale, glow.G * GlowScale, glow.B * GlowScale) };
+        m.SetFloat(Material.IntensityProperty, alwaysOn ? LampLit : 0f);
+        return m;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+
+namespace Baywright.Content.Car;
+
+/// <summary>Small helpers for placing the car's mesh parts.</summary>
+internal static class CarParts
+{
+    /// <summary>A child object drawing a mesh with a material.</summary>
+    public static SceneObject Visual(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position = default)
+    {
+        var obj = new SceneObject(name, parent) { LocalPosition = position };
+        obj.AddComponent<Engine.Render.MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return obj;
+    }
+
+    public static MeshPart Box(Vector3 size, Vector3 position, float radius = 0f) =>
+        new(radius > 0f ? Mesh.RoundedBox(size, radius) : Mesh.Box(size), position);
+
+    /// <summary>A box turned about X by <paramref name="pitchDegrees"/> (positive tips its front down).</summary>
+    public static MeshPart TiltedBox(Vector3 size, Vector3 position, float pitchDegrees, float radius = 0f) =>
+        new(radius > 0f ? Mesh.RoundedBox(size, radius) : Mesh.Box(size),
+            Matrix4x4.CreateRotationX(pitchDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(position));
+
+    /// <summary>The same part on both sides of the car (x and −x).</summary>
+    public static IEnumerable<MeshPart> Pair(Vector3 size, Vector3 rightPosition, float radius = 0f)
+    {
+        yield return Box(size, rightPosition, radius);
+        yield return Box(size, rightPosition with { X = -rightPosition.X }, radius);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Baywright.Content.Icons;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Vehicle;
+
+/// <summary>
+/// Builds the in-level driving controls, as the level's scene file would: the panel "ControlPanel" (under the
+/// given canvas object, and free to be moved under another) with the steering wheel or the arrows at the bottom
+/// left, and the accelerator, the brake and the reverse toggle at the bottom right, so the middle of the screen
+/// stays clear for the bay; and, at the root of the scene, the object "DrivingInput" with <see cref="InputSystem"/>
+/// and the desktop keys. Hiding the panel hides every control but not the input, so a pedal let go by hiding it
+/// still reaches the car.
+/// </summary>
+public static class DrivingControls
+{
+    public const string PanelName = "ControlPanel";
+    public const string InputName = "DrivingInput";
+
+    static readonly Color PadColor = UiStyle.Panel.WithAlpha(0.45f);
+
+    /// <summary>Makes the controls under <paramref name="canvas"/> and returns the panel; call it while a scene is built.</summary>
+    public static SceneObject Build(SceneObject canvas)
+    {
+        SceneObject panel = Ui.Panel(canvas, PanelName, Place.Fill());
+        var inputObject = new SceneObject(InputName);
+        // The keys come first, so what they press reaches the car in the same frame.
+        DrivingKeys keys = inputObject.AddComponent<DrivingKeys>(k => k.controlPanel = panel);
+        InputSystem input = inputObject.AddComponent<InputSystem>();
+        keys.input = input;
+
+        (SceneObject wheelRoot, SteeringWheel wheel) = BuildWheel(panel);
+        input.sWheel = wheelRoot;
+        input.steeringWheel = wheel;
+        input.arrowKeys = BuildArrows(panel, input);
+        BuildPedals(panel, input);
+        return panel;
+    }
+
+    static (SceneObject, SteeringWheel) BuildWheel(SceneObject panel)
+    {
+        SceneObject root = Ui.Panel(panel, "SteeringWheel", Place.At(Anchor.BottomLeft, new Vector2(36f, 28f), new Vector2(290f, 290f)));
+        Image picture = Ui.Image(root, "Wheel", Place.Fill(), Color.White, Picture(ControlIcons.SteeringWheel(), "SteeringWheel"));
+        SteeringWheel wheel = root.AddComponent<SteeringWheel>(w => w.UI_Element = picture);
+        return (root, wheel);
+    }
+
+    static SceneObject BuildArrows(SceneObject panel, InputSystem input)
+    {
+        SceneObject root = Ui.Panel(panel, "ArrowKeys", Place.At(Anchor.BottomLeft, new Vector2(36f, 36f), new Vector2(340f, 150f)));
+        Arrow(root, "Left", Anchor.Left, input, right: false);
+        Arrow(root, "Right", Anchor.Right, input, right: true);
+        return root;
+    }
+
+    static void Arrow(SceneObject root, string name, Vector2 anchor, InputSystem input, bool right)
+    {
+        HoldButton button = Pad(root, name, Place.At(anchor, Vector2.Zero, new Vector2(150f, 150f)),
+            Picture(ControlIcons.Arrow(left: !right), name + "Arrow"));
+        button.OnPress.AddListener(() => input.Steer(right));
+        button.OnHold.AddListener(() => input.Steer(right));
+        button.OnRelease.AddListener(input.SteerRelease);
+    }
+
+    static void BuildPedals(SceneObject panel, InputSystem input)
+    {
+        HoldButton accelerator = Control<HoldButton>(panel, "Accelerator",
+            Place.At(Anchor.BottomRight, new Vector2(-40f, 28f), new Vector2(124f, 186f)), Picture(ControlIcons.Accelerator(), "Accelerator"));
+        accelerator.OnPress.AddListener(input.Throttle);
+        accelerator.OnRelease.AddListener(input.ThrottleRelease);
+
+        HoldButton brake = Control<HoldButton>(panel, "Brake",
+            Place.At(Anchor.BottomRight, new Vector2(-184f, 28f), new Vector2(150f, 150f)), Picture(ControlIcons.BrakePedal(), "Brake"));
+        brake.OnPress.AddListener(() => input.Brake(true));
+        brake.OnRelease.AddListener(() => input.Brake(false));
+
+        var off = new Sprite(Picture(ControlIcons.GearBadge(reverse: false), "Drive"));
+        var on = new Sprite(Picture(ControlIcons.GearBadge(reverse: true), "Reverse"));
+        SceneObject reverseObject = Ui.Panel(panel, "Reverse", Place.At(Anchor.BottomRight, new Vector2(-48f, 236f), new Vector2(110f, 110f)));
+        Image reverseImage = reverseObject.AddComponent<Image>(i => i.Sprite = off);
+        reverseObject.AddComponent<Button>().OnClick.AddListener(input.ToggleReversing);
+        input.reverseImage = reverseImage;
+        input.reverseOffSprite = off;
+        input.reverseOnSprite = on;
+    }
+
+    /// <summary>A control on a round translucent pad, so a white icon reads over bright scenery.</summary>
+    static HoldButton Pad(SceneObject parent, string name, Place place, Texture2D icon)
+    {
+        SceneObject pad = Ui.Panel(parent, name, place, PadColor, place.Size.X / 2f);
+        Ui.Image(pad, "Icon", Place.Fill(18f), Color.White, icon).RaycastTarget = false;
+        return pad.AddComponent<HoldButton>();
+    }
+
+    static T Control<T>(SceneObject parent, string name, Place place, Texture2D picture) where T : Component, new()
+    {
+        Image image = Ui.Image(parent, name, place, Color.White, picture);
+        return image.Object.AddComponent<T>();
+    }
+
+    static Texture2D Picture(PixelPainter painted, string name) => new(painted.Width, painted.Height, painted.Pixels, name);
+}

@@ -1,0 +1,82 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Input;
+
+namespace Baywright.Vehicle;
+
+/// <summary>
+/// Desktop driving: the keyboard and a gamepad work the same operations the on-screen controls call, in every
+/// control type, and only while the driving controls are shown.
+/// W/Up (right trigger) drives forwards and S/Down (left trigger) backwards, each choosing the direction on the
+/// reverse toggle first if needed; A/D or Left/Right (left stick, d-pad) steer: they turn the on-screen wheel
+/// when it is the steering control, else they work like the arrow buttons. Space (South) is the brake,
+/// R (North) flips the reverse toggle. In tilt control the tilt keys of the input layer steer.
+/// </summary>
+public sealed class DrivingKeys : Component
+{
+    /// <summary>How fast keys turn the on-screen wheel, degrees per second (full lock in half a second).</summary>
+    public const float WheelTurnSpeed = 400f;
+    /// <summary>Stick or trigger travel that counts as a press.</summary>
+    public const float AnalogPress = 0.5f;
+
+    public InputSystem? input;
+    /// <summary>The driving controls; while they are hidden the keys do nothing.</summary>
+    public SceneObject? controlPanel;
+
+    bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld;
+
+    protected override void OnFrame()
+    {
+        if (input == null || controlPanel == null) return;
+        InputState keys = Runtime.Input;
+        bool shown = controlPanel.ActiveInHierarchy;
+
+        bool forward = shown && (keys.GetKey(Key.W) || keys.GetKey(Key.Up) || keys.GetGamepadAxis(GamepadAxis.RightTrigger) > AnalogPress);
+        bool backward = shown && (keys.GetKey(Key.S) || keys.GetKey(Key.Down) || keys.GetGamepadAxis(GamepadAxis.LeftTrigger) > AnalogPress);
+        float stick = keys.GetGamepadAxis(GamepadAxis.LeftX);
+        bool left = shown && (keys.GetKey(Key.A) || keys.GetKey(Key.Left) || keys.GetGamepadButton(GamepadButton.DPadLeft) || stick < -AnalogPress);
+        bool right = shown && (keys.GetKey(Key.D) || keys.GetKey(Key.Right) || keys.GetGamepadButton(GamepadButton.DPadRight) || stick > AnalogPress);
+        bool brake = shown && (keys.GetKey(Key.Space) || keys.GetGamepadButton(GamepadButton.South));
+
+        Pedal(forward, ref forwardHeld, wantReverse: false);
+        Pedal(backward, ref backwardHeld, wantReverse: true);
+        Steering(left, right);
+        if (brake != brakeHeld)
+        {
+            brakeHeld = brake;
+            input.Brake(brake);
+        }
+        if (shown && (keys.GetKeyDown(Key.R) || keys.GetGamepadButtonDown(GamepadButton.North))) input.ToggleReversing();
+    }
+
+    /// <summary>Like pressing the reverse toggle (when it shows the other way) and then the accelerator.</summary>
+    void Pedal(bool down, ref bool held, bool wantReverse)
+    {
+        if (down == held) return;
+        held = down;
+        if (down)
+        {
+            if (input!.reversing != wantReverse) input.ToggleReversing();
+            input.Throttle();
+        }
+        else input!.ThrottleRelease();
+    }
+
+    void Steering(bool left, bool right)
+    {
+        int direction = (right ? 1 : 0) - (left ? 1 : 0);
+        bool wasSteering = leftHeld || rightHeld;
+        leftHeld = left;
+        rightHeld = right;
+        SteeringWheel? wheel = input!.sWheelControl ? input.steeringWheel : null;
+        if (direction != 0)
+        {
+            if (wheel != null) wheel.TurnHeld(direction * WheelTurnSpeed * Time.DeltaTime);
+            else input.Steer(direction > 0);
+        }
+        else if (wasSteering)
+        {
+            if (wheel != null) wheel.ReleaseTurn();
+            else input.SteerRelease();
+        }
+    }
+}

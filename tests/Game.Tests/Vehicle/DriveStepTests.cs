@@ -1,0 +1,126 @@
+using Baywright.Engine.Render;
+using Baywright.Game.Tests.Support;
+using Baywright.Vehicle;
+
+namespace Baywright.Game.Tests.Vehicle;
+
+/// <summary>The drive step's rules on the real car: brake cases and lamps, motor torque, steering limit, drag.</summary>
+public sealed class DriveStepTests : IDisposable
+{
+    readonly VehicleTestScene scene = new();
+
+    VehicleController2017 Car => scene.Controller;
+
+    /// <summary>One drive step with the car measured as moving backwards or not at the given speed.</summary>
+    void Step(float throttle, float steer = 0f, bool hand = false, bool reversing = false, float speedMph = 5f)
+    {
+        Car.reversing = reversing;
+        Car.currentSpeed = speedMph;
+        Car.Move(throttle, steer, hand);
+        Car.VehicleEngine();
+    }
+
+    [Theory]
+    // reversing, throttle, hand brake → front brake, rear brake, brake lamps, reverse lamps, lamp material
+    [InlineData(false, 0f, false, 280f, 280f, 0f, 0f, 0f)]          // coasting
+    [InlineData(false, 0.07f, false, 280f, 280f, 0f, 0f, 0f)]       // coasting band is inclusive
+    [InlineData(true, -0.07f, false, 280f, 280f, 0f, 1f, 0f)]       // coasting backwards still shows the reverse lamps
+    [InlineData(false, 0.5f, false, 0f, 0f, 0f, 0f, 0f)]            // driving along the motion
+    [InlineData(false, -0.5f, false, 700f, 350f, 1f, 0f, 0.1f)]     // throttle against forward motion brakes
+    [InlineData(true, 1f, false, 1400f, 700f, 1f, 0f, 0.1f)]        // throttle against backward motion brakes
+    [InlineData(true, -1f, false, 0f, 0f, 0f, 1f, 0f)]              // reversing: reverse lamps, no brake lamps
+    [InlineData(true, -1f, true, 280f, 1400f, 0f, 1f, 0f)]          // hand brake while reversing: front brakes as they were, reverse lamps win
+    public void Brake_cases_set_torques_and_lamps(bool reversing, float throttle, bool hand,
+        float front, float rear, float brakeLamp, float reverseLamp, float material)
+    {
+        Step(throttle, hand: hand, reversing: reversing);
+
+        Assert.Equal([front, front, rear, rear], [scene.Wheel(0).BrakeTorque, scene.Wheel(1).BrakeTorque, scene.Wheel(2).BrakeTorque, scene.Wheel(3).BrakeTorque]);
+        Assert.All(Car.brakeLights, l => Assert.Equal(brakeLamp, l.Intensity));
+        Assert.All(Car.reverseLights, l => Assert.Equal(reverseLamp, l.Intensity));
+        Assert.Equal(material, Car.lightMaterial!.GetFloat(Material.IntensityProperty));
+    }
+
+    [Fact]
+    public void Hand_brake_after_braking_keeps_the_front_brakes_and_locks_the_rear()
+    {
+        Step(-0.5f);
+        Step(0f, hand: true);
+
+        Assert.Equal(700f, scene.Wheel(0).BrakeTorque);
+        Assert.Equal(700f, scene.Wheel(1).BrakeTorque);
+        Assert.Equal(1400f, scene.Wheel(2).BrakeTorque);
+        Assert.Equal(1400f, scene.Wheel(3).BrakeTorque);
+        Assert.All(Car.brakeLights, l => Assert.Equal(1f, l.Intensity));
+        Assert.Equal(0.1f, Car.lightMaterial!.GetFloat(Material.IntensityProperty));
+    }
+
+    [Theory]
+    // throttle, gear torque multiplier → rear motor torque (reverse drive is capped at half the engine's power)
+    [InlineData(1f, 1f, 1400f)]
+    [InlineData(0.5f, 1f, 700f)]
+    [InlineData(-1f, 1f, -700f)]
+    [InlineData(-0.3f, 1f, -420f)]
+    [InlineData(1f, 2f, 1400f)]
+    public void Motor_torque_drives_the_rear_wheels_within_limits(float throttle, float gearPower, float expected)
+    {
+        Car.gearsPower[Car.currentGear] = gearPower;
+
+        Step(throttle);
+
+        Assert.Equal(expected, scene.Wheel(2).MotorTorque, 3);
+        Assert.Equal(expected, scene.Wheel(3).MotorTorque, 3);
+        Assert.Equal(0f, scene.Wheel(0).MotorTorque);
+        Assert.Equal(0f, scene.Wheel(1).MotorTorque);
+    }
+
+    [Theory]
+    // speed in mph, steering input → steer angle of both front wheels: full lock up to 10 mph, then 10 / speed of it
+    [InlineData(0f, 1f, 43f)]
+    [InlineData(6f, 1f, 43f)]
+    [InlineData(10f, 1f, 43f)]
+    [InlineData(20f, 1f, 21.5f)]
+    [InlineData(43f, 1f, 10f)]
+    [InlineData(86f, -1f, -5f)]
+    [InlineData(43f, 0.1f, 4.3f)]
+    public void Steering_lock_falls_with_speed(float speedMph, float steer, float expected)
+    {
+        Step(0f, steer, speedMph: speedMph);
+
+        Assert.Equal(expected, scene.Wheel(0).SteerAngle, 3);
+        Assert.Equal(expected, scene.Wheel(1).SteerAngle, 3);
+        Assert.Equal(0f, scene.Wheel(2).SteerAngle);
+    }
+
+    [Theory]
+    [InlineData(73.9f, 0.1f)]
+    [InlineData(74f, 0.3f)]
+    [InlineData(90f, 0.3f)]
+    public void Drag_rises_at_top_speed(float speedMph, float drag)
+    {
+        Step(1f, speedMph: speedMph);
+
+        Assert.Equal(drag, scene.Body.Drag);
+    }
+
+    [Fact]
+    public void Without_control_the_car_is_still_measured_but_never_driven()
+    {
+        Car.canControll = false;
+        Car.Move(1f, 1f, false);
+        scene.Launch(6f);
+        scene.Host.Step(3);
+
+        Assert.InRange(Car.currentSpeed, 10f, 14f);
+        Assert.False(Car.reversing);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(0f, scene.Wheel(i).MotorTorque);
+            Assert.Equal(0f, scene.Wheel(i).SteerAngle);
+            scene.Wheel(i).GetWorldPose(out var position, out _);
+            Assert.True(System.Numerics.Vector3.Distance(position, Car.Wheel_Transforms[i].Position) < 1e-4f);
+        }
+    }
+
+    public void Dispose() => scene.Dispose();
+}

@@ -1,0 +1,107 @@
+using Baywright.Engine.Input;
+using Baywright.Game.Tests.Support;
+using Baywright.Vehicle;
+
+namespace Baywright.Game.Tests.Vehicle;
+
+/// <summary>Keyboard and gamepad driving work the same operations as the on-screen controls.</summary>
+public sealed class DrivingKeysTests
+{
+    public enum Device { Key, PadButton, PadAxis }
+
+    static void Hold(VehicleTestScene scene, Device device, int code, bool down)
+    {
+        InputState input = scene.Runtime.Input;
+        switch (device)
+        {
+            case Device.Key: input.SetKeyRaw((Key)code, down); break;
+            case Device.PadButton: input.InjectGamepadButton((GamepadButton)code, down); break;
+            case Device.PadAxis: input.InjectGamepadAxis((GamepadAxis)code, down ? 1f : 0f); break;
+        }
+    }
+
+    [Theory]
+    // control held in arrow control → throttle, reverse selected, hand brake, steering after one frame
+    [InlineData(Device.Key, (int)Key.W, 1f, false, false, 0f)]
+    [InlineData(Device.Key, (int)Key.Up, 1f, false, false, 0f)]
+    [InlineData(Device.Key, (int)Key.S, -1f, true, false, 0f)]
+    [InlineData(Device.Key, (int)Key.Space, 0f, false, true, 0f)]
+    [InlineData(Device.Key, (int)Key.A, 0f, false, false, -1f / 6f)]
+    [InlineData(Device.Key, (int)Key.Right, 0f, false, false, 1f / 6f)]
+    [InlineData(Device.PadAxis, (int)GamepadAxis.RightTrigger, 1f, false, false, 0f)]
+    [InlineData(Device.PadAxis, (int)GamepadAxis.LeftTrigger, -1f, true, false, 0f)]
+    [InlineData(Device.PadAxis, (int)GamepadAxis.LeftX, 0f, false, false, 1f / 6f)]
+    [InlineData(Device.PadButton, (int)GamepadButton.South, 0f, false, true, 0f)]
+    [InlineData(Device.PadButton, (int)GamepadButton.DPadLeft, 0f, false, false, -1f / 6f)]
+    public void Held_keys_drive_like_the_on_screen_controls(Device device, int code, float throttle, bool reverse, bool hand, float steer)
+    {
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
+        InputSystem input = scene.RequireInput;
+
+        Hold(scene, device, code, true);
+        scene.Host.Step();
+
+        Assert.Equal(throttle, scene.Controller.throttleInput);
+        Assert.Equal(reverse, input.reversing);
+        Assert.Same(reverse ? input.reverseOnSprite : input.reverseOffSprite, input.reverseImage!.Sprite);
+        Assert.Equal(hand, scene.Controller.handBrake);
+        Assert.Equal(steer, input.steerInput, 3);
+
+        Hold(scene, device, code, false);
+        scene.Host.Step();
+        Assert.Equal(0f, scene.Controller.throttleInput);
+        Assert.False(scene.Controller.handBrake);
+        Assert.Equal(0f, scene.Controller.steerInput);
+    }
+
+    [Fact]
+    public void With_the_wheel_in_charge_keys_turn_the_on_screen_wheel()
+    {
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.WheelControl);
+        SteeringWheel wheel = scene.RequireInput.steeringWheel!;
+
+        scene.Runtime.Input.SetKeyRaw(Key.D, true);
+        scene.Host.Step(40);
+        Assert.Equal(200f, wheel.GetAngle());
+        Assert.Equal(1f, scene.Controller.steerInput);
+
+        scene.Runtime.Input.SetKeyRaw(Key.D, false);
+        scene.Host.StepUntil(() => wheel.GetAngle() == 0f, 70, "the wheel back at the centre");
+        scene.Host.Step();
+        Assert.Equal(0f, scene.Controller.steerInput);
+    }
+
+    [Fact]
+    public void R_flips_the_reverse_toggle_and_the_accelerator_then_backs_up()
+    {
+        using var scene = new VehicleTestScene(controls: true);
+        InputSystem input = scene.RequireInput;
+
+        scene.Runtime.Input.TapKey(Key.R);
+        scene.Host.Step();
+        Assert.True(input.reversing);
+
+        input.Throttle();
+        scene.Host.Step();
+        Assert.Equal(-1f, scene.Controller.throttleInput);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_the_controls_are_hidden_and_hiding_lets_go()
+    {
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
+        scene.Runtime.Input.SetKeyRaw(Key.W, true);
+        scene.Host.Step(2);
+        Assert.Equal(1f, scene.Controller.throttleInput);
+
+        scene.Runtime.Find(DrivingControls.PanelName)!.SetActive(false);
+        scene.Host.Step(2);
+        Assert.Equal(0f, scene.Controller.throttleInput);
+
+        scene.Runtime.Input.TapKey(Key.R);
+        scene.Runtime.Input.SetKeyRaw(Key.Space, true);
+        scene.Host.Step(2);
+        Assert.False(scene.RequireInput.reversing);
+        Assert.False(scene.Controller.handBrake);
+    }
+}
