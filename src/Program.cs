@@ -26,16 +26,33 @@ string firstScene = commandLine.Scene ?? GameSetup.FirstScene;
 if (commandLine.Headless)
 {
     using var host = new HeadlessHost(options, GameSetup.Install);
-    if (!host.Runtime.Scenes.IsRegistered(firstScene))
-    {
-        Console.Error.WriteLine($"unknown scene: {firstScene} (scenes: {string.Join(", ", host.Runtime.Scenes.RegisteredNames)})");
-        return 2;
-    }
+    if (!KnownScene(host.Runtime)) return 2;
     host.LoadScene(firstScene);
     if (commandLine.Frames is int frames) host.Step(frames - 1);
     else while (!host.Runtime.QuitRequested) host.Step();
     return 0;
 }
 
-Console.Error.WriteLine("the window is not available in this build; run with --headless");
-return 1;
+WindowedHost window;
+try
+{
+    window = new WindowedHost(options, GameSetup.Install);
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+using (window)
+{
+    if (!KnownScene(window.Runtime)) return 2;
+    window.LoadScene(firstScene);
+    return window.Run(commandLine.Frames, commandLine.ScreenshotFile, commandLine.ScreenshotFrame);
+}
+
+bool KnownScene(Runtime runtime)
+{
+    if (runtime.Scenes.IsRegistered(firstScene)) return true;
+    Console.Error.WriteLine($"unknown scene: {firstScene} (scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)})");
+    return false;
+}

@@ -15,6 +15,8 @@ namespace Baywright.Engine.Host;
 /// </summary>
 public sealed class WindowedHost : IDisposable
 {
+    const string NoWindowMessage = "the window could not be opened; run with --headless, or under xvfb-run on a machine without a screen";
+
     static int open;
 
     readonly Runtime.CurrentScope scope;
@@ -161,6 +163,11 @@ public sealed class WindowedHost : IDisposable
 
     static void OpenWindow(WindowSettings settings)
     {
+        // raylib crashes the process when it finds no display, so look first.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException(NoWindowMessage + " (no DISPLAY is set)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;
@@ -168,7 +175,7 @@ public sealed class WindowedHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (no display? run with --headless, or under xvfb-run)");
+            throw new InvalidOperationException(NoWindowMessage);
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetTargetFPS(settings.Paced ? settings.TargetFps : 0);
         GraphicsDevice.Opened();

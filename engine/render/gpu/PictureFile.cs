@@ -8,6 +8,9 @@ namespace Baywright.Engine.Render.Gpu;
 /// </summary>
 internal static class PictureFile
 {
+    // raylib reports every loaded picture at its default level; our log says what matters.
+    static PictureFile() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     public static unsafe bool TryRead(string path, out int width, out int height, out byte[]? rgba, out string? error)
     {
         width = height = 0;

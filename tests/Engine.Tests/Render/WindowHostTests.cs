@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Baywright.Engine.Core;
+using Baywright.Engine.Host;
+
+namespace Baywright.Engine.Tests.Rendering;
+
+[Collection("Window")]
+public sealed class WindowHostTests
+{
+    sealed class QuitOnThirdFrame : Component
+    {
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount < 3) return;
+            Runtime.Store.SetInt("Coins", 1234);
+            Runtime.Quit();
+        }
+    }
+
+    [Fact]
+    public void Quitting_ends_the_loop_and_the_saved_state_reaches_the_file()
+    {
+        string savedState;
+        using (var window = new WindowScene(_ => new SceneObject("Quitter").AddComponent<QuitOnThirdFrame>()))
+        {
+            Assert.Equal(0, window.Host.Run());
+            Assert.Equal(3, window.Host.FramesRun);
+            savedState = Path.Combine(window.DataDir, "savedstate.json");
+            window.Host.Dispose();
+            using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(savedState));
+            Assert.Equal(1234, saved.RootElement.GetProperty("entries").GetProperty("Coins").GetProperty("int").GetInt32());
+        }
+    }
+
+    [Fact]
+    public void Display_requests_resize_the_window_and_the_real_size_is_reported()
+    {
+        using var window = new WindowScene(_ => { });
+        Display display = window.Runtime.Display;
+
+        display.Request(1024, 600, fullScreen: false);
+        window.Host.Step();
+        Assert.Equal((1024, 600, false), (display.Width, display.Height, display.FullScreen));
+        Assert.Equal((1024, 600), (window.Host.CaptureFrame().Width, window.Host.CaptureFrame().Height));
+
+        display.ChooseFullScreen(true);
+        window.Host.Step();
+        Assert.True(display.FullScreen);
+
+        display.ChooseFullScreen(false);
+        display.Request(800, 500, fullScreen: true); // the player's choice of windowed wins
+        window.Host.Step();
+        Assert.Equal((800, 500, false), (display.Width, display.Height, display.FullScreen));
+    }
+
+    [Fact]
+    public void The_screenshot_option_saves_the_asked_frame_and_stops()
+    {
+        using var window = new WindowScene(_ => { });
+        string file = Path.Combine(window.DataDir, "shots", "frame.png");
+        Assert.Equal(0, window.Host.Run(screenshotFile: file, screenshotFrame: 5));
+        Assert.Equal(5, window.Host.FramesRun);
+        byte[] png = File.ReadAllBytes(file);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+    }
+}
