@@ -30,7 +30,6 @@ internal static class CarLampBuilder
 
         var brake = new Light[2];
         var reverse = new Light[2];
-        var indicators = new Light[2];
         Mesh tailLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         Mesh smallLens = Mesh.RoundedBox(new Vector3(0.14f, 0.08f, 0.05f), 0.02f);
         for (int i = 0; i < 2; i++)
@@ -46,13 +45,13 @@ internal static class CarLampBuilder
             Glow(reverseLamp, reverse[i]);
 
             var indicator = new SceneObject("Indicator" + suffix, car) { LocalPosition = new Vector3(side * 0.82f, LampHeight - 0.04f, Front) };
-            indicators[i] = AddLight(indicator, IndicatorAmber, range: 3f);
+            Light indicatorLight = AddLight(indicator, IndicatorAmber, range: 3f);
             var lensMaterial = new Material(looks.IndicatorLamp);
             Visual(indicator, "FrontLens", smallLens, lensMaterial);
             Visual(indicator, "RearLens", smallLens, lensMaterial, new Vector3(0f, 0.04f, Rear - Front));
-            Glow(indicator, indicators[i]);
+            Glow(indicator, indicatorLight);
         }
-        return new CarLamps(brake, reverse, indicators);
+        return new CarLamps(brake, reverse);
     }
 
     static readonly float[] Sides = [-1f, 1f];

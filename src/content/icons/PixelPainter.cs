@@ -54,16 +54,13 @@ public sealed class PixelPainter
     public static Shape Ring(Vector2 centre, float radius, float thickness) =>
         p => MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness * 0.5f;
 
-    /// <summary>A box with rounded corners, centred on a point and turned by an angle (radians).</summary>
-    public static Shape RoundedBox(Vector2 centre, Vector2 size, float radius, float angle = 0f)
+    /// <summary>A box with rounded corners, centred on a point.</summary>
+    public static Shape RoundedBox(Vector2 centre, Vector2 size, float radius)
     {
-        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         Vector2 half = size * 0.5f - new Vector2(radius);
         return p =>
         {
-            Vector2 d = p - centre;
-            var local = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
-            Vector2 q = Vector2.Abs(local) - half;
+            Vector2 q = Vector2.Abs(p - centre) - half;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
         };
     }
@@ -75,23 +72,6 @@ public sealed class PixelPainter
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t) - thickness * 0.5f;
     };
-
-    /// <summary>A convex polygon given clockwise on the screen (y down).</summary>
-    public static Shape Convex(params Vector2[] corners) => p =>
-    {
-        float inside = float.NegativeInfinity;
-        for (int i = 0; i < corners.Length; i++)
-        {
-            Vector2 a = corners[i], b = corners[(i + 1) % corners.Length];
-            Vector2 edge = Vector2.Normalize(b - a);
-            var outward = new Vector2(-edge.Y, edge.X);
-            inside = MathF.Max(inside, Vector2.Dot(p - a, outward));
-        }
-        return inside;
-    };
-
-    /// <summary>Everything in <paramref name="shape"/> that is not in <paramref name="cut"/>.</summary>
-    public static Shape Minus(Shape shape, Shape cut) => p => MathF.Max(shape(p), -cut(p));
 
     /// <summary>A letter of the small block font, drawn with round strokes in a box of the given height.</summary>
     public static Shape Letter(char letter, Vector2 centre, float height, float stroke) =>

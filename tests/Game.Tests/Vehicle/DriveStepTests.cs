@@ -1,3 +1,6 @@
+using System.Numerics;
+using Baywright.Content.Car;
+using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;
@@ -120,6 +123,25 @@ public sealed class DriveStepTests : IDisposable
             scene.Wheel(i).GetWorldPose(out var position, out _);
             Assert.True(System.Numerics.Vector3.Distance(position, Car.Wheel_Transforms[i].Position) < 1e-4f);
         }
+    }
+
+    [Fact]
+    public void A_car_missing_parts_of_its_set_up_says_which_and_stays_parked()
+    {
+        using var broken = new VehicleTestScene(extra: () =>
+        {
+            SceneObject car = CarModel.Build("BrokenCar");
+            car.LocalPosition = new Vector3(8f, CarModel.RestHeight, 0f);
+            var controller = car.GetComponent<VehicleController2017>()!;
+            controller.lightMaterial = null;
+            controller.gearsPower = [1f];
+        });
+        broken.Host.Step(10);
+
+        VehicleController2017 controller = broken.Runtime.Find("BrokenCar")!.GetComponent<VehicleController2017>()!;
+        Assert.False(controller.Enabled);
+        Assert.True(broken.Runtime.Log.Contains("BrokenCar: the car cannot drive, its set-up lacks a gearsPower entry per gear; lightMaterial"));
+        Assert.DoesNotContain(broken.Runtime.Log.Lines, l => l.Text.Contains("failed", StringComparison.Ordinal));
     }
 
     public void Dispose() => scene.Dispose();

@@ -94,6 +94,9 @@ public sealed class DrivingTests : IDisposable
         Vector3 frontAxle = Vector3.Transform(Vector3.UnitX, scene.Controller.Wheel_Transforms[0].Rotation);
         Assert.True(Vectors.Angle(frontAxle, scene.Car.Right) > 20f, "the front wheels are turned");
         Assert.True(MathF.Abs(scene.Wheel(2).Rpm) > 10f, "the rear wheels spin");
+        // The cockpit wheel keeps its 34° tilt and turns against the front wheels' steer angle.
+        Quaternion cockpit = scene.Car.Rotation * Euler.ToQuaternion(34f, 0f, -scene.Wheel(0).SteerAngle);
+        Assert.True(Rotations.Angle(cockpit, scene.Controller.steeringWheel!.Rotation) < 0.1f);
     }
 
     public void Dispose() => scene.Dispose();
