@@ -117,7 +117,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     {
         float dt = timeStep.SubstepDt;
         for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(this, dt);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Grip(dt);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].GripAlong(dt);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].GripAcross(dt);
     }
 
     /// <summary>Objects moved by game code since the layer last wrote them: their bodies jump there.</summary>

@@ -48,8 +48,8 @@ public sealed class WheelBody : Component
 
     // Contact found by the suspension phase of a substep, used by its grip phase.
     bool touching;
-    Vector3 contactPoint, contactNormal, contactArm, wheelForward;
-    float contactLoad, pendingSpin;
+    Vector3 contactPoint, contactNormal, contactArm, wheelForward, contactForward, contactSide;
+    float contactLoad, pendingSpin, pendingForwardSlip, slipReference;
     RigidBody? contactGround;
     Collider? contactCollider;
 
@@ -82,8 +82,8 @@ public sealed class WheelBody : Component
 
     /// <summary>
     /// First phase of a substep: find the ground, spin the wheel by its motor, and lift the body by the spring and
-    /// damper. All wheels lift before any grips, so the short roll one wheel's lift gives the body never reads as
-    /// sideways sliding of another.
+    /// damper. Each phase runs for all wheels before the next, so the short roll or yaw that one wheel's push
+    /// gives the body never reads as sliding of another.
     /// </summary>
     internal void Suspend(PhysicsWorld world, float dt)
     {
@@ -137,27 +137,25 @@ public sealed class WheelBody : Component
     }
 
     /// <summary>
-    /// Second phase: tyre grip along and across the wheel. The wheel is first tried held by its brake (the tyre
-    /// then grips the body directly); if the brake cannot hold it, the brake takes off what it can and the tyre
-    /// works against the spinning wheel.
+    /// Second phase: tyre grip along the wheel. The wheel is first tried held by its brake (the tyre then grips
+    /// the body directly); if the brake cannot hold it, the brake takes off what it can and the tyre works against
+    /// the spinning wheel.
     /// </summary>
-    internal void Grip(float dt)
+    internal void GripAlong(float dt)
     {
         if (!touching) return;
         JitterBody body = rigid!.Record!.Body;
         float radius = WheelRadius, inertia = Inertia, brake = BrakeImpulse(dt);
         Vector3 normal = contactNormal;
         Vector3 forward = wheelForward - normal * Vector3.Dot(wheelForward, normal);
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
-        Vector3 side = Vector3.Normalize(Vector3.Cross(normal, forward));
+        contactForward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
+        contactSide = Vector3.Normalize(Vector3.Cross(normal, contactForward));
 
-        Vector3 slide = SlideVelocity(body);
-        float along = Vector3.Dot(slide, forward), across = Vector3.Dot(slide, side);
-        float reference = MathF.Max(MathF.Abs(along), SlipReferenceSpeed);
-        float massAlong = EffectiveMass(body, contactArm, forward), massAcross = EffectiveMass(body, contactArm, side);
+        float along = Vector3.Dot(SlideVelocity(body), contactForward);
+        slipReference = MathF.Max(MathF.Abs(along), SlipReferenceSpeed);
+        float massAlong = EffectiveMass(body, contactArm, contactForward);
         float spin = pendingSpin;
-
-        float push = Solve(-along, massAlong, reference, ForwardFriction, contactLoad, dt);
+        float push = Solve(-along, massAlong, slipReference, ForwardFriction, contactLoad, dt);
         float brakeNeeded = push * radius - inertia * spin;
         float slipSpeed;
         if (MathF.Abs(brakeNeeded) <= brake)
@@ -170,16 +168,29 @@ public sealed class WheelBody : Component
             spin += MathF.Sign(brakeNeeded) * brake / inertia;
             float surface = spin * radius - along;
             float freeMass = 1f / (1f / massAlong + radius * radius / inertia);
-            push = Solve(surface, freeMass, reference, ForwardFriction, contactLoad, dt);
+            push = Solve(surface, freeMass, slipReference, ForwardFriction, contactLoad, dt);
             spin -= push * radius / inertia;
             slipSpeed = surface - push / freeMass;
         }
-        float forwardSlip = slipSpeed / reference;
-        float sideSlip = across / reference;
-        float sideways = -Solve(across, massAcross, reference, SidewaysFriction, contactLoad * SideGripShare(forwardSlip, sideSlip), dt);
-        Push(body, forward * push + side * sideways);
-        hit = new WheelHit(contactPoint, contactNormal, contactLoad, forwardSlip, sideSlip, contactCollider);
-        Finish(spin, dt);
+        pendingSpin = spin;
+        pendingForwardSlip = slipSpeed / slipReference;
+        Push(body, contactForward * push);
+    }
+
+    /// <summary>
+    /// Third phase, after every wheel has pushed along: grip across the wheel, with what the slip along leaves of it.
+    /// </summary>
+    internal void GripAcross(float dt)
+    {
+        if (!touching) return;
+        JitterBody body = rigid!.Record!.Body;
+        float across = Vector3.Dot(SlideVelocity(body), contactSide);
+        float sideSlip = across / slipReference;
+        float massAcross = EffectiveMass(body, contactArm, contactSide);
+        float grip = contactLoad * SideGripShare(pendingForwardSlip, sideSlip);
+        Push(body, contactSide * -Solve(across, massAcross, slipReference, SidewaysFriction, grip, dt));
+        hit = new WheelHit(contactPoint, contactNormal, contactLoad, pendingForwardSlip, sideSlip, contactCollider);
+        Finish(pendingSpin, dt);
     }
 
     float WheelRadius => MathF.Max(Collider.MinSize, Radius);
