@@ -4,13 +4,13 @@ namespace Baywright.Content.Car;
 
 /// <summary>
 /// The measurements of the player's compact car, in metres. The car's origin is the middle of the wheelbase at
-/// the height of the wheel centres, +Z forward; a real compact is about 4.2 m long with a 2.6 m wheelbase.
+/// the height of the wheel centres, +Z forward; a real compact is about 4.2 m long with a 2.4 m wheelbase.
 /// </summary>
 internal static class CarDimensions
 {
     public const float Length = 4.2f;
     public const float Width = 1.8f;
-    public const float Wheelbase = 2.6f;
+    public const float Wheelbase = 2.4f;
     public const float Track = 1.56f;
     public const float WheelRadius = 0.33f;
     public const float TyreWidth = 0.23f;
