@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -47,8 +48,9 @@ public static class MenuShowcase
         podium.AddComponent<Turntable>();
         Solid("Podium Top", podium, Mesh.Cylinder(2.9f, 0.24f, 64), new Vector3(0f, 0.12f, 0f), new Color(0.32f, 0.36f, 0.43f));
         SceneObject car = ShowCar.Build(podium, out Material body);
-        car.LocalPosition = new Vector3(0f, 0.24f, 0f);
-        car.LocalEulerAngles = new Vector3(0f, -35f, 0f);
+        car.LocalPosition = new Vector3(0f, 0.24f + CarModel.RestHeight, 0f);
+        // Nose towards the camera and a little to the left: the three-quarter front view.
+        car.LocalEulerAngles = new Vector3(0f, 210f, 0f);
         return body;
     }
 
