@@ -44,6 +44,19 @@ public sealed class DriveStepTests : IDisposable
         Assert.Equal(material, Car.lightMaterial!.GetFloat(Material.IntensityProperty));
     }
 
+    [Theory]
+    // A standing car (jitter may read as a crawl either way) is not braked against the throttle: its brakes
+    // would outpull the motor and hold it where it stands.
+    [InlineData(false, -1f)]
+    [InlineData(true, 1f)]
+    public void A_standing_car_drives_off_either_way(bool reversing, float throttle)
+    {
+        Step(throttle, reversing: reversing, speedMph: 0.2f);
+
+        for (int i = 0; i < 4; i++) Assert.Equal(0f, scene.Wheel(i).BrakeTorque);
+        Assert.NotEqual(0f, scene.Wheel(2).MotorTorque);
+    }
+
     [Fact]
     public void Hand_brake_after_braking_keeps_the_front_brakes_and_locks_the_rear()
     {
