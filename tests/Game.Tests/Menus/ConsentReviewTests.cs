@@ -5,6 +5,7 @@ using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Menus;
 
+[Collection(MenuSceneCollection.Name)]
 public class ConsentReviewTests
 {
     [Fact]

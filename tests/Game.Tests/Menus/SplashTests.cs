@@ -7,6 +7,7 @@ using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Menus;
 
+[Collection(MenuSceneCollection.Name)]
 public class SplashTests
 {
     const string Privacy = "Canvas/PrivacyPolicy";
