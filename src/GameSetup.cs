@@ -1,5 +1,6 @@
 using Baywright.Ads;
 using Baywright.Engine.Core;
+using Baywright.Level;
 using Baywright.Menus;
 using Baywright.Scenes;
 
@@ -16,7 +17,9 @@ public static class GameSetup
         AdsStarter.ResetForNewRun();
         AdsController.ResetForNewRun();
         VolumeSlider.ResetForNewRun();
+        PlayUI.ResetForNewRun();
         runtime.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.MainScene, MainSceneBuilder.Build);
+        runtime.Scenes.Register(SceneNames.Gameplay, GameplaySceneBuilder.Build);
     }
 }

@@ -13,6 +13,13 @@ public sealed class RotateAround : Component
 
     public SceneObject? target;
 
+    // An orbit camera on the same object would put the camera back on its own orbit every frame and undo the
+    // turn, so the turn takes the camera over: dragging stops, as the drag switch would stop it.
+    protected override void OnEnable()
+    {
+        if (GetComponent<CameraMove>() is { } orbit) orbit.canDrag = false;
+    }
+
     protected override void OnFrame()
     {
         if (target == null || !target.IsLive) return;

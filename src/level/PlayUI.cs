@@ -19,8 +19,11 @@ public sealed class PlayUI : Component
     public SceneObject? LevelPausePanel;
     public SceneObject? Canvas;
     public SceneObject? Camera;
-    /// <summary>The player chose the next level; outlives scenes until the main menu reads and clears it.</summary>
-    public static bool IsNextLevel;
+    /// <summary>
+    /// The player chose the next level; outlives scenes until the main menu reads and clears it. One per host
+    /// thread, like the runtime, so game hosts running side by side in tests keep their own.
+    /// </summary>
+    [ThreadStatic] public static bool IsNextLevel;
     public List<SceneObject> Levels = new();
     bool IsCamOn;
 

@@ -3,6 +3,7 @@ using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.Vehicle;
 
 namespace Baywright.Level.Scene;
 
@@ -19,24 +20,33 @@ public sealed class GameplayCanvas
     readonly List<Action<PlayUI>> bindings = new();
 
     public required SceneObject Root { get; init; }
+    public required SceneObject ControlPanel { get; init; }
     public required Text Clock { get; init; }
     public required SceneObject CompletePanel { get; init; }
     public required SceneObject FailedPanel { get; init; }
     public required SceneObject PausePanel { get; init; }
 
-    public static GameplayCanvas Build(int level, SceneObject controlPanel)
+    public static GameplayCanvas Build(int level)
     {
         SceneObject root = Ui.Canvas("Canvas");
-        controlPanel.SetParent(root, keepWorldPose: false);
+        // The driving controls come first, so every other item and panel draws over them.
+        SceneObject controlPanel = DrivingControls.Build(root);
 
         SceneObject badge = Ui.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), new Vector2(210f, 72f), Anchor.TopLeft));
         Ui.Label(badge, "LevelLabel", $"LEVEL {level}", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         SceneObject clockCard = Ui.Card(root, "TimerCard", Place.At(Anchor.Top, new Vector2(0f, -24f), new Vector2(250f, 72f), Anchor.Top));
         Text clock = Ui.Label(clockCard, "TimerLabel", "00 : 00 : 00", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
 
+        var corners = new List<(Button, Func<PlayUI, Action>)>
+        {
+            // Made before the panels, whose backdrop then covers and blocks them while a panel is shown.
+            (Corner(root, "PauseButton", "II", 0), p => p.OnPauseButton),
+            (Corner(root, "CameraButton", "CAM", 1), p => p.OnCamButton),
+        };
         var canvas = new GameplayCanvas
         {
             Root = root,
+            ControlPanel = controlPanel,
             Clock = clock,
             CompletePanel = ResultPanel(root, "LevelCompletePanel", "PARKED!", $"Level {level} complete", UiStyle.Success),
             FailedPanel = ResultPanel(root, "LevelFailedPanel", "CRASHED!", "You hit an obstacle", UiStyle.Danger),
@@ -46,8 +56,7 @@ public sealed class GameplayCanvas
         canvas.FailedPanel.AddComponent<FailedPanelScript>();
         canvas.PausePanel.AddComponent<PausePanelScript>();
 
-        canvas.Corner(root, "PauseButton", "II", 0, p => p.OnPauseButton);
-        canvas.Corner(root, "CameraButton", "CAM", 1, p => p.OnCamButton);
+        foreach ((Button button, Func<PlayUI, Action> operation) in corners) canvas.Remember(button, operation);
 
         SceneObject completeRow = Row(canvas.CompletePanel);
         canvas.Add(completeRow, "NextButton", "NEXT", 0, 3, UiStyle.Success, p => p.OnClickNext);
@@ -69,10 +78,10 @@ public sealed class GameplayCanvas
         foreach (Action<PlayUI> bind in bindings) bind(playUi);
     }
 
-    void Corner(SceneObject root, string name, string label, int slot, Func<PlayUI, Action> operation)
+    static Button Corner(SceneObject root, string name, string label, int slot)
     {
         var place = Place.At(Anchor.TopRight, new Vector2(-24f - slot * (CornerButton.X + 16f), -24f), CornerButton, Anchor.TopRight);
-        Remember(Ui.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize), operation);
+        return Ui.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize);
     }
 
     void Add(SceneObject row, string name, string label, int index, int count, Color color, Func<PlayUI, Action> operation)

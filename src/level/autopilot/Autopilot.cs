@@ -1,0 +1,140 @@
+using System.Numerics;
+using Baywright.Content.Levels;
+using Baywright.Engine.Core;
+using Baywright.Engine.Physics;
+using Baywright.State;
+using Baywright.Vehicle;
+
+namespace Baywright.Level.Autopilot;
+
+/// <summary>
+/// The built-in driver (<c>--autopilot</c>): drives the chosen level from its start into its bay along the
+/// level's waypoints by working the same <see cref="InputSystem"/> operations as the on-screen controls — the
+/// accelerator, the brake, the reverse toggle, and the steering wheel (or the arrows) — so a run proves the level
+/// can be done with the real controls and physics. Like a player it only drives while the controls are shown:
+/// a pause, a crash or the park takes its hands off.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    /// <summary>How fast it turns the on-screen wheel, degrees per second (centre to full lock in about 0.3 s).</summary>
+    public const float WheelTurnSpeed = 720f;
+
+    /// <summary>Per level (entry L - 1), the waypoints in world ground coordinates.</summary>
+    public List<IReadOnlyList<LevelWaypoint>> Routes = new();
+    /// <summary>The driving controls; the autopilot drives only while they are shown.</summary>
+    public SceneObject? controlPanel;
+
+    InputSystem? input;
+    VehicleController2017? controller;
+    RigidBody? body;
+    PathFollower? follower;
+    bool throttleHeld, brakeHeld, steering;
+
+    protected override void OnFrame()
+    {
+        if (follower == null && !Begin()) return;
+        if (controlPanel == null || !controlPanel.ActiveInHierarchy || !controller!.Object.IsLive)
+        {
+            LetGo();
+            return;
+        }
+        SceneObject car = controller.Object;
+        Vector3 forward3 = car.Forward;
+        var forward = Vector2.Normalize(new Vector2(forward3.X, forward3.Z));
+        float speed = Vector3.Dot(body!.Velocity, forward3);
+        Apply(follower!.Update(RearAxle(controller), forward, speed));
+    }
+
+    // The input finds the car at the end of its first frame; the route is taken from then on.
+    bool Begin()
+    {
+        input ??= Runtime.FindObjectOfType<InputSystem>();
+        if (input?.controller is not { } found || !found.Object.IsLive) return false;
+        int level = Runtime.Store.GetInt(StoreKeys.Level);
+        if (level < 1 || level > Routes.Count || Routes[level - 1].Count == 0)
+        {
+            Log.Warning($"Autopilot: no route for level {level}; not driving");
+            Enabled = false;
+            return false;
+        }
+        controller = found;
+        body = found.GetComponent<RigidBody>();
+        if (body == null)
+        {
+            Log.Warning("Autopilot: the car has no rigid body; not driving");
+            Enabled = false;
+            return false;
+        }
+        // Tilt steering cannot be worked by hand; the arrow operations steer instead.
+        input.accelInput = false;
+        follower = new PathFollower(RearAxle(found), Routes[level - 1], WheelBase(found), found.maxSteer);
+        Log.Info($"Autopilot: driving level {level} along {Routes[level - 1].Count} waypoints");
+        return true;
+    }
+
+    void Apply(DriveCommand command)
+    {
+        InputSystem i = input!;
+        if (command.Reverse != i.reversing)
+        {
+            // Lift off, flip the toggle; the accelerator is pressed again below if still wanted.
+            Throttle(false);
+            i.ToggleReversing();
+        }
+        Throttle(command.Throttle);
+        if (command.Brake != brakeHeld)
+        {
+            brakeHeld = command.Brake;
+            i.Brake(brakeHeld);
+        }
+        Steer(command.Steer);
+    }
+
+    void Throttle(bool on)
+    {
+        if (on == throttleHeld) return;
+        throttleHeld = on;
+        if (on) input!.Throttle();
+        else input!.ThrottleRelease();
+    }
+
+    void Steer(float wanted)
+    {
+        InputSystem i = input!;
+        steering = true;
+        if (i.sWheelControl && i.steeringWheel is { } wheel)
+        {
+            float gap = wanted * wheel.maximumSteeringAngle - wheel.GetAngle();
+            float most = WheelTurnSpeed * Time.DeltaTime;
+            wheel.TurnHeld(Math.Clamp(gap, -most, most));
+            return;
+        }
+        // The arrows move the steering a step towards full lock per call; hold it near the wanted value.
+        if (MathF.Abs(wanted) < 0.03f) i.SteerRelease();
+        else if (MathF.Abs(i.steerInput - wanted) > 0.05f) i.Steer(wanted > i.steerInput);
+    }
+
+    void LetGo()
+    {
+        if (input == null) return;
+        Throttle(false);
+        if (brakeHeld)
+        {
+            brakeHeld = false;
+            input.Brake(false);
+        }
+        if (!steering) return;
+        steering = false;
+        if (input.sWheelControl && input.steeringWheel is { } wheel) wheel.ReleaseTurn();
+        else input.SteerRelease();
+    }
+
+    static Vector2 RearAxle(VehicleController2017 c) => Ground(Midpoint(c, 2, 3));
+
+    static float WheelBase(VehicleController2017 c) => Vector3.Distance(Midpoint(c, 0, 1), Midpoint(c, 2, 3));
+
+    static Vector3 Midpoint(VehicleController2017 c, int a, int b) =>
+        (c.Wheel_Colliders[a].Object.Position + c.Wheel_Colliders[b].Object.Position) * 0.5f;
+
+    static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+}

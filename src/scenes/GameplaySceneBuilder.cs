@@ -1,0 +1,238 @@
+using System.Numerics;
+using Baywright.Ads;
+using Baywright.Cameras;
+using Baywright.Content.Car;
+using Baywright.Content.Levels;
+using Baywright.Engine.Core;
+using Baywright.Engine.Math;
+using Baywright.Engine.Physics;
+using Baywright.Engine.Render;
+using Baywright.Level;
+using Baywright.Level.Autopilot;
+using Baywright.Level.Scene;
+using Baywright.State;
+
+namespace Baywright.Scenes;
+
+/// <summary>
+/// The map levels' play scene "gameplay": the twenty level objects and start points read from the level files,
+/// the car with <see cref="PlayerController"/> on its body, the orbit camera with its result turn, an overview
+/// camera for the camera button, and the in-level canvas with the driving controls, level number, clock and the
+/// result and pause panels.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    /// <summary>Levels stand apart on the ground so that no two could ever touch.</summary>
+    public static readonly Vector3 LevelSpacing = new(300f, 0f, 0f);
+    /// <summary>Where the car stands in the scene before it is placed: a yard of its own, one slot before level 1.</summary>
+    public static readonly Vector3 YardPosition = -LevelSpacing;
+    const float YardSize = 60f;
+
+    /// <summary>The play camera's orbit: distance, pitch and look-at height above the car.</summary>
+    const float CameraDistance = 10f;
+    const float CameraPitch = 24f;
+    const float CameraLookHeight = 0.8f;
+
+    public static void Build(Scene scene)
+    {
+        Runtime runtime = scene.Runtime;
+        int chosen = runtime.Store.GetInt(StoreKeys.Level);
+        AdsObjects.Build();
+        Sun();
+
+        var levels = new List<SceneObject>();
+        var starts = new List<SceneObject>();
+        var routes = new List<IReadOnlyList<LevelWaypoint>>();
+        LevelLayout?[] layouts = BuildLevels(runtime, levels, starts, routes);
+        LevelLayout? current = chosen >= 1 && chosen <= layouts.Length ? layouts[chosen - 1] : null;
+
+        SceneObject car = Car();
+        Pose look = chosen >= 1 && chosen <= starts.Count
+            ? new Pose(starts[chosen - 1].Position, current?.Start.Yaw ?? 0f)
+            : new Pose(car.Position, 0f);
+        SceneObject mainCam = MainCamera(car, look);
+        SceneObject overview = OverviewCamera(current, chosen);
+
+        GameplayCanvas canvas = GameplayCanvas.Build(chosen);
+        var manager = new SceneObject("GameManager");
+        PlayUI playUi = manager.AddComponent<PlayUI>(p =>
+        {
+            p.LevelPausePanel = canvas.PausePanel;
+            p.Canvas = canvas.Root;
+            p.Camera = overview;
+            p.Levels = levels;
+        });
+        manager.AddComponent<Level.Timer>(t => t.timerLabel = canvas.Clock);
+        canvas.Bind(playUi);
+
+        car.AddComponent<PlayerController>(p =>
+        {
+            p.LevelStartPosition = starts;
+            p.LevelCompletePanel = canvas.CompletePanel;
+            p.MainCanvas = canvas.Root;
+            p.LevelFailedPanel = canvas.FailedPanel;
+            p.Player = car;
+            p.MainCam = mainCam;
+        });
+
+        if (runtime.Options.Autopilot)
+        {
+            new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
+            {
+                a.Routes = routes;
+                a.controlPanel = canvas.ControlPanel;
+            });
+        }
+    }
+
+    readonly record struct Pose(Vector3 Position, float Yaw);
+
+    // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
+    static LevelLayout?[] BuildLevels(Runtime runtime, List<SceneObject> levels, List<SceneObject> starts, List<IReadOnlyList<LevelWaypoint>> routes)
+    {
+        var layouts = new LevelLayout?[LevelLibrary.Count];
+        var builder = new LevelBuilder(new LevelMaterials());
+        var levelRoot = new SceneObject("Levels");
+        var startRoot = new SceneObject("StartPoints");
+        for (int n = 1; n <= LevelLibrary.Count; n++)
+        {
+            Vector3 origin = LevelSpacing * (n - 1);
+            var start = new SceneObject($"Start {n:00}", startRoot) { Position = origin + new Vector3(0f, CarModel.RestHeight, 0f) };
+            starts.Add(start);
+            LevelLayout layout;
+            try
+            {
+                layout = LevelLibrary.Load(n);
+            }
+            catch (LevelFileException e)
+            {
+                runtime.Log.Error(e.Message);
+                var empty = new SceneObject($"Level {n:00}", levelRoot);
+                empty.SetActive(false);
+                levels.Add(empty);
+                routes.Add([]);
+                continue;
+            }
+            layouts[n - 1] = layout;
+            levels.Add(builder.Build(layout, origin, levelRoot));
+            (start.Position, start.Rotation) = LevelBuilder.StartPose(layout, origin, CarModel.RestHeight);
+            routes.Add(WorldRoute(layout, origin));
+        }
+        return layouts;
+    }
+
+    static List<LevelWaypoint> WorldRoute(LevelLayout layout, Vector3 origin)
+    {
+        var shift = new Vector2(origin.X, origin.Z);
+        var route = new List<LevelWaypoint>(layout.Waypoints.Count);
+        foreach (LevelWaypoint w in layout.Waypoints) route.Add(w with { Position = w.Position + shift });
+        return route;
+    }
+
+    // The car stands in its yard until the level's start step places it; with no level chosen it stays there.
+    static SceneObject Car()
+    {
+        var yard = new SceneObject("Yard") { Position = YardPosition + new Vector3(0f, -0.5f, 0f) };
+        yard.AddComponent<BoxCollider>(b => b.Size = new Vector3(YardSize, 1f, YardSize));
+        yard.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box(new Vector3(YardSize, 1f, YardSize));
+            r.Material = new Material(new Color(0.21f, 0.22f, 0.24f), "Yard");
+        });
+        SceneObject car = CarModel.Build();
+        car.Position = YardPosition + new Vector3(0f, CarModel.RestHeight, 0f);
+        return car;
+    }
+
+    static void Sun()
+    {
+        var sun = new SceneObject("Directional Light") { EulerAngles = new Vector3(50f, -30f, 0f) };
+        sun.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Directional;
+            l.Color = new Color(1f, 0.97f, 0.9f);
+            l.Intensity = 1.1f;
+        });
+    }
+
+    // The play camera: orbits the car (dragging allowed) and turns round it once the level ends. It starts on the
+    // orbit it will take behind the start point, so nothing jumps when the orbit finds the car.
+    static SceneObject MainCamera(SceneObject car, Pose look)
+    {
+        Quaternion view = Euler.ToQuaternion(CameraPitch, look.Yaw, 0f);
+        var cam = new SceneObject("Main Camera")
+        {
+            Tag = Camera.MainCameraTag,
+            Position = look.Position + new Vector3(0f, CameraLookHeight, 0f) + Vector3.Transform(new Vector3(0f, 0f, -CameraDistance), view),
+            Rotation = view,
+        };
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.FarClip = 600f;
+        });
+        cam.AddComponent<CameraMove>(m =>
+        {
+            m.canDrag = true;
+            m.distance = CameraDistance;
+            m.minDistance = 5f;
+            m.maxDistance = 18f;
+            m.yMinLimit = 8;
+            m.yMaxLimit = 70;
+            m.yOffset = CameraLookHeight;
+            m.newXValue = look.Yaw;
+            m.pinchSpeed = 0.4f;
+        });
+        cam.AddComponent<RotateAround>(r =>
+        {
+            r.target = car;
+            r.Enabled = false;
+        });
+        return cam;
+    }
+
+    // The camera button's view: the whole course from above, drawn over the play camera while it is on.
+    static SceneObject OverviewCamera(LevelLayout? level, int chosen)
+    {
+        Vector3 centre = Vector3.Zero;
+        float span = 30f;
+        if (level != null && level.Asphalt.Count > 0)
+        {
+            (Vector2 min, Vector2 max) = AsphaltBounds(level);
+            Vector2 middle = (min + max) * 0.5f;
+            centre = LevelSpacing * (chosen - 1) + new Vector3(middle.X, 0f, middle.Y);
+            span = MathF.Max(max.X - min.X, max.Y - min.Y);
+        }
+        var cam = new SceneObject("Overview Camera")
+        {
+            Position = centre + new Vector3(0f, span * 1.05f, -span * 0.35f),
+            Rotation = Euler.ToQuaternion(72f, 0f, 0f),
+        };
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.Depth = 1f;
+            c.FarClip = 600f;
+        });
+        cam.SetActive(false);
+        return cam;
+    }
+
+    static (Vector2 Min, Vector2 Max) AsphaltBounds(LevelLayout level)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (LevelPatch patch in level.Asphalt)
+        {
+            var corners = Footprint.Of(patch.Pose, patch.Size);
+            for (int sx = -1; sx <= 1; sx += 2)
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                Vector2 p = patch.Pose.ToWorld(corners.HalfSize * new Vector2(sx, sy));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        return (min, max);
+    }
+}

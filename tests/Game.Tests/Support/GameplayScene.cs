@@ -1,0 +1,85 @@
+using System.Numerics;
+using Baywright.Cameras;
+using Baywright.Engine.Core;
+using Baywright.Engine.Host;
+using Baywright.Engine.Physics;
+using Baywright.Level;
+using Baywright.Scenes;
+using Baywright.State;
+using Baywright.Vehicle;
+
+namespace Baywright.Game.Tests.Support;
+
+/// <summary>
+/// The real "gameplay" scene in a headless game host, loaded with the given saved progress: the real level
+/// objects, car, controls and panels, with handles on the pieces the level rules touch.
+/// </summary>
+public sealed class GameplayScene : IDisposable
+{
+    readonly GameHost game;
+
+    /// <param name="level">Stored "Level" before the scene loads (none: left unset).</param>
+    /// <param name="missionCheck">Stored "MissionCheck" before the scene loads (none: left unset).</param>
+    /// <param name="autopilot">Run with the built-in driver, as <c>--autopilot</c> does.</param>
+    public GameplayScene(int? level, int? missionCheck = null, bool autopilot = false)
+    {
+        game = new GameHost(autopilot: autopilot);
+        if (level is int l) Store.SetInt(StoreKeys.Level, l);
+        if (missionCheck is int m) Store.SetInt(StoreKeys.MissionCheck, m);
+        game.Load(SceneNames.Gameplay);
+        Car = Runtime.FindWithTag(CameraMove.PlayerTag) ?? throw new InvalidOperationException("the scene has no car");
+        Body = Car.GetComponent<RigidBody>()!;
+        Rules = Car.GetComponent<PlayerController>() ?? throw new InvalidOperationException("the car has no PlayerController");
+        PlayUi = Runtime.FindObjectOfType<PlayUI>() ?? throw new InvalidOperationException("the scene has no PlayUI");
+        Input = Runtime.FindObjectOfType<InputSystem>() ?? throw new InvalidOperationException("the scene has no InputSystem");
+        MainCam = Rules.MainCam!;
+    }
+
+    public HeadlessHost Host => game.Host;
+    public Runtime Runtime => game.Runtime;
+    public Engine.Store.SavedStateStore Store => Runtime.Store;
+    public SceneObject Car { get; }
+    public RigidBody Body { get; }
+    public PlayerController Rules { get; }
+    public PlayUI PlayUi { get; }
+    public InputSystem Input { get; }
+    public SceneObject MainCam { get; }
+
+    public SceneObject ControlPanel => Rules.MainCanvas!.FindChild(PlayerController.ControlPanelName)!;
+    public bool ControlsShown => ControlPanel.ActiveSelf;
+    public bool CompleteShown => Rules.LevelCompletePanel!.ActiveSelf;
+    public bool FailedShown => Rules.LevelFailedPanel!.ActiveSelf;
+    public bool PauseShown => PlayUi.LevelPausePanel!.ActiveSelf;
+    public bool CameraTurning => MainCam.GetComponent<RotateAround>()!.IsActiveAndEnabled;
+
+    /// <summary>The level object of level <paramref name="n"/> (1 to 20).</summary>
+    public SceneObject LevelObject(int n) => PlayUi.Levels[n - 1];
+
+    /// <summary>The chosen level's bay zone, and its obstacles tagged "gameover".</summary>
+    public SceneObject Bay(int n) => LevelObject(n).FindDescendant("ParkZone")!;
+
+    public List<SceneObject> Obstacles(int n)
+    {
+        var found = new List<SceneObject>();
+        foreach (SceneObject child in LevelObject(n).Children)
+            if (child.Tag == PlayerController.GameOverTag) found.Add(child);
+        return found;
+    }
+
+    /// <summary>Seconds of game time since the scene started.</summary>
+    public float GameTime => Runtime.Time.Time;
+
+    /// <summary>Waits until the driving input has found the car (the end of its first frame).</summary>
+    public void WaitForControls() => Host.StepUntil(() => Input.controller != null, 10, "the driving input found the car");
+
+    /// <summary>Puts the car down at a ground point with a heading, at rest on its wheels.</summary>
+    public void PlaceCar(Vector3 groundPoint, float yaw)
+    {
+        Car.Position = groundPoint + new Vector3(0f, Content.Car.CarModel.RestHeight, 0f);
+        Car.Rotation = Engine.Math.Euler.ToQuaternion(0f, yaw, 0f);
+        Body.Velocity = Vector3.Zero;
+        Body.AngularVelocity = Vector3.Zero;
+    }
+
+    public void Dispose() => game.Dispose();
+}
