@@ -5,14 +5,21 @@ namespace Baywright.Engine.Ui;
 
 /// <summary>
 /// A one-line text entry. A press on it focuses it; while focused it takes the characters typed each frame,
-/// Backspace and Delete remove a character before or after the caret, Left, Right, Home and End move the caret,
-/// and Enter or a press elsewhere ends the edit. <see cref="DigitsOnly"/> keeps only 0 to 9;
+/// Backspace and Delete remove a character before or after the caret, Left, Right, Home and End move the caret
+/// (held, the first four repeat), and Enter or a press elsewhere ends the edit. <see cref="DigitsOnly"/> keeps only 0 to 9;
 /// <see cref="CharacterLimit"/> caps the length (0: no cap). Text set by code obeys both rules too.
 /// </summary>
 public sealed class InputField : Selectable
 {
+    // Held editing keys repeat, as in any desktop text box (the keyboard device reports only presses).
+    const float RepeatDelay = 0.5f;
+    const float RepeatInterval = 0.05f;
+
     string text = "";
     int caret;
+    Key repeating;
+    float heldFor;
+    float nextRepeat;
 
     public bool DigitsOnly
     {
@@ -84,18 +91,38 @@ public sealed class InputField : Selectable
 
     void TakeTyping(InputState input)
     {
+        if (repeating != Key.None)
+        {
+            if (input.GetKey(repeating)) heldFor += Time.UnscaledDeltaTime;
+            else repeating = Key.None;
+        }
         foreach (char c in input.TypedText) Insert(c);
-        if (input.GetKeyDown(Key.Backspace) && caret > 0)
+        if (Fires(input, Key.Backspace) && caret > 0)
         {
             caret--;
             SetText(text.Remove(caret, 1), notify: true);
         }
-        if (input.GetKeyDown(Key.Delete) && caret < text.Length) SetText(text.Remove(caret, 1), notify: true);
-        if (input.GetKeyDown(Key.Left)) CaretPosition = caret - 1;
-        if (input.GetKeyDown(Key.Right)) CaretPosition = caret + 1;
+        if (Fires(input, Key.Delete) && caret < text.Length) SetText(text.Remove(caret, 1), notify: true);
+        if (Fires(input, Key.Left)) CaretPosition = caret - 1;
+        if (Fires(input, Key.Right)) CaretPosition = caret + 1;
         if (input.GetKeyDown(Key.Home)) caret = 0;
         if (input.GetKeyDown(Key.End)) caret = text.Length;
         if (input.GetKeyDown(Key.Enter)) Runtime.GetSystem<UiSystem>().Select(null);
+    }
+
+    /// <summary>True on the press of the key, then, while it stays held, after a delay and at a steady rate.</summary>
+    bool Fires(InputState input, Key key)
+    {
+        if (input.GetKeyDown(key))
+        {
+            repeating = key;
+            heldFor = 0f;
+            nextRepeat = RepeatDelay;
+            return true;
+        }
+        if (key != repeating || heldFor < nextRepeat) return false;
+        nextRepeat += RepeatInterval;
+        return true;
     }
 
     void Insert(char c)

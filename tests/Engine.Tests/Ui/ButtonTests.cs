@@ -94,4 +94,24 @@ public class ButtonTests
         // Background and label both carry the pressed look.
         Assert.All(scene.System.BuildDrawList(), item => Assert.True(item.Tint.Lighten < 0f));
     }
+
+    [Fact]
+    public void A_copy_of_a_template_button_clicks_on_its_own_without_the_templates_listeners()
+    {
+        SceneObject? canvas = null;
+        using var scene = new UiScene(c => canvas = c);
+        Button template;
+        using (Runtime.NoneCurrent())
+            template = Ui.Button(new SceneObject("Templates"), "Level", "7", Place.Centered(new Vector2(120f)));
+        int templateClicks = 0;
+        template.OnClick.AddListener(() => templateClicks++);
+
+        SceneObject copy = scene.Runtime.Instantiate(template.Object, canvas);
+        int copyClicks = 0;
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => copyClicks++);
+        scene.Click(Centre);
+
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+        Assert.Equal("7", copy.FindChild("Text")!.GetComponent<Text>()!.Value);
+    }
 }

@@ -74,4 +74,22 @@ public class InputFieldTests
         Assert.Equal(-1, field.TextComponent!.CaretIndex);
         Assert.False(field.Placeholder!.Enabled);
     }
+
+    [Fact]
+    public void Holding_backspace_keeps_deleting_after_a_short_delay()
+    {
+        var (scene, field) = Build(digitsOnly: false, limit: 0);
+        using var _ = scene;
+        scene.Click(FieldCentre);
+        scene.Type("abcdefghijklmnopqrst");
+
+        scene.Input.SetKeyRaw(Key.Backspace, true);
+        scene.Step(20); // a third of a second: only the press itself has deleted
+        Assert.Equal(19, field.Text.Length);
+        scene.Step(40); // held a whole second: about ten repeats at 20 a second after half a second
+        scene.Input.SetKeyRaw(Key.Backspace, false);
+        scene.Step(10);
+
+        Assert.InRange(field.Text.Length, 8, 10);
+    }
 }
