@@ -129,8 +129,8 @@ public static class MainSceneBuilder
 
     static List<Button> BuildLevelMap(SceneObject panel, MainMenuManager menu)
     {
-        Ui.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -62f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
-        Ui.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -126f), new Vector2(700f, 36f)),
+        Ui.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
+        Ui.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
         Ui.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
             .OnClick.AddListener(menu.OnClickLevelPanelBack);
