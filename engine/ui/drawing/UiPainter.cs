@@ -226,6 +226,16 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
             1 => box.Y + (box.Height - layout.Height) * 0.5f,
             _ => box.Y + box.Height - layout.Height,
         };
+        float shift = 0f;
+        bool clip = text.ScrollsToCaret && snap && layout.Width > box.Width;
+        if (clip)
+        {
+            column = 0;
+            float caretX = text.CaretIndex >= 0 ? layout.CaretPlace(text.CaretIndex).x : 0f;
+            shift = MathF.Min(0f, box.Width - caretX - CaretWidth(unit) * 2f);
+            float clipTop = MathF.Min(box.Y, top), clipBottom = MathF.Max(box.Y + box.Height, top + layout.Height);
+            Raylib.BeginScissorMode((int)box.X, (int)clipTop, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(clipBottom - clipTop));
+        }
         ReadOnlySpan<int> codepoints = layout.Codepoints;
         IReadOnlyList<TextLayout.Line> lines = layout.Lines;
         fixed (int* all = codepoints)
@@ -233,12 +243,13 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
             for (int i = 0; i < lines.Count; i++)
             {
                 TextLayout.Line line = lines[i];
-                var at = new Vector2(LineX(box, line.Width, column), top + i * layout.LineHeight);
+                var at = new Vector2(LineX(box, line.Width, column) + shift, top + i * layout.LineHeight);
                 if (snap) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
                 if (line.Count > 0) Raylib.DrawTextCodepoints(face.Font, all + line.Start, line.Count, at, face.PixelSize, face.Spacing, color);
             }
         }
-        if (text.CaretIndex >= 0 && CaretVisible()) DrawCaret(text, layout, box, column, top, unit, color);
+        if (text.CaretIndex >= 0 && CaretVisible()) DrawCaret(text, layout, box, column, top, shift, unit, color);
+        if (clip) Raylib.EndScissorMode();
     }
 
     static float LineX(Rectangle box, float width, int column) => column switch
@@ -248,14 +259,17 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
         _ => box.X + box.Width - width,
     };
 
-    void DrawCaret(Text text, TextLayout layout, Rectangle box, int column, float top, float unit, RlColor color)
+    void DrawCaret(Text text, TextLayout layout, Rectangle box, int column, float top, float shift, float unit, RlColor color)
     {
         (int line, float x) = layout.CaretPlace(text.CaretIndex);
         float lineWidth = layout.Lines.Count > 0 ? layout.Lines[line].Width : 0f;
-        float left = LineX(box, lineWidth, column) + x;
-        var caret = new Rectangle(MathF.Round(left), MathF.Round(top + line * layout.LineHeight), MathF.Max(1f, UiStyle.CaretWidth * unit), layout.Face.PixelSize);
+        // A unit of air after the last letter, so the caret does not touch it.
+        float left = LineX(box, lineWidth, column) + shift + x + unit;
+        var caret = new Rectangle(MathF.Round(left), MathF.Round(top + line * layout.LineHeight), CaretWidth(unit), layout.Face.PixelSize);
         Raylib.DrawRectangleRec(caret, color);
     }
+
+    static float CaretWidth(float unit) => MathF.Max(1f, MathF.Round(UiStyle.CaretWidth * unit));
 
     /// <summary>Blinks twice a second on real time, so it blinks in a paused game too.</summary>
     bool CaretVisible() => runtime.Time.UnscaledTime % 1f < 0.5f;

@@ -166,6 +166,7 @@ public sealed class InputField : Selectable
         {
             TextComponent.Value = text;
             TextComponent.CaretIndex = IsFocused ? caret : -1;
+            TextComponent.ScrollsToCaret = true;
         }
         if (Placeholder != null) Placeholder.Enabled = text.Length == 0;
     }

@@ -29,6 +29,9 @@ public sealed class Text : Graphic
     /// <summary>The character index where an editing input field shows its caret; -1 for none.</summary>
     internal int CaretIndex = -1;
 
+    /// <summary>An input field's label: text too long for the box is clipped and slides to keep the caret in view.</summary>
+    internal bool ScrollsToCaret;
+
     // The drawing side's measured lines, kept until the text, size or box changes.
     internal TextLayout? Layout;
 }
