@@ -5,7 +5,6 @@ using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Menus;
 
-[Collection(MenuSceneCollection.Name)]
 public class ConsentReviewTests
 {
     [Fact]

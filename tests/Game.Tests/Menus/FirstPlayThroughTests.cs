@@ -6,7 +6,6 @@ using Baywright.Scenes;
 namespace Baywright.Game.Tests.Menus;
 
 /// <summary>A first play from a fresh install, by the autopilot, through the menus' real buttons.</summary>
-[Collection(MenuSceneCollection.Name)]
 public class FirstPlayThroughTests
 {
     const string Complete = "Canvas/LevelCompletePanel";

@@ -8,7 +8,6 @@ using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Menus;
 
-[Collection(MenuSceneCollection.Name)]
 public class MainMenuTests
 {
     const string Menu = "Canvas/MenuPanel";

@@ -6,7 +6,6 @@ using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Menus;
 
-[Collection(MenuSceneCollection.Name)]
 public class PaintTests
 {
     const string Swatches = "Canvas/MenuPanel/PaintBar";

@@ -7,7 +7,6 @@ using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Menus;
 
-[Collection(MenuSceneCollection.Name)]
 public class SplashTests
 {
     const string Privacy = "Canvas/PrivacyPolicy";
