@@ -85,6 +85,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         TakeOverMovedObjects();
         for (int i = 0; i < joints.Count; i++) joints[i].RebuildIfNeeded(this);
         for (int i = 0; i < moving.Count; i++) ApplyForces(moving[i], step);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare();
         triggers.BeginStep();
         FindKinematicOverlaps();
         world.Step(step, multiThread: false);
@@ -97,8 +98,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     {
         if (runtime == null) return;
         float alpha = runtime.Time.PhysicsInterpolation;
-        // All checks before any write: writing a parent would look like a move of its children.
-        TakeOverMovedObjects();
+        // All checks before any write: writing a parent would look like a move of its children. Static
+        // colliders are looked at in the next step, when they matter.
+        TakeOverMovedBodies();
         for (int i = 0; i < moving.Count; i++)
         {
             BodyRecord r = moving[i];
@@ -113,6 +115,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         }
     }
 
+    void TakeOverMovedBodies()
+    {
+        for (int i = 0; i < moving.Count; i++)
+            if (moving[i].Object.WorldPoseStamp > moving[i].SyncedStamp) moving[i].SetPoseFromObject();
+    }
+
     void SimulateWheels(TimeStep timeStep)
     {
         float dt = timeStep.SubstepDt;
@@ -124,8 +132,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     /// <summary>Objects moved by game code since the layer last wrote them: their bodies jump there.</summary>
     void TakeOverMovedObjects()
     {
-        for (int i = 0; i < moving.Count; i++)
-            if (moving[i].Object.WorldPoseStamp > moving[i].SyncedStamp) moving[i].SetPoseFromObject();
+        TakeOverMovedBodies();
         for (int i = 0; i < statics.Count; i++)
             if (statics[i].Object.WorldPoseStamp > statics[i].SyncedStamp) statics[i].SetPoseFromObject();
     }

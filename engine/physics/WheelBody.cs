@@ -46,6 +46,9 @@ public sealed class WheelBody : Component
     WheelHit hit;
     RigidBody? rigid;
 
+    Vector3 mountInBody;
+    Quaternion steeredInBody = Quaternion.Identity;
+
     // Contact found by the suspension phase of a substep, used by its grip phase.
     bool touching;
     Vector3 contactPoint, contactNormal, contactArm, wheelForward, contactForward, contactSide;
@@ -81,6 +84,20 @@ public sealed class WheelBody : Component
     }
 
     /// <summary>
+    /// Once per step, before the substeps: the rigid body the wheel acts on, and where the wheel's object sits on it
+    /// (in the body's frame, from the centre of mass), steered. Game code moves wheels between steps only.
+    /// </summary>
+    internal void Prepare()
+    {
+        rigid = PhysicsWorld.OwningRigidBody(Object);
+        if (rigid?.Record is not { } record) return;
+        SceneObject bodyObject = rigid.Object;
+        Quaternion toBody = Quaternion.Inverse(bodyObject.Rotation);
+        mountInBody = Vector3.Transform(Object.Position - bodyObject.Position, toBody) - record.CenterOfMass;
+        steeredInBody = toBody * Object.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad);
+    }
+
+    /// <summary>
     /// First phase of a substep: find the ground, spin the wheel by its motor, and lift the body by the spring and
     /// damper. Each phase runs for all wheels before the next, so the short roll or yaw that one wheel's push
     /// gives the body never reads as sliding of another.
@@ -88,7 +105,6 @@ public sealed class WheelBody : Component
     internal void Suspend(PhysicsWorld world, float dt)
     {
         touching = false;
-        rigid = PhysicsWorld.OwningRigidBody(Object);
         float travel = MathF.Max(0f, SuspensionDistance);
         pendingSpin = spinSpeed + MotorTorque * dt / Inertia;
         if (rigid?.Record is not { } record)
@@ -98,11 +114,8 @@ public sealed class WheelBody : Component
         }
 
         JitterBody body = record.Body;
-        SceneObject bodyObject = rigid.Object;
         Quaternion bodyRotation = body.Orientation.ToNumerics();
         Vector3 centre = body.Position.ToNumerics();
-        Quaternion toBody = Quaternion.Inverse(bodyObject.Rotation);
-        Vector3 mountInBody = Vector3.Transform(Object.Position - bodyObject.Position, toBody) - record.CenterOfMass;
         Vector3 mount = centre + Vector3.Transform(mountInBody, bodyRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, bodyRotation);
 
@@ -118,8 +131,7 @@ public sealed class WheelBody : Component
         contactArm = contactPoint - centre;
         contactCollider = ground.Collider;
         contactGround = ground.Collider.AttachedRigidBody is { IsKinematic: false, Record: not null } g && g != rigid ? g : null;
-        wheelForward = Vector3.Transform(Vector3.UnitZ, bodyRotation * toBody * Object.Rotation
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad));
+        wheelForward = Vector3.Transform(Vector3.UnitZ, bodyRotation * steeredInBody);
 
         float closing = -Vector3.Dot(SlideVelocity(body), up);
         contactLoad = MathF.Max(0f, Spring * (compression - System.Math.Clamp(TargetPosition, 0f, 1f) * travel) + Damper * closing);

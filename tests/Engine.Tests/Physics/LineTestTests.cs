@@ -88,6 +88,32 @@ public class LineTestTests
         }
     }
 
+    [Fact]
+    public void A_mesh_collider_is_the_hull_of_its_points_and_one_without_a_volume_stays_out_with_a_message()
+    {
+        SceneObject hull = null!, flat = null!;
+        var (scenes, world) = Scene(() =>
+        {
+            hull = new SceneObject("Hull") { LocalPosition = new Vector3(0f, 0f, 10f), LocalScale = new Vector3(2f, 2f, 2f) };
+            // A pyramid with its tip towards the ray, 1 m in front of its base (2 m once scaled).
+            hull.AddComponent<MeshCollider>(c => c.Points = [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f), new(0f, 0f, -1f), new(0f, 0f, -0.5f)]);
+            flat = new SceneObject("Flat") { LocalPosition = new Vector3(0f, 0f, 30f) };
+            flat.AddComponent<MeshCollider>(c => c.Points = [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f)]);
+        });
+        using (scenes)
+        {
+            Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out RayHit tip));
+            Assert.Equal(hull, tip.Object);
+            Assert.Equal(8f, tip.Distance, 1e-2f);
+            Assert.True(world.Raycast(new Vector3(0f, 0f, 20f), -Vector3.UnitZ, 100f, out RayHit back));
+            Assert.Equal(10f, back.Distance, 1e-2f);
+            Assert.False(world.Raycast(new Vector3(0.2f, 0.2f, 25f), Vector3.UnitZ, 100f, out _));
+            string log = File.ReadAllText(Path.Combine(scenes.DataDir, "log.txt"));
+            Assert.Contains("MeshCollider on Flat", log);
+            Assert.Contains("stays out of the physics world", log);
+        }
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
