@@ -12,6 +12,8 @@ namespace Baywright.Engine.Ui;
 /// Button resume = Ui.Button(pause, "Resume", "RESUME", Place.Centered(UiStyle.ButtonSize));
 /// </code>
 /// Every control gets the shared <see cref="UiStyle"/> look; change fields on the returned components to differ.
+/// Code inside a Baywright.Engine.* namespace sees the bare name Ui as this namespace: write
+/// <c>using Ui = Baywright.Engine.Ui.Ui;</c> after its namespace line.
 /// </summary>
 public static class Ui
 {
