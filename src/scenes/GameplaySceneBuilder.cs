@@ -29,8 +29,8 @@ public static class GameplaySceneBuilder
     const float YardSize = 60f;
 
     /// <summary>The play camera's orbit: distance, pitch and look-at height above the car.</summary>
-    const float CameraDistance = 10f;
-    const float CameraPitch = 24f;
+    const float CameraDistance = 12f;
+    const float CameraPitch = 34f;
     const float CameraLookHeight = 0.8f;
 
     public static void Build(Scene scene)

@@ -8,6 +8,12 @@ public static class LevelRules
     /// <summary>Ground rectangle the player's car needs at its start pose (a little larger than the car).</summary>
     public static readonly Vector2 CarFootprint = new(2.1f, 4.7f);
 
+    /// <summary>
+    /// Ground rectangle right behind the start (width × length back from the start point) where the play camera
+    /// looks over the car at the course: a tree, building or lamp post there would stand in front of the lens.
+    /// </summary>
+    public static readonly Vector2 CameraView = new(14f, 14f);
+
     public static List<string> Check(string file, LevelLayout level)
     {
         var problems = new List<string>();
@@ -30,6 +36,15 @@ public static class LevelRules
             var footprint = Footprint.Of(o.Pose, new Vector2(o.Size.X, o.Size.Z));
             if (start.Overlaps(footprint)) Problem($"obstacles[{i}]", $"the car would start inside this {Name(o.Kind)}");
             if (zone.Overlaps(footprint)) Problem($"obstacles[{i}]", $"this {Name(o.Kind)} stands in the bay's zone");
+        }
+
+        var view = Footprint.Of(new LevelPose(level.Start.ToWorld(new Vector2(0f, -CameraView.Y * 0.5f)), level.Start.Yaw), CameraView);
+        for (int i = 0; i < level.Decoration.Count; i++)
+        {
+            LevelDecoration d = level.Decoration[i];
+            if (d.Kind is not (DecorationKind.Tree or DecorationKind.Building or DecorationKind.Lamp)) continue;
+            if (view.Overlaps(Footprint.Of(d.Pose, new Vector2(d.Size.X, d.Size.Z))))
+                Problem($"decoration[{i}]", $"this {d.Kind.ToString().ToLowerInvariant()} stands behind the start, between the play camera and the car");
         }
 
         if (level.Waypoints.Count == 0) Problem("waypoints", "the autopilot needs at least one waypoint");

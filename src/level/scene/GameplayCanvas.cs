@@ -15,7 +15,8 @@ namespace Baywright.Level.Scene;
 public sealed class GameplayCanvas
 {
     static readonly Vector2 CornerButton = new(84f, 84f);
-    static readonly Vector2 PanelButton = new(250f, 80f);
+    static readonly Vector2 PanelButton = new(250f, 76f);
+    static readonly Vector2 CardSize = new(860f, 250f);
 
     readonly List<Action<PlayUI>> bindings = new();
 
@@ -95,18 +96,19 @@ public sealed class GameplayCanvas
     void Remember(Button button, Func<PlayUI, Action> operation) =>
         bindings.Add(p => button.OnClick.AddListener(operation(p)));
 
-    // A dimmed backdrop with a centred card: title, a line of text and a row of buttons. Made switched off.
+    // A lightly dimmed backdrop with a card in the lower part of the screen: title, a line of text and a row of
+    // buttons. The car stays in sight above it while the camera turns round it. Made switched off.
     static SceneObject ResultPanel(SceneObject root, string name, string title, string line, Color accent)
     {
-        SceneObject panel = Ui.Panel(root, name, Place.Fill(), UiStyle.Backdrop);
-        SceneObject card = Ui.Card(panel, "Card", Place.Centered(new Vector2(860f, 400f)));
-        Ui.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(860f, 14f), Anchor.Top), accent, 6f);
-        Ui.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -44f), new Vector2(800f, 80f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
-        Ui.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -130f), new Vector2(800f, 50f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
+        SceneObject panel = Ui.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.3f));
+        SceneObject card = Ui.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f), CardSize, Anchor.Bottom));
+        Ui.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(CardSize.X, 12f), Anchor.Top), accent, 6f);
+        Ui.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -22f), new Vector2(800f, 70f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
+        Ui.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -92f), new Vector2(800f, 40f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
         panel.SetActive(false);
         return panel;
     }
 
     static SceneObject Row(SceneObject panel) =>
-        Ui.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 50f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
+        Ui.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
 }

@@ -64,6 +64,7 @@ public class LevelFileTests
     [InlineData("zone-too-big", "07.json: bay.zone: 4 × 4.4 does not fit inside the bay of 3.2 × 6")]
     [InlineData("wrong-number", "07.json: level: is 3 but the file is named for level 7")]
     [InlineData("obstacle-in-bay", "07.json: obstacles[0]: this cone stands in the bay's zone")]
+    [InlineData("tree-behind-start", "07.json: decoration[0]: this tree stands behind the start, between the play camera and the car")]
     public void Broken_rules_are_reported(string fault, string expected)
     {
         JsonObject level = ValidLevel();
@@ -76,6 +77,7 @@ public class LevelFileTests
             case "zone-too-big": level["bay"]!["zone"] = new JsonArray(4, 4.4); break;
             case "wrong-number": level["level"] = 3; break;
             case "obstacle-in-bay": level["obstacles"]![0]!["position"] = new JsonArray(0.5, 20); break;
+            case "tree-behind-start": level["decoration"] = new JsonArray(new JsonObject { ["kind"] = "tree", ["position"] = new JsonArray(1, -9) }); break;
         }
 
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("07.json", level.ToJsonString()));
