@@ -163,11 +163,7 @@ public sealed class WindowedHost : IDisposable
 
     static void OpenWindow(WindowSettings settings)
     {
-        // raylib crashes the process when it finds no display, so look first.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException(NoWindowMessage + " (no DISPLAY is set)");
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"{NoWindowMessage} ({problem})");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;

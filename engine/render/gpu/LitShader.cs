@@ -52,6 +52,10 @@ internal sealed class LitShader : IDisposable
         LightColor = p.Location("uLightColor");
         FogColor = p.Location("uFogColor");
         FogDensity = p.Location("uFogDensity");
+        p.AssignUnit(MainTex, MainUnit);
+        p.AssignUnit(DetailTex, DetailUnit);
+        p.AssignUnit(ReflectionTex, ReflectionUnit);
+        p.AssignUnit(ShadowMap, ShadowUnit);
     }
 
     public void Dispose() => Program.Dispose();

@@ -30,6 +30,9 @@ internal sealed class SceneRenderer : IDisposable
         [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2], name: "Sky");
     readonly VisibleSet[] levels = new VisibleSet[MaxNesting];
     int nesting;
+    // The material whose settings the lit shader holds now; draws of the same material only send their pose.
+    Material? lastMaterial;
+    bool lastReceiveShadows;
 
     public SceneRenderer(Runtime runtime)
     {
@@ -104,11 +107,14 @@ internal sealed class SceneRenderer : IDisposable
         SetCameraUniforms(viewProj, eye, fog, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        visible.SortOpaqueByMaterial();
+        lastMaterial = null;
         for (int i = 0; i < visible.OpaqueCount; i++) Draw(visible.Opaque[i], camera.InvertCulling);
         visible.SortTransparentFarthestFirst();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < visible.TransparentCount; i++) Draw(visible.Transparent[i], camera.InvertCulling);
         visible.Clear();
+        lastMaterial = null;
 
         Rlgl.DisableVertexArray();
         if (framebuffer != 0) Rlgl.DisableFramebuffer();
@@ -215,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.ShadowViewProj, shadowMap.ViewProj);
         ShaderProgram.Set(lit.ShadowStrength, System.Math.Clamp(settings.ShadowStrength, 0f, 1f));
         ShaderProgram.Set(lit.ShadowTexel, shadowMap.Texel);
-        ShaderProgram.SetTexture(lit.ShadowMap, LitShader.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
+        ShaderProgram.BindTexture(LitShader.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
     }
 
     void Draw(MeshRenderer r, bool invertCulling)
@@ -228,31 +234,38 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.Model, model);
         ShaderProgram.Set(lit.NormalMatrix, Matrix4x4.Transpose(inverse));
 
+        bool receiveShadows = r.ReceiveShadows && shadowMap.Valid;
+        if (m != lastMaterial || receiveShadows != lastReceiveShadows) SetMaterialUniforms(m, receiveShadows);
+        mesh.Gpu.DrawBound();
+    }
+
+    void SetMaterialUniforms(Material m, bool receiveShadows)
+    {
+        lastMaterial = m;
+        lastReceiveShadows = receiveShadows;
         ShaderProgram.Set(lit.Color, m.Color.ToVector4());
         ShaderProgram.Set(lit.Tint, m.GetColor(Material.TintProperty).ToVector4());
         float intensity = m.TryGetFloat(Material.IntensityProperty, out float k) ? k : 1f;
         ShaderProgram.Set(lit.Emission, LinearColor.Rgb(m.Emission) * intensity);
         ShaderProgram.Set(lit.Gloss, m.TryGetFloat(Material.GlossinessProperty, out float gloss) ? System.Math.Clamp(gloss, 0f, 1f) : DefaultGloss);
         ShaderProgram.Set(lit.Unlit, m.Unlit ? 1f : 0f);
-        ShaderProgram.Set(lit.ReceiveShadows, r.ReceiveShadows && shadowMap.Valid ? 1f : 0f);
+        ShaderProgram.Set(lit.ReceiveShadows, receiveShadows ? 1f : 0f);
 
         Material.TextureSlot main = m.GetSlot(Material.MainTextureProperty);
-        BindSlot(main, lit.MainTex, LitShader.MainUnit, lit.MainST, lit.MainTopFirst);
+        BindSlot(main, LitShader.MainUnit, lit.MainST, lit.MainTopFirst);
         Material.TextureSlot detail = m.GetSlot(Material.DetailTextureProperty);
-        ShaderProgram.Set(lit.HasDetail, BindSlot(detail, lit.DetailTex, LitShader.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
+        ShaderProgram.Set(lit.HasDetail, BindSlot(detail, LitShader.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
         uint reflection = m.GetTexture(Material.ReflectionTextureProperty)?.GpuTextureId() ?? 0;
-        ShaderProgram.SetTexture(lit.ReflectionTex, LitShader.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
+        ShaderProgram.BindTexture(LitShader.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
         float reflectivity = reflection == 0 ? 0f : m.TryGetFloat(Material.ReflectivityProperty, out float rf) ? rf : 1f;
         ShaderProgram.Set(lit.Reflectivity, reflectivity);
-
-        mesh.Gpu.DrawBound();
     }
 
     /// <summary>Binds a material's texture slot (white when empty); true when it holds a texture.</summary>
-    static bool BindSlot(in Material.TextureSlot slot, int sampler, int unit, int placement, int topFirst)
+    static bool BindSlot(in Material.TextureSlot slot, int unit, int placement, int topFirst)
     {
         uint id = slot.Texture?.GpuTextureId() ?? 0;
-        ShaderProgram.SetTexture(sampler, unit, id != 0 ? id : Rlgl.GetTextureIdDefault());
+        ShaderProgram.BindTexture(unit, id != 0 ? id : Rlgl.GetTextureIdDefault());
         ShaderProgram.Set(placement, new Vector4(slot.Scale, slot.Offset.X, slot.Offset.Y));
         ShaderProgram.Set(topFirst, slot.Texture?.TopRowFirst == true ? 1f : 0f);
         return id != 0;

@@ -46,12 +46,18 @@ internal sealed unsafe class ShaderProgram : IDisposable
         fixed (Vector4* v = values) Rlgl.SetUniform(location, v, (int)ShaderUniformDataType.Vec4, count);
     }
 
-    /// <summary>Binds a texture to a unit and points the sampler at it.</summary>
-    public static void SetTexture(int location, int unit, uint textureId)
+    /// <summary>Points a sampler at a texture unit, once after compiling (changing samplers per draw costs the driver dearly).</summary>
+    public void AssignUnit(int location, int unit)
+    {
+        Use();
+        Set(location, unit);
+        Rlgl.DisableShader();
+    }
+
+    public static void BindTexture(int unit, uint textureId)
     {
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(textureId);
-        Set(location, unit);
     }
 
     public void Dispose() => Rlgl.UnloadShaderProgram(Id);

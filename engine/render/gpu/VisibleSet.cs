@@ -4,6 +4,7 @@ namespace Baywright.Engine.Render.Gpu;
 internal sealed class VisibleSet
 {
     MeshRenderer[] opaque = new MeshRenderer[256];
+    long[] opaqueKeys = new long[256];
     MeshRenderer[] transparent = new MeshRenderer[32];
     float[] transparentDistance = new float[32];
 
@@ -16,7 +17,13 @@ internal sealed class VisibleSet
     {
         if (!isTransparent)
         {
-            if (OpaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            if (OpaqueCount == opaque.Length)
+            {
+                Array.Resize(ref opaque, opaque.Length * 2);
+                Array.Resize(ref opaqueKeys, opaque.Length);
+            }
+            // Material first, then mesh: drawing in this order skips re-sending what did not change.
+            opaqueKeys[OpaqueCount] = ((long)renderer.Material!.Id << 32) | (uint)renderer.Mesh!.Id;
             opaque[OpaqueCount++] = renderer;
             return;
         }
@@ -28,6 +35,9 @@ internal sealed class VisibleSet
         transparentDistance[TransparentCount] = distanceSquared;
         transparent[TransparentCount++] = renderer;
     }
+
+    /// <summary>Groups the solid surfaces by material and mesh (an in-place sort; no allocation).</summary>
+    public void SortOpaqueByMaterial() => Array.Sort(opaqueKeys, opaque, 0, OpaqueCount);
 
     /// <summary>Insertion sort: stable and allocation-free, and there are few transparent surfaces.</summary>
     public void SortTransparentFarthestFirst()

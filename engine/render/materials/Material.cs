@@ -32,8 +32,11 @@ public sealed class Material
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, TextureSlot> textures = new(StringComparer.Ordinal);
 
+    static int made;
+
     public Material(Color color, string name = "Material")
     {
+        Id = Interlocked.Increment(ref made);
         Name = name;
         Color = color;
     }
@@ -52,6 +55,9 @@ public sealed class Material
     }
 
     public string Name { get; set; }
+
+    /// <summary>Tells materials apart cheaply (the renderer groups draws by it).</summary>
+    internal int Id { get; }
 
     public Color Color
     {

@@ -15,11 +15,13 @@ public sealed partial class Mesh
     /// <summary>The graphics card draws 16-bit indices, so one mesh holds at most this many vertices.</summary>
     public const int MaxVertices = 65535;
 
+    static int made;
     readonly GpuMesh gpu = new();
 
     public Mesh(Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles, Color[]? colors = null, string name = "Mesh")
     {
         Name = name;
+        Id = Interlocked.Increment(ref made);
         Assign(vertices, normals, uv, triangles, colors);
     }
 
@@ -55,6 +57,9 @@ public sealed partial class Mesh
     public void Release() => gpu.Release();
 
     internal GpuMesh Gpu => gpu;
+
+    /// <summary>Tells meshes apart cheaply (the renderer groups draws by it).</summary>
+    internal int Id { get; }
 
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Vertices), nameof(Normals), nameof(Uv), nameof(Triangles), nameof(Colors))]
     void Assign(Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles, Color[]? colors)

@@ -24,6 +24,17 @@ public sealed class OverlayRegistry : IRuntimeSystem
 
     public bool Contains(IScreenOverlay overlay) => overlays.Contains(overlay);
 
+    /// <summary>True while a registered <see cref="IModalOverlay"/> takes the pointer.</summary>
+    public bool AnyCapturesPointer
+    {
+        get
+        {
+            for (int i = 0; i < overlays.Count; i++)
+                if (overlays[i] is IModalOverlay { CapturesPointer: true }) return true;
+            return false;
+        }
+    }
+
     /// <summary>Draws every overlay once, lowest order first.</summary>
     public void DrawAll()
     {
