@@ -110,6 +110,9 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.IsLive = true;
         runtime.Log.Info($"scene \"{name}\" is active");
-        for (int i = 0; i < scene.Roots.Count; i++) runtime.Lifecycle.ActiveChanged(scene.Roots[i]);
+        // A creation step may move a root into the kept scene or add new ones: walk a copy of the built roots.
+        SceneObject[] built = scene.Roots.ToArray();
+        foreach (SceneObject root in built)
+            if (!root.IsDestroyed) runtime.Lifecycle.ActiveChanged(root);
     }
 }

@@ -97,4 +97,24 @@ public class SceneTests
         Assert.Same(found, t.Runtime.Find("root")!.FindChild("car"));
         Assert.Null(t.Runtime.FindWithTag("Nobody"));
     }
+
+    sealed class KeepsItself : Component
+    {
+        protected override void OnCreate() => Runtime.Scenes.KeepAcrossLoads(Object);
+    }
+
+    [Fact]
+    public void A_root_that_keeps_itself_during_creation_does_not_stop_the_next_root_from_starting()
+    {
+        Counter after = null!;
+        using var t = TestScenes.With(_ =>
+        {
+            new SceneObject("ads").AddComponent<KeepsItself>();
+            after = new SceneObject("canvas").AddComponent<Counter>();
+        }).Loaded();
+        t.Host.Step();
+        Assert.True(after.IsActiveAndEnabled);
+        Assert.True(after.Frames > 0);
+        Assert.NotNull(t.Runtime.Find("ads"));
+    }
 }
