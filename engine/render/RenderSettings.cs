@@ -26,5 +26,13 @@ public sealed class RenderSettings : IRuntimeSystem
     /// <summary>How dark a full shadow is: 0 none, 1 no sunlight at all.</summary>
     public float ShadowStrength { get; set; } = 0.85f;
 
+    /// <summary>
+    /// How many lamps (point, spot and extra directional lights) light a camera's view at once, nearest first; the
+    /// sun always does. At most <see cref="MaxPixelLights"/>; 0 leaves only the sun (mirror reflections use that).
+    /// </summary>
+    public int PixelLightCount { get; set; } = MaxPixelLights;
+
+    public const int MaxPixelLights = Shaders.LitShaderSource.MaxLights;
+
     public void Attach(Runtime runtime) { }
 }

@@ -15,6 +15,8 @@ internal sealed class SceneLights
     readonly float[] scores = new float[LitShaderSource.MaxLights];
     readonly Light[] chosen = new Light[LitShaderSource.MaxLights];
 
+    int limit;
+
     public int Count { get; private set; }
     public Light? Sun { get; private set; }
     public Vector3 SunDirection { get; private set; } = new(0f, -1f, 0f);
@@ -35,8 +37,9 @@ internal sealed class SceneLights
         return sun;
     }
 
-    public void Choose(RenderWorld.Registry<Light> lights, Vector3 eye)
+    public void Choose(RenderWorld.Registry<Light> lights, Vector3 eye, int limit)
     {
+        this.limit = System.Math.Clamp(limit, 0, chosen.Length);
         Sun = FindSun(lights);
         SunDirection = Sun?.Object.Forward ?? new Vector3(0f, -1f, 0f);
         SunColor = Sun is { } s ? LinearColor.Of(s.Color, s.Intensity) : Vector3.Zero;
@@ -55,7 +58,8 @@ internal sealed class SceneLights
 
     void Insert(Light light, float score)
     {
-        int max = chosen.Length;
+        int max = limit;
+        if (max == 0) return;
         if (Count == max && score >= scores[max - 1]) return;
         int at = Count < max ? Count++ : max - 1;
         while (at > 0 && scores[at - 1] > score)

@@ -100,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (framebuffer != 0) Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, width, height);
-        lights.Choose(world.Lights, eye);
+        lights.Choose(world.Lights, eye, settings.PixelLightCount);
         Vector3 fog = Clear(camera, viewProj, eye);
 
         lit.Program.Use();
