@@ -41,11 +41,19 @@ public sealed class AdCard
     public bool IsClosed { get; private set; }
     /// <summary>Whole seconds until the button can be used (or, for a video, until it ends).</summary>
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0, (CanClose ? Length : CloseAfter) - Elapsed));
-    /// <summary>The button's text: a countdown, then skip or close.</summary>
-    public string ButtonLabel => !CanClose ? Countdown[System.Math.Min(SecondsLeft, Countdown.Length - 1)] : Finished ? "Close \u2715" : "Skip \u25B6";
+    /// <summary>The button's text: a countdown to when it works, then skip or close.</summary>
+    public string ButtonLabel => !CanClose ? Pick(Kind == AdCardKind.Interstitial ? CloseIn : SkipIn, SecondsLeft) : Finished ? "Close \u2715" : "Skip \u25B6";
+
+    /// <summary>How much of the card's time has passed, 0 to 1 (a video's progress bar).</summary>
+    public float Progress => System.Math.Clamp(Elapsed / Length, 0f, 1f);
+
+    /// <summary>Time left until the card ends, as the clock on it shows it ("0:07").</summary>
+    public string ClockLabel => Pick(Clock, (int)MathF.Ceiling(MathF.Max(0, Length - Elapsed)));
 
     // Built once so the per-frame drawing builds no strings.
-    static readonly string[] Countdown = MakeCountdown((int)VideoSeconds + 1);
+    static readonly string[] CloseIn = MakeLabels("Close in {0}");
+    static readonly string[] SkipIn = MakeLabels("Skip in {0}");
+    static readonly string[] Clock = MakeLabels("0:{0:00}");
 
     /// <summary>The button in screen pixels (origin bottom-left): its lower-left corner and size, top-right on the screen.</summary>
     public static (Vector2 Min, Vector2 Size) ButtonArea(int screenWidth, int screenHeight)
@@ -83,10 +91,12 @@ public sealed class AdCard
         closed(Finished ? ShowResult.Finished : ShowResult.Skipped);
     }
 
-    static string[] MakeCountdown(int count)
+    static string Pick(string[] labels, int seconds) => labels[System.Math.Clamp(seconds, 0, labels.Length - 1)];
+
+    static string[] MakeLabels(string format)
     {
-        var labels = new string[count];
-        for (int i = 0; i < count; i++) labels[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var labels = new string[(int)VideoSeconds + 1];
+        for (int i = 0; i < labels.Length; i++) labels[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
         return labels;
     }
 }

@@ -1,5 +1,7 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Services;
 
@@ -7,18 +9,21 @@ namespace Baywright.Engine.Services;
 /// The desktop's stand-ins for the three ad networks, on one runtime. Loads take the simulated latency and get an
 /// ad by the fill rate (seeded rolls, so a run repeats exactly); every callback is delivered from <see cref="Tick"/>,
 /// on the main thread, in the order it was due. At most one full-screen card is up at a time and, while it is,
-/// it takes all pointer input.
+/// it takes all pointer input. In the window the shown ads are drawn as a screen overlay above the game's UI.
 /// </summary>
-public sealed class AdServices : IRuntimeSystem, IFrameSystem
+public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, IDisposable
 {
     public const string OffMessage = "ads are switched off";
     public const string NoFillMessage = "no fill";
+    /// <summary>Ads draw over the game's UI canvases, as the networks' own views sit over an app.</summary>
+    public const int DrawOrder = UiSystem.DefaultOverlayOrder + 100;
 
     readonly List<(double Due, Action Action)> pending = new();
     readonly List<Action> dueNow = new();
     readonly List<BannerAd> banners = new();
     Runtime? runtime;
     Random random = new(1);
+    AdPainter? painter;
 
     public AdServices()
     {
@@ -48,6 +53,7 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
+        runtime.GetSystem<OverlayRegistry>().Add(this);
         Configure(AdSettings.For(runtime.Options, runtime.Log));
         runtime.Log.Info(Settings.Off
             ? "ads: stand-in networks, switched off"
@@ -79,6 +85,17 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem
         }
         RunDue();
     }
+
+    public int OverlayOrder => DrawOrder;
+
+    /// <summary>Draws the visible banners and the card on show; only the window's drawer calls this, and headless it draws nothing.</summary>
+    public void DrawOverlay()
+    {
+        if (runtime == null || runtime.Options.Headless) return;
+        (painter ??= new AdPainter(runtime)).Draw(this);
+    }
+
+    public void Dispose() => painter?.Dispose();
 
     /// <summary>Closes the card on show as if its button was pressed now (a finished video counts as finished).</summary>
     public void CloseCard() => Card?.Close();

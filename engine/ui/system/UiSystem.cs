@@ -107,6 +107,15 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         if (runtime == null || (canvases.Count == 0 && !pressing && hovered == null)) return;
         InputState input = runtime.Input;
         Vector2 position = input.PointerPosition;
+        if (runtime.GetSystem<OverlayRegistry>().AnyCapturesPointer)
+        {
+            // An overlay owns the pointer (a full-screen ad card): hover ends and a press under way lets go without a
+            // click, so nothing fires when the overlay closes under a held or released pointer.
+            UpdateHover(null, new PointerEvent(PointerEventKind.Drag, position, Vector2.Zero, pressPosition, null));
+            if (pressing) Release(null, position, Vector2.Zero);
+            lastPosition = position;
+            return;
+        }
         tree.Build(canvases);
         SceneObject? hit = tree.Raycast(position)?.Graphic.Object;
         Vector2 delta = position - lastPosition;

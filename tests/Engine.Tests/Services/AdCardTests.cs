@@ -23,7 +23,7 @@ public class AdCardTests
         Assert.Equal(["opening"], events);
 
         host.Host.StepSeconds(2);
-        Assert.Equal("3", host.Ads.Card!.ButtonLabel);
+        Assert.Equal("Close in 3", host.Ads.Card!.ButtonLabel);
         host.ClickCardButton();
         Assert.NotNull(host.Ads.Card);
 

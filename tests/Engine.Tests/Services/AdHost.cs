@@ -8,13 +8,14 @@ namespace Baywright.Engine.Tests.Services;
 /// <summary>A headless runtime with the stand-in ad networks set as a test asks, in a fresh data folder.</summary>
 public sealed class AdHost : IDisposable
 {
-    public AdHost(double fill = 1, double latency = 0.5, bool off = false, string? settingsJson = null)
+    /// <param name="build">Builds the test scene (empty when not given).</param>
+    public AdHost(double fill = 1, double latency = 0.5, bool off = false, string? settingsJson = null, Action<Scene>? build = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "baywright-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (settingsJson != null) File.WriteAllText(Path.Combine(DataDir, AdSettings.FileName), settingsJson);
         var options = new RuntimeOptions { DataDir = DataDir, LogToConsole = false, AdFill = fill, AdLatencySeconds = latency, AdsOff = off };
-        Host = new HeadlessHost(options, rt => rt.Scenes.Register("test", _ => { }));
+        Host = new HeadlessHost(options, rt => rt.Scenes.Register("test", build ?? (_ => { })));
         Host.LoadScene("test");
     }
 

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Engine.Services;
+
+using Ui = Baywright.Engine.Ui.Ui;
+
+/// <summary>
+/// A shown banner: a framed navy plate laid out in the banner's density-independent units. A short banner is a
+/// strip (parking sign, caption, network and size); a tall one a box with the full placeholder picture.
+/// </summary>
+internal sealed class BannerView : AdView
+{
+    /// <summary>From this height in units up a banner has room for the picture.</summary>
+    const float BoxFromHeight = 120f;
+    /// <summary>A strip's content keeps to this width; a full-width banner centres it.</summary>
+    const float StripContentWidth = 340f;
+    const float Edge = 1.5f;
+
+    static readonly Color Frame = UiStyle.PanelLight;
+    static readonly Color Plate = UiStyle.Panel.WithAlpha(1f);
+
+    readonly RectTransform? strip;
+
+    public BannerView(BannerAd banner) : base("Banner")
+    {
+        Banner = banner;
+        AdSize size = banner.Size;
+        SceneObject frame = Ui.Panel(Root, "Frame", Place.Fill(), Frame);
+        SceneObject plate = Ui.Panel(frame, "Plate", Place.Fill(Edge), Plate);
+        string print = DisplayAdNetwork.Label + " \u00B7 " + Format(size);
+        if (size.Height >= BoxFromHeight) BuildBox(plate, new Vector2(size.Width, size.Height), print);
+        else strip = BuildStrip(plate, size.Height, print);
+    }
+
+    public BannerAd Banner { get; }
+
+    /// <summary>Places the banner at its anchor for this window size.</summary>
+    public void Update(int screenWidth, int screenHeight)
+    {
+        (Vector2 min, Vector2 size) = BannerLayout.Place(Banner.Size, Banner.Anchor, screenWidth, screenHeight);
+        float density = BannerLayout.Density(screenHeight);
+        PlaceOnScreen(min, size, density);
+        if (strip != null) strip.SizeDelta = new Vector2(MathF.Min(size.X / density - 2f * Edge, StripContentWidth), 0f);
+    }
+
+    static RectTransform BuildStrip(SceneObject plate, float height, string print)
+    {
+        float h = height - 2f * Edge;
+        // Full height, centred, as wide as Update says.
+        SceneObject content = Ui.Panel(plate, "Content", Place.Stretch(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)));
+        float sign = h * 0.7f, textLeft = h * 0.3f + sign, textRight = h * 0.7f;
+        AdArtwork.Sign(content, Place.At(Anchor.Left, new Vector2(h * 0.18f, 0f), new Vector2(sign, sign)), sign);
+        Text caption = Ui.Label(content, "Caption", AdCard.Caption,
+            Place.Stretch(new Vector2(0f, 0.5f), Vector2.One, new Vector2(textLeft, -h * 0.02f), new Vector2(-textRight, -h * 0.08f)),
+            h * 0.28f, TextAlignment.BottomLeft, bold: true);
+        caption.ShrinkToFit = true;
+        Text small = Ui.Label(content, "Network", print,
+            Place.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(textLeft, h * 0.08f), new Vector2(-textRight, -h * 0.06f)),
+            h * 0.2f, TextAlignment.TopLeft, UiStyle.TextMuted);
+        small.ShrinkToFit = true;
+        float badge = h * 0.3f;
+        AdBadge.Add(content, "AD", Place.At(Anchor.TopRight, new Vector2(-h * 0.14f, -h * 0.14f), new Vector2(badge * 1.8f, badge)), badge);
+        return RectTransform.Of(content);
+    }
+
+    static void BuildBox(SceneObject plate, Vector2 size, string print)
+    {
+        Vector2 inner = size - new Vector2(2f * Edge);
+        float margin = inner.X * 0.035f;
+        SceneObject art = Ui.Panel(plate, "Art", Place.Stretch(new Vector2(0f, 0.34f), Vector2.One, new Vector2(margin, 0f), new Vector2(-margin, -margin)));
+        AdArtwork.Picture(art, new Vector2(inner.X - 2f * margin, inner.Y * 0.66f - margin));
+        Text caption = Ui.Label(plate, "Caption", AdCard.Caption,
+            Place.Stretch(new Vector2(0f, 0.17f), new Vector2(1f, 0.34f), new Vector2(margin, 0f), new Vector2(-margin, 0f)),
+            inner.Y * 0.075f, bold: true);
+        caption.ShrinkToFit = true;
+        Text small = Ui.Label(plate, "Network", print,
+            Place.Stretch(new Vector2(0f, 0.04f), new Vector2(1f, 0.17f), new Vector2(margin, 0f), new Vector2(-margin, 0f)),
+            inner.Y * 0.05f, color: UiStyle.TextMuted);
+        small.ShrinkToFit = true;
+        float badge = inner.Y * 0.065f;
+        AdBadge.Add(plate, "AD", Place.At(Anchor.TopLeft, new Vector2(margin * 1.6f, -margin * 1.6f), new Vector2(badge * 1.8f, badge)), badge);
+    }
+
+    static string Format(AdSize size) => size.FullWidth
+        ? "banner, full width"
+        : string.Create(CultureInfo.InvariantCulture, $"banner {size.Width}\u00D7{size.Height}");
+}
