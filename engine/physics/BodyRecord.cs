@@ -17,6 +17,7 @@ internal sealed class BodyRecord
         Body = body;
         Rigid = rigid;
         StaticCollider = staticCollider;
+        Object = rigid?.Object ?? staticCollider!.Object;
         body.Tag = this;
     }
 
@@ -25,7 +26,7 @@ internal sealed class BodyRecord
     public JitterBody Body { get; }
     public RigidBody? Rigid { get; }
     public Collider? StaticCollider { get; }
-    public SceneObject Object => Rigid?.Object ?? StaticCollider!.Object;
+    public SceneObject Object { get; }
     public readonly List<Collider> Colliders = new();
 
     /// <summary>Centre-of-mass offset the shapes were built around (object axes).</summary>
@@ -45,6 +46,31 @@ internal sealed class BodyRecord
     public bool Sweeping;
 
     public Action<Jitter2.Dynamics.Arbiter>? BeginHandler, EndHandler;
+
+    Vector3 velocityBefore, angularBefore, velocityShare, angularShare;
+
+    public void NoteVelocity()
+    {
+        velocityBefore = Body.Velocity.ToNumerics();
+        angularBefore = Body.AngularVelocity.ToNumerics();
+    }
+
+    /// <summary>Undoes the velocity change since <see cref="NoteVelocity"/> and keeps it to hand out in shares.</summary>
+    public void TakeBackVelocityChange(int shares)
+    {
+        velocityShare = (Body.Velocity.ToNumerics() - velocityBefore) / shares;
+        angularShare = (Body.AngularVelocity.ToNumerics() - angularBefore) / shares;
+        if (velocityShare == Vector3.Zero && angularShare == Vector3.Zero) return;
+        Body.Velocity = velocityBefore.ToJitter();
+        Body.AngularVelocity = angularBefore.ToJitter();
+    }
+
+    public void HandOutVelocityShare()
+    {
+        if (velocityShare == Vector3.Zero && angularShare == Vector3.Zero) return;
+        Body.Velocity += velocityShare.ToJitter();
+        Body.AngularVelocity += angularShare.ToJitter();
+    }
 
     public bool IsDynamic => Rigid != null && !Rigid.IsKinematic;
 

@@ -10,8 +10,8 @@ namespace Baywright.Engine.Physics;
 
 /// <summary>
 /// The runtime's physics: a Jitter2 world stepped once per fixed step, after the components' physics steps.
-/// Each step: poses set by game code are taken over, forces applied, the world stepped (single-threaded, so
-/// runs repeat exactly; wheels push in each of its substeps), poses written back to the objects (parents before children), then
+/// Each step: poses set by game code are taken over, forces and wheel pushes applied, the world stepped (single-threaded, so
+/// runs repeat exactly), poses written back to the objects (parents before children), then
 /// contact begins and trigger enter/stay/exit handed to the listeners. After the frame's steps, objects of
 /// interpolating bodies are drawn between the last two poses.
 /// </summary>
@@ -52,8 +52,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         triggers = new TriggerTracker(this);
         contacts = new ContactTracker(this);
         world.NarrowPhaseFilter = triggers;
-        // Wheels push in every substep, as gravity does, so a car at rest reads a velocity of zero.
-        world.PreSubStep += SimulateWheels;
+        world.PreSubStep += SpreadWheelPushes;
         rayPre = RayCandidate;
         rayPost = RayResult;
     }
@@ -85,7 +84,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         TakeOverMovedObjects();
         for (int i = 0; i < joints.Count; i++) joints[i].RebuildIfNeeded(this);
         for (int i = 0; i < moving.Count; i++) ApplyForces(moving[i], step);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare();
+        SimulateWheels(step);
         triggers.BeginStep();
         FindKinematicOverlaps();
         world.Step(step, multiThread: false);
@@ -118,15 +117,31 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     void TakeOverMovedBodies()
     {
         for (int i = 0; i < moving.Count; i++)
-            if (moving[i].Object.WorldPoseStamp > moving[i].SyncedStamp) moving[i].SetPoseFromObject();
+        {
+            BodyRecord r = moving[i];
+            if (r.Object.WorldPoseStamp > r.SyncedStamp) r.SetPoseFromObject();
+        }
     }
 
-    void SimulateWheels(TimeStep timeStep)
+    /// <summary>
+    /// The wheels, once per step, in phases that each run for all wheels (lift, grip along, grip across). What they
+    /// did to the bodies' velocities is then taken back and handed out again in equal shares before each substep,
+    /// as Jitter2 does with gravity: so the two balance within every substep and a car at rest reads zero velocity.
+    /// </summary>
+    void SimulateWheels(float step)
     {
-        float dt = timeStep.SubstepDt;
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(this, dt);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].GripAlong(dt);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].GripAcross(dt);
+        if (wheels.Count == 0) return;
+        for (int i = 0; i < moving.Count; i++) moving[i].NoteVelocity();
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare();
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(this, step);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].GripAlong(step);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].GripAcross(step);
+        for (int i = 0; i < moving.Count; i++) moving[i].TakeBackVelocityChange(Substeps);
+    }
+
+    void SpreadWheelPushes(TimeStep timeStep)
+    {
+        for (int i = 0; i < moving.Count; i++) moving[i].HandOutVelocityShare();
     }
 
     /// <summary>Objects moved by game code since the layer last wrote them: their bodies jump there.</summary>
@@ -134,7 +149,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     {
         TakeOverMovedBodies();
         for (int i = 0; i < statics.Count; i++)
-            if (statics[i].Object.WorldPoseStamp > statics[i].SyncedStamp) statics[i].SetPoseFromObject();
+        {
+            BodyRecord r = statics[i];
+            if (r.Object.WorldPoseStamp > r.SyncedStamp) r.SetPoseFromObject();
+        }
     }
 
     void ApplyForces(BodyRecord r, float step)

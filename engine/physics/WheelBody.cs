@@ -8,7 +8,7 @@ namespace Baywright.Engine.Physics;
 
 /// <summary>
 /// A wheel on the rigid body of the nearest ancestor (the car). Its object is the top of the suspension; in
-/// every physics substep a ray down the body's up axis finds the ground, a spring and damper carry the load,
+/// every physics step a ray down the body's up axis finds the ground, a spring and damper carry the load,
 /// and tyre grip from the slip curves pushes the body along and across the wheel. Motor torque spins the wheel,
 /// brake torque holds it against the hub; the car moves only through these forces. Torques and the steer angle
 /// (degrees; positive turns towards +X, to the right) are plain settings and read back exactly as set.
@@ -49,7 +49,7 @@ public sealed class WheelBody : Component
     Vector3 mountInBody;
     Quaternion steeredInBody = Quaternion.Identity;
 
-    // Contact found by the suspension phase of a substep, used by its grip phase.
+    // Contact found by the suspension phase of a step, used by its grip phases.
     bool touching;
     Vector3 contactPoint, contactNormal, contactArm, wheelForward, contactForward, contactSide;
     float contactLoad, pendingSpin, pendingForwardSlip, slipReference;
@@ -84,7 +84,7 @@ public sealed class WheelBody : Component
     }
 
     /// <summary>
-    /// Once per step, before the substeps: the rigid body the wheel acts on, and where the wheel's object sits on it
+    /// Once per step, first: the rigid body the wheel acts on, and where the wheel's object sits on it
     /// (in the body's frame, from the centre of mass), steered. Game code moves wheels between steps only.
     /// </summary>
     internal void Prepare()
@@ -92,13 +92,21 @@ public sealed class WheelBody : Component
         rigid = PhysicsWorld.OwningRigidBody(Object);
         if (rigid?.Record is not { } record) return;
         SceneObject bodyObject = rigid.Object;
+        Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad);
+        if (Object.Parent == bodyObject && bodyObject.LocalScale == Vector3.One)
+        {
+            // The usual car: wheels are children of the body's object, so their local pose is already in its frame.
+            mountInBody = Object.LocalPosition - record.CenterOfMass;
+            steeredInBody = Object.LocalRotation * steer;
+            return;
+        }
         Quaternion toBody = Quaternion.Inverse(bodyObject.Rotation);
         mountInBody = Vector3.Transform(Object.Position - bodyObject.Position, toBody) - record.CenterOfMass;
-        steeredInBody = toBody * Object.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad);
+        steeredInBody = toBody * Object.Rotation * steer;
     }
 
     /// <summary>
-    /// First phase of a substep: find the ground, spin the wheel by its motor, and lift the body by the spring and
+    /// First phase of a step: find the ground, spin the wheel by its motor, and lift the body by the spring and
     /// damper. Each phase runs for all wheels before the next, so the short roll or yaw that one wheel's push
     /// gives the body never reads as sliding of another.
     /// </summary>

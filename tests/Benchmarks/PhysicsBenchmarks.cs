@@ -17,7 +17,7 @@ namespace Baywright.Benchmarks;
 /// <summary>
 /// One physics step of a car on four wheels towing a trailer on two, circling at parking speed through 10
 /// trigger zones among 200 static obstacles: our physics layer (pose sync, wheel model, zones, contacts) against
-/// a bare Jitter2 world with the same bodies, the same joint and the same 12 ray casts a step (6 wheels, 2 substeps),
+/// a bare Jitter2 world with the same bodies, the same joint and the same 6 ray casts a step (one per wheel),
 /// where the ray hits push the bodies up like springs and the car's velocity is set to the same circle.
 /// </summary>
 [MemoryDiagnoser]
@@ -109,6 +109,8 @@ public class PhysicsBenchmarks
         var forward = new JVector(MathF.Sin(bareHeading), 0f, MathF.Cos(bareHeading));
         bareCar.Velocity = new JVector(forward.X * 3.5f, bareCar.Velocity.Y, forward.Z * 3.5f);
         bareCar.AngularVelocity = new JVector(0f, 3.5f / 4f, 0f);
+        Spring(bareCar, CarWheels, 1400f / 4f, Step);
+        Spring(bareTrailer, TrailerWheels, 300f / 2f, Step);
         bare.Step(Step, multiThread: false);
     }
 
@@ -143,7 +145,6 @@ public class PhysicsBenchmarks
         socket.Initialize(new JVector(0f, 0.51f, -2.4f));
         var cone = bare.CreateConstraint<ConeLimit>(bareCar, bareTrailer);
         cone.Initialize(JVector.UnitZ, AngularLimit.FromDegree(0f, 80f));
-        bare.PreSubStep += Springs;
         for (int i = 0; i < 1500; i++) Bare();
     }
 
@@ -166,13 +167,7 @@ public class PhysicsBenchmarks
         return body;
     }
 
-    /// <summary>The bare world's stand-in for wheels: one ray per wheel and substep, and a spring push where it hits.</summary>
-    void Springs(TimeStep timeStep)
-    {
-        Spring(bareCar, CarWheels, 1400f / 4f, timeStep.SubstepDt);
-        Spring(bareTrailer, TrailerWheels, 300f / 2f, timeStep.SubstepDt);
-    }
-
+    /// <summary>The bare world's stand-in for wheels: one ray per wheel and step, and a spring push where it hits.</summary>
     void Spring(JitterBody body, Vector3[] mounts, float share, float dt)
     {
         rayOwner = body;
