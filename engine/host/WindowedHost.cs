@@ -47,6 +47,8 @@ public sealed class WindowedHost : IDisposable
         drawer = new Drawer(renderer);
         Runtime.Input.Device = new RaylibInputDevice();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not raylib's quit key
+        // Opens at the window's size, or full screen when that was the player's last choice.
+        Runtime.Display.Request(settings.Width, settings.Height, fullScreen: false);
         setup(Runtime);
         ApplyDisplay();
     }
@@ -117,9 +119,9 @@ public sealed class WindowedHost : IDisposable
     {
         HandleFullScreenKeys();
         ApplyDisplay();
+        ReportDisplay(); // the player may have resized the window since the last frame
         Runtime.RunFrame(Raylib.GetFrameTime(), drawer);
         FramesRun++;
-        ReportDisplay();
     }
 
     void HandleFullScreenKeys()
@@ -148,7 +150,6 @@ public sealed class WindowedHost : IDisposable
             if (IsFullScreen()) Raylib.ToggleBorderlessWindowed();
             if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height) Raylib.SetWindowSize(width, height);
         }
-        ReportDisplay();
     }
 
     void ReportDisplay()

@@ -23,7 +23,7 @@ internal sealed class GpuTexture
             return id;
         }
         if (live) Rlgl.UnloadTexture(id);
-        fixed (byte* data = rgba) id = TextureParameters.Load(data, texture.Width, texture.Height);
+        fixed (byte* data = rgba) id = TextureParameters.Load(data, texture.Width, texture.Height, mipmaps: true);
         generation = GraphicsDevice.Generation;
         changed = false;
         ApplyParameters(texture);
@@ -39,7 +39,7 @@ internal sealed class GpuTexture
 
     void ApplyParameters(Texture texture)
     {
-        TextureParameters.Apply(id, texture.Wrap, texture.Filter);
+        TextureParameters.Apply(id, texture.Wrap, texture.Filter, mipmapped: true);
         appliedWrap = texture.Wrap;
         appliedFilter = texture.Filter;
     }

@@ -10,20 +10,29 @@ internal static class TextureParameters
 {
     const int SpareUnit = 7;
 
-    public static unsafe uint Load(byte* rgba, int width, int height)
+    /// <summary>Uploads pixels (or makes an empty texture when null); with mipmaps, smaller copies for far, slanted surfaces.</summary>
+    public static unsafe uint Load(byte* rgba, int width, int height, bool mipmaps = false)
     {
         Rlgl.ActiveTextureSlot(SpareUnit);
-        return Rlgl.LoadTexture(rgba, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint id = Rlgl.LoadTexture(rgba, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (mipmaps && id != 0)
+        {
+            int levels = 1;
+            Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        }
+        return id;
     }
 
-    public static void Apply(uint id, TextureWrap wrap, TextureFilter filter)
+    public static void Apply(uint id, TextureWrap wrap, TextureFilter filter, bool mipmapped = false)
     {
         Rlgl.ActiveTextureSlot(SpareUnit);
         int glWrap = wrap == TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
-        int glFilter = filter == TextureFilter.Bilinear ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
+        bool smooth = filter == TextureFilter.Bilinear;
+        int magnify = smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
+        int minify = !smooth ? Rlgl.TEXTURE_FILTER_NEAREST : mipmapped ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, glWrap);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, glWrap);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, glFilter);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, glFilter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, magnify);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, minify);
     }
 }
