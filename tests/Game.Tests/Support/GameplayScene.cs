@@ -21,11 +21,13 @@ public sealed class GameplayScene : IDisposable
     /// <param name="level">Stored "Level" before the scene loads (none: left unset).</param>
     /// <param name="missionCheck">Stored "MissionCheck" before the scene loads (none: left unset).</param>
     /// <param name="autopilot">Run with the built-in driver, as <c>--autopilot</c> does.</param>
-    public GameplayScene(int? level, int? missionCheck = null, bool autopilot = false)
+    /// <param name="beforeLoad">Leaves the runtime as a previous scene might have (a pause time scale, say).</param>
+    public GameplayScene(int? level, int? missionCheck = null, bool autopilot = false, Action<Runtime>? beforeLoad = null)
     {
         game = new GameHost(autopilot: autopilot);
         if (level is int l) Store.SetInt(StoreKeys.Level, l);
         if (missionCheck is int m) Store.SetInt(StoreKeys.MissionCheck, m);
+        beforeLoad?.Invoke(Runtime);
         game.Load(SceneNames.Gameplay);
         Car = Runtime.FindWithTag(CameraMove.PlayerTag) ?? throw new InvalidOperationException("the scene has no car");
         Body = Car.GetComponent<RigidBody>()!;
@@ -79,6 +81,25 @@ public sealed class GameplayScene : IDisposable
         Car.Rotation = Engine.Math.Euler.ToQuaternion(0f, yaw, 0f);
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Clicks an on-screen button of the level: the mouse pressed and let go over its middle.</summary>
+    public void Click(string buttonName)
+    {
+        SceneObject button = Runtime.Find(buttonName) ?? throw new InvalidOperationException($"no active UI object \"{buttonName}\"");
+        Vector2 at = button.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center;
+        Runtime.Input.InjectPointer(at, held: true);
+        Host.Step();
+        Runtime.Input.InjectPointer(at, held: false);
+        Host.Step();
+    }
+
+    /// <summary>Every saved key with its value of each kind, to see that nothing was written.</summary>
+    public Dictionary<string, (int, float, string)> StoredValues()
+    {
+        var values = new Dictionary<string, (int, float, string)>();
+        foreach (string key in Store.Keys) values[key] = (Store.GetInt(key), Store.GetFloat(key), Store.GetString(key));
+        return values;
     }
 
     public void Dispose() => game.Dispose();

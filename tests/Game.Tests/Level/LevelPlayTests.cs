@@ -1,0 +1,202 @@
+using System.Numerics;
+using Baywright.Engine.Audio;
+using Baywright.Engine.Core;
+using Baywright.Engine.Physics;
+using Baywright.Engine.Ui;
+using Baywright.Game.Tests.Support;
+using Baywright.Level;
+using Baywright.Scenes;
+using Baywright.State;
+
+namespace Baywright.Game.Tests.Level;
+
+/// <summary>The map level played in the real "gameplay" scene: placement, park, crash, pause and the clock.</summary>
+public class LevelPlayTests
+{
+    // Level 1 (its origin is the world origin): the bay's zone spans z 17.8 to 22.2, a wall stands at z 24.75 to 25.25.
+    const float ZoneNearEdge = 17.8f;
+    const float WallFarFace = 25.25f;
+    // The car's front bumper reaches 2.1 m ahead of its origin, 0.25 m ahead of the hull.
+    const float BumperReach = 2.1f;
+    const float BumperAheadOfHull = 0.25f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    [InlineData(21)]
+    public void The_car_is_put_on_the_chosen_levels_start_and_only_that_level_is_switched_on(int level)
+    {
+        using var scene = new GameplayScene(level, missionCheck: level, beforeLoad: rt => rt.Time.TimeScale = PlayUI.PauseTimeScale);
+
+        bool placed = level <= PlayerController.LevelCount;
+        if (placed)
+        {
+            SceneObject start = scene.Rules.LevelStartPosition[level - 1];
+            Assert.Equal(start.Position, scene.Car.Position);
+            Assert.Equal(start.Rotation, scene.Car.Rotation);
+        }
+        else Assert.Equal(GameplaySceneBuilder.YardPosition.X, scene.Car.Position.X, 3);
+        for (int n = 1; n <= PlayerController.LevelCount; n++) Assert.Equal(n == level, scene.LevelObject(n).ActiveSelf);
+        Assert.Equal(1f, scene.Runtime.Time.TimeScale);
+        Assert.True(scene.ControlsShown);
+
+        // Standing where it was put, on its wheels: on its level's ground, or on the yard with no level.
+        scene.Host.Step(60);
+        Assert.InRange(scene.Body.Velocity.Length(), 0f, 0.2f);
+        Assert.InRange(scene.Car.Position.Y, 0.1f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    [InlineData(10f)]
+    public void Touching_the_bay_with_the_front_bumper_completes_the_level_at_once_and_freezes_the_car(float speed)
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.WaitForControls();
+        scene.PlaceCar(new Vector3(0f, 0f, ZoneNearEdge - BumperReach - 0.3f), 0f);
+        scene.Body.Velocity = new Vector3(0f, 0f, speed);
+        scene.Input.Throttle();
+
+        scene.Host.StepUntil(() => scene.CompleteShown, 120, "the complete panel");
+
+        // Only the bumper is across the zone's edge: the first step of overlap decided it.
+        float across = scene.Car.Position.Z + BumperReach - ZoneNearEdge;
+        Assert.InRange(across, 0f, BumperAheadOfHull);
+        Assert.True(scene.Body.IsKinematic);
+        Assert.False(scene.ControlsShown);
+        Assert.True(scene.CameraTurning);
+        Assert.False(scene.FailedShown);
+
+        // The accelerator is still held down.
+        Vector3 frozen = scene.Car.Position;
+        scene.Host.Step(120);
+        Assert.InRange(Vector3.Distance(frozen, scene.Car.Position), 0f, 1e-4f);
+    }
+
+    [Theory]
+    // Level, MissionCheck before → MissionCheck after parking (and staying parked for two seconds)
+    [InlineData(3, 3, 4)]
+    [InlineData(3, 5, 5)]
+    [InlineData(20, 20, 21)]
+    public void Parking_unlocks_the_next_level_once_and_only_from_the_newest_level(int level, int before, int after)
+    {
+        using var scene = new GameplayScene(level, missionCheck: before);
+        scene.WaitForControls();
+        Vector3 bay = scene.Bay(level).Position;
+        scene.PlaceCar(bay with { Y = 0f }, scene.Bay(level).EulerAngles.Y);
+
+        scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
+        scene.Host.Step(120);
+
+        Assert.Equal(after, scene.Store.GetInt(StoreKeys.MissionCheck));
+        Assert.Equal(level, scene.Store.GetInt(StoreKeys.Level));
+        // The panel was switched on once: one interstitial offer and one level-complete report.
+        Assert.Single(scene.Runtime.Log.Lines, l => l.Text.StartsWith("analytics: level complete", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_play_ever_unlocks_level_one()
+    {
+        using var scene = new GameplayScene(1, missionCheck: null);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.MissionCheck));
+    }
+
+    [Fact]
+    public void A_crash_then_rolling_into_the_bay_shows_both_panels()
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.WaitForControls();
+        // A loose crate tagged as an obstacle on the way to the bay; the car knocks it aside and rolls on.
+        var crate = new SceneObject("Crate") { Tag = PlayerController.GameOverTag, Position = new Vector3(0.6f, 0.3f, 12f) };
+        crate.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.6f, 0.6f, 0.6f));
+        crate.AddComponent<RigidBody>(r => r.Mass = 10f);
+        scene.Input.Throttle();
+
+        scene.Host.StepUntil(() => scene.FailedShown, 600, "the failed panel");
+        Assert.False(scene.CompleteShown);
+        Assert.False(scene.Body.IsKinematic); // a crash leaves the car under physics
+        scene.Host.StepUntil(() => scene.CompleteShown, 600, "the complete panel after the crash");
+
+        Assert.True(scene.FailedShown);
+        Assert.True(scene.Body.IsKinematic);
+        Assert.Equal(2, scene.Store.GetInt(StoreKeys.MissionCheck));
+    }
+
+    [Fact]
+    public void Pause_slows_time_to_a_thousandth_and_a_crash_meanwhile_restores_full_speed()
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.WaitForControls();
+        AudioSystem audio = scene.Runtime.GetSystem<AudioSystem>();
+        var timer = scene.Runtime.FindObjectOfType<Baywright.Level.Timer>()!;
+
+        scene.Click("PauseButton");
+        Assert.Equal(PlayUI.PauseTimeScale, scene.Runtime.Time.TimeScale);
+        Assert.True(scene.PauseShown);
+        Assert.False(scene.ControlsShown);
+        Assert.Equal(0f, audio.ListenerVolume);
+        float clock = timer.timecount;
+        scene.Host.Step(60);
+        Assert.Equal(0.001f, timer.timecount - clock, 4); // one second of play is a millisecond of game time
+
+        scene.Click("ResumeButton");
+        Assert.Equal(1f, scene.Runtime.Time.TimeScale);
+        Assert.False(scene.PauseShown);
+        Assert.True(scene.ControlsShown);
+        Assert.Equal(1f, audio.ListenerVolume);
+
+        // Paused again, with the car's nose just into the wall behind the bay (from its far side).
+        scene.Click("PauseButton");
+        scene.PlaceCar(new Vector3(0f, 0f, WallFarFace + BumperReach - 0.03f), 180f);
+        scene.Host.StepUntil(() => scene.FailedShown, 1500, "the failed panel during the pause");
+
+        Assert.Equal(1f, scene.Runtime.Time.TimeScale);
+        Assert.True(scene.PauseShown);
+        Assert.False(scene.ControlsShown);
+    }
+
+    [Theory]
+    // seconds the level has run → the clock
+    [InlineData(0.0, "00 : 00 : 00")]
+    [InlineData(65.255, "01 : 05 : 25")]
+    [InlineData(599.999, "09 : 59 : 99")]
+    [InlineData(6000.004, "100 : 00 : 00")]
+    public void The_clock_shows_minutes_seconds_and_hundredths(double elapsed, string expected)
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        var timer = scene.Runtime.FindObjectOfType<Baywright.Level.Timer>()!;
+        Text label = timer.timerLabel!;
+        // The scene started this frame: the clock shows its first value.
+        if (elapsed == 0.0)
+        {
+            Assert.Equal(expected, label.Value);
+            return;
+        }
+        // The start time moved back so that the next frame's time lies the given seconds after it.
+        timer.starttime = (float)(scene.Runtime.Time.TimeAsDouble + Engine.Host.HeadlessHost.FrameStep - elapsed);
+        scene.Host.Step();
+
+        Assert.Equal(expected, label.Value);
+    }
+
+    [Fact]
+    public void The_camera_circles_the_parked_car_a_quarter_turn_in_180_frames_at_the_same_height_and_distance()
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.Host.Step(30); // the orbit camera has found the car
+        scene.PlaceCar(new Vector3(0f, 0f, ZoneNearEdge - BumperReach - 1f), 0f);
+        scene.Host.Step(2);
+        scene.Input.Throttle();
+        scene.Host.StepUntil(() => scene.CompleteShown, 120, "the complete panel");
+        Vector3 before = scene.MainCam.Position - scene.Car.Position;
+
+        scene.Host.Step(180);
+
+        Vector3 after = scene.MainCam.Position - scene.Car.Position;
+        float turned = MathF.Acos(Vector2.Dot(Vector2.Normalize(new(before.X, before.Z)), Vector2.Normalize(new(after.X, after.Z)))) * 180f / MathF.PI;
+        Assert.Equal(90f, turned, 0.5f);
+        Assert.Equal(before.Y, after.Y, 0.01f);
+        Assert.Equal(before.Length(), after.Length(), 0.01f);
+    }
+}
