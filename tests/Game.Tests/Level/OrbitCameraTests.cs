@@ -1,0 +1,204 @@
+using System.Numerics;
+using Baywright.Cameras;
+using Baywright.Engine.Core;
+using Baywright.Engine.Math;
+using Baywright.Engine.Render;
+using Baywright.Game.Tests.Support;
+
+namespace Baywright.Game.Tests.Level;
+
+/// <summary>The orbit camera round a car tagged "Player", worked by fingers, the wheel and the pointer axes.</summary>
+public class OrbitCameraTests
+{
+    const float StartPitch = 30f;
+    const float NewYaw = -15f;
+
+    /// <summary>A camera with <see cref="CameraMove"/> looking at a car at the origin, its start routine finished.</summary>
+    sealed class Orbit : IDisposable
+    {
+        readonly GameHost game;
+
+        public Orbit(Action<CameraMove>? configure = null)
+        {
+            game = new GameHost(beforeStart: rt => rt.Scenes.Register("Orbit", _ =>
+            {
+                Car = new SceneObject("Car") { Tag = CameraMove.PlayerTag };
+                Camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 3f, -5f), Rotation = Euler.ToQuaternion(StartPitch, 40f, 0f) };
+                Camera.AddComponent<Camera>();
+                Move = Camera.AddComponent<CameraMove>(m =>
+                {
+                    m.canDrag = true;
+                    m.distance = 3f;
+                    m.maxDistance = 10f;
+                    configure?.Invoke(m);
+                });
+            }));
+            game.Load("Orbit");
+            game.Host.StepSeconds(0.35f); // the start routine has found the car and set the yaw
+        }
+
+        public SceneObject Car { get; private set; } = null!;
+        public SceneObject Camera { get; private set; } = null!;
+        public CameraMove Move { get; private set; } = null!;
+        public Engine.Input.InputState Input => game.Runtime.Input;
+
+        public void Step(int frames = 1) => game.Host.Step(frames);
+
+        /// <summary>Fingers put down at the given points, held for a frame.</summary>
+        public void Down(params Vector2[] at)
+        {
+            for (int i = 0; i < at.Length; i++) Input.InjectTouchBegan(10 + i, at[i]);
+            Step();
+        }
+
+        /// <summary>Each finger moved to its new point, for one frame.</summary>
+        public void MoveTo(params Vector2[] at)
+        {
+            for (int i = 0; i < at.Length; i++) Input.InjectTouchMoved(10 + i, at[i]);
+            Step();
+        }
+
+        /// <summary>Where the view looks, as yaw and pitch would aim it.</summary>
+        public static Vector3 Aim(float pitch, float yaw) => Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(pitch, yaw, 0f));
+
+        public void Dispose() => game.Dispose();
+    }
+
+    [Theory]
+    // finger movement (pixels, y up) → yaw, pitch
+    [InlineData(10f, 0f, NewYaw + 35f, StartPitch)]   // 10 × 175 × 0.02
+    [InlineData(0f, -4f, NewYaw, StartPitch + 6f)]    // 4 × 75 × 0.02
+    [InlineData(0f, 100f, NewYaw, 10f)]               // held at the lowest pitch
+    [InlineData(0f, -100f, NewYaw, 80f)]              // and at the highest
+    public void One_finger_turns_the_view_round_the_car_at_its_distance(float dx, float dy, float yaw, float pitch)
+    {
+        using var orbit = new Orbit();
+        var from = new Vector2(600f, 300f);
+        orbit.Down(from);
+
+        orbit.MoveTo(from + new Vector2(dx, dy));
+
+        AssertClose(Orbit.Aim(pitch, yaw), orbit.Camera.Forward);
+        AssertClose(orbit.Car.Position - Orbit.Aim(pitch, yaw) * orbit.Move.distance, orbit.Camera.Position);
+    }
+
+    [Theory]
+    [InlineData(370f, 10f)]
+    [InlineData(-370f, 10f)]
+    [InlineData(45f, 45f)]
+    [InlineData(100f, 80f)]
+    public void Pitch_is_wrapped_once_then_held_within_its_limits(float angle, float expected) =>
+        Assert.Equal(expected, CameraMove.ClampAngle(angle, 10f, 80f));
+
+    [Theory]
+    // distance, wheel → distance (limits 0.5 to 1.5)
+    [InlineData(1.0f, 0.1f, 1.1f)]
+    [InlineData(1.5f, 0.1f, 1.5f)]
+    [InlineData(1.0f, -0.6f, 0.5f)]
+    public void The_wheel_zooms_by_a_share_of_the_distance_within_the_limits(float distance, float wheel, float expected)
+    {
+        using var orbit = new Orbit(m =>
+        {
+            m.distance = distance;
+            m.maxDistance = 1.5f;
+        });
+
+        orbit.Input.InjectAxis("Mouse ScrollWheel", wheel);
+        orbit.Step();
+
+        Assert.Equal(expected, orbit.Move.distance, 4);
+    }
+
+    [Theory]
+    // fingers down, whether they spread or close in the second frame of the pinch
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Spreading_fingers_move_the_camera_away_and_closing_them_brings_it_nearer(int fingers, bool spread)
+    {
+        using var orbit = new Orbit(m => m.pinchSpeed = 1f);
+        Vector2[] at = [new(600f, 300f), new(700f, 300f), new(650f, 500f)];
+        at = at[..fingers];
+        orbit.Down(at);
+        orbit.MoveTo(Apart(at, 10f));
+        float afterFirst = orbit.Move.distance;
+
+        orbit.MoveTo(Apart(Apart(at, 10f), spread ? 10f : -10f));
+
+        if (spread) Assert.True(orbit.Move.distance > afterFirst, $"{orbit.Move.distance} should be farther than {afterFirst}");
+        else Assert.True(orbit.Move.distance < afterFirst, $"{orbit.Move.distance} should be nearer than {afterFirst}");
+    }
+
+    [Theory]
+    // fingers held still while the pointer axes move: only exactly two let them turn the view
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_pointer_axes_turn_the_view_only_while_two_fingers_are_down(int fingers, bool turns)
+    {
+        using var orbit = new Orbit();
+        Vector2[] at = [new(600f, 300f), new(700f, 300f), new(650f, 500f)];
+        if (fingers > 0) orbit.Down(at[..fingers]);
+        Vector3 before = orbit.Camera.Forward;
+
+        orbit.Input.InjectAxis("Mouse X", 2f);
+        orbit.Step();
+
+        Vector3 expected = turns ? Orbit.Aim(StartPitch, NewYaw + 7f) : before; // 2 × 175 × 0.02
+        AssertClose(expected, orbit.Camera.Forward);
+    }
+
+    [Fact]
+    public void In_the_garage_the_scenes_target_stays_and_only_the_yaw_is_reset()
+    {
+        SceneObject? shown = null;
+        using var orbit = new Orbit(m =>
+        {
+            m.isGarage = true;
+            shown = new SceneObject("ShowCar") { Position = new Vector3(5f, 0f, 0f) };
+            m.target = shown;
+        });
+
+        Assert.Same(shown, orbit.Move.target);
+        AssertClose(Orbit.Aim(StartPitch, NewYaw), orbit.Camera.Forward);
+        AssertClose(shown!.Position - Orbit.Aim(StartPitch, NewYaw) * orbit.Move.distance, orbit.Camera.Position);
+    }
+
+    [Fact]
+    public void With_camera_speed_zero_the_view_turns_but_the_camera_stays_put()
+    {
+        using var orbit = new Orbit(m => m.cameraSpeed = 0);
+        Vector3 place = orbit.Camera.Position;
+        orbit.Down(new Vector2(600f, 300f));
+
+        orbit.MoveTo(new Vector2(610f, 300f));
+
+        AssertClose(Orbit.Aim(StartPitch, NewYaw + 35f), orbit.Camera.Forward);
+        Assert.Equal(place, orbit.Camera.Position);
+    }
+
+    [Fact]
+    public void Without_dragging_allowed_the_camera_does_not_follow_the_car()
+    {
+        using var orbit = new Orbit();
+        orbit.Move.canDrag = false;
+        Vector3 place = orbit.Camera.Position;
+
+        orbit.Car.Position = new Vector3(3f, 0f, 8f);
+        orbit.Step(10);
+
+        Assert.Equal(place, orbit.Camera.Position);
+    }
+
+    static Vector2[] Apart(Vector2[] fingers, float pixels)
+    {
+        var moved = (Vector2[])fingers.Clone();
+        moved[0] -= new Vector2(pixels, 0f);
+        moved[1] += new Vector2(pixels, 0f);
+        return moved;
+    }
+
+    static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
