@@ -214,8 +214,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         for (int i = 0; i < moving.Count; i++)
         {
             BodyRecord r = moving[i];
-            // A resting kinematic body follows its object: the next step takes over wherever the object went.
-            if (r.Rigid!.IsKinematic && !r.Sweeping) continue;
+            if (r.Rigid!.IsKinematic && !r.Sweeping)
+            {
+                // A resting kinematic body follows its object (the next step takes over wherever it went), and is
+                // drawn where it stands rather than between its last two moving poses.
+                r.PreviousPosition = r.Position;
+                r.PreviousRotation = r.Rotation;
+                continue;
+            }
             Quaternion rotation = r.Body.Orientation.ToNumerics();
             Vector3 position = r.Body.Position.ToNumerics() - Vector3.Transform(r.CenterOfMass, rotation);
             r.PreviousPosition = r.Position;

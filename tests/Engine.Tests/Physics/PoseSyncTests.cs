@@ -50,6 +50,16 @@ public class PoseSyncTests
         }
         Assert.True(framesBetween > 20, $"drawn between steps in only {framesBetween} of 30 frames");
         Assert.True(ball.Position.Y < 100f);
+
+        // Frozen mid-fall, it is drawn where it stopped, not swinging between its last two poses.
+        body.IsKinematic = true;
+        scenes.Host.Step(2);
+        float frozenAt = ball.Position.Y;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            scenes.Host.Step();
+            Assert.Equal(frozenAt, ball.Position.Y);
+        }
     }
 
     [Fact]
