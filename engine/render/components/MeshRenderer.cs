@@ -1,5 +1,4 @@
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
 
 namespace Baywright.Engine.Render;
 

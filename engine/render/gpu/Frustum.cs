@@ -1,5 +1,4 @@
 using System.Numerics;
-using Baywright.Engine.Math;
 
 namespace Baywright.Engine.Render.Gpu;
 

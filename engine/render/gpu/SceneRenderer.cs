@@ -1,6 +1,5 @@
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
 using Raylib_cs;
 
 namespace Baywright.Engine.Render.Gpu;

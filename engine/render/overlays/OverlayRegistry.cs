@@ -11,8 +11,6 @@ public sealed class OverlayRegistry : IRuntimeSystem
     readonly List<IScreenOverlay> overlays = new();
     IScreenOverlay[] drawing = new IScreenOverlay[16];
 
-    public int Count => overlays.Count;
-
     public void Attach(Runtime runtime) { }
 
     public void Add(IScreenOverlay overlay)

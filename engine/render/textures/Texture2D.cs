@@ -49,9 +49,6 @@ public sealed class Texture2D : Texture
         return true;
     }
 
-    /// <summary>The pixels as RGBA bytes, rows from the top. Call <see cref="Apply"/> after changing them.</summary>
-    public Span<byte> RawPixels => rgba;
-
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
