@@ -14,7 +14,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     const int CullBack = 1, CullFront = 0; // raylib's face-culling modes
     const int MaxNesting = 4;               // cameras drawn from inside other cameras' hooks (mirrors)
-    const float DefaultGloss = 0.2f;
+    const float DefaultGloss = 0.1f;
 
     readonly Runtime runtime;
     readonly RenderWorld world;

@@ -12,7 +12,7 @@ namespace Baywright.Engine.Render;
 /// (a lamp lit at 0.1 glows at its full emission colour when that colour is ten times the glow).</item>
 /// <item>"_TintColor" multiplies the final colour and alpha (light shafts fade through its alpha); white by default.</item>
 /// <item>"_SpecTex" is a second, detail texture multiplied in at double strength (grey is neutral) — scrolling water.</item>
-/// <item>"_Glossiness" (0..1, 0.2 unset) is how sharp and strong the sun's highlight is (car paint 0.6, asphalt 0.05).</item>
+/// <item>"_Glossiness" (0..1, 0.1 unset) is how sharp and strong the sun's highlight is (car paint 0.6, asphalt 0.05).</item>
 /// <item>"_ReflectionTex" is shown in screen space (a planar mirror's reflection), mixed in by "_Reflectivity" (1 by default).</item>
 /// </list>
 /// </summary>
