@@ -215,6 +215,9 @@ public sealed partial class PhysicsWorld
         {
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+            // Drawn from now on where the physics stopped it, also in this frame.
+            record.PreviousPosition = record.Position;
+            record.PreviousRotation = record.Rotation;
         }
         MotionAxes axes = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         if (body.AllowedMotion != axes) body.AllowedMotion = axes;

@@ -31,6 +31,11 @@ public class PoseSyncTests
         Assert.Equal(steps, world.StepCount - before);
     }
 
+    sealed class FreezeOnStep : Component
+    {
+        protected override void OnPhysicsStep() => GetComponent<RigidBody>()!.IsKinematic = true;
+    }
+
     [Fact]
     public void An_interpolating_body_is_drawn_between_its_last_two_steps()
     {
@@ -51,10 +56,12 @@ public class PoseSyncTests
         Assert.True(framesBetween > 20, $"drawn between steps in only {framesBetween} of 30 frames");
         Assert.True(ball.Position.Y < 100f);
 
-        // Frozen mid-fall, it is drawn where it stopped, not swinging between its last two poses.
-        body.IsKinematic = true;
-        scenes.Host.Step(2);
+        // Frozen mid-fall (as a trigger listener does it, inside a step), it is drawn where it stopped from that
+        // frame on, not between its last two poses.
+        ball.AddComponent<FreezeOnStep>();
+        scenes.Host.StepUntil(() => body.IsKinematic, 5, "frozen");
         float frozenAt = ball.Position.Y;
+        Assert.Equal(body.Position.Y, frozenAt);
         for (int frame = 0; frame < 10; frame++)
         {
             scenes.Host.Step();
