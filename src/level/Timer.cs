@@ -23,6 +23,6 @@ public sealed class Timer : Component
         minutes = (int)MathF.Floor(timecount / 60f);
         seconds = (int)MathF.Floor(timecount % 60f);
         fraction = (int)MathF.Floor(timecount * 100f % 100f);
-        if (timerLabel != null) timerLabel.Value = clock.Format(minutes, seconds, fraction);
+        timerLabel?.SetValue(clock.Format(minutes, seconds, fraction));
     }
 }

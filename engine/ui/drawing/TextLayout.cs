@@ -18,7 +18,8 @@ internal sealed class TextLayout
     int count;
 
     // What the layout was made for.
-    string? text;
+    char[] text = [];
+    int textLength;
     int requestedSize;
     bool bold, wrap, shrink;
     float boxWidth, boxHeight;
@@ -33,11 +34,13 @@ internal sealed class TextLayout
 
     public void Update(Text label, int pixelSize, float width, float height, FontLibrary fonts)
     {
-        string value = label.Value;
+        ReadOnlySpan<char> value = label.Chars;
         bool sameBox = (!label.Wrap && !label.ShrinkToFit) || (width == boxWidth && height == boxHeight);
         if (Face != null && sameBox && pixelSize == requestedSize && label.Bold == bold && label.Wrap == wrap
-            && label.ShrinkToFit == shrink && (ReferenceEquals(value, text) || value == text)) return;
-        text = value;
+            && label.ShrinkToFit == shrink && value.SequenceEqual(text.AsSpan(0, textLength))) return;
+        if (text.Length < value.Length) text = new char[System.Math.Max(value.Length, 2 * text.Length)];
+        value.CopyTo(text);
+        textLength = value.Length;
         requestedSize = pixelSize;
         bold = label.Bold;
         wrap = label.Wrap;
@@ -73,7 +76,7 @@ internal sealed class TextLayout
         return (0, 0f);
     }
 
-    void Decode(string value)
+    void Decode(ReadOnlySpan<char> value)
     {
         count = 0;
         foreach (Rune rune in value.EnumerateRunes())
@@ -86,7 +89,7 @@ internal sealed class TextLayout
     int CodepointIndex(int charIndex)
     {
         int index = 0;
-        string s = text ?? "";
+        ReadOnlySpan<char> s = text.AsSpan(0, textLength);
         for (int i = 0; i < charIndex && i < s.Length; i++)
             if (!char.IsLowSurrogate(s[i])) index++;
         return index;

@@ -9,15 +9,34 @@ namespace Baywright.Engine.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
-    string value = "";
+    string? value = "";
+    char[] chars = [];
+    int length;
 
     public Text() => RaycastTarget = false;
 
     public string Value
     {
-        get => value;
+        // Text set from characters becomes a string only when someone reads it.
+        get => value ??= new string(chars, 0, length);
         set => this.value = value ?? "";
     }
+
+    /// <summary>
+    /// Sets the text from characters, copied into a buffer the label keeps, so a label rewritten every frame (a
+    /// clock) allocates nothing; <see cref="Value"/> makes the string only when it is read.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (chars.Length < text.Length) chars = new char[System.Math.Max(text.Length, 2 * chars.Length)];
+        text.CopyTo(chars);
+        length = text.Length;
+        value = null;
+    }
+
+    /// <summary>The text as characters, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => value != null ? value.AsSpan() : chars.AsSpan(0, length);
 
     /// <summary>Glyph size in canvas units (the height of a line without extra spacing).</summary>
     public float FontSize = UiStyle.BodySize;

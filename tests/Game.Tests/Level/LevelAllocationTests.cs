@@ -1,0 +1,24 @@
+using Baywright.Game.Tests.Support;
+
+namespace Baywright.Game.Tests.Level;
+
+/// <summary>A level's frame, once warm, allocates nothing: the car, its controls, the autopilot, the clock and the camera.</summary>
+public class LevelAllocationTests
+{
+    [Fact]
+    public void A_frame_of_the_level_allocates_nothing_while_the_autopilot_drives()
+    {
+        // Level 18 is the longest drive (about 20 s). Ten seconds in, the car is well on its way and the ads
+        // have finished their start-up loads, which are events, not frames.
+        using var scene = new GameplayScene(18, missionCheck: 18, autopilot: true);
+        scene.Host.Step(600);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(scene.CompleteShown || scene.FailedShown, "the level ended before the frames were measured");
+        Assert.True(scene.Body.Velocity.Length() > 1f, "the car is not driving");
+        Assert.Equal(0, allocated);
+    }
+}
