@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using Baywright.Engine.Core;
+using Baywright.Engine.Host;
+using Baywright.Level;
+using Baywright.Scenes;
+using Baywright.State;
+
+namespace Baywright.Benchmarks;
+
+/// <summary>
+/// Headless frame cost of the map level's play scene while the autopilot drives level 18, the longest course:
+/// twenty level objects, the car with its wheel physics, the driving controls and canvas, the clock, the orbit
+/// camera and the ads. Each iteration loads the level afresh and measures 450 frames (7.5 s) from ten seconds in, while
+/// the car is still on its way to the bay.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 5, iterationCount: 30)]
+public class GameplayBenchmarks
+{
+    const int Level = 18;
+    const int WarmFrames = 600;
+    const int MeasuredFrames = 450;
+
+    HeadlessHost? host;
+    PlayerController? rules;
+
+    [IterationSetup]
+    public void LoadLevel()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, Autopilot = true, LogToConsole = false }, GameSetup.Install);
+        host.Runtime.Store.SetInt(StoreKeys.Level, Level);
+        host.Runtime.Store.SetInt(StoreKeys.MissionCheck, Level);
+        host.LoadScene(SceneNames.Gameplay);
+        host.Step(WarmFrames);
+        rules = host.Runtime.FindObjectOfType<PlayerController>();
+    }
+
+    [IterationCleanup]
+    public void CheckStillDriving()
+    {
+        // Figures taken after the car parked or crashed would not be of a level being driven.
+        bool ended = rules!.LevelCompletePanel!.ActiveSelf || rules.LevelFailedPanel!.ActiveSelf;
+        host!.Dispose();
+        if (ended) throw new InvalidOperationException("the level ended while it was measured");
+    }
+
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
+    [InvocationCount(1)]
+    public void AutopilotFrame() => host!.Step(MeasuredFrames);
+}
