@@ -15,6 +15,7 @@ internal static class AdArtwork
 {
     /// <summary>The picture's own size in units; it is scaled to the room it is given.</summary>
     static readonly Vector2 DesignSize = new(400f, 220f);
+    static readonly Vector2 CarSize = new(220f, 100f);
 
     static readonly Color Sky = Color.FromBytes(0x2A, 0x4B, 0x7C);
     static readonly Color Skyline = Color.FromBytes(0x23, 0x3F, 0x69);
@@ -43,7 +44,7 @@ internal static class AdArtwork
         Box(picture, "Tarmac top", 0f, 40f, 400f, 34f, Tarmac);
         for (int i = 0; i < 6; i++) Box(picture, "Lane mark", 22f + i * 62f, 14f, 38f, 5f, Marking, 2f);
 
-        Car(picture);
+        Car(picture, Place.At(Anchor.BottomLeft, new Vector2(74f, 26f), CarSize));
 
         Box(picture, "Sign pole", 338f, 34f, 8f, 104f, Metal, 3f);
         Sign(picture, Place.At(Anchor.BottomLeft, new Vector2(312f, 124f), new Vector2(60f, 60f)), 60f);
@@ -57,10 +58,17 @@ internal static class AdArtwork
         Ui.Label(plate, "P", "P", Place.Fill(), size * 0.66f, bold: true);
     }
 
-    /// <summary>The game's car from the side, facing right, standing on the lane marks.</summary>
-    static void Car(SceneObject picture)
+    /// <summary>The car alone, <paramref name="height"/> units tall (a wide banner shows it beside its caption).</summary>
+    public static void CarIcon(SceneObject parent, Place place, float height)
     {
-        SceneObject car = Ui.Panel(picture, "Car", Place.At(Anchor.BottomLeft, new Vector2(74f, 26f), new Vector2(220f, 100f)));
+        float scale = height / CarSize.Y;
+        Car(parent, place with { Size = CarSize }).LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The game's car from the side, facing right, in a box of <see cref="CarSize"/> units.</summary>
+    static SceneObject Car(SceneObject parent, Place place)
+    {
+        SceneObject car = Ui.Panel(parent, "Car", place);
         Box(car, "Cabin", 44f, 50f, 124f, 46f, UiStyle.Accent, 18f);
         Box(car, "Rear window", 56f, 60f, 50f, 28f, Glass, 8f);
         Box(car, "Front window", 112f, 60f, 46f, 28f, Glass, 8f);
@@ -71,6 +79,7 @@ internal static class AdArtwork
         Box(car, "Tail lamp", 3f, 40f, 9f, 10f, UiStyle.Danger, 3f);
         Wheel(car, 24f);
         Wheel(car, 152f);
+        return car;
     }
 
     static void Wheel(SceneObject car, float x)

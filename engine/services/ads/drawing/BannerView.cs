@@ -16,14 +16,17 @@ internal sealed class BannerView : AdView
 {
     /// <summary>From this height in units up a banner has room for the picture.</summary>
     const float BoxFromHeight = 120f;
-    /// <summary>A strip's content keeps to this width; a full-width banner centres it.</summary>
-    const float StripContentWidth = 340f;
+    /// <summary>A strip's content keeps to this many of its heights in width; a wider banner centres it.</summary>
+    const float StripContentHeights = 7.4f;
+    /// <summary>From this many heights of content width a strip also shows the car.</summary>
+    const float CarFromHeights = 7.2f;
     const float Edge = 1.5f;
 
     static readonly Color Frame = UiStyle.PanelLight;
     static readonly Color Plate = UiStyle.Panel.WithAlpha(1f);
 
     readonly RectTransform? strip;
+    readonly SceneObject? car;
 
     public BannerView(BannerAd banner) : base("Banner")
     {
@@ -33,7 +36,7 @@ internal sealed class BannerView : AdView
         SceneObject plate = Ui.Panel(frame, "Plate", Place.Fill(Edge), Plate);
         string print = DisplayAdNetwork.Label + " \u00B7 " + Format(size);
         if (size.Height >= BoxFromHeight) BuildBox(plate, new Vector2(size.Width, size.Height), print);
-        else strip = BuildStrip(plate, size.Height, print);
+        else (strip, car) = BuildStrip(plate, size.Height - 2f * Edge, print);
     }
 
     public BannerAd Banner { get; }
@@ -44,12 +47,19 @@ internal sealed class BannerView : AdView
         (Vector2 min, Vector2 size) = BannerLayout.Place(Banner.Size, Banner.Anchor, screenWidth, screenHeight);
         float density = BannerLayout.Density(screenHeight);
         PlaceOnScreen(min, size, density);
-        if (strip != null) strip.SizeDelta = new Vector2(MathF.Min(size.X / density - 2f * Edge, StripContentWidth), 0f);
+        if (strip == null) return;
+        float h = Banner.Size.Height - 2f * Edge;
+        float width = MathF.Min(size.X / density - 2f * Edge, h * StripContentHeights);
+        strip.SizeDelta = new Vector2(width, 0f);
+        bool showCar = width >= h * CarFromHeights;
+        if (car!.ActiveSelf != showCar) car.SetActive(showCar);
     }
 
-    static RectTransform BuildStrip(SceneObject plate, float height, string print)
+    /// <summary>Sign, caption and small print in a centred row (and the car when wide enough); the badge in the corner.</summary>
+    static (RectTransform Content, SceneObject Car) BuildStrip(SceneObject plate, float h, string print)
     {
-        float h = height - 2f * Edge;
+        float badge = h * 0.3f;
+        AdBadge.Add(plate, "AD", Place.At(Anchor.TopRight, new Vector2(-h * 0.14f, -h * 0.14f), new Vector2(badge * 1.8f, badge)), badge);
         // Full height, centred, as wide as Update says.
         SceneObject content = Ui.Panel(plate, "Content", Place.Stretch(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)));
         float sign = h * 0.7f, textLeft = h * 0.3f + sign, textRight = h * 0.7f;
@@ -62,9 +72,10 @@ internal sealed class BannerView : AdView
             Place.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(textLeft, h * 0.08f), new Vector2(-textRight, -h * 0.06f)),
             h * 0.2f, TextAlignment.TopLeft, UiStyle.TextMuted);
         small.ShrinkToFit = true;
-        float badge = h * 0.3f;
-        AdBadge.Add(content, "AD", Place.At(Anchor.TopRight, new Vector2(-h * 0.14f, -h * 0.14f), new Vector2(badge * 1.8f, badge)), badge);
-        return RectTransform.Of(content);
+        SceneObject carHolder = Ui.Panel(content, "Car holder", Place.Fill());
+        // Just past where the caption ends.
+        AdArtwork.CarIcon(carHolder, Place.At(Anchor.Left, new Vector2(h * 5.2f, -h * 0.04f), Vector2.Zero), h * 0.66f);
+        return (RectTransform.Of(content), carHolder);
     }
 
     static void BuildBox(SceneObject plate, Vector2 size, string print)

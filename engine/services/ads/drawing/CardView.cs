@@ -15,8 +15,8 @@ using Ui = Baywright.Engine.Ui.Ui;
 /// </summary>
 internal sealed class CardView : AdView
 {
-    static readonly Vector2 CardSize = new(860f, 520f);
-    static readonly Vector2 PictureSize = new(780f, 300f);
+    static readonly Vector2 CardSize = new(860f, 540f);
+    static readonly Vector2 PictureSize = new(780f, 270f);
     static readonly Color Backdrop = UiStyle.Backdrop.WithAlpha(1f);
 
     readonly Text network;
@@ -31,12 +31,12 @@ internal sealed class CardView : AdView
     {
         Ui.Panel(Root, "Backdrop", Place.Fill(), Backdrop);
         SceneObject card = Ui.Card(Root, "Card", Place.Centered(CardSize));
-        AdBadge.Add(card, "TEST AD", Place.At(Anchor.TopLeft, new Vector2(30f, -26f), new Vector2(132f, 36f)), 36f);
-        SceneObject art = Ui.Panel(card, "Art", Place.At(Anchor.Top, new Vector2(0f, -76f), PictureSize));
+        AdBadge.Add(card, "TEST AD", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(132f, 36f)), 36f);
+        SceneObject art = Ui.Panel(card, "Art", Place.At(Anchor.Top, new Vector2(0f, -72f), PictureSize));
         AdArtwork.Picture(art, PictureSize);
-        Ui.Label(card, "Caption", AdCard.Caption, Place.At(Anchor.Bottom, new Vector2(0f, 106f), new Vector2(780f, 56f)),
+        Ui.Label(card, "Caption", AdCard.Caption, Place.At(Anchor.Bottom, new Vector2(0f, 128f), new Vector2(780f, 54f)),
             UiStyle.HeadingSize, bold: true).ShrinkToFit = true;
-        network = Ui.Label(card, "Network", "", Place.At(Anchor.Bottom, new Vector2(0f, 70f), new Vector2(780f, 30f)),
+        network = Ui.Label(card, "Network", "", Place.At(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(780f, 30f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
 
         var bar = Place.At(Anchor.BottomLeft, new Vector2(40f, 34f), new Vector2(680f, 10f));
