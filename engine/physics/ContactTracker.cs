@@ -110,9 +110,6 @@ internal sealed class ContactTracker(PhysicsWorld world)
         points.Clear();
     }
 
-    /// <summary>True while the two bodies touch.</summary>
-    public bool Touching(BodyRecord a, BodyRecord b) => touching.ContainsKey(PairKey.Of(a.Id, b.Id));
-
     static ref ContactData.Contact Slot(ref ContactData data, int slot)
     {
         switch (slot)

@@ -87,7 +87,9 @@ public abstract class Joint : Component
     internal void MarkDirty() => Dirty = true;
 
     /// <summary>World point where the joint holds the two bodies together (this body's anchor).</summary>
-    public Vector3 WorldAnchor => Object.GetComponent<RigidBody>() is { Record: { } r } ? r.Position + Vector3.Transform(anchor * Object.LossyScale, r.Rotation) : Object.TransformPoint(anchor);
+    public Vector3 WorldAnchor => Object.GetComponent<RigidBody>() is { Record: { } r }
+        ? r.Position + Vector3.Transform(anchor * Object.LossyScale, r.Rotation)
+        : Object.TransformPoint(anchor);
 
     internal void RebuildIfNeeded(PhysicsWorld physics)
     {

@@ -336,11 +336,5 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
 
     internal Collider? ColliderOf(ulong shapeId) => shapeColliders.GetValueOrDefault(shapeId);
 
-    /// <summary>True while the last step saw the two colliders overlap, one of them a trigger zone.</summary>
-    public bool AreOverlapping(Collider a, Collider b) => triggers.Overlapping(a, b);
-
-    /// <summary>Number of rigid bodies and static colliders in the world.</summary>
-    public int BodyCount => moving.Count + statics.Count;
-
     public void Dispose() => world.Dispose();
 }

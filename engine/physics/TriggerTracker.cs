@@ -28,8 +28,6 @@ internal sealed class TriggerTracker(PhysicsWorld world) : INarrowPhaseFilter
     int step;
     int walking;
 
-    public int PairCount => pairs.Count;
-
     /// <summary>Numbers the step whose overlaps are about to be noted.</summary>
     public void BeginStep() => step++;
 
@@ -112,9 +110,6 @@ internal sealed class TriggerTracker(PhysicsWorld world) : INarrowPhaseFilter
             if (walking == 0) Compact();
         }
     }
-
-    /// <summary>True while the two colliders overlap as far as the last step saw.</summary>
-    public bool Overlapping(Collider a, Collider b) => byKey.ContainsKey(PairKey.Of(a.Id, b.Id));
 
     void Drop(Pair p)
     {
