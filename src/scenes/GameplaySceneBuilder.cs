@@ -48,7 +48,7 @@ public static class GameplaySceneBuilder
 
         SceneObject car = Car();
         Pose look = chosen >= 1 && chosen <= starts.Count
-            ? new Pose(starts[chosen - 1].Position, current?.Start.Yaw ?? 0f)
+            ? new Pose(starts[chosen - 1].Position, current != null ? CameraYaw(current) : 0f)
             : new Pose(car.Position, 0f);
         SceneObject mainCam = MainCamera(car, look);
         SceneObject overview = OverviewCamera(current, chosen);
@@ -86,6 +86,20 @@ public static class GameplaySceneBuilder
     }
 
     readonly record struct Pose(Vector3 Position, float Yaw);
+
+    /// <summary>Most the play camera turns from the car's heading towards a bay off to one side.</summary>
+    const float CameraTurnToBay = 20f;
+
+    // Behind the car, turned a little towards a bay that lies ahead and off to a side, so that the bay shows
+    // nearer the middle of the screen than the driving controls at its edges. A bay behind the car is left to the
+    // player to look for.
+    static float CameraYaw(LevelLayout level)
+    {
+        Vector2 toBay = level.Start.ToLocal(level.Bay.Pose.Position);
+        float bearing = MathF.Atan2(toBay.X, toBay.Y) * 180f / MathF.PI;
+        if (MathF.Abs(bearing) > 120f) return level.Start.Yaw;
+        return level.Start.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay);
+    }
 
     // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
     static LevelLayout?[] BuildLevels(Runtime runtime, List<SceneObject> levels, List<SceneObject> starts, List<IReadOnlyList<LevelWaypoint>> routes)
@@ -191,26 +205,31 @@ public static class GameplaySceneBuilder
         return cam;
     }
 
-    // The camera button's view: the whole course from above, drawn over the play camera while it is on.
+    // The camera button's view: the whole course seen from high above and a little behind, start at the bottom
+    // of the screen, drawn over the play camera while it is on.
     static SceneObject OverviewCamera(LevelLayout? level, int chosen)
     {
+        const float fieldOfView = 50f, pitch = 80f, margin = 1.25f;
         Vector3 centre = Vector3.Zero;
-        float span = 30f;
+        Vector2 extent = new(30f);
         if (level != null && level.Asphalt.Count > 0)
         {
             (Vector2 min, Vector2 max) = AsphaltBounds(level);
             Vector2 middle = (min + max) * 0.5f;
             centre = LevelSpacing * (chosen - 1) + new Vector3(middle.X, 0f, middle.Y);
-            span = MathF.Max(max.X - min.X, max.Y - min.Y);
+            extent = max - min;
         }
+        // High enough that the course's depth fits the screen's height and its width the (16:9) screen's width.
+        float halfHeight = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        float height = margin * MathF.Max(extent.Y * 0.5f / halfHeight, extent.X * 0.5f / (halfHeight * 16f / 9f));
         var cam = new SceneObject("Overview Camera")
         {
-            Position = centre + new Vector3(0f, span * 1.05f, -span * 0.35f),
-            Rotation = Euler.ToQuaternion(72f, 0f, 0f),
+            Position = centre + new Vector3(0f, height, -height / MathF.Tan(pitch * MathF.PI / 180f)),
+            Rotation = Euler.ToQuaternion(pitch, 0f, 0f),
         };
         cam.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 50f;
+            c.FieldOfView = fieldOfView;
             c.Depth = 1f;
             c.FarClip = 600f;
         });

@@ -9,12 +9,14 @@ namespace Baywright.Level.Scene;
 
 /// <summary>
 /// The in-level canvas: the driving controls ("ControlPanel"), the level number, the clock, the pause and camera
-/// buttons, and the complete, failed and pause panels. The top corners and the top middle hold the small items,
-/// so the road ahead of the car, where the bay is, stays clear.
+/// buttons, and the complete, failed and pause panels. The small items sit in the top corners, the level number
+/// above the clock on the left and the buttons on the right, so the far end of the course, often where the bay
+/// is, stays clear at the top middle.
 /// </summary>
 public sealed class GameplayCanvas
 {
     static readonly Vector2 CornerButton = new(84f, 84f);
+    static readonly Vector2 InfoCard = new(250f, 64f);
     static readonly Vector2 PanelButton = new(250f, 76f);
     static readonly Vector2 CardSize = new(860f, 250f);
 
@@ -33,9 +35,9 @@ public sealed class GameplayCanvas
         // The driving controls come first, so every other item and panel draws over them.
         SceneObject controlPanel = DrivingControls.Build(root);
 
-        SceneObject badge = Ui.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), new Vector2(210f, 72f), Anchor.TopLeft));
+        SceneObject badge = Ui.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
         Ui.Label(badge, "LevelLabel", $"LEVEL {level}", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
-        SceneObject clockCard = Ui.Card(root, "TimerCard", Place.At(Anchor.Top, new Vector2(0f, -24f), new Vector2(250f, 72f), Anchor.Top));
+        SceneObject clockCard = Ui.Card(root, "TimerCard", Place.At(Anchor.TopLeft, new Vector2(24f, -24f - InfoCard.Y - 12f), InfoCard, Anchor.TopLeft));
         Text clock = Ui.Label(clockCard, "TimerLabel", "00 : 00 : 00", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
 
         var corners = new List<(Button, Func<PlayUI, Action>)>
