@@ -1,5 +1,6 @@
 using Baywright.Game.Tests.Support;
 using Baywright.State;
+using Baywright.Vehicle;
 using Xunit.Abstractions;
 
 namespace Baywright.Game.Tests.Level;
@@ -13,13 +14,23 @@ public class AutopilotParkingTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_parks_the_level_without_touching_an_obstacle(int level)
+    public void The_autopilot_parks_the_level_without_touching_an_obstacle(int level) => Park(level, InputSystem.WheelControl);
+
+    [Theory]
+    // the hardest manoeuvres, steered with the arrow buttons, and with the arrows standing in for tilt
+    [InlineData(16, InputSystem.ArrowControl)]
+    [InlineData(19, InputSystem.ArrowControl)]
+    [InlineData(20, InputSystem.TiltControl)]
+    public void The_autopilot_parks_with_every_control_type(int level, int controlType) => Park(level, controlType);
+
+    void Park(int level, int controlType)
     {
-        using var scene = new GameplayScene(level, missionCheck: level, autopilot: true);
+        using var scene = new GameplayScene(level, missionCheck: level, autopilot: true,
+            beforeLoad: rt => rt.Store.SetInt(StoreKeys.ControlType, controlType));
         ObstacleTouches touches = scene.Car.AddComponent<ObstacleTouches>();
 
         scene.Host.StepUntil(() => scene.CompleteShown || scene.FailedShown, (int)(TimeLimitSeconds * 60), $"level {level} parked or failed");
-        output.WriteLine($"level {level}: parked after {scene.GameTime:0.00} s of game time");
+        output.WriteLine($"level {level}, control type {controlType}: parked after {scene.GameTime:0.00} s of game time");
 
         Assert.Empty(touches.Touched);
         Assert.False(scene.FailedShown);

@@ -21,7 +21,7 @@ public sealed class GameplayScene : IDisposable
     /// <param name="level">Stored "Level" before the scene loads (none: left unset).</param>
     /// <param name="missionCheck">Stored "MissionCheck" before the scene loads (none: left unset).</param>
     /// <param name="autopilot">Run with the built-in driver, as <c>--autopilot</c> does.</param>
-    /// <param name="beforeLoad">Leaves the runtime as a previous scene might have (a pause time scale, say).</param>
+    /// <param name="beforeLoad">Leaves the runtime as a previous scene might have (a pause time scale, say, or a stored control type).</param>
     public GameplayScene(int? level, int? missionCheck = null, bool autopilot = false, Action<Runtime>? beforeLoad = null)
     {
         game = new GameHost(autopilot: autopilot);
