@@ -28,10 +28,11 @@ public static class GameplaySceneBuilder
     public static readonly Vector3 YardPosition = -LevelSpacing;
     const float YardSize = 60f;
 
-    /// <summary>The play camera's orbit: distance, pitch and look-at height above the car.</summary>
+    /// <summary>The play camera's orbit: distance and pitch.</summary>
     const float CameraDistance = 12f;
     const float CameraPitch = 34f;
-    const float CameraLookHeight = 0.8f;
+    /// <summary>A little below the car, which then sits just above the middle of the screen, clear of the controls at the bottom.</summary>
+    const float CameraLookHeight = -0.4f;
 
     public static void Build(Scene scene)
     {
