@@ -57,16 +57,8 @@ public sealed class GameplayScene : IDisposable
     /// <summary>The level object of level <paramref name="n"/> (1 to 20).</summary>
     public SceneObject LevelObject(int n) => PlayUi.Levels[n - 1];
 
-    /// <summary>The chosen level's bay zone, and its obstacles tagged "gameover".</summary>
+    /// <summary>The bay's trigger zone of level <paramref name="n"/>.</summary>
     public SceneObject Bay(int n) => LevelObject(n).FindDescendant("ParkZone")!;
-
-    public List<SceneObject> Obstacles(int n)
-    {
-        var found = new List<SceneObject>();
-        foreach (SceneObject child in LevelObject(n).Children)
-            if (child.Tag == PlayerController.GameOverTag) found.Add(child);
-        return found;
-    }
 
     /// <summary>Seconds of game time since the scene started.</summary>
     public float GameTime => Runtime.Time.Time;
