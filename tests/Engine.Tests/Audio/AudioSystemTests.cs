@@ -5,6 +5,8 @@ using Baywright.Engine.Tests.Support;
 
 namespace Baywright.Engine.Tests.Audio;
 
+// One of these opens the real audio device, global state of the native library the window tests also use.
+[Collection("Window")]
 public class AudioSystemTests
 {
     [Theory]
