@@ -59,10 +59,12 @@ internal static class AdArtwork
     }
 
     /// <summary>The car alone, <paramref name="height"/> units tall (a wide banner shows it beside its caption).</summary>
-    public static void CarIcon(SceneObject parent, Place place, float height)
+    public static SceneObject CarIcon(SceneObject parent, Place place, float height)
     {
         float scale = height / CarSize.Y;
-        Car(parent, place with { Size = CarSize }).LocalScale = new Vector3(scale, scale, 1f);
+        SceneObject car = Car(parent, place with { Size = CarSize });
+        car.LocalScale = new Vector3(scale, scale, 1f);
+        return car;
     }
 
     /// <summary>The game's car from the side, facing right, in a box of <see cref="CarSize"/> units.</summary>

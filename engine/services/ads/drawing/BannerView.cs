@@ -72,10 +72,9 @@ internal sealed class BannerView : AdView
             Place.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(textLeft, h * 0.08f), new Vector2(-textRight, -h * 0.06f)),
             h * 0.2f, TextAlignment.TopLeft, UiStyle.TextMuted);
         small.ShrinkToFit = true;
-        SceneObject carHolder = Ui.Panel(content, "Car holder", Place.Fill());
         // Just past where the caption ends.
-        AdArtwork.CarIcon(carHolder, Place.At(Anchor.Left, new Vector2(h * 5.2f, -h * 0.04f), Vector2.Zero), h * 0.66f);
-        return (RectTransform.Of(content), carHolder);
+        SceneObject car = AdArtwork.CarIcon(content, Place.At(Anchor.Left, new Vector2(h * 5.2f, -h * 0.04f), Vector2.Zero), h * 0.66f);
+        return (RectTransform.Of(content), car);
     }
 
     static void BuildBox(SceneObject plate, Vector2 size, string print)
