@@ -46,6 +46,7 @@ public sealed class GameplayCanvas
             (Corner(root, "PauseButton", "II", 0), p => p.OnPauseButton),
             (Corner(root, "CameraButton", "CAM", 1), p => p.OnCamButton),
         };
+        Button helpButton = Corner(root, "HelpButton", "?", 2);
         var canvas = new GameplayCanvas
         {
             Root = root,
@@ -60,6 +61,7 @@ public sealed class GameplayCanvas
         canvas.PausePanel.AddComponent<PausePanelScript>();
 
         foreach ((Button button, Func<PlayUI, Action> operation) in corners) canvas.Remember(button, operation);
+        canvas.AddKeys(helpButton, corners[0].Item1, corners[1].Item1);
 
         SceneObject completeRow = Row(canvas.CompletePanel);
         canvas.Add(completeRow, "NextButton", "NEXT", 0, 3, UiStyle.Success, p => p.OnClickNext);
@@ -72,8 +74,35 @@ public sealed class GameplayCanvas
         canvas.Add(pauseRow, "ResumeButton", "RESUME", 0, 3, UiStyle.Success, p => p.OnResumeButton);
         canvas.Add(pauseRow, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
         canvas.Add(pauseRow, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
+        canvas.WireKeys();
         return canvas;
     }
+
+    LevelKeys? keys;
+
+    // The help panel draws over the driving controls but under the result panels.
+    void AddKeys(Button helpButton, Button pauseButton, Button cameraButton)
+    {
+        SceneObject help = HelpPanel.Build(Root);
+        helpButton.OnClick.AddListener(() => help.SetActive(!help.ActiveSelf));
+        keys = Root.AddComponent<LevelKeys>(k =>
+        {
+            k.helpPanel = help;
+            k.pauseButton = pauseButton;
+            k.cameraButton = cameraButton;
+            k.controlPanel = ControlPanel;
+        });
+    }
+
+    void WireKeys()
+    {
+        keys!.nextButton = PanelButtonOf(CompletePanel, "NextButton");
+        keys.failedRetryButton = PanelButtonOf(FailedPanel, "RetryButton");
+        keys.resumeButton = PanelButtonOf(PausePanel, "ResumeButton");
+    }
+
+    static Button PanelButtonOf(SceneObject panel, string name) =>
+        panel.FindChild("Card/Buttons/" + name)!.GetComponent<Button>()!;
 
     /// <summary>Binds every button's click to its operation on the scene's <see cref="PlayUI"/>.</summary>
     public void Bind(PlayUI playUi)

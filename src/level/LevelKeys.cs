@@ -1,0 +1,53 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Input;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Level;
+
+/// <summary>
+/// Desktop shortcuts for the in-level buttons: each key clicks the on-screen button it stands for, so it works
+/// only when that button is shown and usable, and follows exactly the rules of a click. Esc or Start pauses and
+/// resumes, C or Back switches the camera, Enter takes the first choice of the panel on screen (next, retry or
+/// resume), F1 shows or hides the key help while driving.
+/// </summary>
+public sealed class LevelKeys : Component
+{
+    public Button? pauseButton;
+    public Button? cameraButton;
+    public Button? resumeButton;
+    public Button? nextButton;
+    public Button? failedRetryButton;
+    public SceneObject? helpPanel;
+    /// <summary>The driving controls: the corner buttons are reachable (not under a panel) only while these show.</summary>
+    public SceneObject? controlPanel;
+
+    bool Driving => controlPanel is { ActiveInHierarchy: true };
+
+    protected override void OnFrame()
+    {
+        InputState input = Runtime.Input;
+        // A full-screen ad owns the screen: nothing behind it may be pressed, by pointer or by key.
+        if (Runtime.FindSystem<OverlayRegistry>()?.AnyCapturesPointer == true) return;
+
+        if (input.GetKeyDown(Key.F1) && helpPanel != null) helpPanel.SetActive(!helpPanel.ActiveSelf);
+        // The help belongs to driving; a result or pause panel takes its place.
+        if (!Driving && helpPanel is { ActiveSelf: true }) helpPanel.SetActive(false);
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start)) PauseOrResume();
+        if ((input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(GamepadButton.Back)) && Driving) cameraButton?.Click();
+        if (input.GetKeyDown(Key.Enter)) FirstPanelChoice();
+    }
+
+    void PauseOrResume()
+    {
+        if (resumeButton is { IsActiveAndEnabled: true }) resumeButton.Click();
+        else if (Driving) pauseButton?.Click();
+    }
+
+    void FirstPanelChoice()
+    {
+        if (nextButton is { IsActiveAndEnabled: true }) nextButton.Click();
+        else if (failedRetryButton is { IsActiveAndEnabled: true }) failedRetryButton.Click();
+        else resumeButton?.Click();
+    }
+}
