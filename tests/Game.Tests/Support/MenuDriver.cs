@@ -1,8 +1,7 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
-using Baywright.Game.Tests.Support;
 
-namespace Baywright.Game.Tests.Menus;
+namespace Baywright.Game.Tests.Support;
 
 /// <summary>Works the menus as a player would: finds objects by path and clicks buttons with the pointer.</summary>
 static class MenuDriver

@@ -1,0 +1,45 @@
+using Baywright.Ads;
+using Baywright.Game.Tests.Support;
+using Baywright.Scenes;
+
+namespace Baywright.Game.Tests.Ads;
+
+/// <summary>Which banner shows on which screen, through a whole play with the real menus and level.</summary>
+public class BannerChoreographyTests
+{
+    static (bool small, bool medium) Banners()
+    {
+        AdsStarter ads = AdsStarter.Instance!;
+        return (ads.smallBanner!.IsVisible, ads.mediumBanner!.IsVisible);
+    }
+
+    [Fact]
+    public void Menu_small_level_medium_pause_small_resume_medium_home_small()
+    {
+        using var game = new GameHost();
+        game.Load(SceneNames.Loading);
+        game.Click("Canvas/PrivacyPolicy/Card/OK");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.MainScene, 200, "menu after consent");
+        game.Host.StepUntil(() => AdsStarter.Instance!.smallBanner!.IsLoaded && AdsStarter.Instance.mediumBanner!.IsLoaded, 300, "banners loaded");
+        game.Host.Step();
+        Assert.Equal((true, false), Banners());
+
+        game.Click("Canvas/MenuPanel/Column/Play");
+        game.Click("Canvas/LevelPanel/Grid/Level1");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.Gameplay, 200, "level 1 loaded");
+        game.Host.Step();
+        Assert.Equal((false, true), Banners());
+
+        game.Click("Canvas/PauseButton");
+        Assert.Equal((true, false), Banners());
+
+        game.Click("Canvas/LevelPausePanel/Card/Buttons/ResumeButton");
+        Assert.Equal((false, true), Banners());
+
+        game.Click("Canvas/PauseButton");
+        game.Click("Canvas/LevelPausePanel/Card/Buttons/HomeButton");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.MainScene, 200, "menu after home");
+        game.Host.Step();
+        Assert.Equal((true, false), Banners());
+    }
+}
