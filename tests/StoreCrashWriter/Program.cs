@@ -12,6 +12,14 @@ if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out
     return 2;
 }
 
+// Never outlive the test: stop when the test closes our input (it died, say) or after a minute at the most.
+new Thread(() =>
+{
+    Console.In.ReadToEnd();
+    Environment.Exit(3);
+}) { IsBackground = true }.Start();
+using var lifetime = new Timer(_ => Environment.Exit(4), null, TimeSpan.FromMinutes(1), Timeout.InfiniteTimeSpan);
+
 using var log = new Log(toConsole: false);
 var store = new SavedStateStore(args[0], log);
 if (log.Lines.Count > 0 && log.Lines[^1].Level == LogLevel.Error)
