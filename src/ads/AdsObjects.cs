@@ -9,6 +9,12 @@ namespace Baywright.Ads;
 /// </summary>
 public static class AdsObjects
 {
+    /// <summary>
+    /// Canvas units the play screens leave free along the bottom edge for the medium banner, which stands there
+    /// all through a level (50 dp tall: 75 units on a 16:9 screen, with a little air).
+    /// </summary>
+    public const float BottomBannerClearance = 80f;
+
     public const string ObjectName = "AdsManager";
 
     public static SceneObject Build(SceneObject? parent = null)

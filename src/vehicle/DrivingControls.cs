@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Ads;
 using Baywright.Content.Icons;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
@@ -21,13 +22,10 @@ public static class DrivingControls
 
     static readonly Color PadColor = UiStyle.Panel.WithAlpha(0.45f);
 
-    /// <summary>Room left free along the bottom edge for the play banner (50 dp tall, 75 canvas units at 16:9).</summary>
-    const float BannerClearance = 80f;
-
     /// <summary>Makes the controls under <paramref name="canvas"/> and returns the panel; call it while a scene is built.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        SceneObject panel = Ui.Panel(canvas, PanelName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(0f, BannerClearance)));
+        SceneObject panel = Ui.Panel(canvas, PanelName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(0f, AdsObjects.BottomBannerClearance)));
         var inputObject = new SceneObject(InputName);
         // The keys come first, so what they press reaches the car in the same frame.
         DrivingKeys keys = inputObject.AddComponent<DrivingKeys>(k => k.controlPanel = panel);

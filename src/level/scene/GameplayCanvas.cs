@@ -132,7 +132,7 @@ public sealed class GameplayCanvas
     static SceneObject ResultPanel(SceneObject root, string name, string title, string line, Color accent)
     {
         SceneObject panel = Ui.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.3f));
-        SceneObject card = Ui.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f), CardSize, Anchor.Bottom));
+        SceneObject card = Ui.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f + AdsObjects.BottomBannerClearance), CardSize, Anchor.Bottom));
         Ui.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(CardSize.X, 12f), Anchor.Top), accent, 6f);
         Ui.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -22f), new Vector2(800f, 70f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
         Ui.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -92f), new Vector2(800f, 40f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
