@@ -70,8 +70,8 @@ internal sealed unsafe class FontLibrary(Log log) : IDisposable
 
     public void Dispose()
     {
-        // Fonts are GPU textures: only a live window can free them (after it closes they are gone anyway).
-        if (Raylib.IsWindowReady())
+        // Fonts are GPU textures: only the live window's own thread can free them (after it closes they are gone anyway).
+        if (Render.Gpu.GraphicsDevice.IsOpen)
             foreach (FontFace face in faces.Values)
                 if (builtIn == null || face.Font.Texture.Id != builtIn.Font.Texture.Id) Raylib.UnloadFont(face.Font);
         faces.Clear();
