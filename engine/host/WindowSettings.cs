@@ -11,6 +11,6 @@ public sealed record WindowSettings
     /// <summary>Wait for the screen's refresh and cap the frame rate at <see cref="TargetFps"/>; off draws as fast as it can.</summary>
     public bool Paced { get; init; } = true;
     public int TargetFps { get; init; } = 60;
-    /// <summary>Smooth polygon edges (4× multisampling) where the graphics card offers it.</summary>
+    /// <summary>Smooth polygon edges (4× multisampling) where a graphics card offers it; never when the CPU draws.</summary>
     public bool Antialiasing { get; init; } = true;
 }

@@ -34,6 +34,8 @@ public sealed class WindowedHost : IDisposable
         try
         {
             OpenWindow(settings);
+            if (settings.Antialiasing && SoftwareDrawing.Likely())
+                Runtime.Log.Info("no graphics card found: the CPU draws the picture, so edges are not multisampled");
             renderer = new FrameRenderer(Runtime);
         }
         catch
@@ -168,7 +170,7 @@ public sealed class WindowedHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;
-        if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.Antialiasing && !SoftwareDrawing.Likely()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
