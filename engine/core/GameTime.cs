@@ -12,7 +12,6 @@ public sealed class GameTime
     float timeScale = 1f;
     double scaledTime;
     double unscaledTime;
-    double fixedTime;
     float frameDeltaTime;
 
     /// <summary>Global time scale: 1 running, 0.001 and 0 are the two pause values. Never negative.</summary>
@@ -35,8 +34,6 @@ public sealed class GameTime
     /// <summary>Cap on the unscaled frame step, so a stall does not turn into a burst of physics steps.</summary>
     public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
 
-    /// <summary>Scaled time of the last physics step.</summary>
-    public float FixedTime => (float)fixedTime;
     public int FrameCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }
 
@@ -56,6 +53,4 @@ public sealed class GameTime
         scaledTime += frameDeltaTime;
         FixedAccumulator += frameDeltaTime;
     }
-
-    internal void AdvanceFixed() => fixedTime += FixedDeltaTime;
 }

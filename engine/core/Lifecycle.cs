@@ -92,17 +92,18 @@ internal sealed class Lifecycle(Runtime runtime)
         StartPending.EndWalk();
     }
 
-    public void RunFrameSteps() => Walk(FrameList, static c => c.RunFrame(), "per-frame step", requireStarted: true);
+    public void RunFrameSteps() => Walk(FrameList, static c => c.RunFrame(), "per-frame step");
 
-    public void RunPhysicsSteps() => Walk(PhysicsList, static c => c.RunPhysicsStep(), "physics step", requireStarted: true);
+    public void RunPhysicsSteps() => Walk(PhysicsList, static c => c.RunPhysicsStep(), "physics step");
 
-    void Walk(ComponentSet set, Action<Component> hook, string what, bool requireStarted)
+    // Only components that have had their start step take part.
+    void Walk(ComponentSet set, Action<Component> hook, string what)
     {
         set.BeginWalk();
         for (int i = 0; i < set.Count; i++)
         {
             Component? c = set[i];
-            if (c == null || !c.IsActiveAndEnabled || (requireStarted && !c.StartDone)) continue;
+            if (c == null || !c.IsActiveAndEnabled || !c.StartDone) continue;
             Call(c, hook, what);
         }
         set.EndWalk();

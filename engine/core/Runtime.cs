@@ -25,7 +25,6 @@ public sealed class Runtime : IDisposable
     readonly List<IPhysicsStepSystem> physicsSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
     readonly List<(SceneObject? obj, Component? component, double at)> pendingDestroys = new();
-    readonly List<SceneObject> findScratch = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -119,7 +118,6 @@ public sealed class Runtime : IDisposable
         {
             Time.FixedAccumulator -= step;
             Time.InPhysicsStep = true;
-            Time.AdvanceFixed();
             Lifecycle.RunPhysicsSteps();
             for (int i = 0; i < physicsSystems.Count; i++) physicsSystems[i].Simulate(step);
             Time.InPhysicsStep = false;
@@ -247,17 +245,19 @@ public sealed class Runtime : IDisposable
 
     void ForEachActive(Action<SceneObject> visit)
     {
-        findScratch.Clear();
-        if (Scenes.ActiveScene is { } scene) findScratch.AddRange(scene.Roots);
-        findScratch.AddRange(Scenes.Kept.Roots);
-        var stack = new Stack<SceneObject>();
-        for (int i = findScratch.Count - 1; i >= 0; i--) stack.Push(findScratch[i]);
-        while (stack.Count > 0)
+        if (Scenes.ActiveScene is { } scene) VisitActive(scene.Roots, visit);
+        VisitActive(Scenes.Kept.Roots, visit);
+    }
+
+    // Depth first, parents before children, the same order as FindIn.
+    static void VisitActive(IReadOnlyList<SceneObject> objects, Action<SceneObject> visit)
+    {
+        for (int i = 0; i < objects.Count; i++)
         {
-            SceneObject o = stack.Pop();
+            SceneObject o = objects[i];
             if (!o.ActiveSelf || o.IsDestroyed) continue;
             visit(o);
-            for (int i = o.Children.Count - 1; i >= 0; i--) stack.Push(o.Children[i]);
+            VisitActive(o.Children, visit);
         }
     }
 

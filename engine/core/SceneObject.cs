@@ -291,9 +291,9 @@ public sealed class SceneObject
 
     public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Rotations.Forward(Rotation);
+    public Vector3 Right => Rotations.Right(Rotation);
+    public Vector3 Up => Rotations.Up(Rotation);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -310,21 +310,13 @@ public sealed class SceneObject
     /// <summary>Turns the object about a world point and axis by the given degrees.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = turn * Rotation;
+        Vector3 position = Position;
+        Quaternion rotation = Rotation;
+        Rotations.RotateAround(ref position, ref rotation, point, axis, degrees);
+        SetPositionAndRotation(position, rotation);
     }
 
-    /// <summary>Turns the object by Euler degrees about its own axes (or world axes).</summary>
-    public void Rotate(Vector3 eulerDegrees, bool worldAxes = false)
-    {
-        Quaternion q = Euler.ToQuaternion(eulerDegrees);
-        if (worldAxes) Rotation = q * Rotation;
-        else LocalRotation = localRotation * q;
-    }
 
-    public void Translate(Vector3 offset, bool worldAxes = false) =>
-        Position += worldAxes ? offset : TransformDirection(offset);
 
     /// <summary>Turns the object so its +Z points at the target.</summary>
     public void LookAt(Vector3 target, Vector3? up = null)
