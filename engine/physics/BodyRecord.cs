@@ -16,7 +16,6 @@ internal sealed class BodyRecord
         Id = id;
         Body = body;
         Rigid = rigid;
-        StaticCollider = staticCollider;
         Object = rigid?.Object ?? staticCollider!.Object;
         body.Tag = this;
     }
@@ -25,7 +24,6 @@ internal sealed class BodyRecord
     public int Id { get; }
     public JitterBody Body { get; }
     public RigidBody? Rigid { get; }
-    public Collider? StaticCollider { get; }
     public SceneObject Object { get; }
     public readonly List<Collider> Colliders = new();
 

@@ -79,7 +79,11 @@ public abstract class Collider : Component
 
     /// <summary>The centre offset, scaled and turned into the body's frame.</summary>
     internal Vector3 PlacedCenter(Vector3 scale, Vector3 translation, Quaternion rotation) =>
-        translation + Vector3.Transform(center * scale, rotation);
+        ToBodyFrame(center, scale, translation, rotation);
+
+    /// <summary>A point in the object's local axes (scale not yet applied), in the body's frame.</summary>
+    internal static Vector3 ToBodyFrame(Vector3 local, Vector3 scale, Vector3 translation, Quaternion rotation) =>
+        translation + Vector3.Transform(local * scale, rotation);
 
     /// <summary>A size setting changed: rebuild the shape if the collider is in the world.</summary>
     protected void Reshape() => World?.ReshapeCollider(this);

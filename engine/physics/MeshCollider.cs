@@ -44,7 +44,7 @@ public sealed class MeshCollider : Collider
     {
         var placed = new JVector[points.Length];
         for (int i = 0; i < points.Length; i++)
-            placed[i] = (translation + Vector3.Transform((points[i] + Center) * scale, rotation)).ToJitter();
+            placed[i] = ToBodyFrame(points[i] + Center, scale, translation, rotation).ToJitter();
         return new PointCloudShape(placed);
     }
 }

@@ -78,9 +78,7 @@ public sealed class WheelBody : Component
         Vector3 up = rb != null ? rb.Object.Up : Object.Up;
         float hang = extension < 0f ? MathF.Max(0f, SuspensionDistance) : extension;
         position = Object.Position - up * hang;
-        rotation = Quaternion.Normalize(Object.Rotation
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle));
+        rotation = Quaternion.Normalize(Object.Rotation * Steer * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle));
     }
 
     /// <summary>
@@ -92,7 +90,7 @@ public sealed class WheelBody : Component
         rigid = PhysicsWorld.OwningRigidBody(Object);
         if (rigid?.Record is not { } record) return;
         SceneObject bodyObject = rigid.Object;
-        Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Mathx.Deg2Rad);
+        Quaternion steer = Steer;
         if (Object.Parent == bodyObject && bodyObject.LocalScale == Vector3.One)
         {
             // The usual car: wheels are children of the body's object, so their local pose is already in its frame.
@@ -125,7 +123,7 @@ public sealed class WheelBody : Component
         Quaternion bodyRotation = body.Orientation.ToNumerics();
         Vector3 centre = body.Position.ToNumerics();
         Vector3 mount = centre + Vector3.Transform(mountInBody, bodyRotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, bodyRotation);
+        Vector3 up = Rotations.Up(bodyRotation);
 
         if (!world.Cast(mount, -up, travel + WheelRadius, out RayHit ground, GroundLayers, false, body))
         {
@@ -139,7 +137,7 @@ public sealed class WheelBody : Component
         contactArm = contactPoint - centre;
         contactCollider = ground.Collider;
         contactGround = ground.Collider.AttachedRigidBody is { IsKinematic: false, Record: not null } g && g != rigid ? g : null;
-        wheelForward = Vector3.Transform(Vector3.UnitZ, bodyRotation * steeredInBody);
+        wheelForward = Rotations.Forward(bodyRotation * steeredInBody);
 
         float closing = -Vector3.Dot(SlideVelocity(body), up);
         contactLoad = MathF.Max(0f, Spring * (compression - System.Math.Clamp(TargetPosition, 0f, 1f) * travel) + Damper * closing);
@@ -213,6 +211,8 @@ public sealed class WheelBody : Component
         Finish(pendingSpin, dt);
     }
 
+    /// <summary>The steer angle as a turn about the wheel's local up axis.</summary>
+    Quaternion Steer => Rotations.AngleAxis(SteerAngle, Vector3.UnitY);
     float WheelRadius => MathF.Max(Collider.MinSize, Radius);
     float Inertia => 0.5f * MathF.Max(0.01f, Mass) * WheelRadius * WheelRadius;
     float BrakeImpulse(float dt) => MathF.Max(0f, BrakeTorque) * dt;

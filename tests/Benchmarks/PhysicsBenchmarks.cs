@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
+using Baywright.Engine.Math;
 using Baywright.Engine.Physics;
 using Jitter2;
 using Jitter2.Collision;
@@ -117,7 +118,7 @@ public class PhysicsBenchmarks
     [Benchmark]
     public void Layer()
     {
-        float mph = car.Velocity.Length() * 2.2369363f;
+        float mph = car.Velocity.Length() * Mathx.MphPerMetrePerSecond;
         for (int i = 0; i < 4; i++)
         {
             wheels[i].MotorTorque = i >= 2 && mph < 8f ? 600f : 0f;
@@ -137,8 +138,8 @@ public class PhysicsBenchmarks
         bare.NarrowPhaseFilter = new ZoneFilter(zones);
         skipOwn = proxy => proxy is not RigidBodyShape s || s.RigidBody != rayOwner;
         StaticBox(new JVector(0f, -0.5f, 0f), new JVector(400f, 1f, 400f));
-        for (int i = 0; i < 200; i++) StaticBox(ObstaclePosition(i).ToJ(), JVector.One);
-        for (int i = 0; i < 10; i++) zones.Add(StaticBox(ZonePosition(i).ToJ(), new JVector(1f, 2f, 1f)));
+        for (int i = 0; i < 200; i++) StaticBox(ObstaclePosition(i).ToJitter(), JVector.One);
+        for (int i = 0; i < 10; i++) zones.Add(StaticBox(ZonePosition(i).ToJitter(), new JVector(1f, 2f, 1f)));
         bareCar = Dynamic(new JVector(0f, 0.51f, 0f), new JVector(1.8f, 1f, 4.2f), 1400f);
         bareTrailer = Dynamic(new JVector(0f, 0.51f, -4.9f), new JVector(1.6f, 0.8f, 2.4f), 300f);
         var socket = bare.CreateConstraint<BallSocket>(bareCar, bareTrailer);
@@ -175,7 +176,7 @@ public class PhysicsBenchmarks
         JVector down = -JVector.Transform(JVector.UnitY, q);
         foreach (Vector3 mount in mounts)
         {
-            JVector local = mount.ToJ();
+            JVector local = mount.ToJitter();
             JVector origin = body.Position + JVector.Transform(local, q);
             if (!bare.DynamicTree.RayCast(origin, down, 0.7f, skipOwn, null, out _, out _, out float distance)) continue;
             float push = MathF.Max(0f, 35000f * (0.7f - distance) - 4500f * JVector.Dot(body.Velocity, -down)) * dt;
@@ -209,9 +210,4 @@ public class PhysicsBenchmarks
         host?.Dispose();
         bare?.Dispose();
     }
-}
-
-file static class VectorExtensions
-{
-    public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
 }
