@@ -81,7 +81,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     {
         if (runtime == null || !(step > 0f)) return;
         StepCount++;
-        TakeOverMovedObjects();
+        TakeOverMoved(moving);
+        TakeOverMoved(statics);
         for (int i = 0; i < joints.Count; i++) joints[i].RebuildIfNeeded(this);
         for (int i = 0; i < moving.Count; i++) ApplyForces(moving[i], step);
         SimulateWheels(step);
@@ -99,7 +100,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         float alpha = runtime.Time.PhysicsInterpolation;
         // All checks before any write: writing a parent would look like a move of its children. Static
         // colliders are looked at in the next step, when they matter.
-        TakeOverMovedBodies();
+        TakeOverMoved(moving);
         for (int i = 0; i < moving.Count; i++)
         {
             BodyRecord r = moving[i];
@@ -114,11 +115,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         }
     }
 
-    void TakeOverMovedBodies()
+    /// <summary>Objects moved by game code since the layer last wrote them: their bodies jump there.</summary>
+    static void TakeOverMoved(List<BodyRecord> records)
     {
-        for (int i = 0; i < moving.Count; i++)
+        for (int i = 0; i < records.Count; i++)
         {
-            BodyRecord r = moving[i];
+            BodyRecord r = records[i];
             if (r.Object.WorldPoseStamp > r.SyncedStamp) r.SetPoseFromObject();
         }
     }
@@ -142,17 +144,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     void SpreadWheelPushes(TimeStep timeStep)
     {
         for (int i = 0; i < moving.Count; i++) moving[i].HandOutVelocityShare();
-    }
-
-    /// <summary>Objects moved by game code since the layer last wrote them: their bodies jump there.</summary>
-    void TakeOverMovedObjects()
-    {
-        TakeOverMovedBodies();
-        for (int i = 0; i < statics.Count; i++)
-        {
-            BodyRecord r = statics[i];
-            if (r.Object.WorldPoseStamp > r.SyncedStamp) r.SetPoseFromObject();
-        }
     }
 
     void ApplyForces(BodyRecord r, float step)
