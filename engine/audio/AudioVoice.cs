@@ -1,3 +1,5 @@
+using Baywright.Engine.Math;
+
 namespace Baywright.Engine.Audio;
 
 /// <summary>
@@ -91,8 +93,8 @@ internal sealed class AudioVoice
             int i = (int)Position;
             float frac = (float)(Position - i);
             int next = i + 1 < count ? i + 1 : loop ? 0 : i;
-            float left = Lerp(s[i * channels], s[next * channels], frac);
-            float right = channels == 1 ? left : Lerp(s[i * channels + 1], s[next * channels + 1], frac);
+            float left = Mathx.LerpUnclamped(s[i * channels], s[next * channels], frac);
+            float right = channels == 1 ? left : Mathx.LerpUnclamped(s[i * channels + 1], s[next * channels + 1], frac);
             gainLeft = Glide(gainLeft, targetLeft, stepLeft);
             gainRight = Glide(gainRight, targetRight, stepRight);
             stereo[2 * f] += left * gainLeft;
@@ -122,8 +124,6 @@ internal sealed class AudioVoice
         Playing = false;
         return false;
     }
-
-    static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     static float Glide(float current, float target, float step) =>
         step > 0f ? MathF.Min(target, current + step) : step < 0f ? MathF.Max(target, current + step) : target;

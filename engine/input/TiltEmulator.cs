@@ -38,7 +38,7 @@ internal sealed class TiltEmulator
             return;
         }
         float degrees = System.Math.Clamp(keyDegrees + stickX * MaxDegrees, -MaxDegrees, MaxDegrees);
-        float radians = degrees * (MathF.PI / 180f);
+        float radians = degrees * Mathx.Deg2Rad;
         Acceleration = new Vector3(MathF.Sin(radians), -MathF.Cos(radians), 0f);
     }
 }

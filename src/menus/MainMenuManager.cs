@@ -37,13 +37,6 @@ public sealed class MainMenuManager : Component
     const int PaintedLevelButtons = 20;
     const float LeaveDelaySeconds = 2f;
 
-    static readonly Color Red = new(1f, 0f, 0f, 1f);
-    static readonly Color Blue = new(0f, 0f, 1f, 1f);
-    static readonly Color Green = new(0f, 1f, 0f, 1f);
-    static readonly Color Black = new(0f, 0f, 0f, 1f);
-    static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
-    static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
@@ -134,19 +127,19 @@ public sealed class MainMenuManager : Component
     }
 
     // ---- menu paint ----
-    public void OnClickRed() => Paint(Red);
-    public void OnClickBlue() => Paint(Blue);
-    public void OnClickGreen() => Paint(Green);
-    public void OnClickBlack() => Paint(Black);
-    public void OnClickYellow() => Paint(Yellow);
+    public void OnClickRed() => Paint(Color.Red);
+    public void OnClickBlue() => Paint(Color.Blue);
+    public void OnClickGreen() => Paint(Color.Green);
+    public void OnClickBlack() => Paint(Color.Black);
+    public void OnClickYellow() => Paint(Color.Yellow);
     /// <summary>Paints mid grey: the button kept its old name when its colour changed.</summary>
-    public void OnClickViolet() => Paint(Grey);
+    public void OnClickViolet() => Paint(Color.Grey);
 
     /// <summary>The one-time red paint the very first time the menu opens.</summary>
     public void FirstTimer()
     {
         if (Runtime.Store.GetInt(StoreKeys.Color) != 0) return;
-        Paint(Red);
+        Paint(Color.Red);
         Runtime.Store.SetInt(StoreKeys.Color, 1);
     }
 

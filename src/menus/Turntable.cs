@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 
 namespace Baywright.Menus;
 
@@ -9,5 +10,5 @@ public sealed class Turntable : Component
     public float degreesPerSecond = 14f;
 
     protected override void OnFrame() =>
-        Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * Time.DeltaTime * (MathF.PI / 180f)) * Object.LocalRotation;
+        Object.LocalRotation = Rotations.AngleAxis(degreesPerSecond * Time.DeltaTime, Vector3.UnitY) * Object.LocalRotation;
 }

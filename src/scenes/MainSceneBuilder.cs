@@ -109,12 +109,12 @@ public static class MainSceneBuilder
             UiStyle.SmallSize, color: UiStyle.TextMuted, bold: true);
         (string name, Color color, Action paint)[] swatches =
         [
-            ("Red", new Color(1f, 0f, 0f), menu.OnClickRed),
-            ("Blue", new Color(0f, 0f, 1f), menu.OnClickBlue),
-            ("Green", new Color(0f, 1f, 0f), menu.OnClickGreen),
-            ("Black", new Color(0f, 0f, 0f), menu.OnClickBlack),
-            ("Yellow", new Color(1f, 0.92156863f, 0.015686275f), menu.OnClickYellow),
-            ("Grey", new Color(0.5f, 0.5f, 0.5f), menu.OnClickViolet),
+            ("Red", Color.Red, menu.OnClickRed),
+            ("Blue", Color.Blue, menu.OnClickBlue),
+            ("Green", Color.Green, menu.OnClickGreen),
+            ("Black", Color.Black, menu.OnClickBlack),
+            ("Yellow", Color.Yellow, menu.OnClickYellow),
+            ("Grey", Color.Grey, menu.OnClickViolet),
         ];
         for (int i = 0; i < swatches.Length; i++)
         {

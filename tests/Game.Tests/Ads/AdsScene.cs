@@ -2,6 +2,7 @@ using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Services;
 using Baywright.Game.Tests.Support;
+using Baywright.State;
 
 namespace Baywright.Game.Tests.Ads;
 
@@ -49,7 +50,7 @@ public sealed class AdsScene : IDisposable
     /// <summary>Switches the panel off and on with "Level" stored as given (null: left as it is).</summary>
     public T ShowPanel<T>(int? level) where T : Component
     {
-        if (level is int stored) Runtime.Store.SetInt("Level", stored);
+        if (level is int stored) Runtime.Store.SetInt(StoreKeys.Level, stored);
         SceneObject panel = FindPanel<T>();
         panel.SetActive(false);
         panel.SetActive(true);
