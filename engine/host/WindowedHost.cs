@@ -33,8 +33,9 @@ public sealed class WindowedHost : IDisposable
         scope = Runtime.MakeCurrent();
         try
         {
-            OpenWindow(settings);
-            if (settings.Antialiasing && SoftwareDrawing.Likely())
+            bool cpuDrawn = settings.Antialiasing && SoftwareDrawing.Likely();
+            OpenWindow(settings, multisample: settings.Antialiasing && !cpuDrawn);
+            if (cpuDrawn)
                 Runtime.Log.Info("no graphics card found: the CPU draws the picture, so edges are not multisampled");
             renderer = new FrameRenderer(Runtime);
         }
@@ -164,13 +165,13 @@ public sealed class WindowedHost : IDisposable
 
     static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
-    static void OpenWindow(WindowSettings settings)
+    static void OpenWindow(WindowSettings settings, bool multisample)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"{NoWindowMessage} ({problem})");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;
-        if (settings.Antialiasing && !SoftwareDrawing.Likely()) flags |= ConfigFlags.Msaa4xHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Engine.Math;
 
 namespace Baywright.Engine.Render;
 
@@ -22,7 +23,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Interpolates every channel; t is clamped to 0..1.</summary>
     public static Color Lerp(Color a, Color b, float t)
     {
-        t = System.Math.Clamp(t, 0f, 1f);
+        t = Mathx.Clamp01(t);
         return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     }
 

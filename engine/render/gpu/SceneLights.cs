@@ -18,7 +18,6 @@ internal sealed class SceneLights
     int limit;
 
     public int Count { get; private set; }
-    public Light? Sun { get; private set; }
     public Vector3 SunDirection { get; private set; } = new(0f, -1f, 0f);
     public Vector3 SunColor { get; private set; }
 
@@ -40,14 +39,14 @@ internal sealed class SceneLights
     public void Choose(RenderWorld.Registry<Light> lights, Vector3 eye, int limit)
     {
         this.limit = System.Math.Clamp(limit, 0, chosen.Length);
-        Sun = FindSun(lights);
-        SunDirection = Sun?.Object.Forward ?? new Vector3(0f, -1f, 0f);
-        SunColor = Sun is { } s ? LinearColor.Of(s.Color, s.Intensity) : Vector3.Zero;
+        Light? sun = FindSun(lights);
+        SunDirection = sun?.Object.Forward ?? new Vector3(0f, -1f, 0f);
+        SunColor = sun is { } s ? LinearColor.Of(s.Color, s.Intensity) : Vector3.Zero;
         Count = 0;
         for (int i = 0; i < lights.Count; i++)
         {
             Light l = lights[i];
-            if (l == Sun || l.Intensity <= 0f) continue;
+            if (l == sun || l.Intensity <= 0f) continue;
             // Directional lights always count; others by how close their reach comes to the eye.
             float score = l.Type == LightType.Directional ? float.NegativeInfinity : Vector3.Distance(l.Object.Position, eye) - l.Range;
             Insert(l, score);

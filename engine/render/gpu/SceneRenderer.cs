@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 using Raylib_cs;
 
 namespace Baywright.Engine.Render.Gpu;
@@ -218,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.FogDensity, settings.Fog ? settings.FogDensity : 0f);
         bool shadows = shadowMap.Valid;
         ShaderProgram.Set(lit.ShadowViewProj, shadowMap.ViewProj);
-        ShaderProgram.Set(lit.ShadowStrength, System.Math.Clamp(settings.ShadowStrength, 0f, 1f));
+        ShaderProgram.Set(lit.ShadowStrength, Mathx.Clamp01(settings.ShadowStrength));
         ShaderProgram.Set(lit.ShadowTexel, shadowMap.Texel);
         ShaderProgram.BindTexture(LitShader.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
     }
@@ -246,7 +247,7 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.Tint, m.GetColor(Material.TintProperty).ToVector4());
         float intensity = m.TryGetFloat(Material.IntensityProperty, out float k) ? k : 1f;
         ShaderProgram.Set(lit.Emission, LinearColor.Rgb(m.Emission) * intensity);
-        ShaderProgram.Set(lit.Gloss, m.TryGetFloat(Material.GlossinessProperty, out float gloss) ? System.Math.Clamp(gloss, 0f, 1f) : DefaultGloss);
+        ShaderProgram.Set(lit.Gloss, m.TryGetFloat(Material.GlossinessProperty, out float gloss) ? Mathx.Clamp01(gloss) : DefaultGloss);
         ShaderProgram.Set(lit.Unlit, m.Unlit ? 1f : 0f);
         ShaderProgram.Set(lit.ReceiveShadows, receiveShadows ? 1f : 0f);
 

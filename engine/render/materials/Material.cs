@@ -114,8 +114,7 @@ public sealed class Material
 
     public void SetTexture(string name, Texture? texture)
     {
-        TextureSlot slot = textures.TryGetValue(name, out TextureSlot s) ? s : TextureSlot.Default;
-        textures[name] = slot with { Texture = texture };
+        textures[name] = GetSlot(name) with { Texture = texture };
     }
 
     public Texture? GetTexture(string name) => textures.TryGetValue(name, out TextureSlot s) ? s.Texture : null;
@@ -123,8 +122,7 @@ public sealed class Material
     /// <summary>Shifts where the texture starts, in texture widths (scrolling water and backgrounds).</summary>
     public void SetTextureOffset(string name, Vector2 offset)
     {
-        TextureSlot slot = textures.TryGetValue(name, out TextureSlot s) ? s : TextureSlot.Default;
-        textures[name] = slot with { Offset = offset };
+        textures[name] = GetSlot(name) with { Offset = offset };
     }
 
     public Vector2 GetTextureOffset(string name) => textures.TryGetValue(name, out TextureSlot s) ? s.Offset : Vector2.Zero;
@@ -132,8 +130,7 @@ public sealed class Material
     /// <summary>How many times the texture repeats across the surface.</summary>
     public void SetTextureScale(string name, Vector2 scale)
     {
-        TextureSlot slot = textures.TryGetValue(name, out TextureSlot s) ? s : TextureSlot.Default;
-        textures[name] = slot with { Scale = scale };
+        textures[name] = GetSlot(name) with { Scale = scale };
     }
 
     public Vector2 GetTextureScale(string name) => textures.TryGetValue(name, out TextureSlot s) ? s.Scale : Vector2.One;

@@ -39,10 +39,6 @@ public static class Ui
         return obj;
     }
 
-    /// <summary>A panel stretched between two anchor points of its parent.</summary>
-    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Color? background = null) =>
-        Panel(parent, name, Place.Stretch(anchorMin, anchorMax), background);
-
     /// <summary>A styled card: panel colour, rounded corners, drop shadow.</summary>
     public static SceneObject Card(SceneObject parent, string name, Place place)
     {

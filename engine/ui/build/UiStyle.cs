@@ -58,6 +58,5 @@ public static class UiStyle
     internal static readonly UiTint PressedTint = new(-0.18f, 0f, 1f);
     internal static readonly UiTint DisabledTint = new(0f, 0.7f, 0.5f);
 
-    static Color Rgb(int hex, float alpha = 1f) =>
-        new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, alpha);
+    static Color Rgb(int hex, float alpha = 1f) => Color.FromBytes((byte)(hex >> 16), (byte)(hex >> 8), (byte)hex).WithAlpha(alpha);
 }

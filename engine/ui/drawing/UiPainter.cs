@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 using Raylib_cs;
 using RenderColor = Baywright.Engine.Render.Color;
 using RlColor = Raylib_cs.Color;
@@ -42,7 +43,7 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
             Rlgl.PushMatrix();
             Rlgl.Translatef(pivot.X, pivot.Y, 0f);
             // Counter-clockwise on a y-up screen is a negative turn in raylib's y-down frame.
-            Rlgl.Rotatef(-angle * (180f / MathF.PI), 0f, 0f, 1f);
+            Rlgl.Rotatef(-angle * Mathx.Rad2Deg, 0f, 0f, 1f);
             box = new Rectangle(corner.X, corner.Y, size.X, size.Y);
         }
         else
@@ -112,8 +113,7 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
         {
             float grow = UiStyle.ShadowSpread * unit * (layer + 1) / ShadowLayers;
             var spread = new Rectangle(box.X - grow, box.Y + offset - grow * 0.5f, box.Width + 2f * grow, box.Height + 2f * grow);
-            var color = new RenderColor(shade.R, shade.G, shade.B, shade.A * opacity / ShadowLayers);
-            DrawRounded(spread, radius + grow, ToRaylib(color));
+            DrawRounded(spread, radius + grow, ToRaylib(shade.WithAlpha(shade.A * opacity / ShadowLayers)));
         }
     }
 
@@ -274,9 +274,8 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
     /// <summary>Blinks twice a second on real time, so it blinks in a paused game too.</summary>
     bool CaretVisible() => runtime.Time.UnscaledTime % 1f < 0.5f;
 
-    static RlColor ToRaylib(RenderColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));
+    static RlColor ToRaylib(RenderColor c) =>
+        new(RenderColor.ToByte(c.R), RenderColor.ToByte(c.G), RenderColor.ToByte(c.B), RenderColor.ToByte(c.A));
 
     public void Dispose() => fonts.Dispose();
 }

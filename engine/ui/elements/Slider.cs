@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 
 namespace Baywright.Engine.Ui;
 
@@ -57,7 +58,7 @@ public sealed class Slider : Selectable, IDragHandler
     public float NormalizedValue
     {
         get => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
-        set => Value = minValue + (maxValue - minValue) * (value >= 1f ? 1f : value > 0f ? value : 0f);
+        set => Value = minValue + (maxValue - minValue) * Mathx.Clamp01(value);
     }
 
     public RectTransform? FillRect;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 
 namespace Baywright.Engine.Ui;
 
@@ -64,7 +65,7 @@ public sealed class RectTransform : Component
         get
         {
             Compute(out _, out Vector2 size, out Vector2 pivot);
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            return FrameRect(size, pivot);
         }
     }
 
@@ -170,7 +171,7 @@ public sealed class RectTransform : Component
         local = Matrix3x2.CreateScale(scale.X, scale.Y);
         if (obj.LocalRotation != Quaternion.Identity)
         {
-            Vector3 xAxis = Vector3.Transform(Vector3.UnitX, obj.LocalRotation);
+            Vector3 xAxis = Rotations.Right(obj.LocalRotation);
             local *= Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X));
         }
         local.Translation = pivotPoint;
@@ -208,7 +209,10 @@ public sealed class RectTransform : Component
     }
 
     internal static bool Contains(in Matrix3x2 toScreen, Vector2 size, Vector2 pivot, Vector2 screenPoint) =>
-        ToLocal(toScreen, screenPoint, out Vector2 local) && new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y).Contains(local);
+        ToLocal(toScreen, screenPoint, out Vector2 local) && FrameRect(size, pivot).Contains(local);
+
+    /// <summary>A rectangle of this size in its own units, placed so that its pivot is the origin.</summary>
+    static Rect FrameRect(Vector2 size, Vector2 pivot) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>The rectangle of a UI object, added when the object has none yet.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
