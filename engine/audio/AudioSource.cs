@@ -130,5 +130,6 @@ public sealed class AudioSource : Component
         voice.Silence();
     }
 
-    static float Sanitize(float value, float max) => value >= 0f ? MathF.Min(value, max) : 0f; // NaN fails >= and becomes 0
+    /// <summary>Clamps to 0..max; negatives and NaN (which fails >=) become 0.</summary>
+    internal static float Sanitize(float value, float max) => value >= 0f ? MathF.Min(value, max) : 0f;
 }

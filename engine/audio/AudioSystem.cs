@@ -27,7 +27,7 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
     public float ListenerVolume
     {
         get => listenerVolume;
-        set => listenerVolume = value >= 0f ? MathF.Min(value, 1f) : 0f;
+        set => listenerVolume = AudioSource.Sanitize(value, 1f);
     }
 
     /// <summary>True when sound really reaches a device.</summary>
