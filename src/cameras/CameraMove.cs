@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Math;
@@ -15,7 +16,7 @@ namespace Baywright.Cameras;
 /// </summary>
 public sealed class CameraMove : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = CarModel.PlayerTag;
 
     public SceneObject? target;
     public float distance = 1.5f;

@@ -1,8 +1,10 @@
+using Baywright.Content.Levels;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.State;
 using Baywright.Cameras;
+using Baywright.Vehicle;
 
 namespace Baywright.Level;
 
@@ -13,10 +15,10 @@ namespace Baywright.Level;
 /// </summary>
 public sealed class PlayerController : Component, IContactListener, ITriggerListener
 {
-    public const string ControlPanelName = "ControlPanel";
-    public const string GameOverTag = "gameover";
-    public const string ParkPlaceTag = "ParkPlace";
-    public const int LevelCount = 20;
+    public const string ControlPanelName = DrivingControls.PanelName;
+    public const string GameOverTag = LevelFileReader.TagGameOver;
+    public const string ParkPlaceTag = LevelBuilder.ParkPlaceTag;
+    public const int LevelCount = LevelLibrary.Count;
 
     public List<SceneObject> LevelStartPosition = new();
     public SceneObject? LevelCompletePanel;

@@ -97,7 +97,7 @@ public static class GameplaySceneBuilder
     static float CameraYaw(LevelLayout level)
     {
         Vector2 toBay = level.Start.ToLocal(level.Bay.Pose.Position);
-        float bearing = MathF.Atan2(toBay.X, toBay.Y) * 180f / MathF.PI;
+        float bearing = MathF.Atan2(toBay.X, toBay.Y) * Mathx.Rad2Deg;
         if (MathF.Abs(bearing) > 120f) return level.Start.Yaw;
         return level.Start.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay);
     }
@@ -152,7 +152,7 @@ public static class GameplaySceneBuilder
         yard.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Box(new Vector3(YardSize, 1f, YardSize));
-            r.Material = new Material(new Color(0.21f, 0.22f, 0.24f), "Yard");
+            r.Material = new Material(LevelMaterials.AsphaltColor, "Yard");
         });
         SceneObject car = CarModel.Build();
         car.Position = YardPosition + new Vector3(0f, CarModel.RestHeight, 0f);
@@ -221,11 +221,11 @@ public static class GameplaySceneBuilder
             extent = max - min;
         }
         // High enough that the course's depth fits the screen's height and its width the (16:9) screen's width.
-        float halfHeight = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        float halfHeight = MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad);
         float height = margin * MathF.Max(extent.Y * 0.5f / halfHeight, extent.X * 0.5f / (halfHeight * 16f / 9f));
         var cam = new SceneObject("Overview Camera")
         {
-            Position = centre + new Vector3(0f, height, -height / MathF.Tan(pitch * MathF.PI / 180f)),
+            Position = centre + new Vector3(0f, height, -height / MathF.Tan(pitch * Mathx.Deg2Rad)),
             Rotation = Euler.ToQuaternion(pitch, 0f, 0f),
         };
         cam.AddComponent<Camera>(c =>
@@ -244,11 +244,11 @@ public static class GameplaySceneBuilder
         var max = new Vector2(float.MinValue);
         foreach (LevelPatch patch in level.Asphalt)
         {
-            var corners = Footprint.Of(patch.Pose, patch.Size);
+            Vector2 half = patch.Size * 0.5f;
             for (int sx = -1; sx <= 1; sx += 2)
             for (int sy = -1; sy <= 1; sy += 2)
             {
-                Vector2 p = patch.Pose.ToWorld(corners.HalfSize * new Vector2(sx, sy));
+                Vector2 p = patch.Pose.ToWorld(half * new Vector2(sx, sy));
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }

@@ -9,14 +9,12 @@ namespace Baywright.Vehicle;
 /// </summary>
 public sealed class LampGlow : Component
 {
-    const float LitIntensity = 0.1f;
-
     public Light? lamp;
     public Material? lens;
 
     protected override void OnFrame()
     {
         if (lamp == null || lens == null) return;
-        lens.SetFloat(Material.IntensityProperty, lamp.Intensity * LitIntensity);
+        lens.SetFloat(Material.IntensityProperty, lamp.Intensity * VehicleController2017.LampMaterialLit);
     }
 }

@@ -15,7 +15,8 @@ namespace Baywright.Vehicle;
 /// </summary>
 public sealed class VehicleController2017 : Component
 {
-    const float LampMaterialLit = 0.1f;
+    /// <summary>The lamp materials' "_Intensity" when lit.</summary>
+    public const float LampMaterialLit = 0.1f;
     const float CoastingThrottle = 0.07f;
     /// <summary>Below this speed (mph) the car counts as standing: no direction to brake against.</summary>
     public const float StandstillSpeed = 0.25f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 using Baywright.Engine.Render;
 using static Baywright.Content.Car.CarDimensions;
 using static Baywright.Content.Car.CarParts;
@@ -96,7 +97,7 @@ internal static class CarBodyBuilder
         Mesh spoke = Mesh.Box(new Vector3(radius, 0.03f, 0.02f));
         foreach (float degrees in (float[])[0f, 180f, 270f])
         {
-            float a = degrees * MathF.PI / 180f;
+            float a = degrees * Mathx.Deg2Rad;
             parts.Add(new MeshPart(spoke, Matrix4x4.CreateRotationZ(a) * Matrix4x4.CreateTranslation(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius / 2f)));
         }
         parts.Add(new MeshPart(Mesh.Cylinder(0.05f, 0.04f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f)));

@@ -24,19 +24,19 @@ internal static class CarLampBuilder
 
     public static CarLamps Build(SceneObject car, CarLooks looks)
     {
-        Mesh headLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
+        // Head and tail lamps share one lens shape.
+        Mesh bigLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         foreach (float side in Sides)
-            Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", headLens, looks.Headlamp, new Vector3(side * 0.6f, LampHeight - 0.04f, Front));
+            Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", bigLens, looks.Headlamp, new Vector3(side * 0.6f, LampHeight - 0.04f, Front));
 
         var brake = new Light[2];
         var reverse = new Light[2];
-        Mesh tailLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         Mesh smallLens = Mesh.RoundedBox(new Vector3(0.14f, 0.08f, 0.05f), 0.02f);
         for (int i = 0; i < 2; i++)
         {
             float side = Sides[i];
             string suffix = side < 0f ? "L" : "R";
-            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, tailLens, looks.BrakeLamp, new Vector3(side * 0.6f, LampHeight, Rear));
+            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, bigLens, looks.BrakeLamp, new Vector3(side * 0.6f, LampHeight, Rear));
             brake[i] = AddLight(brakeLamp, BrakeRed, range: 3f);
 
             SceneObject reverseLamp = Visual(car, "ReverseLamp" + suffix, smallLens, new Material(looks.ReverseLamp),

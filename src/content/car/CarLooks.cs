@@ -1,4 +1,5 @@
 using Baywright.Engine.Render;
+using Baywright.Vehicle;
 
 namespace Baywright.Content.Car;
 
@@ -12,7 +13,7 @@ internal sealed class CarLooks
     public static readonly Color DefaultPaint = new(0.86f, 0.16f, 0.12f);
 
     /// <summary>Lamp "_Intensity" when lit.</summary>
-    public const float LampLit = 0.1f;
+    public const float LampLit = VehicleController2017.LampMaterialLit;
     const float GlowScale = 1f / LampLit;
 
     public required Material Paint { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Math;
 using Baywright.Engine.Render;
 
 namespace Baywright.Content.Car;
@@ -25,7 +26,7 @@ internal static class CarParts
     /// <summary>A box turned about X by <paramref name="pitchDegrees"/> (positive tips its front down).</summary>
     public static MeshPart TiltedBox(Vector3 size, Vector3 position, float pitchDegrees, float radius = 0f) =>
         new(radius > 0f ? Mesh.RoundedBox(size, radius) : Mesh.Box(size),
-            Matrix4x4.CreateRotationX(pitchDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(position));
+            Matrix4x4.CreateRotationX(pitchDegrees * Mathx.Deg2Rad) * Matrix4x4.CreateTranslation(position));
 
     /// <summary>The same part on both sides of the car (x and −x).</summary>
     public static IEnumerable<MeshPart> Pair(Vector3 size, Vector3 rightPosition, float radius = 0f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Engine.Math;
 
 namespace Baywright.Content.Icons;
 
@@ -26,7 +27,7 @@ public static class ControlIcons
         p.Fill(PixelPainter.Ring(c, 112f * s, 6f * s), new Vector4(0.32f, 0.35f, 0.40f, 1f));
         foreach (float degrees in (float[])[90f, 210f, 330f])
         {
-            float a = degrees * MathF.PI / 180f;
+            float a = degrees * Mathx.Deg2Rad;
             Vector2 end = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 100f * s;
             p.Fill(PixelPainter.Segment(c, end, 26f * s), new Vector4(0.22f, 0.24f, 0.29f, 1f));
         }

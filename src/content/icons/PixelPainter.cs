@@ -1,4 +1,6 @@
 using System.Numerics;
+using Baywright.Engine.Math;
+using Baywright.Engine.Render;
 
 namespace Baywright.Content.Icons;
 
@@ -27,7 +29,7 @@ public sealed class PixelPainter
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                float coverage = Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                float coverage = Mathx.Clamp01(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)));
                 if (coverage > 0f) Blend(x, y, color, coverage * color.W);
             }
     }
@@ -42,9 +44,9 @@ public sealed class PixelPainter
             float dst = Pixels[i + c] / 255f;
             float src = c == 0 ? color.X : c == 1 ? color.Y : color.Z;
             float mixed = outA > 0f ? (src * alpha + dst * dstA * (1f - alpha)) / outA : 0f;
-            Pixels[i + c] = (byte)MathF.Round(mixed * 255f);
+            Pixels[i + c] = Color.ToByte(mixed);
         }
-        Pixels[i + 3] = (byte)MathF.Round(outA * 255f);
+        Pixels[i + 3] = Color.ToByte(outA);
     }
 
     // ---- shapes (signed distances in pixels) ----------------------------------------------------------------
@@ -69,7 +71,7 @@ public sealed class PixelPainter
     public static Shape Segment(Vector2 a, Vector2 b, float thickness) => p =>
     {
         Vector2 ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        float t = Mathx.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
         return Vector2.Distance(p, a + ab * t) - thickness * 0.5f;
     };
 

@@ -66,7 +66,7 @@ public static class LevelFileReader
     static LevelPose Pose(JsonFieldReader r, JsonElement parent, string name, string path)
     {
         if (!parent.TryGetProperty(name, out JsonElement e) || !r.Object(e, path, ["position", "yaw"])) return default;
-        return new LevelPose(r.Vector2(e, path, "position", default), r.Number(e, path, "yaw", 0f, -360f, 360f));
+        return InlinePose(r, e, path);
     }
 
     static LevelPose InlinePose(JsonFieldReader r, JsonElement e, string path) =>

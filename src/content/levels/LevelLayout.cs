@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Engine.Math;
 
 namespace Baywright.Content.Levels;
 
@@ -20,7 +21,7 @@ public sealed record LevelLayout(
 public readonly record struct LevelPose(Vector2 Position, float Yaw)
 {
     /// <summary>Ground-plane direction of the pose's +Z.</summary>
-    public Vector2 Forward => new(MathF.Sin(Yaw * (MathF.PI / 180f)), MathF.Cos(Yaw * (MathF.PI / 180f)));
+    public Vector2 Forward => new(MathF.Sin(Yaw * Mathx.Deg2Rad), MathF.Cos(Yaw * Mathx.Deg2Rad));
 
     /// <summary>A point given in the pose's own axes (x right, y forward) turned into ground coordinates.</summary>
     public Vector2 ToWorld(Vector2 local)

@@ -5,10 +5,13 @@ namespace Baywright.Content.Levels;
 /// <summary>The materials of the map levels, made once per scene build and shared by all its levels.</summary>
 public sealed class LevelMaterials
 {
+    /// <summary>Road surface, also the car's yard outside the levels.</summary>
+    public static readonly Color AsphaltColor = new(0.21f, 0.22f, 0.24f);
+
     readonly Dictionary<string, Material> paints = new();
 
     public Material Grass { get; } = new(new Color(0.33f, 0.55f, 0.27f), "Grass");
-    public Material Asphalt { get; } = new(new Color(0.21f, 0.22f, 0.24f), "Asphalt");
+    public Material Asphalt { get; } = new(AsphaltColor, "Asphalt");
     public Material Kerb { get; } = new(new Color(0.78f, 0.78f, 0.76f), "Kerb");
     /// <summary>A bright, see-through green fill so the bay stands out from the road and from the obstacles.</summary>
     public Material BayFill { get; } = new(new Color(0.15f, 0.85f, 0.45f, 0.55f), "Bay Fill") { Transparent = true };

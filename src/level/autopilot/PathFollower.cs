@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Content.Levels;
+using Baywright.Engine.Math;
 
 namespace Baywright.Level.Autopilot;
 
@@ -76,7 +77,7 @@ public sealed class PathFollower
         float distance = MathF.Max(toAim.Length(), 0.01f);
         // Right of the travel direction is positive, as steering is.
         float sinAlpha = (toAim.X * travel.Y - toAim.Y * travel.X) / distance;
-        float delta = MathF.Atan(2f * wheelBase * sinAlpha / distance) * (180f / MathF.PI);
+        float delta = MathF.Atan(2f * wheelBase * sinAlpha / distance) * Mathx.Rad2Deg;
         float steer = Math.Clamp(delta / maxSteerDegrees, -1f, 1f);
         if (backwards) steer = -steer;
 

@@ -79,11 +79,7 @@ public sealed class GameplayScene : IDisposable
     public void Click(string buttonName)
     {
         SceneObject button = Runtime.Find(buttonName) ?? throw new InvalidOperationException($"no active UI object \"{buttonName}\"");
-        Vector2 at = button.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center;
-        Runtime.Input.InjectPointer(at, held: true);
-        Host.Step();
-        Runtime.Input.InjectPointer(at, held: false);
-        Host.Step();
+        game.ClickAt(button.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center);
     }
 
     /// <summary>Every saved key with its value of each kind, to see that nothing was written.</summary>
