@@ -30,7 +30,7 @@ public static class GameplaySceneBuilder
 
     /// <summary>The play camera's orbit: distance and pitch.</summary>
     const float CameraDistance = 12f;
-    const float CameraPitch = 34f;
+    const float CameraPitch = 26f;
     /// <summary>A little below the car, which then sits just above the middle of the screen, clear of the controls at the bottom.</summary>
     const float CameraLookHeight = -0.4f;
 
@@ -89,16 +89,16 @@ public static class GameplaySceneBuilder
     readonly record struct Pose(Vector3 Position, float Yaw);
 
     /// <summary>Most the play camera turns from the car's heading towards a bay off to one side.</summary>
-    const float CameraTurnToBay = 20f;
+    const float CameraTurnToBay = 35f;
 
     // Behind the car, turned a little towards a bay that lies ahead and off to a side, so that the bay shows
-    // nearer the middle of the screen than the driving controls at its edges. A bay behind the car is left to the
-    // player to look for.
+    // nearer the middle of the screen than the driving controls at its edges. A bay behind the car (the levels
+    // that start with reversing) is looked at straight over the car, so the player sees where to back into.
     static float CameraYaw(LevelLayout level)
     {
         Vector2 toBay = level.Start.ToLocal(level.Bay.Pose.Position);
         float bearing = MathF.Atan2(toBay.X, toBay.Y) * Mathx.Rad2Deg;
-        if (MathF.Abs(bearing) > 120f) return level.Start.Yaw;
+        if (MathF.Abs(bearing) > 120f) return level.Start.Yaw + bearing;
         return level.Start.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay);
     }
 

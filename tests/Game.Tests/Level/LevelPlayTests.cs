@@ -46,6 +46,22 @@ public class LevelPlayTests
         Assert.InRange(scene.Car.Position.Y, 0.1f, 0.5f);
     }
 
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, PlayerController.LevelCount));
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void Each_level_starts_with_its_bay_in_view_between_the_side_controls(int level)
+    {
+        using var scene = new GameplayScene(level, missionCheck: level);
+        scene.Host.StepSeconds(0.5f); // the orbit camera has found the car
+
+        Vector3 bay = scene.Bay(level).Position;
+        Vector3 onScreen = scene.MainCam.GetComponent<Engine.Render.Camera>()!.WorldToViewportPoint(bay);
+        Assert.True(onScreen.Z > 0f, $"level {level}: the bay is behind the camera");
+        Assert.InRange(onScreen.X, 0.2f, 0.8f);
+        Assert.InRange(onScreen.Y, 0.1f, 0.95f);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(3f)]
