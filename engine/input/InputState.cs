@@ -41,9 +41,15 @@ public sealed class InputState
 
     // ---- keys -----------------------------------------------------------------------------------------------
 
-    public bool GetKey(Key key) => keys.Held((int)key);
-    public bool GetKeyDown(Key key) => keys.Pressed((int)key);
-    public bool GetKeyUp(Key key) => keys.Released((int)key);
+    public bool GetKey(Key key) => !KeysHeldBack && keys.Held((int)key);
+    public bool GetKeyDown(Key key) => !KeysHeldBack && keys.Pressed((int)key);
+    public bool GetKeyUp(Key key) => !KeysHeldBack && keys.Released((int)key);
+
+    /// <summary>
+    /// True while something drawn over the whole game owns the input (a full-screen ad card): keys, gamepad buttons
+    /// and sticks then read as untouched, so the game under it does not react to them.
+    /// </summary>
+    public bool KeysHeldBack { get; set; }
 
     /// <summary>Raw key state from a device or a test; takes effect at the next frame's input phase.</summary>
     public void SetKeyRaw(Key key, bool down) => keys.SetRaw((int)key, down);
@@ -116,10 +122,10 @@ public sealed class InputState
 
     // ---- gamepad --------------------------------------------------------------------------------------------
 
-    public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
-    public bool GetGamepadButton(GamepadButton button) => gamepadButtons.Held((int)button);
-    public bool GetGamepadButtonDown(GamepadButton button) => gamepadButtons.Pressed((int)button);
-    public bool GetGamepadButtonUp(GamepadButton button) => gamepadButtons.Released((int)button);
+    public float GetGamepadAxis(GamepadAxis axis) => KeysHeldBack ? 0f : gamepadAxes[(int)axis];
+    public bool GetGamepadButton(GamepadButton button) => !KeysHeldBack && gamepadButtons.Held((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => !KeysHeldBack && gamepadButtons.Pressed((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => !KeysHeldBack && gamepadButtons.Released((int)button);
 
     /// <summary>Raw stick or trigger reading; it stays until changed, as a stick held in place does.</summary>
     public void InjectGamepadAxis(GamepadAxis axis, float value) =>

@@ -1,6 +1,5 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
-using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 
 namespace Baywright.Level;
@@ -22,19 +21,12 @@ public sealed class LevelKeys : Component
     /// <summary>The driving controls: the corner buttons are reachable (not under a panel) only while these show.</summary>
     public SceneObject? controlPanel;
 
-    OverlayRegistry? overlays;
-
     bool Driving => controlPanel is { ActiveInHierarchy: true };
 
-    // The registry is the runtime's one for its whole life: looked up once, not every frame.
-    protected override void OnStart() => overlays = Runtime.GetSystem<OverlayRegistry>();
-
+    // Under a full-screen ad the engine holds the keys back, so nothing behind it is pressed by key either.
     protected override void OnFrame()
     {
         InputState input = Runtime.Input;
-        // A full-screen ad owns the screen: nothing behind it may be pressed, by pointer or by key.
-        if (overlays!.AnyCapturesPointer) return;
-
         if (input.GetKeyDown(Key.F1) && helpPanel != null) helpPanel.SetActive(!helpPanel.ActiveSelf);
         // The help belongs to driving; a result or pause panel takes its place.
         if (!Driving && helpPanel is { ActiveSelf: true }) helpPanel.SetActive(false);

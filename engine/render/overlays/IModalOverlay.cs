@@ -1,10 +1,16 @@
+using System.Numerics;
+
 namespace Baywright.Engine.Render;
 
 /// <summary>
-/// An overlay that can take the pointer for itself (a full-screen ad card). While <see cref="CapturesPointer"/> is
-/// true the UI under it routes nothing, so a press meant for the overlay never reaches a button hidden behind it.
+/// An overlay that can take input for itself. While <see cref="CapturesPointer"/> is true (a full-screen ad card)
+/// the UI under it routes nothing and the game's keys and gamepad buttons are held back, so nothing hidden behind it
+/// reacts. Where <see cref="Covers"/> is true (a banner) the overlay takes presses from the UI under that point.
 /// </summary>
 public interface IModalOverlay : IScreenOverlay
 {
     bool CapturesPointer { get; }
+
+    /// <summary>True where the overlay is drawn and answers presses itself (pixels from the bottom-left corner).</summary>
+    bool Covers(Vector2 position);
 }

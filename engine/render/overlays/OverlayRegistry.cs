@@ -33,6 +33,14 @@ public sealed class OverlayRegistry : IRuntimeSystem
         }
     }
 
+    /// <summary>True where a registered <see cref="IModalOverlay"/> takes presses from what is under it.</summary>
+    public bool AnyCovers(System.Numerics.Vector2 position)
+    {
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i] is IModalOverlay modal && (modal.CapturesPointer || modal.Covers(position))) return true;
+        return false;
+    }
+
     /// <summary>Draws every overlay once, lowest order first.</summary>
     public void DrawAll()
     {

@@ -20,6 +20,7 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
 
     readonly List<(double Due, Action Action)> pending = new();
     readonly List<Action> dueNow = new();
+    AdCard? card;
     readonly List<BannerAd> banners = new();
     Runtime? runtime;
     Random random = new(1);
@@ -41,8 +42,16 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
     public VideoAdNetwork Video { get; }
     /// <summary>Fetched interstitials and videos (called HeyZap in the game).</summary>
     public FetchAdNetwork Fetch { get; }
-    /// <summary>The full-screen ad on show, if any.</summary>
-    public AdCard? Card { get; private set; }
+    /// <summary>The full-screen ad on show, if any. While it is up the game's keys are held back.</summary>
+    public AdCard? Card
+    {
+        get => card;
+        private set
+        {
+            card = value;
+            if (runtime != null) runtime.Input.KeysHeldBack = value != null;
+        }
+    }
     /// <summary>Created banners not yet destroyed, in creation order.</summary>
     public IReadOnlyList<BannerAd> Banners => banners;
     /// <summary>True while a card is up: pointer input belongs to it, not to the game's UI.</summary>
@@ -118,17 +127,22 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
         if (Card is { IsClosed: true }) Card = null;
     }
 
-    void ClickBanner(System.Numerics.Vector2 position)
+    /// <summary>True where a visible banner is drawn: a press there is the banner's, not the game's.</summary>
+    public bool Covers(System.Numerics.Vector2 position) => BannerAt(position) != null;
+
+    void ClickBanner(System.Numerics.Vector2 position) => BannerAt(position)?.Click();
+
+    BannerAd? BannerAt(System.Numerics.Vector2 position)
     {
-        int w = runtime!.Display.Width, h = runtime.Display.Height;
+        if (runtime == null) return null;
+        int w = runtime.Display.Width, h = runtime.Display.Height;
         // Topmost first: the latest banner is drawn last.
         for (int i = banners.Count - 1; i >= 0; i--)
         {
             BannerAd banner = banners[i];
-            if (!banner.IsVisible || !BannerLayout.Contains(BannerLayout.Place(banner.Size, banner.Anchor, w, h), position)) continue;
-            banner.Click();
-            return;
+            if (banner.IsVisible && BannerLayout.Contains(BannerLayout.Place(banner.Size, banner.Anchor, w, h), position)) return banner;
         }
+        return null;
     }
 
     internal void After(double seconds, Action action) => pending.Add((Clock + seconds, action));

@@ -107,7 +107,8 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         if (runtime == null || (canvases.Count == 0 && !pressing && hovered == null)) return;
         InputState input = runtime.Input;
         Vector2 position = input.PointerPosition;
-        if (runtime.GetSystem<OverlayRegistry>().AnyCapturesPointer)
+        OverlayRegistry overlays = runtime.GetSystem<OverlayRegistry>();
+        if (overlays.AnyCapturesPointer)
         {
             // An overlay owns the pointer (a full-screen ad card): hover ends and a press under way lets go without a
             // click, so nothing fires when the overlay closes under a held or released pointer.
@@ -117,7 +118,8 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
             return;
         }
         tree.Build(canvases);
-        SceneObject? hit = tree.Raycast(position)?.Graphic.Object;
+        // Under a banner nothing is hovered or pressed; a press under way still drags, and lets go there unclicked.
+        SceneObject? hit = overlays.AnyCovers(position) ? null : tree.Raycast(position)?.Graphic.Object;
         Vector2 delta = position - lastPosition;
 
         UpdateHover(hit, new PointerEvent(PointerEventKind.Drag, position, delta, pressPosition, hit));

@@ -110,6 +110,58 @@ public class AdPointerCaptureTests
     }
 
     [Fact]
+    public void A_press_on_a_banner_is_the_banners_and_the_button_under_it_stays_unclicked()
+    {
+        var screen = new Screen();
+        using var host = new AdHost(latency: 0, build: _ => screen.Build(adsTickFirst: false));
+        int w = host.Runtime.Display.Width, h = host.Runtime.Display.Height;
+        // A banner across the top, over the corner button's lower part.
+        BannerAd banner = host.Ads.Display.CreateBanner("banner", AdSize.Fixed(728, 90), AdAnchor.TopRight);
+        int opened = 0;
+        banner.OnAdOpening += (_, _) => opened++;
+        banner.Load();
+        host.Host.Step();
+        (Vector2 min, _) = BannerLayout.Place(banner.Size, banner.Anchor, w, h);
+        Vector2 onBanner = new(w - 20f, h - 20f);
+        Vector2 cornerBelowBanner = new(w - 20f, min.Y - 20f);
+        Assert.Same(screen.Corner.Object, host.Runtime.GetSystem<UiSystem>().RaycastTop(onBanner)?.Object);
+
+        Click(host, onBanner);
+        Assert.Equal(1, opened);
+        Assert.Empty(screen.Clicks);
+
+        Click(host, cornerBelowBanner);
+        banner.Hide();
+        Click(host, onBanner); // a hidden banner takes nothing
+        Assert.Equal(["corner", "corner"], screen.Clicks);
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void Keys_and_gamepad_read_as_untouched_while_a_card_is_up()
+    {
+        using var host = new AdHost(latency: 0);
+        Engine.Input.InputState input = host.Runtime.Input;
+        bool Heard()
+        {
+            input.TapKey(Engine.Input.Key.Escape);
+            input.InjectGamepadButton(Engine.Input.GamepadButton.Start, true);
+            host.Host.Step();
+            bool heard = input.GetKeyDown(Engine.Input.Key.Escape) || input.GetGamepadButton(Engine.Input.GamepadButton.Start);
+            input.InjectGamepadButton(Engine.Input.GamepadButton.Start, false);
+            host.Host.Step();
+            return heard;
+        }
+
+        Assert.True(Heard());
+        ShowInterstitial(host);
+        Assert.False(Heard());
+        host.Ads.CloseCard();
+        host.Host.Step();
+        Assert.True(Heard());
+    }
+
+    [Fact]
     public void Headless_the_overlay_pass_draws_no_ad_and_touches_no_window()
     {
         using var host = new AdHost(latency: 0);
