@@ -31,6 +31,8 @@ public static class GameplaySceneBuilder
     /// <summary>The play camera's orbit: distance and pitch.</summary>
     const float CameraDistance = 12f;
     const float CameraPitch = 26f;
+    /// <summary>Steeper, to see over the car (and a garage round it) into a bay behind it.</summary>
+    const float CameraPitchBayBehind = 38f;
     /// <summary>A little below the car, which then sits just above the middle of the screen, clear of the controls at the bottom.</summary>
     const float CameraLookHeight = -0.4f;
 
@@ -49,8 +51,8 @@ public static class GameplaySceneBuilder
 
         SceneObject car = Car();
         Pose look = chosen >= 1 && chosen <= starts.Count
-            ? new Pose(starts[chosen - 1].Position, current != null ? CameraYaw(current) : 0f)
-            : new Pose(car.Position, 0f);
+            ? CameraStart(starts[chosen - 1].Position, current)
+            : new Pose(car.Position, 0f, CameraPitch);
         SceneObject mainCam = MainCamera(car, look);
         SceneObject overview = OverviewCamera(current, chosen);
 
@@ -86,7 +88,7 @@ public static class GameplaySceneBuilder
         }
     }
 
-    readonly record struct Pose(Vector3 Position, float Yaw);
+    readonly record struct Pose(Vector3 Position, float Yaw, float Pitch);
 
     /// <summary>Most the play camera turns from the car's heading towards a bay off to one side.</summary>
     const float CameraTurnToBay = 35f;
@@ -94,12 +96,13 @@ public static class GameplaySceneBuilder
     // Behind the car, turned a little towards a bay that lies ahead and off to a side, so that the bay shows
     // nearer the middle of the screen than the driving controls at its edges. A bay behind the car (the levels
     // that start with reversing) is looked at straight over the car, so the player sees where to back into.
-    static float CameraYaw(LevelLayout level)
+    static Pose CameraStart(Vector3 start, LevelLayout? level)
     {
+        if (level == null) return new Pose(start, 0f, CameraPitch);
         Vector2 toBay = level.Start.ToLocal(level.Bay.Pose.Position);
         float bearing = MathF.Atan2(toBay.X, toBay.Y) * Mathx.Rad2Deg;
-        if (MathF.Abs(bearing) > 120f) return level.Start.Yaw + bearing;
-        return level.Start.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay);
+        if (MathF.Abs(bearing) > 120f) return new Pose(start, level.Start.Yaw + bearing, CameraPitchBayBehind);
+        return new Pose(start, level.Start.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay), CameraPitch);
     }
 
     // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
@@ -174,7 +177,7 @@ public static class GameplaySceneBuilder
     // orbit it will take behind the start point, so nothing jumps when the orbit finds the car.
     static SceneObject MainCamera(SceneObject car, Pose look)
     {
-        Quaternion view = Euler.ToQuaternion(CameraPitch, look.Yaw, 0f);
+        Quaternion view = Euler.ToQuaternion(look.Pitch, look.Yaw, 0f);
         var cam = new SceneObject("Main Camera")
         {
             Tag = Camera.MainCameraTag,
