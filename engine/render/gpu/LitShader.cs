@@ -2,61 +2,32 @@ using Baywright.Engine.Render.Shaders;
 
 namespace Baywright.Engine.Render.Gpu;
 
-/// <summary>The lit surface shader with its uniform locations, looked up once.</summary>
+/// <summary>
+/// The lit surface shader in its forms by lamp slots (0, 2, 4 and the most): each camera draws with the smallest
+/// form that holds its lamps, so a view with no lamp lit pays nothing for them. All are compiled up front, so the
+/// first brake light does not stall a frame on a compile.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public const int MainUnit = 0, DetailUnit = 1, ReflectionUnit = 2, ShadowUnit = 3;
+    static readonly int[] SlotSteps = [0, 2, 4, LitShaderSource.MaxLights];
 
-    public readonly ShaderProgram Program = new("lit surface", LitShaderSource.Vertex, LitShaderSource.Fragment);
-    public readonly int Model, NormalMatrix, ViewProj, ShadowViewProj;
-    public readonly int Color, Tint, Emission, Gloss, Unlit, ReceiveShadows;
-    public readonly int MainTex, MainST, MainTopFirst, DetailTex, DetailST, DetailTopFirst, HasDetail;
-    public readonly int ReflectionTex, Reflectivity, ViewportSize;
-    public readonly int Eye, AmbientSky, AmbientGround, SunDirection, SunColor, ShadowMap, ShadowStrength, ShadowTexel;
-    public readonly int LightCount, LightPosition, LightDirection, LightColor, FogColor, FogDensity;
+    readonly LitProgram[] programs = new LitProgram[SlotSteps.Length];
 
     public LitShader()
     {
-        ShaderProgram p = Program;
-        Model = p.Location("uModel");
-        NormalMatrix = p.Location("uNormalMatrix");
-        ViewProj = p.Location("uViewProj");
-        ShadowViewProj = p.Location("uShadowViewProj");
-        Color = p.Location("uColor");
-        Tint = p.Location("uTint");
-        Emission = p.Location("uEmission");
-        Gloss = p.Location("uGloss");
-        Unlit = p.Location("uUnlit");
-        ReceiveShadows = p.Location("uReceiveShadows");
-        MainTex = p.Location("uMainTex");
-        MainST = p.Location("uMainST");
-        MainTopFirst = p.Location("uMainTopFirst");
-        DetailTex = p.Location("uDetailTex");
-        DetailST = p.Location("uDetailST");
-        DetailTopFirst = p.Location("uDetailTopFirst");
-        HasDetail = p.Location("uHasDetail");
-        ReflectionTex = p.Location("uReflectionTex");
-        Reflectivity = p.Location("uReflectivity");
-        ViewportSize = p.Location("uViewportSize");
-        Eye = p.Location("uEye");
-        AmbientSky = p.Location("uAmbientSky");
-        AmbientGround = p.Location("uAmbientGround");
-        SunDirection = p.Location("uSunDirection");
-        SunColor = p.Location("uSunColor");
-        ShadowMap = p.Location("uShadowMap");
-        ShadowStrength = p.Location("uShadowStrength");
-        ShadowTexel = p.Location("uShadowTexel");
-        LightCount = p.Location("uLightCount");
-        LightPosition = p.Location("uLightPosition");
-        LightDirection = p.Location("uLightDirection");
-        LightColor = p.Location("uLightColor");
-        FogColor = p.Location("uFogColor");
-        FogDensity = p.Location("uFogDensity");
-        p.AssignUnit(MainTex, MainUnit);
-        p.AssignUnit(DetailTex, DetailUnit);
-        p.AssignUnit(ReflectionTex, ReflectionUnit);
-        p.AssignUnit(ShadowMap, ShadowUnit);
+        for (int i = 0; i < SlotSteps.Length; i++) programs[i] = new LitProgram(SlotSteps[i]);
     }
 
-    public void Dispose() => Program.Dispose();
+    /// <summary>The form for this many lamps.</summary>
+    public LitProgram For(int lightCount)
+    {
+        for (int i = 0; i < SlotSteps.Length - 1; i++)
+            if (lightCount <= SlotSteps[i]) return programs[i];
+        return programs[^1];
+    }
+
+    public void Dispose()
+    {
+        foreach (LitProgram program in programs) program.Dispose();
+    }
 }

@@ -71,6 +71,17 @@ internal sealed class SceneLights
         chosen[at] = light;
     }
 
+    /// <summary>Fills the slots after the chosen lights, up to <paramref name="slots"/>, with black lamps that light nothing.</summary>
+    public void PadTo(int slots)
+    {
+        for (int i = Count; i < slots; i++)
+        {
+            Positions[i] = new Vector4(0f, 0f, 0f, 1f);
+            Directions[i] = new Vector4(0f, -1f, 0f, 1f);
+            Colors[i] = new Vector4(0f, 0f, 0f, 1e-3f);
+        }
+    }
+
     void Pack(int i, Light l)
     {
         float kind = l.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };

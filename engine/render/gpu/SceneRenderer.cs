@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Runtime runtime;
     readonly RenderWorld world;
     readonly RenderSettings settings;
-    readonly LitShader lit = new();
+    readonly LitShader litForms = new();
     readonly SkyShader sky = new();
     readonly ShadowShader shadowShader = new();
     readonly ShadowMap shadowMap = new();
@@ -30,6 +30,8 @@ internal sealed class SceneRenderer : IDisposable
         [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2], name: "Sky");
     readonly VisibleSet[] levels = new VisibleSet[MaxNesting];
     int nesting;
+    // The lit shader's form for the camera being drawn (by its lamp count).
+    LitProgram lit = null!;
     // The material whose settings the lit shader holds now; draws of the same material only send their pose.
     Material? lastMaterial;
     bool lastReceiveShadows;
@@ -103,6 +105,8 @@ internal sealed class SceneRenderer : IDisposable
         lights.Choose(world.Lights, eye, settings.PixelLightCount);
         Vector3 fog = Clear(camera, viewProj, eye);
 
+        lit = litForms.For(lights.Count);
+        lights.PadTo(lit.LightSlots);
         lit.Program.Use();
         SetCameraUniforms(viewProj, eye, fog, width, height);
         Rlgl.EnableDepthTest();
@@ -208,12 +212,12 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.AmbientGround, LinearColor.Of(settings.AmbientGround, ambient));
         ShaderProgram.Set(lit.SunDirection, lights.SunDirection);
         ShaderProgram.Set(lit.SunColor, lights.SunColor);
-        ShaderProgram.Set(lit.LightCount, lights.Count);
-        if (lights.Count > 0)
+        int slots = lit.LightSlots;
+        if (slots > 0)
         {
-            ShaderProgram.Set(lit.LightPosition, lights.Positions, lights.Count);
-            ShaderProgram.Set(lit.LightDirection, lights.Directions, lights.Count);
-            ShaderProgram.Set(lit.LightColor, lights.Colors, lights.Count);
+            ShaderProgram.Set(lit.LightPosition, lights.Positions, slots);
+            ShaderProgram.Set(lit.LightDirection, lights.Directions, slots);
+            ShaderProgram.Set(lit.LightColor, lights.Colors, slots);
         }
         ShaderProgram.Set(lit.FogColor, fog);
         ShaderProgram.Set(lit.FogDensity, settings.Fog ? settings.FogDensity : 0f);
@@ -221,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.ShadowViewProj, shadowMap.ViewProj);
         ShaderProgram.Set(lit.ShadowStrength, Mathx.Clamp01(settings.ShadowStrength));
         ShaderProgram.Set(lit.ShadowTexel, shadowMap.Texel);
-        ShaderProgram.BindTexture(LitShader.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
+        ShaderProgram.BindTexture(LitProgram.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
     }
 
     void Draw(MeshRenderer r, bool invertCulling)
@@ -252,11 +256,11 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.ReceiveShadows, receiveShadows ? 1f : 0f);
 
         Material.TextureSlot main = m.GetSlot(Material.MainTextureProperty);
-        BindSlot(main, LitShader.MainUnit, lit.MainST, lit.MainTopFirst);
+        BindSlot(main, LitProgram.MainUnit, lit.MainST, lit.MainTopFirst);
         Material.TextureSlot detail = m.GetSlot(Material.DetailTextureProperty);
-        ShaderProgram.Set(lit.HasDetail, BindSlot(detail, LitShader.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
+        ShaderProgram.Set(lit.HasDetail, BindSlot(detail, LitProgram.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
         uint reflection = m.GetTexture(Material.ReflectionTextureProperty)?.GpuTextureId() ?? 0;
-        ShaderProgram.BindTexture(LitShader.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
+        ShaderProgram.BindTexture(LitProgram.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
         float reflectivity = reflection == 0 ? 0f : m.TryGetFloat(Material.ReflectivityProperty, out float rf) ? rf : 1f;
         ShaderProgram.Set(lit.Reflectivity, reflectivity);
     }
@@ -299,7 +303,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        lit.Dispose();
+        litForms.Dispose();
         sky.Dispose();
         shadowShader.Dispose();
         shadowMap.Dispose();

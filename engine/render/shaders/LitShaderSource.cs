@@ -10,6 +10,12 @@ internal static class LitShaderSource
 {
     public const int MaxLights = 8;
 
+    /// <summary>
+    /// The fragment shader with a fixed number of lamp slots. The lamp loop has a constant length: a loop bounded by
+    /// a uniform costs software renderers (Mesa's llvmpipe) its full length on every pixel even with no lamp lit.
+    /// </summary>
+    public static string FragmentWithLightSlots(int slots) => Fragment.Replace("#define LIGHT_SLOTS 0", $"#define LIGHT_SLOTS {slots}");
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -40,9 +46,10 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    const string Fragment = """
         #version 330
         #define MAX_LIGHTS 8
+        #define LIGHT_SLOTS 0
         in vec3 vWorld;
         in vec3 vNormal;
         in vec2 vUv;
@@ -75,7 +82,6 @@ internal static class LitShaderSource
         uniform sampler2D uShadowMap;
         uniform float uShadowStrength;
         uniform float uShadowTexel;
-        uniform int uLightCount;
         uniform vec4 uLightPosition[MAX_LIGHTS];  // xyz position, w kind: 0 directional, 1 point, 2 spot
         uniform vec4 uLightDirection[MAX_LIGHTS]; // xyz way the light travels, w cosine of the cone's half angle
         uniform vec4 uLightColor[MAX_LIGHTS];     // linear rgb times intensity, w range
@@ -140,7 +146,7 @@ internal static class LitShaderSource
                     float shine = pow(max(dot(n, normalize(toSun + toEye)), 0.0), mix(8.0, 96.0, uGloss));
                     gloss += uSunColor * shine * uGloss * visible;
                 }
-                for (int i = 0; i < uLightCount; i++)
+                for (int i = 0; i < LIGHT_SLOTS; i++)
                 {
                     vec3 toLight;
                     float strength = 1.0;
