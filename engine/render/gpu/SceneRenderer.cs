@@ -189,9 +189,9 @@ internal sealed class SceneRenderer : IDisposable
         sky.Program.Use();
         ShaderProgram.Set(sky.ClipToWorld, clipToWorld);
         ShaderProgram.Set(sky.Eye, eye);
-        ShaderProgram.Set(sky.Zenith, LinearColor.Rgb(gradient.Zenith));
-        ShaderProgram.Set(sky.Horizon, LinearColor.Rgb(gradient.Horizon));
-        ShaderProgram.Set(sky.Ground, LinearColor.Rgb(gradient.Ground));
+        ShaderProgram.Set(sky.Zenith, LinearColor.Of(gradient.Zenith));
+        ShaderProgram.Set(sky.Horizon, LinearColor.Of(gradient.Horizon));
+        ShaderProgram.Set(sky.Ground, LinearColor.Of(gradient.Ground));
         ShaderProgram.Set(sky.SunDirection, lights.SunDirection);
         ShaderProgram.Set(sky.SunColor, lights.SunColor);
         ShaderProgram.Set(sky.SunGlow, gradient.SunGlow);
