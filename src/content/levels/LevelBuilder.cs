@@ -37,14 +37,14 @@ public sealed class LevelBuilder(LevelMaterials materials)
 
     void Ground(SceneObject level)
     {
-        SceneObject ground = Part(level, "Ground", new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
+        SceneObject ground = Flat(level, "Ground", new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
     }
 
     void Asphalt(SceneObject level, LevelPatch patch, int index)
     {
         var size = new Vector3(patch.Size.X, 0.02f, patch.Size.Y);
-        SceneObject road = Part(level, $"Asphalt {index}", Ground3(patch.Pose.Position, 0.01f), patch.Pose.Yaw, Mesh.Box(size), materials.Asphalt);
+        SceneObject road = Flat(level, $"Asphalt {index}", Ground3(patch.Pose.Position, 0.01f), patch.Pose.Yaw, Mesh.Box(size), materials.Asphalt);
         // Kerbs along the four edges: visual only, so a wheel brushing one is not a crash.
         const float kerb = 0.3f;
         float hw = patch.Size.X * 0.5f, hl = patch.Size.Y * 0.5f;
@@ -60,22 +60,22 @@ public sealed class LevelBuilder(LevelMaterials materials)
     void Bay(SceneObject level, LevelBay bay)
     {
         var root = new SceneObject("Bay", level) { LocalPosition = Ground3(bay.Pose.Position, 0f), LocalRotation = Yaw(bay.Pose.Yaw) };
-        Part(root, "Fill", new Vector3(0f, 0.025f, 0f), 0f, Mesh.Box(new Vector3(bay.Size.X, 0.01f, bay.Size.Y)), materials.BayFill);
+        Flat(root, "Fill", new Vector3(0f, 0.025f, 0f), 0f, Mesh.Box(new Vector3(bay.Size.X, 0.01f, bay.Size.Y)), materials.BayFill);
         const float line = 0.16f;
         float hw = bay.Size.X * 0.5f, hl = bay.Size.Y * 0.5f;
         var side = Mesh.Box(new Vector3(line, 0.012f, bay.Size.Y + line));
         var end = Mesh.Box(new Vector3(bay.Size.X + line, 0.012f, line));
-        Part(root, "Line L", new Vector3(-hw, 0.03f, 0f), 0f, side, materials.BayLine);
-        Part(root, "Line R", new Vector3(hw, 0.03f, 0f), 0f, side, materials.BayLine);
-        Part(root, "Line Front", new Vector3(0f, 0.03f, -hl), 0f, end, materials.BayLine);
-        Part(root, "Line Back", new Vector3(0f, 0.03f, hl), 0f, end, materials.BayLine);
+        Flat(root, "Line L", new Vector3(-hw, 0.03f, 0f), 0f, side, materials.BayLine);
+        Flat(root, "Line R", new Vector3(hw, 0.03f, 0f), 0f, side, materials.BayLine);
+        Flat(root, "Line Front", new Vector3(0f, 0.03f, -hl), 0f, end, materials.BayLine);
+        Flat(root, "Line Back", new Vector3(0f, 0.03f, hl), 0f, end, materials.BayLine);
         // A "P" sign in the middle of the bay, built from painted strokes.
         var stroke = Mesh.Box(new Vector3(0.22f, 0.012f, 1.4f));
         var bar = Mesh.Box(new Vector3(0.7f, 0.012f, 0.22f));
-        Part(root, "P Stem", new Vector3(-0.3f, 0.035f, 0f), 0f, stroke, materials.BayLine);
-        Part(root, "P Top", new Vector3(0.05f, 0.035f, 0.6f), 0f, bar, materials.BayLine);
-        Part(root, "P Middle", new Vector3(0.05f, 0.035f, 0.05f), 0f, bar, materials.BayLine);
-        Part(root, "P Bow", new Vector3(0.4f, 0.035f, 0.33f), 0f, Mesh.Box(new Vector3(0.22f, 0.012f, 0.6f)), materials.BayLine);
+        Flat(root, "P Stem", new Vector3(-0.3f, 0.035f, 0f), 0f, stroke, materials.BayLine);
+        Flat(root, "P Top", new Vector3(0.05f, 0.035f, 0.6f), 0f, bar, materials.BayLine);
+        Flat(root, "P Middle", new Vector3(0.05f, 0.035f, 0.05f), 0f, bar, materials.BayLine);
+        Flat(root, "P Bow", new Vector3(0.4f, 0.035f, 0.33f), 0f, Mesh.Box(new Vector3(0.22f, 0.012f, 0.6f)), materials.BayLine);
 
         var zone = new SceneObject("ParkZone", root) { Tag = ParkPlaceTag, LocalPosition = new Vector3(0f, ZoneHeight * 0.5f, 0f) };
         zone.AddComponent<BoxCollider>(c =>
@@ -131,6 +131,15 @@ public sealed class LevelBuilder(LevelMaterials materials)
             r.Mesh = mesh;
             r.Material = material;
         });
+        return obj;
+    }
+
+    // Ground, asphalt and paint lie flat: they cannot shadow anything, so they stay out of the sun's shadow map,
+    // which the ground alone would otherwise fill from edge to edge every frame.
+    static SceneObject Flat(SceneObject parent, string name, Vector3 local, float yaw, Mesh mesh, Material material)
+    {
+        SceneObject obj = Part(parent, name, local, yaw, mesh, material);
+        obj.GetComponent<MeshRenderer>()!.CastShadows = false;
         return obj;
     }
 
