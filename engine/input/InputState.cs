@@ -41,15 +41,16 @@ public sealed class InputState
 
     // ---- keys -----------------------------------------------------------------------------------------------
 
-    public bool GetKey(Key key) => !KeysHeldBack && keys.Held((int)key);
-    public bool GetKeyDown(Key key) => !KeysHeldBack && keys.Pressed((int)key);
-    public bool GetKeyUp(Key key) => !KeysHeldBack && keys.Released((int)key);
+    public bool GetKey(Key key) => !HeldBack && keys.Held((int)key);
+    public bool GetKeyDown(Key key) => !HeldBack && keys.Pressed((int)key);
+    public bool GetKeyUp(Key key) => !HeldBack && keys.Released((int)key);
 
     /// <summary>
-    /// True while something drawn over the whole game owns the input (a full-screen ad card): keys, gamepad buttons
-    /// and sticks then read as untouched, so the game under it does not react to them.
+    /// True while something drawn over the whole game owns the input (a full-screen ad card): keys, gamepad buttons,
+    /// sticks and touches then read as untouched, so the game under it does not react to them. The UI pointer is
+    /// left alone: the card itself answers it.
     /// </summary>
-    public bool KeysHeldBack { get; set; }
+    public bool HeldBack { get; set; }
 
     /// <summary>Raw key state from a device or a test; takes effect at the next frame's input phase.</summary>
     public void SetKeyRaw(Key key, bool down) => keys.SetRaw((int)key, down);
@@ -100,10 +101,22 @@ public sealed class InputState
     // ---- touches --------------------------------------------------------------------------------------------
 
     /// <summary>Fingers this frame, including those that ended this frame.</summary>
-    public int TouchCount => touches.TouchCount;
+    public int TouchCount => HeldBack ? 0 : touches.TouchCount;
 
     /// <summary>This frame's touch number <paramref name="index"/>, in the order the fingers went down.</summary>
-    public Touch GetTouch(int index) => touches.Get(index);
+    public Touch GetTouch(int index) => HeldBack
+        ? throw new ArgumentOutOfRangeException(nameof(index), index, "there are no touches while the input is held back")
+        : touches.Get(index);
+
+    /// <summary>
+    /// Something drawn over the game answered this press (a banner): the fingers the pointer makes are no longer
+    /// reported as touches until the button is let go, so the press does not also drag the game's view.
+    /// </summary>
+    public void TakePointerTouches()
+    {
+        touches.HideWhileDown(PointerFingerId);
+        touches.HideWhileDown(MirroredFingerId);
+    }
 
     public void InjectTouchBegan(int fingerId, Vector2 position) => touches.Begin(fingerId, position, fromPointer: false);
     public void InjectTouchMoved(int fingerId, Vector2 position) => touches.Move(fingerId, position);
@@ -122,10 +135,10 @@ public sealed class InputState
 
     // ---- gamepad --------------------------------------------------------------------------------------------
 
-    public float GetGamepadAxis(GamepadAxis axis) => KeysHeldBack ? 0f : gamepadAxes[(int)axis];
-    public bool GetGamepadButton(GamepadButton button) => !KeysHeldBack && gamepadButtons.Held((int)button);
-    public bool GetGamepadButtonDown(GamepadButton button) => !KeysHeldBack && gamepadButtons.Pressed((int)button);
-    public bool GetGamepadButtonUp(GamepadButton button) => !KeysHeldBack && gamepadButtons.Released((int)button);
+    public float GetGamepadAxis(GamepadAxis axis) => HeldBack ? 0f : gamepadAxes[(int)axis];
+    public bool GetGamepadButton(GamepadButton button) => !HeldBack && gamepadButtons.Held((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => !HeldBack && gamepadButtons.Pressed((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => !HeldBack && gamepadButtons.Released((int)button);
 
     /// <summary>Raw stick or trigger reading; it stays until changed, as a stick held in place does.</summary>
     public void InjectGamepadAxis(GamepadAxis axis, float value) =>

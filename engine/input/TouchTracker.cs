@@ -21,6 +21,7 @@ internal sealed class TouchTracker
         public bool Canceled;
         public bool Finished;
         public bool FromPointer;
+        public bool Hidden;
     }
 
     readonly Contact[] contacts = new Contact[MaxFingers];
@@ -53,6 +54,13 @@ internal sealed class TouchTracker
         contacts[contactCount++] = new Contact { FingerId = fingerId, Raw = position, FromPointer = fromPointer };
     }
 
+    /// <summary>Stops reporting a pointer-made finger that is down, until it is lifted.</summary>
+    public void HideWhileDown(int fingerId)
+    {
+        int i = FindDown(fingerId);
+        if (i >= 0 && contacts[i].FromPointer) contacts[i].Hidden = true;
+    }
+
     public void Move(int fingerId, Vector2 position) => contacts[Require(fingerId)].Raw = position;
 
     public void Lift(int fingerId, Vector2 position, bool canceled)
@@ -69,6 +77,7 @@ internal sealed class TouchTracker
     public void Update()
     {
         RemoveFinished();
+        int reported = 0;
         for (int i = 0; i < contactCount; i++)
         {
             ref Contact c = ref contacts[i];
@@ -86,9 +95,9 @@ internal sealed class TouchTracker
             }
             else phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
             c.Reported = c.Raw;
-            touches[i] = new Touch(c.FingerId, c.Raw, delta, phase);
+            if (!c.Hidden) touches[reported++] = new Touch(c.FingerId, c.Raw, delta, phase);
         }
-        TouchCount = contactCount;
+        TouchCount = reported;
     }
 
     void RemoveFinished()

@@ -4,8 +4,8 @@ namespace Baywright.Engine.Render;
 
 /// <summary>
 /// An overlay that can take input for itself. While <see cref="CapturesPointer"/> is true (a full-screen ad card)
-/// the UI under it routes nothing and the game's keys and gamepad buttons are held back, so nothing hidden behind it
-/// reacts. Where <see cref="Covers"/> is true (a banner) the overlay takes presses from the UI under that point.
+/// the UI under it routes nothing (and the ad system holds the game's keys, gamepad and touches back), so nothing
+/// hidden behind it reacts. Where <see cref="Covers"/> is true (a banner) it takes presses from the UI under that point.
 /// </summary>
 public interface IModalOverlay : IScreenOverlay
 {

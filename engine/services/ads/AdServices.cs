@@ -42,14 +42,14 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
     public VideoAdNetwork Video { get; }
     /// <summary>Fetched interstitials and videos (called HeyZap in the game).</summary>
     public FetchAdNetwork Fetch { get; }
-    /// <summary>The full-screen ad on show, if any. While it is up the game's keys are held back.</summary>
+    /// <summary>The full-screen ad on show, if any. While it is up the game's keys and touches are held back.</summary>
     public AdCard? Card
     {
         get => card;
         private set
         {
             card = value;
-            if (runtime != null) runtime.Input.KeysHeldBack = value != null;
+            if (runtime != null) runtime.Input.HeldBack = value != null;
         }
     }
     /// <summary>Created banners not yet destroyed, in creation order.</summary>
@@ -130,7 +130,12 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
     /// <summary>True where a visible banner is drawn: a press there is the banner's, not the game's.</summary>
     public bool Covers(System.Numerics.Vector2 position) => BannerAt(position) != null;
 
-    void ClickBanner(System.Numerics.Vector2 position) => BannerAt(position)?.Click();
+    void ClickBanner(System.Numerics.Vector2 position)
+    {
+        if (BannerAt(position) is not { } banner) return;
+        runtime!.Input.TakePointerTouches(); // the press is the banner's: it does not turn the view behind it either
+        banner.Click();
+    }
 
     BannerAd? BannerAt(System.Numerics.Vector2 position)
     {

@@ -126,7 +126,13 @@ public class AdPointerCaptureTests
         Vector2 cornerBelowBanner = new(w - 20f, min.Y - 20f);
         Assert.Same(screen.Corner.Object, host.Runtime.GetSystem<UiSystem>().RaycastTop(onBanner)?.Object);
 
-        Click(host, onBanner);
+        host.Runtime.Input.InjectPointer(onBanner, held: true);
+        host.Host.Step();
+        host.Runtime.Input.InjectPointer(onBanner + new Vector2(-200f, 0f), held: true);
+        host.Host.Step();
+        Assert.Equal(0, host.Runtime.Input.TouchCount); // the drag is the banner's too: no finger for the view to follow
+        host.Runtime.Input.InjectPointer(onBanner, held: false);
+        host.Host.Step();
         Assert.Equal(1, opened);
         Assert.Empty(screen.Clicks);
 
@@ -138,7 +144,7 @@ public class AdPointerCaptureTests
     }
 
     [Fact]
-    public void Keys_and_gamepad_read_as_untouched_while_a_card_is_up()
+    public void Keys_gamepad_and_touches_read_as_untouched_while_a_card_is_up()
     {
         using var host = new AdHost(latency: 0);
         Engine.Input.InputState input = host.Runtime.Input;
@@ -146,9 +152,12 @@ public class AdPointerCaptureTests
         {
             input.TapKey(Engine.Input.Key.Escape);
             input.InjectGamepadButton(Engine.Input.GamepadButton.Start, true);
+            input.InjectTouchBegan(5, new Vector2(100f, 100f));
             host.Host.Step();
-            bool heard = input.GetKeyDown(Engine.Input.Key.Escape) || input.GetGamepadButton(Engine.Input.GamepadButton.Start);
+            bool heard = input.GetKeyDown(Engine.Input.Key.Escape) || input.GetGamepadButton(Engine.Input.GamepadButton.Start) || input.TouchCount > 0;
             input.InjectGamepadButton(Engine.Input.GamepadButton.Start, false);
+            input.InjectTouchEnded(5, new Vector2(100f, 100f));
+            host.Host.Step();
             host.Host.Step();
             return heard;
         }
