@@ -4,8 +4,8 @@ namespace Baywright.Engine.Render.Gpu;
 
 /// <summary>
 /// The lit surface shader in its forms by lamp slots (0, 2, 4 and the most): each camera draws with the smallest
-/// form that holds its lamps, so a view with no lamp lit pays nothing for them. All are compiled up front, so the
-/// first brake light does not stall a frame on a compile.
+/// form that holds its lamps, so a view with no lamp lit pays nothing for them. All four are compiled and linked
+/// when the renderer starts rather than when a lamp first comes on.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
