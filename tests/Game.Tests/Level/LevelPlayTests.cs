@@ -46,10 +46,10 @@ public class LevelPlayTests
         Assert.InRange(scene.Car.Position.Y, 0.1f, 0.5f);
     }
 
-    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, PlayerController.LevelCount));
+    public static TheoryData<int> Levels() => LevelFileTests.Levels();
 
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(Levels))]
     public void Each_level_starts_with_its_bay_in_view_between_the_side_controls(int level)
     {
         using var scene = new GameplayScene(level, missionCheck: level);
