@@ -77,7 +77,7 @@ internal static class CarBodyBuilder
     {
         var mount = new SceneObject(mountName, car) { LocalPosition = new Vector3(side * (Width / 2f + 0.02f), BeltLine + 0.1f, 0.55f) };
         // Design 0 of the mirror accessory: a painted housing with a glass face towards the driver.
-        SceneObject housing = Visual(mount, "Mirror_0", Mesh.RoundedBox(new Vector3(0.18f, 0.12f, 0.09f), 0.03f), looks.Paint);
+        SceneObject housing = Visual(mount, "Mirror_0", Rounded(new Vector3(0.18f, 0.12f, 0.09f), 0.03f), looks.Paint);
         Visual(housing, "MirrorGlass", Mesh.Box(new Vector3(0.15f, 0.09f, 0.01f)), looks.Chrome, new Vector3(0f, 0f, -0.05f));
     }
 

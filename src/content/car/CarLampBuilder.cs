@@ -25,13 +25,13 @@ internal static class CarLampBuilder
     public static CarLamps Build(SceneObject car, CarLooks looks)
     {
         // Head and tail lamps share one lens shape.
-        Mesh bigLens = Mesh.RoundedBox(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
+        Mesh bigLens = Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         foreach (float side in Sides)
             Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", bigLens, looks.Headlamp, new Vector3(side * 0.6f, LampHeight - 0.04f, Front));
 
         var brake = new Light[2];
         var reverse = new Light[2];
-        Mesh smallLens = Mesh.RoundedBox(new Vector3(0.14f, 0.08f, 0.05f), 0.02f);
+        Mesh smallLens = Rounded(new Vector3(0.14f, 0.08f, 0.05f), 0.02f);
         for (int i = 0; i < 2; i++)
         {
             float side = Sides[i];

@@ -20,13 +20,19 @@ internal static class CarParts
         return obj;
     }
 
-    public static MeshPart Box(Vector3 size, Vector3 position, float radius = 0f) =>
-        new(radius > 0f ? Mesh.RoundedBox(size, radius) : Mesh.Box(size), position);
+    public static MeshPart Box(Vector3 size, Vector3 position, float radius = 0f) => new(Rounded(size, radius), position);
 
     /// <summary>A box turned about X by <paramref name="pitchDegrees"/> (positive tips its front down).</summary>
     public static MeshPart TiltedBox(Vector3 size, Vector3 position, float pitchDegrees, float radius = 0f) =>
-        new(radius > 0f ? Mesh.RoundedBox(size, radius) : Mesh.Box(size),
-            Matrix4x4.CreateRotationX(pitchDegrees * Mathx.Deg2Rad) * Matrix4x4.CreateTranslation(position));
+        new(Rounded(size, radius), Matrix4x4.CreateRotationX(pitchDegrees * Mathx.Deg2Rad) * Matrix4x4.CreateTranslation(position));
+
+    /// <summary>
+    /// A box with its edges rounded in as many steps as the rounding shows: a few centimetres of rounding looks
+    /// the same as a bevel at any distance the car is seen from, and finer steps only cost triangles (which the
+    /// CPU must transform for every frame and shadow where no graphics card does it).
+    /// </summary>
+    public static Mesh Rounded(Vector3 size, float radius) =>
+        radius <= 0f ? Mesh.Box(size) : Mesh.RoundedBox(size, radius, radius <= 0.03f ? 1 : radius <= 0.07f ? 2 : 3);
 
     /// <summary>The same part on both sides of the car (x and −x).</summary>
     public static IEnumerable<MeshPart> Pair(Vector3 size, Vector3 rightPosition, float radius = 0f)
