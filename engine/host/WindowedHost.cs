@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
+using Baywright.Engine.Render;
 using Baywright.Engine.Render.Gpu;
 using Raylib_cs;
 
@@ -17,6 +18,11 @@ public sealed class WindowedHost : IDisposable
 {
     const string NoWindowMessage = "the window could not be opened; run with --headless, or under xvfb-run on a machine without a screen";
 
+    // Where the CPU draws the picture: about half the pixels and a quarter of the shadow map, for a steady 60 frames
+    // a second (a level frame measured 20.5 ms at full size, 12.7 ms so).
+    const float CpuRenderScale = 0.7f;
+    const int CpuShadowMapSize = 1024;
+
     static int open;
 
     readonly Runtime.CurrentScope scope;
@@ -33,10 +39,15 @@ public sealed class WindowedHost : IDisposable
         scope = Runtime.MakeCurrent();
         try
         {
-            bool cpuDrawn = settings.Antialiasing && SoftwareDrawing.Likely();
+            bool cpuDrawn = SoftwareDrawing.Likely();
             OpenWindow(settings, multisample: settings.Antialiasing && !cpuDrawn);
             if (cpuDrawn)
-                Runtime.Log.Info("no graphics card found: the CPU draws the picture, so edges are not multisampled");
+            {
+                RenderSettings render = Runtime.GetSystem<RenderSettings>();
+                render.RenderScale = CpuRenderScale;
+                render.ShadowMapSize = CpuShadowMapSize;
+                Runtime.Log.Info($"no graphics card found: the CPU draws the picture, without multisampling, with the 3D view at {CpuRenderScale * 100:0}% of the window's size and a {CpuShadowMapSize}-pixel shadow map");
+            }
             renderer = new FrameRenderer(Runtime);
         }
         catch

@@ -34,5 +34,12 @@ public sealed class RenderSettings : IRuntimeSystem
 
     public const int MaxPixelLights = Shaders.LitShaderSource.MaxLights;
 
+    /// <summary>
+    /// Share of the window's width and height the 3D picture is drawn at before it is stretched over the window
+    /// (0.25 to 1); the UI is always drawn at full size, so text stays sharp. The window lowers it where the CPU
+    /// draws the picture, trading a little sharpness for a steady frame rate.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
     public void Attach(Runtime runtime) { }
 }

@@ -81,10 +81,11 @@ internal sealed class SceneRenderer : IDisposable
         RestoreState();
     }
 
-    public void RenderCamera(Camera camera)
+    /// <param name="screen">Where a camera that draws to the screen draws instead (the scaled-down picture), if anywhere.</param>
+    public void RenderCamera(Camera camera, RenderTexture? screen = null)
     {
         if (nesting >= MaxNesting || !camera.Object.IsLive) return;
-        RenderTexture? target = camera.TargetTexture;
+        RenderTexture? target = camera.TargetTexture ?? screen;
         uint framebuffer = target?.GpuFramebufferId() ?? 0;
         if (target != null && framebuffer == 0) return;
         int width = target?.Width ?? Raylib.GetRenderWidth(), height = target?.Height ?? Raylib.GetRenderHeight();

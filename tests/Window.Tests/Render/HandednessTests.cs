@@ -48,6 +48,33 @@ public sealed class HandednessTests
         Assert.Equal(expected, seen);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void At_any_render_scale_the_view_fills_the_window_upright_where_the_camera_projects_it(float scale)
+    {
+        var at = new Vector3(3f, 2f, 10f); // up and to the right
+        using var window = new WindowScene(scene =>
+        {
+            var marker = new SceneObject("Marker") { LocalPosition = at };
+            marker.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Box(Vector3.One);
+                r.Material = new Material(Color.Red) { Unlit = true };
+            });
+            var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>(c => { c.ClearMode = CameraClear.SolidColor; c.ClearColor = Color.Black; });
+        });
+        window.Runtime.GetSystem<RenderSettings>().RenderScale = scale;
+        ScreenImage picture = window.Capture($"render-scale-{scale}");
+
+        Assert.Equal((window.Runtime.Display.Width, window.Runtime.Display.Height), (picture.Width, picture.Height));
+        Vector3 expected = Camera.Main(window.Runtime)!.WorldToScreenPoint(at);
+        Vector2 seen = RedCentre(picture);
+        Assert.InRange(seen.X, expected.X - 6f, expected.X + 6f);
+        Assert.InRange(seen.Y, expected.Y - 6f, expected.Y + 6f);
+    }
+
     static Vector2 RedCentre(ScreenImage picture)
     {
         Vector2 sum = Vector2.Zero;
