@@ -7,12 +7,15 @@ namespace Baywright.Content.Levels;
 /// <summary>Simple meshes for the level's obstacles and scenery (parked cars, cones, barriers, trees, buildings, lamps).</summary>
 public sealed class LevelProps(LevelMaterials materials)
 {
+    // Parked cars are seen from metres away: two steps of rounding look smooth there and keep their triangles few.
+    const int ParkedCarRounding = 2;
+
     public void ParkedCar(SceneObject car, Vector3 size, Material paint)
     {
         float w = size.X, h = size.Y, l = size.Z;
         float bodyHeight = h * 0.45f;
-        Part(car, "Body", new Vector3(0f, 0.25f + bodyHeight * 0.5f, 0f), Car.CarParts.Rounded(new Vector3(w, bodyHeight, l), 0.12f), paint);
-        Part(car, "Cabin", new Vector3(0f, 0.25f + bodyHeight + h * 0.15f, -l * 0.05f), Car.CarParts.Rounded(new Vector3(w * 0.86f, h * 0.3f, l * 0.5f), 0.1f), materials.Glass);
+        Part(car, "Body", new Vector3(0f, 0.25f + bodyHeight * 0.5f, 0f), Mesh.RoundedBox(new Vector3(w, bodyHeight, l), 0.12f, ParkedCarRounding), paint);
+        Part(car, "Cabin", new Vector3(0f, 0.25f + bodyHeight + h * 0.15f, -l * 0.05f), Mesh.RoundedBox(new Vector3(w * 0.86f, h * 0.3f, l * 0.5f), 0.1f, ParkedCarRounding), materials.Glass);
         var wheel = Mesh.Cylinder(0.33f, 0.24f, 16);
         Quaternion axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         for (int i = 0; i < 4; i++)
