@@ -12,8 +12,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly RenderWorld world;
     readonly SceneRenderer scene;
     readonly RenderSettings settings;
-    // The 3D picture at the render scale, stretched over the window once every camera has drawn into it.
-    RenderTexture? scaledScreen;
+    readonly ScaledScreen scaledScreen = new();
     Camera[] cameras = new Camera[8];
     MeshRenderer[] renderers = new MeshRenderer[256];
 
@@ -31,7 +30,7 @@ internal sealed class FrameRenderer : IDisposable
         scene.DrawFrame++;
         int count = SortCameras();
         scene.RenderShadowMap(Camera.Main(runtime));
-        RenderTexture? screen = ScaledScreen();
+        RenderTexture? screen = scaledScreen.Target(settings.RenderScale);
         bool drewScreen = false;
         for (int i = 0; i < count; i++)
         {
@@ -42,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
             drewScreen |= camera.TargetTexture == null;
         }
         if (!drewScreen) ClearScreen();
-        else if (screen != null) Stretch(screen);
+        else if (screen != null) ScaledScreen.Stretch(screen);
         UpdateVisibility();
         runtime.GetSystem<OverlayRegistry>().DrawAll();
     }
@@ -90,40 +89,6 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>The picture the screen's cameras draw into at the render scale; null at full scale.</summary>
-    RenderTexture? ScaledScreen()
-    {
-        float scale = System.Math.Clamp(settings.RenderScale, 0.25f, 1f);
-        int w = Raylib_cs.Raylib.GetRenderWidth(), h = Raylib_cs.Raylib.GetRenderHeight();
-        int sw = System.Math.Max(1, (int)MathF.Round(w * scale)), sh = System.Math.Max(1, (int)MathF.Round(h * scale));
-        if (scale >= 1f || sw >= w || w <= 0 || h <= 0)
-        {
-            scaledScreen?.Release();
-            scaledScreen = null;
-            return null;
-        }
-        if (scaledScreen is { } kept && kept.Width == sw && kept.Height == sh) return kept;
-        scaledScreen?.Release(); // the window was resized
-        scaledScreen = new RenderTexture(sw, sh, name: "Scaled screen") { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Clamp };
-        return scaledScreen;
-    }
-
-    /// <summary>Stretches the scaled picture over the window, as it is (no blending: its alpha is not coverage).</summary>
-    static void Stretch(RenderTexture picture)
-    {
-        uint id = picture.GpuTextureId();
-        if (id == 0) return;
-        var texture = new Raylib_cs.Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-        float w = Raylib_cs.Raylib.GetRenderWidth(), h = Raylib_cs.Raylib.GetRenderHeight();
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Rlgl.DisableColorBlend();
-        // A framebuffer's rows run bottom-up: the source rectangle's negative height flips it upright.
-        Raylib_cs.Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, picture.Width, -picture.Height),
-            new Raylib_cs.Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Rlgl.EnableColorBlend();
-    }
-
     static void ClearScreen()
     {
         Raylib_cs.Rlgl.ClearColor(0, 0, 0, 255);
@@ -133,7 +98,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         if (world.Renderer == scene) world.Renderer = null;
-        scaledScreen?.Release();
+        scaledScreen.Dispose();
         scene.Dispose();
     }
 }
