@@ -178,7 +178,9 @@ public sealed class WindowedHost : IDisposable
 
     static void OpenWindow(WindowSettings settings, bool multisample)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"{NoWindowMessage} ({problem})");
+        // Held until the window is open: see DisplayCheck.
+        using DisplayCheck display = DisplayCheck.Run();
+        if (display.Problem is { } problem) throw new InvalidOperationException($"{NoWindowMessage} ({problem})");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;
