@@ -46,9 +46,9 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !HeldBack && keys.Released((int)key);
 
     /// <summary>
-    /// True while something drawn over the whole game owns the input (a full-screen ad card): keys, gamepad buttons,
-    /// sticks and touches then read as untouched, so the game under it does not react to them. The UI pointer is
-    /// left alone: the card itself answers it.
+    /// True while something drawn over the whole game owns the input (a full-screen ad card): keys, typed text,
+    /// gamepad buttons, sticks and touches then read as untouched, so the game under it does not react to them. The
+    /// UI pointer is left alone: the card itself answers it.
     /// </summary>
     public bool HeldBack { get; set; }
 
@@ -71,7 +71,7 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
 
     /// <summary>Characters typed since the previous frame, for input fields. Valid until the next frame.</summary>
-    public ReadOnlySpan<char> TypedText => text.Frame;
+    public ReadOnlySpan<char> TypedText => HeldBack ? ReadOnlySpan<char>.Empty : text.Frame;
 
     /// <summary>Where the pointer is and whether its button is held; takes effect at the next frame.</summary>
     public void InjectPointer(Vector2 position, bool held)

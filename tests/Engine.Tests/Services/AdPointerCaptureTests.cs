@@ -144,7 +144,7 @@ public class AdPointerCaptureTests
     }
 
     [Fact]
-    public void Keys_gamepad_and_touches_read_as_untouched_while_a_card_is_up()
+    public void Keys_typing_gamepad_and_touches_read_as_untouched_while_a_card_is_up()
     {
         using var host = new AdHost(latency: 0);
         Engine.Input.InputState input = host.Runtime.Input;
@@ -153,8 +153,10 @@ public class AdPointerCaptureTests
             input.TapKey(Engine.Input.Key.Escape);
             input.InjectGamepadButton(Engine.Input.GamepadButton.Start, true);
             input.InjectTouchBegan(5, new Vector2(100f, 100f));
+            input.InjectText("q");
             host.Host.Step();
-            bool heard = input.GetKeyDown(Engine.Input.Key.Escape) || input.GetGamepadButton(Engine.Input.GamepadButton.Start) || input.TouchCount > 0;
+            bool heard = input.GetKeyDown(Engine.Input.Key.Escape) || input.GetGamepadButton(Engine.Input.GamepadButton.Start)
+                || input.TouchCount > 0 || input.TypedText.Length > 0;
             input.InjectGamepadButton(Engine.Input.GamepadButton.Start, false);
             input.InjectTouchEnded(5, new Vector2(100f, 100f));
             host.Host.Step();
