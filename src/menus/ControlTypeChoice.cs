@@ -2,6 +2,7 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.State;
+using Baywright.Vehicle;
 
 namespace Baywright.Menus;
 
@@ -11,16 +12,13 @@ namespace Baywright.Menus;
 /// </summary>
 public sealed class ControlTypeChoice : Component
 {
-    public const int SteeringWheel = 0;
-    public const int ArrowButtons = 1;
-    public const int Tilt = 3;
-
     /// <summary>The buttons of the three choices, in the order of <see cref="Values"/>.</summary>
     public List<Button> buttons = new();
     public Color chosenColor = UiStyle.Accent;
     public Color otherColor = UiStyle.PanelLight;
 
-    public static readonly int[] Values = [SteeringWheel, ArrowButtons, Tilt];
+    // The values are the driving input's own: it reads them at level start.
+    public static readonly int[] Values = [InputSystem.WheelControl, InputSystem.ArrowControl, InputSystem.TiltControl];
 
     protected override void OnStart() => Show(Runtime.Store.GetInt(StoreKeys.ControlType));
 
