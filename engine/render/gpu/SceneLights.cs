@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Engine.Math;
 using Baywright.Engine.Render.Shaders;
 
 namespace Baywright.Engine.Render.Gpu;
@@ -85,7 +86,7 @@ internal sealed class SceneLights
     void Pack(int i, Light l)
     {
         float kind = l.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };
-        float halfAngle = System.Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+        float halfAngle = System.Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Mathx.Deg2Rad;
         Positions[i] = new Vector4(l.Object.Position, kind);
         Directions[i] = new Vector4(l.Object.Forward, MathF.Cos(halfAngle));
         Colors[i] = new Vector4(LinearColor.Of(l.Color, l.Intensity), MathF.Max(l.Range, 1e-3f));
