@@ -1,4 +1,4 @@
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 
 namespace Baywright.Engine.Audio;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Math;
+namespace Baywright.Engine.Mathematics;
 
 /// <summary>
 /// The game's Euler convention, in degrees: roll about Z is applied first, then pitch about X, then yaw about Y.

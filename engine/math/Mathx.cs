@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Math;
+namespace Baywright.Engine.Mathematics;
 
 /// <summary>
 /// Scalar helpers for game code: clamped interpolation, wrapping, angles in degrees and damped motion.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Math;
+namespace Baywright.Engine.Mathematics;
 
 /// <summary>
 /// Quaternion helpers in the world's terms: local +Z is forward, +Y up, +X right; angles are in degrees and a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Math;
+namespace Baywright.Engine.Mathematics;
 
 /// <summary>Vector helpers that System.Numerics lacks; angles in degrees, zero vectors never give NaN.</summary>
 public static class Vectors

@@ -3,7 +3,7 @@ using System.Numerics;
 using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 

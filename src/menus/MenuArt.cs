@@ -26,17 +26,17 @@ public static class MenuArt
     /// <summary>A full-screen night sky over a car park with marked bays along the bottom.</summary>
     public static SceneObject Backdrop(SceneObject parent)
     {
-        SceneObject sky = Ui.Panel(parent, "Backdrop", Place.Fill(), Night);
+        SceneObject sky = UiBuilder.Panel(parent, "Backdrop", Place.Fill(), Night);
         // The glow of the town over the car park: bands that grow lighter towards the horizon.
         for (int i = 0; i < HorizonBands; i++)
-            Ui.Panel(sky, "Horizon" + i, Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, LotHeight + 40f + i * 40f)),
+            UiBuilder.Panel(sky, "Horizon" + i, Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, LotHeight + 40f + i * 40f)),
                 NightGlow.WithAlpha(0.12f));
-        SceneObject lot = Ui.Panel(sky, "Lot", Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, LotHeight)), Asphalt);
-        Ui.Panel(lot, "Kerb", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -8f), Vector2.Zero), UiStyle.Accent);
+        SceneObject lot = UiBuilder.Panel(sky, "Lot", Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, LotHeight)), Asphalt);
+        UiBuilder.Panel(lot, "Kerb", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -8f), Vector2.Zero), UiStyle.Accent);
         for (int i = 0; i <= Bays; i++)
         {
             float x = (i - Bays / 2f) * BayWidth;
-            Ui.Panel(lot, "BayLine" + i, Place.At(Anchor.Bottom, new Vector2(x, 0f), new Vector2(8f, LotHeight - 40f), new Vector2(0.5f, 0f)), BayLine);
+            UiBuilder.Panel(lot, "BayLine" + i, Place.At(Anchor.Bottom, new Vector2(x, 0f), new Vector2(8f, LotHeight - 40f), new Vector2(0.5f, 0f)), BayLine);
         }
         ParkedCar(lot, 1, UiStyle.Secondary);
         ParkedCar(lot, 4, UiStyle.Danger);
@@ -49,23 +49,23 @@ public static class MenuArt
     static void ParkedCar(SceneObject lot, int bay, Color color)
     {
         float x = (bay + 0.5f - Bays / 2f) * BayWidth;
-        SceneObject car = Ui.Panel(lot, "ParkedCar" + bay, Place.At(Anchor.Bottom, new Vector2(x, 22f), new Vector2(100f, 150f), new Vector2(0.5f, 0f)), color, 26f);
+        SceneObject car = UiBuilder.Panel(lot, "ParkedCar" + bay, Place.At(Anchor.Bottom, new Vector2(x, 22f), new Vector2(100f, 150f), new Vector2(0.5f, 0f)), color, 26f);
         car.GetComponent<Image>()!.Shadow = true;
-        Ui.Panel(car, "Windscreen", Place.At(Anchor.Top, new Vector2(0f, -34f), new Vector2(78f, 30f)), Night.WithAlpha(0.85f), 8f);
-        Ui.Panel(car, "RearWindow", Place.At(Anchor.Bottom, new Vector2(0f, 22f), new Vector2(74f, 20f)), Night.WithAlpha(0.85f), 6f);
+        UiBuilder.Panel(car, "Windscreen", Place.At(Anchor.Top, new Vector2(0f, -34f), new Vector2(78f, 30f)), Night.WithAlpha(0.85f), 8f);
+        UiBuilder.Panel(car, "RearWindow", Place.At(Anchor.Bottom, new Vector2(0f, 22f), new Vector2(74f, 20f)), Night.WithAlpha(0.85f), 6f);
     }
 
     /// <summary>The logo: a parking-sign badge over the game's name in two lines.</summary>
     public static SceneObject Logo(SceneObject parent, Place place, float scale = 1f)
     {
-        SceneObject logo = Ui.Panel(parent, "Logo", place);
+        SceneObject logo = UiBuilder.Panel(parent, "Logo", place);
         float badge = 104f * scale;
-        SceneObject sign = Ui.Panel(logo, "Badge", Place.At(Anchor.Top, Vector2.Zero, new Vector2(badge)), UiStyle.Secondary, 22f * scale);
+        SceneObject sign = UiBuilder.Panel(logo, "Badge", Place.At(Anchor.Top, Vector2.Zero, new Vector2(badge)), UiStyle.Secondary, 22f * scale);
         sign.GetComponent<Image>()!.Shadow = true;
-        Ui.Label(sign, "P", "P", Place.Fill(), 78f * scale, bold: true);
-        Ui.Label(logo, "Name", "BAYWRIGHT", Place.At(Anchor.Top, new Vector2(0f, -badge - 8f * scale), new Vector2(760f * scale, 104f * scale)),
+        UiBuilder.Label(sign, "P", "P", Place.Fill(), 78f * scale, bold: true);
+        UiBuilder.Label(logo, "Name", "BAYWRIGHT", Place.At(Anchor.Top, new Vector2(0f, -badge - 8f * scale), new Vector2(760f * scale, 104f * scale)),
             92f * scale, bold: true);
-        Ui.Label(logo, "Kind", "P A R K I N G", Place.At(Anchor.Top, new Vector2(0f, -badge - 108f * scale), new Vector2(760f * scale, 60f * scale)),
+        UiBuilder.Label(logo, "Kind", "P A R K I N G", Place.At(Anchor.Top, new Vector2(0f, -badge - 108f * scale), new Vector2(760f * scale, 60f * scale)),
             46f * scale, color: UiStyle.Accent, bold: true);
         return logo;
     }
@@ -83,18 +83,18 @@ public static class MenuArt
     /// <summary>A caption over a rounded track with a horizontal fill; returns the fill image (starting empty).</summary>
     public static Image LoadingBar(SceneObject parent, Place place, string caption)
     {
-        SceneObject bar = Ui.Panel(parent, "LoadingBar", place);
-        Ui.Label(bar, "Caption", caption, Place.Stretch(new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 40f)),
+        SceneObject bar = UiBuilder.Panel(parent, "LoadingBar", place);
+        UiBuilder.Label(bar, "Caption", caption, Place.Stretch(new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 40f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted, bold: true);
-        SceneObject track = Ui.Panel(bar, "Track", Place.Fill(), UiStyle.PanelLight, 14f);
-        return Ui.Image(track, "Fill", Place.Fill(4f), UiStyle.Accent, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 10f);
+        SceneObject track = UiBuilder.Panel(bar, "Track", Place.Fill(), UiStyle.PanelLight, 14f);
+        return UiBuilder.Image(track, "Fill", Place.Fill(4f), UiStyle.Accent, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 10f);
     }
 
     /// <summary>A modal: a dimmed screen that takes every press, with a card in the middle. Returns the card.</summary>
     public static SceneObject Modal(SceneObject panel, Vector2 cardSize, Vector2 offset = default)
     {
-        Ui.Panel(panel, "Dim", Place.Fill(), UiStyle.Backdrop);
-        SceneObject card = Ui.Card(panel, "Card", Place.Centered(cardSize, offset));
+        UiBuilder.Panel(panel, "Dim", Place.Fill(), UiStyle.Backdrop);
+        SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(cardSize, offset));
         // Opaque, so nothing behind shows through the lettering.
         card.GetComponent<Image>()!.Color = UiStyle.Panel.WithAlpha(1f);
         return card;
@@ -102,13 +102,13 @@ public static class MenuArt
 
     /// <summary>A heading along the top of a card.</summary>
     public static Text Heading(SceneObject card, string name, string text) =>
-        Ui.Label(card, name, text, Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -96f), new Vector2(-30f, -24f)),
+        UiBuilder.Label(card, name, text, Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -96f), new Vector2(-30f, -24f)),
             UiStyle.HeadingSize, bold: true);
 
     /// <summary>Wrapped body text under a card's heading.</summary>
     public static Text Body(SceneObject card, string name, string text, float height)
     {
-        Text body = Ui.Label(card, name, text, Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(48f, -110f - height), new Vector2(-48f, -110f)),
+        Text body = UiBuilder.Label(card, name, text, Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(48f, -110f - height), new Vector2(-48f, -110f)),
             UiStyle.BodySize, TextAlignment.Top, UiStyle.TextMuted);
         body.Wrap = true;
         return body;
@@ -116,5 +116,5 @@ public static class MenuArt
 
     /// <summary>A button along the bottom of a card, left or right of its centre line.</summary>
     public static Button CardButton(SceneObject card, string name, string label, float x, Color color, float width = 260f) =>
-        Ui.Button(card, name, label, Place.At(Anchor.Bottom, new Vector2(x, 34f), new Vector2(width, 84f), new Vector2(0.5f, 0f)), color);
+        UiBuilder.Button(card, name, label, Place.At(Anchor.Bottom, new Vector2(x, 34f), new Vector2(width, 84f), new Vector2(0.5f, 0f)), color);
 }

@@ -4,11 +4,10 @@ using Baywright.Cameras;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Level;
-using Baywright.Level.Autopilot;
 using Baywright.Level.Scene;
 using Baywright.State;
 

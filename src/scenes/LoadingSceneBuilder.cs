@@ -11,14 +11,14 @@ public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        SceneObject canvas = Ui.Canvas("Canvas");
+        SceneObject canvas = UiBuilder.Canvas("Canvas");
         MenuArt.Splash(canvas);
 
-        SceneObject loadingPanel = Ui.Panel(canvas, "LoadingPanel", Place.Fill());
+        SceneObject loadingPanel = UiBuilder.Panel(canvas, "LoadingPanel", Place.Fill());
         Image bar = MenuArt.LoadingBar(loadingPanel, MenuArt.SplashBarPlace, "LOADING...");
         loadingPanel.SetActive(false);
 
-        SceneObject privacy = Ui.Panel(canvas, "PrivacyPolicy", Place.Fill());
+        SceneObject privacy = UiBuilder.Panel(canvas, "PrivacyPolicy", Place.Fill());
         SceneObject card = MenuArt.Modal(privacy, new Vector2(800f, 370f), new Vector2(0f, -115f));
         MenuArt.Heading(card, "Title", "We value your privacy");
         MenuArt.Body(card, "Notice",

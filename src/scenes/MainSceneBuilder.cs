@@ -26,13 +26,13 @@ public static class MainSceneBuilder
     {
         Material carBody = MenuShowcase.Build();
 
-        SceneObject canvas = Ui.Canvas("Canvas");
-        SceneObject menuPanel = Ui.Panel(canvas, "MenuPanel", Place.Fill());
-        SceneObject levelPanel = Ui.Panel(canvas, "LevelPanel", Place.Fill(), MenuArt.Night);
-        SceneObject settingPanel = Ui.Panel(canvas, "SettingPanel", Place.Fill());
-        SceneObject quitPanel = Ui.Panel(canvas, "QuitPanel", Place.Fill());
-        SceneObject consentPanel = Ui.Panel(canvas, "ConsentPanel", Place.Fill());
-        SceneObject loadingPanel = Ui.Panel(canvas, "LoadingPanel", Place.Fill());
+        SceneObject canvas = UiBuilder.Canvas("Canvas");
+        SceneObject menuPanel = UiBuilder.Panel(canvas, "MenuPanel", Place.Fill());
+        SceneObject levelPanel = UiBuilder.Panel(canvas, "LevelPanel", Place.Fill(), MenuArt.Night);
+        SceneObject settingPanel = UiBuilder.Panel(canvas, "SettingPanel", Place.Fill());
+        SceneObject quitPanel = UiBuilder.Panel(canvas, "QuitPanel", Place.Fill());
+        SceneObject consentPanel = UiBuilder.Panel(canvas, "ConsentPanel", Place.Fill());
+        SceneObject loadingPanel = UiBuilder.Panel(canvas, "LoadingPanel", Place.Fill());
 
         var menu = new SceneObject("MainMenuManager").AddComponent<MainMenuManager>(m =>
         {
@@ -68,7 +68,7 @@ public static class MainSceneBuilder
     static void BuildMenu(SceneObject panel, MainMenuManager menu, SceneObject loadingPanel, bool careerOpen)
     {
         // A dark column on the left keeps the buttons readable over the 3D car park.
-        SceneObject column = Ui.Panel(panel, "Column", Place.Stretch(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(470f, 0f)),
+        SceneObject column = UiBuilder.Panel(panel, "Column", Place.Stretch(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(470f, 0f)),
             MenuArt.Night.WithAlpha(0.82f));
         MenuArt.Logo(column, Place.At(Anchor.Top, new Vector2(0f, -36f), new Vector2(440f, 170f)), 0.62f);
 
@@ -87,7 +87,7 @@ public static class MainSceneBuilder
         MenuButton(column, "More", "MORE GAMES", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickMore);
         MenuButton(column, "Quit", "QUIT", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuit);
 
-        Button privacy = Ui.Button(panel, "Privacy", "PRIVACY", Place.At(Anchor.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 52f)),
+        Button privacy = UiBuilder.Button(panel, "Privacy", "PRIVACY", Place.At(Anchor.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 52f)),
             UiStyle.Panel, UiStyle.SmallSize);
         privacy.OnClick.AddListener(menu.OnClickConsent);
 
@@ -97,15 +97,15 @@ public static class MainSceneBuilder
     static Button MenuButton(SceneObject column, string name, string label, ref float y, Color color)
     {
         // y counts down from the column's middle: the first button sits just under the logo.
-        Button button = Ui.Button(column, name, label, Place.At(Anchor.Center, new Vector2(0f, y), MenuButtonSize), color);
+        Button button = UiBuilder.Button(column, name, label, Place.At(Anchor.Center, new Vector2(0f, y), MenuButtonSize), color);
         y -= MenuButtonSize.Y + MenuButtonGap;
         return button;
     }
 
     static void BuildPaintBar(SceneObject panel, MainMenuManager menu)
     {
-        SceneObject bar = Ui.Card(panel, "PaintBar", Place.At(Anchor.Bottom, new Vector2(235f, 26f), new Vector2(600f, 120f), new Vector2(0.5f, 0f)));
-        Ui.Label(bar, "Caption", "PAINT", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -40f), new Vector2(0f, -8f)),
+        SceneObject bar = UiBuilder.Card(panel, "PaintBar", Place.At(Anchor.Bottom, new Vector2(235f, 26f), new Vector2(600f, 120f), new Vector2(0.5f, 0f)));
+        UiBuilder.Label(bar, "Caption", "PAINT", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -40f), new Vector2(0f, -8f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted, bold: true);
         (string name, Color color, Action paint)[] swatches =
         [
@@ -120,8 +120,8 @@ public static class MainSceneBuilder
         {
             float x = (i - (swatches.Length - 1) / 2f) * 88f;
             // A light ring around each swatch, so black and blue stand out on the dark card.
-            SceneObject ring = Ui.Panel(bar, swatches[i].name + "Ring", Place.At(Anchor.Center, new Vector2(x, -16f), new Vector2(66f)), UiStyle.TextMuted, 33f);
-            Button swatch = Ui.Button(ring, swatches[i].name, "", Place.Fill(4f), swatches[i].color);
+            SceneObject ring = UiBuilder.Panel(bar, swatches[i].name + "Ring", Place.At(Anchor.Center, new Vector2(x, -16f), new Vector2(66f)), UiStyle.TextMuted, 33f);
+            Button swatch = UiBuilder.Button(ring, swatches[i].name, "", Place.Fill(4f), swatches[i].color);
             swatch.GetComponent<Image>()!.CornerRadius = 29f;
             swatch.OnClick.AddListener(swatches[i].paint);
         }
@@ -129,13 +129,13 @@ public static class MainSceneBuilder
 
     static List<Button> BuildLevelMap(SceneObject panel, MainMenuManager menu)
     {
-        Ui.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
-        Ui.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
+        UiBuilder.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
+        UiBuilder.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
-        Ui.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
+        UiBuilder.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
             .OnClick.AddListener(menu.OnClickLevelPanelBack);
 
-        SceneObject grid = Ui.Panel(panel, "Grid", Place.At(Anchor.Center, new Vector2(0f, -92f), new Vector2(1000f, 480f)));
+        SceneObject grid = UiBuilder.Panel(panel, "Grid", Place.At(Anchor.Center, new Vector2(0f, -92f), new Vector2(1000f, 480f)));
         var buttons = new List<Button>(LevelCount);
         var size = new Vector2(166f, 100f);
         for (int j = 0; j < LevelCount; j++)
@@ -143,9 +143,9 @@ public static class MainSceneBuilder
             int level = j + 1;
             int row = j / LevelColumns, column = j % LevelColumns;
             var at = new Vector2((column - (LevelColumns - 1) / 2f) * 196f, (1.5f - row) * 118f);
-            Button button = Ui.Button(grid, "Level" + level, "", Place.At(Anchor.Center, at, size));
+            Button button = UiBuilder.Button(grid, "Level" + level, "", Place.At(Anchor.Center, at, size));
             button.OnClick.AddListener(() => menu.Levelselect(level));
-            Text number = Ui.Label(button.Object, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Place.Fill(),
+            Text number = UiBuilder.Label(button.Object, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Place.Fill(),
                 UiStyle.HeadingSize + 8f, bold: true);
             SceneObject padlock = Padlock(button.Object);
             button.Object.AddComponent<LevelButtonLook>(l =>
@@ -162,13 +162,13 @@ public static class MainSceneBuilder
     /// <summary>A white padlock: shackle bars over a rounded body with a keyhole.</summary>
     static SceneObject Padlock(SceneObject parent)
     {
-        SceneObject padlock = Ui.Panel(parent, "Lock", Place.Centered(new Vector2(44f, 56f)));
+        SceneObject padlock = UiBuilder.Panel(parent, "Lock", Place.Centered(new Vector2(44f, 56f)));
         Color white = UiStyle.TextLight;
-        Ui.Panel(padlock, "ShackleLeft", Place.At(Anchor.Center, new Vector2(-12f, 12f), new Vector2(7f, 26f)), white, 3f);
-        Ui.Panel(padlock, "ShackleRight", Place.At(Anchor.Center, new Vector2(12f, 12f), new Vector2(7f, 26f)), white, 3f);
-        Ui.Panel(padlock, "ShackleTop", Place.At(Anchor.Center, new Vector2(0f, 24f), new Vector2(31f, 7f)), white, 3f);
-        SceneObject body = Ui.Panel(padlock, "Body", Place.At(Anchor.Center, new Vector2(0f, -10f), new Vector2(44f, 34f)), white, 7f);
-        Ui.Panel(body, "Keyhole", Place.Centered(new Vector2(8f, 14f)), UiStyle.TextDark, 4f);
+        UiBuilder.Panel(padlock, "ShackleLeft", Place.At(Anchor.Center, new Vector2(-12f, 12f), new Vector2(7f, 26f)), white, 3f);
+        UiBuilder.Panel(padlock, "ShackleRight", Place.At(Anchor.Center, new Vector2(12f, 12f), new Vector2(7f, 26f)), white, 3f);
+        UiBuilder.Panel(padlock, "ShackleTop", Place.At(Anchor.Center, new Vector2(0f, 24f), new Vector2(31f, 7f)), white, 3f);
+        SceneObject body = UiBuilder.Panel(padlock, "Body", Place.At(Anchor.Center, new Vector2(0f, -10f), new Vector2(44f, 34f)), white, 7f);
+        UiBuilder.Panel(body, "Keyhole", Place.Centered(new Vector2(8f, 14f)), UiStyle.TextDark, 4f);
         foreach (Graphic g in padlock.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
         return padlock;
     }
@@ -179,7 +179,7 @@ public static class MainSceneBuilder
         Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
 
         SettingRow(card, "Sound", "SOUND", 120f);
-        Slider volume = Ui.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 120f), new Vector2(380f, 44f)), 0f, 1f, 1f);
+        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 120f), new Vector2(380f, 44f)), 0f, 1f, 1f);
         volume.Object.AddComponent<VolumeSlider>(v => v.sounds = volume);
 
         SettingRow(card, "Steering", "STEERING", 20f);
@@ -188,14 +188,14 @@ public static class MainSceneBuilder
         for (int i = 0; i < labels.Length; i++)
         {
             int value = ControlTypeChoice.Values[i];
-            Button option = Ui.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 20f), new Vector2(116f, 64f)),
+            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 20f), new Vector2(116f, 64f)),
                 UiStyle.PanelLight, UiStyle.SmallSize);
             option.OnClick.AddListener(() => choice.Choose(value));
             choice.buttons.Add(option);
         }
 
         SettingRow(card, "Display", "FULL SCREEN", -80f);
-        Button toggle = Ui.Button(card, "FullScreen", "OFF", Place.At(Anchor.Center, new Vector2(235f, -80f), new Vector2(120f, 64f)),
+        Button toggle = UiBuilder.Button(card, "FullScreen", "OFF", Place.At(Anchor.Center, new Vector2(235f, -80f), new Vector2(120f, 64f)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         var fullScreen = toggle.Object.AddComponent<FullScreenChoice>(f =>
         {
@@ -209,7 +209,7 @@ public static class MainSceneBuilder
     }
 
     static void SettingRow(SceneObject card, string name, string label, float y) =>
-        Ui.Label(card, name + "Label", label, Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(200f, 50f), new Vector2(0f, 0.5f)),
+        UiBuilder.Label(card, name + "Label", label, Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(200f, 50f), new Vector2(0f, 0.5f)),
             UiStyle.BodySize, TextAlignment.Left, bold: true);
 
     static (Text, Text) BuildQuit(SceneObject panel, MainMenuManager menu)

@@ -25,7 +25,7 @@ public static class DrivingControls
     /// <summary>Makes the controls under <paramref name="canvas"/> and returns the panel; call it while a scene is built.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        SceneObject panel = Ui.Panel(canvas, PanelName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(0f, AdsObjects.BottomBannerClearance)));
+        SceneObject panel = UiBuilder.Panel(canvas, PanelName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(0f, AdsObjects.BottomBannerClearance)));
         var inputObject = new SceneObject(InputName);
         // The keys come first, so what they press reaches the car in the same frame.
         DrivingKeys keys = inputObject.AddComponent<DrivingKeys>(k => k.controlPanel = panel);
@@ -42,15 +42,15 @@ public static class DrivingControls
 
     static (SceneObject, SteeringWheel) BuildWheel(SceneObject panel)
     {
-        SceneObject root = Ui.Panel(panel, "SteeringWheel", Place.At(Anchor.BottomLeft, new Vector2(36f, 28f), new Vector2(290f, 290f)));
-        Image picture = Ui.Image(root, "Wheel", Place.Fill(), Color.White, Picture(ControlIcons.SteeringWheel(), "SteeringWheel"));
+        SceneObject root = UiBuilder.Panel(panel, "SteeringWheel", Place.At(Anchor.BottomLeft, new Vector2(36f, 28f), new Vector2(290f, 290f)));
+        Image picture = UiBuilder.Image(root, "Wheel", Place.Fill(), Color.White, Picture(ControlIcons.SteeringWheel(), "SteeringWheel"));
         SteeringWheel wheel = root.AddComponent<SteeringWheel>(w => w.UI_Element = picture);
         return (root, wheel);
     }
 
     static SceneObject BuildArrows(SceneObject panel, InputSystem input)
     {
-        SceneObject root = Ui.Panel(panel, "ArrowKeys", Place.At(Anchor.BottomLeft, new Vector2(36f, 36f), new Vector2(340f, 150f)));
+        SceneObject root = UiBuilder.Panel(panel, "ArrowKeys", Place.At(Anchor.BottomLeft, new Vector2(36f, 36f), new Vector2(340f, 150f)));
         Arrow(root, "Left", Anchor.Left, input, right: false);
         Arrow(root, "Right", Anchor.Right, input, right: true);
         return root;
@@ -79,7 +79,7 @@ public static class DrivingControls
 
         var off = new Sprite(Picture(ControlIcons.GearBadge(reverse: false), "Drive"));
         var on = new Sprite(Picture(ControlIcons.GearBadge(reverse: true), "Reverse"));
-        SceneObject reverseObject = Ui.Panel(panel, "Reverse", Place.At(Anchor.BottomRight, new Vector2(-48f, 236f), new Vector2(110f, 110f)));
+        SceneObject reverseObject = UiBuilder.Panel(panel, "Reverse", Place.At(Anchor.BottomRight, new Vector2(-48f, 236f), new Vector2(110f, 110f)));
         Image reverseImage = reverseObject.AddComponent<Image>(i => i.Sprite = off);
         reverseObject.AddComponent<Button>().OnClick.AddListener(input.ToggleReversing);
         input.reverseImage = reverseImage;
@@ -90,14 +90,14 @@ public static class DrivingControls
     /// <summary>A control on a round translucent pad, so a white icon reads over bright scenery.</summary>
     static HoldButton Pad(SceneObject parent, string name, Place place, Texture2D icon)
     {
-        SceneObject pad = Ui.Panel(parent, name, place, PadColor, place.Size.X / 2f);
-        Ui.Image(pad, "Icon", Place.Fill(18f), Color.White, icon).RaycastTarget = false;
+        SceneObject pad = UiBuilder.Panel(parent, name, place, PadColor, place.Size.X / 2f);
+        UiBuilder.Image(pad, "Icon", Place.Fill(18f), Color.White, icon).RaycastTarget = false;
         return pad.AddComponent<HoldButton>();
     }
 
     static T Control<T>(SceneObject parent, string name, Place place, Texture2D picture) where T : Component, new()
     {
-        Image image = Ui.Image(parent, name, place, Color.White, picture);
+        Image image = UiBuilder.Image(parent, name, place, Color.White, picture);
         return image.Object.AddComponent<T>();
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Ui;
 using Baywright.State;
 

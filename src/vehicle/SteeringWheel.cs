@@ -1,6 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Ui;
 
 namespace Baywright.Vehicle;
@@ -52,7 +52,7 @@ public sealed class SteeringWheel : Component
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rectT!.GetWorldCorners(corners);
-        Vector2 c0 = Ui.WorldToScreenPoint(corners[0]), c2 = Ui.WorldToScreenPoint(corners[2]);
+        Vector2 c0 = UiBuilder.WorldToScreenPoint(corners[0]), c2 = UiBuilder.WorldToScreenPoint(corners[2]);
         float x = c0.X, y = c2.Y, width = c2.X - c0.X, height = c2.Y - c0.Y;
         centerPoint = new Vector2(x + width * 0.5f, y - height * 0.5f);
     }

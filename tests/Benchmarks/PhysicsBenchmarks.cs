@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Jitter2;
 using Jitter2.Collision;

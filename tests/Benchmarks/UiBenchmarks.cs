@@ -23,17 +23,17 @@ public class UiBenchmarks
         for (int i = 0; i < 40; i++)
         {
             int column = i % 8, row = i / 8;
-            Ui.Button(canvas, "Button " + i, "Level " + (i + 1),
+            UiBuilder.Button(canvas, "Button " + i, "Level " + (i + 1),
                 Place.At(Anchor.TopLeft, new Vector2(40f + column * 150f, -40f - row * 100f), new Vector2(130f, 80f)));
         }
         // 4 sliders: hit area, track, fill, handle (16).
         for (int i = 0; i < 4; i++)
-            Ui.Slider(canvas, "Slider " + i, Place.At(Anchor.BottomLeft, new Vector2(40f + i * 300f, 60f), new Vector2(260f, 40f)), value: 0.25f * i);
+            UiBuilder.Slider(canvas, "Slider " + i, Place.At(Anchor.BottomLeft, new Vector2(40f + i * 300f, 60f), new Vector2(260f, 40f)), value: 0.25f * i);
         // A title, a clock, a progress bar and its backing (4).
-        Ui.Label(canvas, "Title", "Choose a level", Place.At(Anchor.Top, new Vector2(0f, -5f), new Vector2(600f, 40f)), UiStyle.HeadingSize, bold: true);
-        Ui.Label(canvas, "Clock", "00 : 00 : 00", Place.At(Anchor.BottomRight, new Vector2(-20f, 120f), new Vector2(240f, 40f)));
-        Ui.Image(canvas, "Bar Back", Place.At(Anchor.Bottom, new Vector2(0f, 140f), new Vector2(600f, 20f)), UiStyle.Track, cornerRadius: 10f);
-        Ui.Image(canvas, "Bar", Place.At(Anchor.Bottom, new Vector2(0f, 140f), new Vector2(600f, 20f)), UiStyle.Accent,
+        UiBuilder.Label(canvas, "Title", "Choose a level", Place.At(Anchor.Top, new Vector2(0f, -5f), new Vector2(600f, 40f)), UiStyle.HeadingSize, bold: true);
+        UiBuilder.Label(canvas, "Clock", "00 : 00 : 00", Place.At(Anchor.BottomRight, new Vector2(-20f, 120f), new Vector2(240f, 40f)));
+        UiBuilder.Image(canvas, "Bar Back", Place.At(Anchor.Bottom, new Vector2(0f, 140f), new Vector2(600f, 20f)), UiStyle.Track, cornerRadius: 10f);
+        UiBuilder.Image(canvas, "Bar", Place.At(Anchor.Bottom, new Vector2(0f, 140f), new Vector2(600f, 20f)), UiStyle.Accent,
             fill: FillMethod.Horizontal, fillAmount: 0.6f, cornerRadius: 10f);
     }
 
@@ -42,7 +42,7 @@ public class UiBenchmarks
     {
         string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false },
-            rt => rt.Scenes.Register("ui", _ => BuildHundredGraphics(Ui.Canvas("Canvas"))));
+            rt => rt.Scenes.Register("ui", _ => BuildHundredGraphics(UiBuilder.Canvas("Canvas"))));
         host.LoadScene("ui");
         for (int i = 0; i < 240; i++) Frame(); // warm up every path (hover, press, drag, release, click)
     }

@@ -18,7 +18,7 @@ public class UiDrawBenchmarks
     public void SetupEmpty() => Open(_ => { });
 
     [GlobalSetup(Target = nameof(HundredGraphicsDrawnFrame))]
-    public void SetupScreen() => Open(_ => UiBenchmarks.BuildHundredGraphics(Ui.Canvas("Canvas")));
+    public void SetupScreen() => Open(_ => UiBenchmarks.BuildHundredGraphics(UiBuilder.Canvas("Canvas")));
 
     void Open(Action<Scene> build)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Raylib_cs;
 
 namespace Baywright.Engine.Render.Gpu;

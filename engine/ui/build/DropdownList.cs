@@ -12,7 +12,7 @@ internal static class DropdownList
         List<string> options = dropdown.Options;
         float gap = 6f;
         float height = options.Count * item.Y + 2f * gap;
-        SceneObject list = Ui.Panel(dropdown.Object, "List",
+        SceneObject list = UiBuilder.Panel(dropdown.Object, "List",
             Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, -height - gap), new Vector2(0f, -gap)),
             UiStyle.Panel, UiStyle.FieldRadius);
         list.GetComponent<Image>()!.Shadow = true;
@@ -20,7 +20,7 @@ internal static class DropdownList
         for (int i = 0; i < options.Count; i++)
         {
             float top = -gap - i * item.Y;
-            SceneObject row = Ui.Panel(list, "Item " + i,
+            SceneObject row = UiBuilder.Panel(list, "Item " + i,
                 Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(gap, top - item.Y), new Vector2(-gap, top)),
                 i == dropdown.Value ? UiStyle.ListItemHover : UiStyle.ListItem, UiStyle.FieldRadius * 0.5f);
             Image background = row.GetComponent<Image>()!;
@@ -30,7 +30,7 @@ internal static class DropdownList
                 d.Index = i;
                 d.Background = background;
             });
-            Ui.Label(row, "Text", options[i], Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(UiStyle.Padding, 0f), new Vector2(-UiStyle.Padding, 0f)),
+            UiBuilder.Label(row, "Text", options[i], Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(UiStyle.Padding, 0f), new Vector2(-UiStyle.Padding, 0f)),
                 UiStyle.BodySize, TextAlignment.Left, UiStyle.TextLight).ShrinkToFit = true;
         }
         return list;

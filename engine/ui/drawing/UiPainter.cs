@@ -1,6 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Raylib_cs;
 using RenderColor = Baywright.Engine.Render.Color;
 using RlColor = Raylib_cs.Color;

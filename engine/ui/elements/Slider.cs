@@ -1,6 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 
 namespace Baywright.Engine.Ui;
 

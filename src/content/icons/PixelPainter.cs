@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 
 namespace Baywright.Content.Icons;

@@ -5,7 +5,7 @@ using Baywright.Engine.Physics;
 using Baywright.State;
 using Baywright.Vehicle;
 
-namespace Baywright.Level.Autopilot;
+namespace Baywright.Level;
 
 /// <summary>
 /// The built-in driver (<c>--autopilot</c>): drives the chosen level from its start into its bay along the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Baywright.Content.Levels;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 
-namespace Baywright.Level.Autopilot;
+namespace Baywright.Level;
 
 /// <summary>
 /// Pure-pursuit driver along a level's waypoints. The path is split into legs of one travel direction; at the

@@ -31,14 +31,14 @@ public sealed class GameplayCanvas
 
     public static GameplayCanvas Build(int level)
     {
-        SceneObject root = Ui.Canvas("Canvas");
+        SceneObject root = UiBuilder.Canvas("Canvas");
         // The driving controls come first, so every other item and panel draws over them.
         SceneObject controlPanel = DrivingControls.Build(root);
 
-        SceneObject badge = Ui.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
-        Ui.Label(badge, "LevelLabel", $"LEVEL {level}", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
-        SceneObject clockCard = Ui.Card(root, "TimerCard", Place.At(Anchor.TopLeft, new Vector2(24f, -24f - InfoCard.Y - 12f), InfoCard, Anchor.TopLeft));
-        Text clock = Ui.Label(clockCard, "TimerLabel", "00 : 00 : 00", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        SceneObject badge = UiBuilder.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
+        UiBuilder.Label(badge, "LevelLabel", $"LEVEL {level}", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        SceneObject clockCard = UiBuilder.Card(root, "TimerCard", Place.At(Anchor.TopLeft, new Vector2(24f, -24f - InfoCard.Y - 12f), InfoCard, Anchor.TopLeft));
+        Text clock = UiBuilder.Label(clockCard, "TimerLabel", "00 : 00 : 00", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
 
         var corners = new List<(Button, Func<PlayUI, Action>)>
         {
@@ -113,7 +113,7 @@ public sealed class GameplayCanvas
     static Button Corner(SceneObject root, string name, string label, int slot)
     {
         var place = Place.At(Anchor.TopRight, new Vector2(-24f - slot * (CornerButton.X + 16f), -24f), CornerButton, Anchor.TopRight);
-        return Ui.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize);
+        return UiBuilder.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize);
     }
 
     void Add(SceneObject row, string name, string label, int index, int count, Color color, Func<PlayUI, Action> operation)
@@ -121,7 +121,7 @@ public sealed class GameplayCanvas
         float gap = 24f;
         float width = count * PanelButton.X + (count - 1) * gap;
         float x = -width * 0.5f + PanelButton.X * 0.5f + index * (PanelButton.X + gap);
-        Remember(Ui.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color), operation);
+        Remember(UiBuilder.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color), operation);
     }
 
     void Remember(Button button, Func<PlayUI, Action> operation) =>
@@ -131,15 +131,15 @@ public sealed class GameplayCanvas
     // buttons. The car stays in sight above it while the camera turns round it. Made switched off.
     static SceneObject ResultPanel(SceneObject root, string name, string title, string line, Color accent)
     {
-        SceneObject panel = Ui.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.3f));
-        SceneObject card = Ui.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f + AdsObjects.BottomBannerClearance), CardSize, Anchor.Bottom));
-        Ui.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(CardSize.X, 12f), Anchor.Top), accent, 6f);
-        Ui.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -22f), new Vector2(800f, 70f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
-        Ui.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -92f), new Vector2(800f, 40f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
+        SceneObject panel = UiBuilder.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.3f));
+        SceneObject card = UiBuilder.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f + AdsObjects.BottomBannerClearance), CardSize, Anchor.Bottom));
+        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(CardSize.X, 12f), Anchor.Top), accent, 6f);
+        UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -22f), new Vector2(800f, 70f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
+        UiBuilder.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -92f), new Vector2(800f, 40f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
         panel.SetActive(false);
         return panel;
     }
 
     static SceneObject Row(SceneObject panel) =>
-        Ui.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
+        UiBuilder.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
 }

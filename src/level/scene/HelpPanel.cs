@@ -33,15 +33,15 @@ public static class HelpPanel
     /// <summary>Makes the panel under the canvas, switched off.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        SceneObject panel = Ui.Card(canvas, Name, Place.Centered(CardSize, new Vector2(0f, -20f)));
-        Ui.Label(panel, "Title", "KEYS", Place.At(Anchor.Top, new Vector2(0f, -18f), new Vector2(CardSize.X - 40f, 56f), Anchor.Top),
+        SceneObject panel = UiBuilder.Card(canvas, Name, Place.Centered(CardSize, new Vector2(0f, -20f)));
+        UiBuilder.Label(panel, "Title", "KEYS", Place.At(Anchor.Top, new Vector2(0f, -18f), new Vector2(CardSize.X - 40f, 56f), Anchor.Top),
             UiStyle.HeadingSize, TextAlignment.Center, UiStyle.Accent, bold: true);
         for (int i = 0; i < Rows.Length; i++)
         {
             float y = -84f - i * RowHeight;
-            Ui.Label(panel, "Keys" + i, Rows[i].keys, Place.At(Anchor.TopLeft, new Vector2(30f, y), new Vector2(320f, RowHeight), Anchor.TopLeft),
+            UiBuilder.Label(panel, "Keys" + i, Rows[i].keys, Place.At(Anchor.TopLeft, new Vector2(30f, y), new Vector2(320f, RowHeight), Anchor.TopLeft),
                 UiStyle.SmallSize, TextAlignment.Left, UiStyle.TextLight, bold: true);
-            Ui.Label(panel, "Action" + i, Rows[i].action, Place.At(Anchor.TopLeft, new Vector2(360f, y), new Vector2(300f, RowHeight), Anchor.TopLeft),
+            UiBuilder.Label(panel, "Action" + i, Rows[i].action, Place.At(Anchor.TopLeft, new Vector2(360f, y), new Vector2(300f, RowHeight), Anchor.TopLeft),
                 UiStyle.SmallSize, TextAlignment.Left, UiStyle.TextMuted);
         }
         panel.SetActive(false);

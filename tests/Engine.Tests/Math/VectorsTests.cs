@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 
 namespace Baywright.Engine.Tests.Math;
 

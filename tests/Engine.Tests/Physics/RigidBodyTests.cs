@@ -1,6 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Tests.Support;
 

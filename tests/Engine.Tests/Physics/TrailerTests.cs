@@ -66,7 +66,7 @@ public class TrailerTests(ITestOutputHelper output)
             float gap = Vector3.Distance(onCar, joint.WorldAnchor);
             Assert.True(float.IsFinite(gap) && float.IsFinite(trailer.Position.X), $"frame {frame}: pose blew up");
             widestGap = MathF.Max(widestGap, gap);
-            turned += Baywright.Engine.Math.Rotations.Angle(lastHeading, car.Root.Rotation);
+            turned += Baywright.Engine.Mathematics.Rotations.Angle(lastHeading, car.Root.Rotation);
             lastHeading = car.Root.Rotation;
         }
         output.WriteLine($"car turned {turned:0} degrees; widest hitch gap {widestGap * 100f:0.00} cm; trailer up.y {trailer.Up.Y:0.000}");

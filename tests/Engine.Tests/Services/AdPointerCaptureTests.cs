@@ -6,7 +6,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Services;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 /// <summary>A full-screen card takes the pointer from the game's UI under it, and gives it back when it closes.</summary>
 public class AdPointerCaptureTests
@@ -22,9 +21,9 @@ public class AdPointerCaptureTests
         {
             // Which of the two systems ticks first follows which was made first.
             if (adsTickFirst) Runtime.Current!.GetSystem<AdServices>();
-            SceneObject canvas = Ui.Canvas("Canvas");
-            Corner = Ui.Button(canvas, "Corner", "", Place.At(Anchor.TopRight, Vector2.Zero, new Vector2(400f, 200f)));
-            Middle = Ui.Button(canvas, "Middle", "", Place.Centered(new Vector2(300f)));
+            SceneObject canvas = UiBuilder.Canvas("Canvas");
+            Corner = UiBuilder.Button(canvas, "Corner", "", Place.At(Anchor.TopRight, Vector2.Zero, new Vector2(400f, 200f)));
+            Middle = UiBuilder.Button(canvas, "Middle", "", Place.Centered(new Vector2(300f)));
             Corner.OnClick.AddListener(() => Clicks.Add("corner"));
             Middle.OnClick.AddListener(() => Clicks.Add("middle"));
         }

@@ -4,7 +4,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 public class ButtonTests
 {
@@ -14,7 +13,7 @@ public class ButtonTests
     public void A_click_calls_every_listener_once_in_the_order_added()
     {
         Button? button = null;
-        using var scene = new UiScene(canvas => button = Ui.Button(canvas, "Play", "PLAY", Place.Centered(UiStyle.ButtonSize)));
+        using var scene = new UiScene(canvas => button = UiBuilder.Button(canvas, "Play", "PLAY", Place.Centered(UiStyle.ButtonSize)));
         var calls = new List<string>();
         button!.OnClick.AddListener(() => calls.Add("first"));
         button.OnClick.AddListener(() => calls.Add("second"));
@@ -32,7 +31,7 @@ public class ButtonTests
     public void A_button_that_is_not_usable_ignores_clicks_and_looks_dimmed()
     {
         Button? button = null;
-        using var scene = new UiScene(canvas => button = Ui.Button(canvas, "Level 2", "2", Place.Centered(new Vector2(120f))));
+        using var scene = new UiScene(canvas => button = UiBuilder.Button(canvas, "Level 2", "2", Place.Centered(new Vector2(120f))));
         int clicks = 0;
         button!.OnClick.AddListener(() => clicks++);
         button.Interactable = false;
@@ -53,7 +52,7 @@ public class ButtonTests
     public void Only_a_press_and_release_on_the_button_is_a_click(float downX, float downY, float upX, float upY, int expected)
     {
         Button? button = null;
-        using var scene = new UiScene(canvas => button = Ui.Button(canvas, "Ok", "OK", Place.Centered(UiStyle.ButtonSize)));
+        using var scene = new UiScene(canvas => button = UiBuilder.Button(canvas, "Ok", "OK", Place.Centered(UiStyle.ButtonSize)));
         int clicks = 0;
         button!.OnClick.AddListener(() => clicks++);
 
@@ -67,7 +66,7 @@ public class ButtonTests
     public void A_throwing_listener_is_logged_and_the_later_ones_still_run()
     {
         Button? button = null;
-        using var scene = new UiScene(canvas => button = Ui.Button(canvas, "Buy", "BUY", Place.Centered(UiStyle.ButtonSize)));
+        using var scene = new UiScene(canvas => button = UiBuilder.Button(canvas, "Buy", "BUY", Place.Centered(UiStyle.ButtonSize)));
         bool laterRan = false;
         button!.OnClick.AddListener(() => throw new InvalidOperationException("shop closed"));
         button.OnClick.AddListener(() => laterRan = true);
@@ -82,7 +81,7 @@ public class ButtonTests
     public void Hover_and_press_change_the_look_of_the_whole_button()
     {
         Button? button = null;
-        using var scene = new UiScene(canvas => button = Ui.Button(canvas, "Go", "GO", Place.Centered(UiStyle.ButtonSize)));
+        using var scene = new UiScene(canvas => button = UiBuilder.Button(canvas, "Go", "GO", Place.Centered(UiStyle.ButtonSize)));
 
         scene.Up(new Vector2(10f, 10f));
         Assert.True(scene.System.BuildDrawList()[0].Tint.IsNone);
@@ -102,7 +101,7 @@ public class ButtonTests
         using var scene = new UiScene(c => canvas = c);
         Button template;
         using (Runtime.NoneCurrent())
-            template = Ui.Button(new SceneObject("Templates"), "Level", "7", Place.Centered(new Vector2(120f)));
+            template = UiBuilder.Button(new SceneObject("Templates"), "Level", "7", Place.Centered(new Vector2(120f)));
         int templateClicks = 0;
         template.OnClick.AddListener(() => templateClicks++);
 

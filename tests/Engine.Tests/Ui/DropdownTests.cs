@@ -3,7 +3,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 public class DropdownTests
 {
@@ -14,9 +13,9 @@ public class DropdownTests
         Button? below = null;
         using var scene = new UiScene(canvas =>
         {
-            dropdown = Ui.Dropdown(canvas, "Quality", Place.Centered(new Vector2(300f, 60f), new Vector2(0f, 100f)), ["Low", "Medium", "High"]);
+            dropdown = UiBuilder.Dropdown(canvas, "Quality", Place.Centered(new Vector2(300f, 60f), new Vector2(0f, 100f)), ["Low", "Medium", "High"]);
             // A button under where the list opens, made later so it would be on top without the list's own canvas.
-            below = Ui.Button(canvas, "Start", "START", Place.Centered(new Vector2(300f, 200f), new Vector2(0f, -40f)));
+            below = UiBuilder.Button(canvas, "Start", "START", Place.Centered(new Vector2(300f, 200f), new Vector2(0f, -40f)));
         });
         var chosen = new List<int>();
         dropdown!.OnValueChanged.AddListener(chosen.Add);
@@ -39,7 +38,7 @@ public class DropdownTests
     public void A_press_outside_closes_the_list_without_choosing()
     {
         Dropdown? dropdown = null;
-        using var scene = new UiScene(canvas => dropdown = Ui.Dropdown(canvas, "Mode", Place.Centered(new Vector2(300f, 60f)), ["Wheel", "Arrows", "Tilt"], value: 1));
+        using var scene = new UiScene(canvas => dropdown = UiBuilder.Dropdown(canvas, "Mode", Place.Centered(new Vector2(300f, 60f)), ["Wheel", "Arrows", "Tilt"], value: 1));
         int changes = 0;
         dropdown!.OnValueChanged.AddListener(_ => changes++);
 

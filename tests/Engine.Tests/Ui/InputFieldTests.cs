@@ -4,7 +4,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 public class InputFieldTests
 {
@@ -13,7 +12,7 @@ public class InputFieldTests
     static (UiScene scene, InputField field) Build(bool digitsOnly, int limit)
     {
         InputField? field = null;
-        var scene = new UiScene(canvas => field = Ui.InputField(canvas, "Name", Place.Centered(UiStyle.FieldSize), "Your name", digitsOnly, limit));
+        var scene = new UiScene(canvas => field = UiBuilder.InputField(canvas, "Name", Place.Centered(UiStyle.FieldSize), "Your name", digitsOnly, limit));
         return (scene, field!);
     }
 

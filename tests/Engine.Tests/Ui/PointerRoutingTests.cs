@@ -5,7 +5,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 public class PointerRoutingTests
 {
@@ -17,9 +16,9 @@ public class PointerRoutingTests
         Button? under = null, over = null, child = null;
         using var scene = new UiScene(canvas =>
         {
-            under = Ui.Button(canvas, "Under", "", Place.Centered(new Vector2(400f)));
-            over = Ui.Button(canvas, "Over", "", Place.Centered(new Vector2(200f)));
-            child = Ui.Button(over.Object, "Child", "", Place.Centered(new Vector2(50f)));
+            under = UiBuilder.Button(canvas, "Under", "", Place.Centered(new Vector2(400f)));
+            over = UiBuilder.Button(canvas, "Over", "", Place.Centered(new Vector2(200f)));
+            child = UiBuilder.Button(over.Object, "Child", "", Place.Centered(new Vector2(50f)));
         });
         var clicked = new List<string>();
         under!.OnClick.AddListener(() => clicked.Add("under"));
@@ -40,9 +39,9 @@ public class PointerRoutingTests
         using var scene = new UiScene(canvas =>
         {
             canvas.GetComponent<Canvas>()!.SortOrder = 5;
-            onTop = Ui.Button(canvas, "Popup", "", Place.Centered(new Vector2(300f)));
-            SceneObject hud = Ui.Canvas("HUD", sortOrder: 0);
-            below = Ui.Button(hud, "Steer", "", Place.Centered(new Vector2(300f)));
+            onTop = UiBuilder.Button(canvas, "Popup", "", Place.Centered(new Vector2(300f)));
+            SceneObject hud = UiBuilder.Canvas("HUD", sortOrder: 0);
+            below = UiBuilder.Button(hud, "Steer", "", Place.Centered(new Vector2(300f)));
         });
         int top = 0, bottom = 0;
         onTop!.OnClick.AddListener(() => top++);
@@ -61,9 +60,9 @@ public class PointerRoutingTests
         SceneObject? popup = null;
         using var scene = new UiScene(canvas =>
         {
-            button = Ui.Button(canvas, "Go", "GO", Place.Centered(new Vector2(300f)));
-            cover = Ui.Image(canvas, "Glow", Place.Centered(new Vector2(400f)), Color.White);
-            popup = Ui.Panel(canvas, "Popup", Place.Fill(), UiStyle.Backdrop);
+            button = UiBuilder.Button(canvas, "Go", "GO", Place.Centered(new Vector2(300f)));
+            cover = UiBuilder.Image(canvas, "Glow", Place.Centered(new Vector2(400f)), Color.White);
+            popup = UiBuilder.Panel(canvas, "Popup", Place.Fill(), UiStyle.Backdrop);
         });
         int clicks = 0;
         button!.OnClick.AddListener(() => clicks++);
@@ -84,7 +83,7 @@ public class PointerRoutingTests
     public void Event_trigger_entries_get_press_drag_and_release_with_screen_positions_in_order()
     {
         Image? wheel = null;
-        using var scene = new UiScene(canvas => wheel = Ui.Image(canvas, "Wheel", Place.At(Anchor.BottomLeft, new Vector2(100f), new Vector2(200f)), Color.White));
+        using var scene = new UiScene(canvas => wheel = UiBuilder.Image(canvas, "Wheel", Place.At(Anchor.BottomLeft, new Vector2(100f), new Vector2(200f)), Color.White));
         var trigger = wheel!.Object.AddComponent<EventTrigger>();
         var seen = new List<(PointerEventKind kind, string entry, Vector2 at)>();
         trigger.AddEntry(PointerEventKind.Down, e => seen.Add((e.Kind, "press", e.Position)));
@@ -110,7 +109,7 @@ public class PointerRoutingTests
     public void A_press_on_a_label_inside_a_button_reaches_the_button()
     {
         Button? button = null;
-        using var scene = new UiScene(canvas => button = Ui.Button(canvas, "Retry", "RETRY", Place.Centered(UiStyle.ButtonSize)));
+        using var scene = new UiScene(canvas => button = UiBuilder.Button(canvas, "Retry", "RETRY", Place.Centered(UiStyle.ButtonSize)));
         int clicks = 0;
         button!.OnClick.AddListener(() => clicks++);
         button.Object.FindChild("Text")!.GetComponent<Text>()!.RaycastTarget = true;
@@ -126,7 +125,7 @@ public class PointerRoutingTests
         using var scene = new UiScene(canvas =>
         {
             for (int i = 0; i < 20; i++)
-                Ui.Button(canvas, "B" + i, "Button " + i, Place.At(Anchor.BottomLeft, new Vector2(20f + 60f * i, 40f), new Vector2(50f)));
+                UiBuilder.Button(canvas, "B" + i, "Button " + i, Place.At(Anchor.BottomLeft, new Vector2(20f + 60f * i, 40f), new Vector2(50f)));
         });
         scene.Drag(new Vector2(45f, 65f), new Vector2(600f, 65f));
         UiSystem ui = scene.System;

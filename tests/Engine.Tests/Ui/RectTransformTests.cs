@@ -4,7 +4,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 public class RectTransformTests
 {
@@ -43,7 +42,7 @@ public class RectTransformTests
         RectTransform? rect = null;
         using var scene = new UiScene(canvas =>
         {
-            Image image = Ui.Image(canvas, "Box", c.Place, Render.Color.White);
+            Image image = UiBuilder.Image(canvas, "Box", c.Place, Render.Color.White);
             image.Object.LocalEulerAngles = new Vector3(0f, 0f, c.RollDegrees);
             image.Object.LocalScale = new Vector3(c.Scale, 1f);
             rect = image.RectTransform;
@@ -66,8 +65,8 @@ public class RectTransformTests
         RectTransform? child = null;
         using var scene = new UiScene(canvas =>
         {
-            SceneObject card = Ui.Panel(canvas, "Card", Place.At(Anchor.Center, new(-200f, -100f), new(400f, 200f), Anchor.BottomLeft));
-            child = Ui.Image(card, "Close", Place.At(Anchor.TopRight, Vector2.Zero, new(50f, 50f)), Render.Color.White).RectTransform;
+            SceneObject card = UiBuilder.Panel(canvas, "Card", Place.At(Anchor.Center, new(-200f, -100f), new(400f, 200f), Anchor.BottomLeft));
+            child = UiBuilder.Image(card, "Close", Place.At(Anchor.TopRight, Vector2.Zero, new(50f, 50f)), Render.Color.White).RectTransform;
         });
 
         Assert.Equal(Rect.FromMinMax(new(790f, 410f), new(840f, 460f)), child!.ScreenRect);

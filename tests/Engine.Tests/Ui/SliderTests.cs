@@ -3,14 +3,13 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 public class SliderTests
 {
     // A 400-unit slider from x 440 to 840 at the screen's middle height.
     static Slider? Build(UiSceneHolder holder, float min = 0f, float max = 1f, float value = 0f)
     {
-        holder.Scene = new UiScene(canvas => holder.Slider = Ui.Slider(canvas, "Volume", Place.Centered(new Vector2(400f, 40f)), min, max, value));
+        holder.Scene = new UiScene(canvas => holder.Slider = UiBuilder.Slider(canvas, "Volume", Place.Centered(new Vector2(400f, 40f)), min, max, value));
         return holder.Slider;
     }
 

@@ -7,7 +7,6 @@ using Baywright.Engine.Ui;
 namespace Baywright.Engine.Tests.Ui;
 
 // Inside Baywright.Engine.* the bare name Ui means the namespace; the alias picks the builder class.
-using Ui = Baywright.Engine.Ui.Ui;
 
 /// <summary>A headless scene with one canvas built by the test, and a pointer to drive it as a player would.</summary>
 sealed class UiScene : IDisposable
@@ -16,7 +15,7 @@ sealed class UiScene : IDisposable
 
     public UiScene(Action<SceneObject> buildOnCanvas)
     {
-        scenes = TestScenes.With(_ => buildOnCanvas(Ui.Canvas("Canvas"))).Loaded();
+        scenes = TestScenes.With(_ => buildOnCanvas(UiBuilder.Canvas("Canvas"))).Loaded();
     }
 
     public Runtime Runtime => scenes.Runtime;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Baywright.Cameras;
 using Baywright.Engine.Core;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
 

@@ -70,7 +70,7 @@ public sealed class GameplayScene : IDisposable
     public void PlaceCar(Vector3 groundPoint, float yaw)
     {
         Car.Position = groundPoint + new Vector3(0f, Content.Car.CarModel.RestHeight, 0f);
-        Car.Rotation = Engine.Math.Euler.ToQuaternion(0f, yaw, 0f);
+        Car.Rotation = Engine.Mathematics.Euler.ToQuaternion(0f, yaw, 0f);
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
     }

@@ -90,7 +90,7 @@ public sealed class VehicleTestScene : IDisposable
         ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(600f, 1f, 600f));
         SceneObject car = CarModel.Build();
         car.LocalPosition = new Vector3(0f, CarModel.RestHeight, 0f);
-        if (controls) DrivingControls.Build(Ui.Canvas("Canvas"));
+        if (controls) DrivingControls.Build(UiBuilder.Canvas("Canvas"));
         extra?.Invoke();
     }
 

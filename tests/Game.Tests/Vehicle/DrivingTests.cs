@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Game.Tests.Support;
 
 namespace Baywright.Game.Tests.Vehicle;

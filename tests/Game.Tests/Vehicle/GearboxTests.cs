@@ -1,4 +1,4 @@
-using Baywright.Engine.Math;
+using Baywright.Engine.Mathematics;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;
 

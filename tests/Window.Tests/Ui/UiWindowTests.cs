@@ -7,7 +7,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 /// <summary>The UI drawn in a real window: each control where its layout says, at the window's scale.</summary>
 [Collection("Window")]
@@ -19,12 +18,12 @@ public sealed class UiWindowTests
     static void Build(SceneObject canvas)
     {
         // An opaque full-screen panel, so every pixel not drawn by a control has a known colour.
-        SceneObject panel = Ui.Panel(canvas, "Panel", Place.Fill(), Backdrop);
-        Ui.Button(panel, "Play", "PLAY", Place.At(Anchor.TopLeft, new Vector2(100f, -100f), new Vector2(300f, 90f)));
-        Ui.Slider(panel, "Volume", Place.At(Anchor.TopLeft, new Vector2(100f, -260f), new Vector2(400f, 44f)), value: 0.5f);
-        Ui.Label(panel, "Title", "PARKING", Place.At(Anchor.TopRight, new Vector2(-100f, -100f), new Vector2(400f, 80f)), 56f,
+        SceneObject panel = UiBuilder.Panel(canvas, "Panel", Place.Fill(), Backdrop);
+        UiBuilder.Button(panel, "Play", "PLAY", Place.At(Anchor.TopLeft, new Vector2(100f, -100f), new Vector2(300f, 90f)));
+        UiBuilder.Slider(panel, "Volume", Place.At(Anchor.TopLeft, new Vector2(100f, -260f), new Vector2(400f, 44f)), value: 0.5f);
+        UiBuilder.Label(panel, "Title", "PARKING", Place.At(Anchor.TopRight, new Vector2(-100f, -100f), new Vector2(400f, 80f)), 56f,
             bold: true, color: Color.White);
-        Ui.Image(panel, "Progress", Place.At(Anchor.BottomLeft, new Vector2(100f, 100f), new Vector2(600f, 60f)), BarGreen,
+        UiBuilder.Image(panel, "Progress", Place.At(Anchor.BottomLeft, new Vector2(100f, 100f), new Vector2(600f, 60f)), BarGreen,
             fill: FillMethod.Horizontal, fillAmount: 0.5f);
     }
 
@@ -33,7 +32,7 @@ public sealed class UiWindowTests
     [InlineData(960, 540)]
     public void A_panel_draws_its_button_slider_label_and_half_filled_image_in_place(int width, int height)
     {
-        using var window = new WindowScene(_ => Build(Ui.Canvas("Canvas")), new WindowSettings { Width = width, Height = height, Paced = false });
+        using var window = new WindowScene(_ => Build(UiBuilder.Canvas("Canvas")), new WindowSettings { Width = width, Height = height, Paced = false });
         ScreenImage picture = window.Capture($"ui-panel-{width}x{height}");
         Assert.Equal((width, height), (picture.Width, picture.Height));
         float k = width / 1280f; // pixels per canvas unit

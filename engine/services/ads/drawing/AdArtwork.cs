@@ -5,7 +5,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Services;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 /// <summary>
 /// The stand-in ads' placeholder picture, made of the UI's own shapes: the game's orange car parked on a strip of
@@ -30,7 +29,7 @@ internal static class AdArtwork
     /// <summary>Adds the picture at the middle of a parent whose size in its units is <paramref name="room"/>, as large as fits.</summary>
     public static void Picture(SceneObject parent, Vector2 room)
     {
-        SceneObject picture = Ui.Panel(parent, "Picture", Place.Centered(DesignSize));
+        SceneObject picture = UiBuilder.Panel(parent, "Picture", Place.Centered(DesignSize));
         float scale = MathF.Min(room.X / DesignSize.X, room.Y / DesignSize.Y);
         picture.LocalScale = new Vector3(scale, scale, 1f);
 
@@ -53,9 +52,9 @@ internal static class AdArtwork
     /// <summary>A blue parking sign with a white rim and a bold P, <paramref name="size"/> units square.</summary>
     public static void Sign(SceneObject parent, Place place, float size)
     {
-        SceneObject rim = Ui.Panel(parent, "Parking sign", place, Color.White, size * 0.2f);
-        SceneObject plate = Ui.Panel(rim, "Plate", Place.Fill(size * 0.07f), UiStyle.Secondary, size * 0.15f);
-        Ui.Label(plate, "P", "P", Place.Fill(), size * 0.66f, bold: true);
+        SceneObject rim = UiBuilder.Panel(parent, "Parking sign", place, Color.White, size * 0.2f);
+        SceneObject plate = UiBuilder.Panel(rim, "Plate", Place.Fill(size * 0.07f), UiStyle.Secondary, size * 0.15f);
+        UiBuilder.Label(plate, "P", "P", Place.Fill(), size * 0.66f, bold: true);
     }
 
     /// <summary>The car alone, <paramref name="height"/> units tall (a wide banner shows it beside its caption).</summary>
@@ -70,7 +69,7 @@ internal static class AdArtwork
     /// <summary>The game's car from the side, facing right, in a box of <see cref="CarSize"/> units.</summary>
     static SceneObject Car(SceneObject parent, Place place)
     {
-        SceneObject car = Ui.Panel(parent, "Car", place);
+        SceneObject car = UiBuilder.Panel(parent, "Car", place);
         Box(car, "Cabin", 44f, 50f, 124f, 46f, UiStyle.Accent, 18f);
         Box(car, "Rear window", 56f, 60f, 50f, 28f, Glass, 8f);
         Box(car, "Front window", 112f, 60f, 46f, 28f, Glass, 8f);
@@ -92,5 +91,5 @@ internal static class AdArtwork
 
     /// <summary>A shape by its lower-left corner and size in the picture's units.</summary>
     static void Box(SceneObject parent, string name, float x, float y, float width, float height, Color color, float radius = 0f) =>
-        Ui.Image(parent, name, Place.At(Anchor.BottomLeft, new Vector2(x, y), new Vector2(width, height)), color, cornerRadius: radius);
+        UiBuilder.Image(parent, name, Place.At(Anchor.BottomLeft, new Vector2(x, y), new Vector2(width, height)), color, cornerRadius: radius);
 }

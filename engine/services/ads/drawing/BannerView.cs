@@ -6,7 +6,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Services;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 /// <summary>
 /// A shown banner: a framed navy plate laid out in the banner's density-independent units. A short banner is a
@@ -32,8 +31,8 @@ internal sealed class BannerView : AdView
     {
         Banner = banner;
         AdSize size = banner.Size;
-        SceneObject frame = Ui.Panel(Root, "Frame", Place.Fill(), Frame);
-        SceneObject plate = Ui.Panel(frame, "Plate", Place.Fill(Edge), Plate);
+        SceneObject frame = UiBuilder.Panel(Root, "Frame", Place.Fill(), Frame);
+        SceneObject plate = UiBuilder.Panel(frame, "Plate", Place.Fill(Edge), Plate);
         string print = DisplayAdNetwork.Label + " \u00B7 " + Format(size);
         if (size.Height >= BoxFromHeight) BuildBox(plate, new Vector2(size.Width, size.Height), print);
         else (strip, car) = BuildStrip(plate, size.Height - 2f * Edge, print);
@@ -61,14 +60,14 @@ internal sealed class BannerView : AdView
         float badge = h * 0.3f;
         AdBadge.Add(plate, "AD", Place.At(Anchor.TopRight, new Vector2(-h * 0.14f, -h * 0.14f), new Vector2(badge * 1.8f, badge)), badge);
         // Full height, centred, as wide as Update says.
-        SceneObject content = Ui.Panel(plate, "Content", Place.Stretch(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)));
+        SceneObject content = UiBuilder.Panel(plate, "Content", Place.Stretch(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)));
         float sign = h * 0.7f, textLeft = h * 0.3f + sign, textRight = h * 0.7f;
         AdArtwork.Sign(content, Place.At(Anchor.Left, new Vector2(h * 0.18f, 0f), new Vector2(sign, sign)), sign);
-        Text caption = Ui.Label(content, "Caption", AdCard.Caption,
+        Text caption = UiBuilder.Label(content, "Caption", AdCard.Caption,
             Place.Stretch(new Vector2(0f, 0.5f), Vector2.One, new Vector2(textLeft, -h * 0.02f), new Vector2(-textRight, -h * 0.08f)),
             h * 0.28f, TextAlignment.BottomLeft, bold: true);
         caption.ShrinkToFit = true;
-        Text small = Ui.Label(content, "Network", print,
+        Text small = UiBuilder.Label(content, "Network", print,
             Place.Stretch(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(textLeft, h * 0.08f), new Vector2(-textRight, -h * 0.06f)),
             h * 0.2f, TextAlignment.TopLeft, UiStyle.TextMuted);
         small.ShrinkToFit = true;
@@ -81,13 +80,13 @@ internal sealed class BannerView : AdView
     {
         Vector2 inner = size - new Vector2(2f * Edge);
         float margin = inner.X * 0.035f;
-        SceneObject art = Ui.Panel(plate, "Art", Place.Stretch(new Vector2(0f, 0.34f), Vector2.One, new Vector2(margin, 0f), new Vector2(-margin, -margin)));
+        SceneObject art = UiBuilder.Panel(plate, "Art", Place.Stretch(new Vector2(0f, 0.34f), Vector2.One, new Vector2(margin, 0f), new Vector2(-margin, -margin)));
         AdArtwork.Picture(art, new Vector2(inner.X - 2f * margin, inner.Y * 0.66f - margin));
-        Text caption = Ui.Label(plate, "Caption", AdCard.Caption,
+        Text caption = UiBuilder.Label(plate, "Caption", AdCard.Caption,
             Place.Stretch(new Vector2(0f, 0.17f), new Vector2(1f, 0.34f), new Vector2(margin, 0f), new Vector2(-margin, 0f)),
             inner.Y * 0.075f, bold: true);
         caption.ShrinkToFit = true;
-        Text small = Ui.Label(plate, "Network", print,
+        Text small = UiBuilder.Label(plate, "Network", print,
             Place.Stretch(new Vector2(0f, 0.04f), new Vector2(1f, 0.17f), new Vector2(margin, 0f), new Vector2(-margin, 0f)),
             inner.Y * 0.05f, color: UiStyle.TextMuted);
         small.ShrinkToFit = true;

@@ -5,7 +5,6 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Services;
 
-using Ui = Baywright.Engine.Ui.Ui;
 
 /// <summary>
 /// A full-screen ad: an opaque backdrop over the game, a card with the placeholder picture, the caption, the
@@ -29,26 +28,26 @@ internal sealed class CardView : AdView
 
     public CardView() : base("Ad card")
     {
-        Ui.Panel(Root, "Backdrop", Place.Fill(), Backdrop);
-        SceneObject card = Ui.Card(Root, "Card", Place.Centered(CardSize));
+        UiBuilder.Panel(Root, "Backdrop", Place.Fill(), Backdrop);
+        SceneObject card = UiBuilder.Card(Root, "Card", Place.Centered(CardSize));
         AdBadge.Add(card, "TEST AD", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(132f, 36f)), 36f);
-        SceneObject art = Ui.Panel(card, "Art", Place.At(Anchor.Top, new Vector2(0f, -72f), PictureSize));
+        SceneObject art = UiBuilder.Panel(card, "Art", Place.At(Anchor.Top, new Vector2(0f, -72f), PictureSize));
         AdArtwork.Picture(art, PictureSize);
-        Ui.Label(card, "Caption", AdCard.Caption, Place.At(Anchor.Bottom, new Vector2(0f, 128f), new Vector2(780f, 54f)),
+        UiBuilder.Label(card, "Caption", AdCard.Caption, Place.At(Anchor.Bottom, new Vector2(0f, 128f), new Vector2(780f, 54f)),
             UiStyle.HeadingSize, bold: true).ShrinkToFit = true;
-        network = Ui.Label(card, "Network", "", Place.At(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(780f, 30f)),
+        network = UiBuilder.Label(card, "Network", "", Place.At(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(780f, 30f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
 
         var bar = Place.At(Anchor.BottomLeft, new Vector2(40f, 34f), new Vector2(680f, 10f));
-        Ui.Image(card, "Track", bar, UiStyle.Track, cornerRadius: 5f);
-        progress = Ui.Image(card, "Progress", bar, UiStyle.Accent, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 5f);
-        clock = Ui.Label(card, "Clock", "", Place.At(Anchor.BottomRight, new Vector2(-40f, 22f), new Vector2(100f, 34f)),
+        UiBuilder.Image(card, "Track", bar, UiStyle.Track, cornerRadius: 5f);
+        progress = UiBuilder.Image(card, "Progress", bar, UiStyle.Accent, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 5f);
+        clock = UiBuilder.Label(card, "Clock", "", Place.At(Anchor.BottomRight, new Vector2(-40f, 22f), new Vector2(100f, 34f)),
             UiStyle.SmallSize, TextAlignment.Right, bold: true);
 
-        button = Ui.Image(Root, "Button", Place.At(Anchor.BottomLeft, Vector2.Zero, Vector2.One), UiStyle.PanelLight);
+        button = UiBuilder.Image(Root, "Button", Place.At(Anchor.BottomLeft, Vector2.Zero, Vector2.One), UiStyle.PanelLight);
         button.Shadow = true;
         buttonRect = button.RectTransform;
-        buttonLabel = Ui.Label(button.Object, "Label", "", Place.Fill(), UiStyle.SmallSize, bold: true);
+        buttonLabel = UiBuilder.Label(button.Object, "Label", "", Place.Fill(), UiStyle.SmallSize, bold: true);
     }
 
     /// <summary>Fills the view from the card on show and fits it to the window.</summary>

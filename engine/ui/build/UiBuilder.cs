@@ -7,15 +7,13 @@ namespace Baywright.Engine.Ui;
 /// <summary>
 /// Builders for scene code, so a screen reads like a scene file:
 /// <code>
-/// SceneObject canvas = Ui.Canvas("HUD");
-/// SceneObject pause = Ui.Panel(canvas, "PausePanel", Place.Fill(), UiStyle.Backdrop);
-/// Button resume = Ui.Button(pause, "Resume", "RESUME", Place.Centered(UiStyle.ButtonSize));
+/// SceneObject canvas = UiBuilder.Canvas("HUD");
+/// SceneObject pause = UiBuilder.Panel(canvas, "PausePanel", Place.Fill(), UiStyle.Backdrop);
+/// Button resume = UiBuilder.Button(pause, "Resume", "RESUME", Place.Centered(UiStyle.ButtonSize));
 /// </code>
 /// Every control gets the shared <see cref="UiStyle"/> look; change fields on the returned components to differ.
-/// Code inside a Baywright.Engine.* namespace sees the bare name Ui as this namespace: write
-/// <c>using Ui = Baywright.Engine.Ui.Ui;</c> after its namespace line.
 /// </summary>
-public static class Ui
+public static class UiBuilder
 {
     /// <summary>A screen canvas at the root of the scene being built.</summary>
     public static SceneObject Canvas(string name, int sortOrder = 0)
