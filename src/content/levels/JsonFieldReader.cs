@@ -5,7 +5,9 @@ namespace Baywright.Content.Levels;
 
 /// <summary>
 /// Reads typed fields out of a JSON document and collects every fault (unknown, missing or wrong fields)
-/// instead of stopping at the first, so one run shows all that is wrong with a file.
+/// instead of stopping at the first, so one run shows all that is wrong with a file. Every number is read with its
+/// <see cref="FieldRange"/>, every list with its largest count and every free text with its longest length, so a
+/// file cannot ask the game to build something without end.
 /// </summary>
 sealed class JsonFieldReader(string file)
 {
@@ -35,35 +37,54 @@ sealed class JsonFieldReader(string file)
 
     public bool Has(JsonElement obj, string name) => obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out _);
 
-    public float Number(JsonElement obj, string path, string name, float fallback, float min = float.MinValue, float max = float.MaxValue)
+    public float Number(JsonElement obj, string path, string name, float fallback, FieldRange range)
     {
         if (!obj.TryGetProperty(name, out JsonElement e)) return fallback;
-        return CheckNumber(e, Join(path, name), fallback, min, max);
+        return CheckNumber(e, Join(path, name), fallback, range);
     }
 
-    public int Integer(JsonElement obj, string path, string name)
+    public int Integer(JsonElement obj, string path, string name, int min, int max)
     {
         if (!obj.TryGetProperty(name, out JsonElement e)) return 0;
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int value)) return value;
-        Problem(Join(path, name), $"expected a whole number, found {Describe(e)}");
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int value))
+        {
+            Problem(Join(path, name), $"expected a whole number, found {Describe(e)}");
+            return 0;
+        }
+        if (value >= min && value <= max) return value;
+        Problem(Join(path, name), $"{value} is out of range ({min} to {max})");
         return 0;
     }
 
-    public string String(JsonElement obj, string path, string name, string fallback, IEnumerable<string>? allowed = null)
+    /// <summary>Free text of at most <paramref name="maxLength"/> characters.</summary>
+    public string String(JsonElement obj, string path, string name, string fallback, int maxLength)
     {
-        if (!obj.TryGetProperty(name, out JsonElement e)) return fallback;
+        if (!TryString(obj, path, name, out string? value)) return fallback;
+        if (value.Length <= maxLength) return value;
+        Problem(Join(path, name), $"is {value.Length} characters long, at most {maxLength}");
+        return fallback;
+    }
+
+    /// <summary>One of a fixed set of words.</summary>
+    public string String(JsonElement obj, string path, string name, string fallback, IReadOnlyList<string> allowed)
+    {
+        if (!TryString(obj, path, name, out string? value)) return fallback;
+        if (allowed.Contains(value)) return value;
+        Problem(Join(path, name), $"{Describe(value)} is not one of: {string.Join(", ", allowed)}");
+        return fallback;
+    }
+
+    bool TryString(JsonElement obj, string path, string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value)
+    {
+        value = null;
+        if (!obj.TryGetProperty(name, out JsonElement e)) return false;
         if (e.ValueKind != JsonValueKind.String)
         {
             Problem(Join(path, name), $"expected a string, found {Describe(e)}");
-            return fallback;
+            return false;
         }
-        string value = e.GetString()!;
-        if (allowed != null && !allowed.Contains(value))
-        {
-            Problem(Join(path, name), $"\"{value}\" is not one of: {string.Join(", ", allowed)}");
-            return fallback;
-        }
-        return value;
+        value = e.GetString()!;
+        return true;
     }
 
     public bool Bool(JsonElement obj, string path, string name, bool fallback)
@@ -74,30 +95,36 @@ sealed class JsonFieldReader(string file)
         return fallback;
     }
 
-    public Vector2 Vector2(JsonElement obj, string path, string name, Vector2 fallback, float min = float.MinValue)
+    public Vector2 Vector2(JsonElement obj, string path, string name, Vector2 fallback, FieldRange range)
     {
         Span<float> values = stackalloc float[2];
-        return Numbers(obj, path, name, values, min) ? new Vector2(values[0], values[1]) : fallback;
+        return Numbers(obj, path, name, values, range) ? new Vector2(values[0], values[1]) : fallback;
     }
 
-    public Vector3 Vector3(JsonElement obj, string path, string name, Vector3 fallback, float min = float.MinValue)
+    public Vector3 Vector3(JsonElement obj, string path, string name, Vector3 fallback, FieldRange range)
     {
         Span<float> values = stackalloc float[3];
-        return Numbers(obj, path, name, values, min) ? new Vector3(values[0], values[1], values[2]) : fallback;
+        return Numbers(obj, path, name, values, range) ? new Vector3(values[0], values[1], values[2]) : fallback;
     }
 
-    /// <summary>The elements of an array field (none when it is absent or not an array).</summary>
-    public JsonElement[] Array(JsonElement obj, string path, string name)
+    /// <summary>The elements of a list field, at most <paramref name="maxCount"/> (none when it is absent, not a list or too long).</summary>
+    public JsonElement[] Array(JsonElement obj, string path, string name, int maxCount)
     {
         if (!obj.TryGetProperty(name, out JsonElement e)) return [];
-        if (e.ValueKind == JsonValueKind.Array) return e.EnumerateArray().ToArray();
-        Problem(Join(path, name), $"expected a list, found {Describe(e)}");
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            Problem(Join(path, name), $"expected a list, found {Describe(e)}");
+            return [];
+        }
+        int count = e.GetArrayLength();
+        if (count <= maxCount) return e.EnumerateArray().ToArray();
+        Problem(Join(path, name), $"has {count} entries, at most {maxCount}");
         return [];
     }
 
     public static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
 
-    bool Numbers(JsonElement obj, string path, string name, Span<float> values, float min)
+    bool Numbers(JsonElement obj, string path, string name, Span<float> values, FieldRange range)
     {
         if (!obj.TryGetProperty(name, out JsonElement e)) return false;
         string at = Join(path, name);
@@ -111,44 +138,40 @@ sealed class JsonFieldReader(string file)
         foreach (JsonElement item in e.EnumerateArray())
         {
             int before = Problems.Count;
-            values[i] = CheckNumber(item, $"{at}[{i}]", 0f, min, float.MaxValue);
+            values[i] = CheckNumber(item, $"{at}[{i}]", 0f, range);
             ok &= Problems.Count == before;
             i++;
         }
         return ok;
     }
 
-    float CheckNumber(JsonElement e, string at, float fallback, float min, float max)
+    float CheckNumber(JsonElement e, string at, float fallback, FieldRange range)
     {
         if (e.ValueKind != JsonValueKind.Number)
         {
             Problem(at, $"expected a number, found {Describe(e)}");
             return fallback;
         }
-        float value = e.GetSingle();
-        if (!float.IsFinite(value) || value < min || value > max)
-        {
-            Problem(at, $"{value} is out of range{RangeText(min, max)}");
-            return fallback;
-        }
-        return value;
+        // Read as a double so that a number beyond a float's reach is reported as itself, not as infinity.
+        double value = e.GetDouble();
+        if (value >= range.Min && value <= range.Max) return (float)value;
+        Problem(at, $"{Shorten(e.GetRawText())} is out of range ({range})");
+        return fallback;
     }
 
-    static string RangeText(float min, float max) =>
-        (min > float.MinValue, max < float.MaxValue) switch
-        {
-            (true, true) => $" ({min} to {max})",
-            (true, false) => $" (at least {min})",
-            (false, true) => $" (at most {max})",
-            _ => "",
-        };
+    // A value is quoted in a message at most this long, so a damaged file cannot flood the log.
+    const int QuotedLength = 40;
+
+    static string Shorten(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "…";
+
+    static string Describe(string text) => $"\"{Shorten(text)}\"";
 
     static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => $"a list of {e.GetArrayLength()}",
-        JsonValueKind.String => $"\"{e.GetString()}\"",
+        JsonValueKind.String => Describe(e.GetString()!),
         JsonValueKind.Null => "null",
-        _ => e.GetRawText(),
+        _ => Shorten(e.GetRawText()),
     };
 }

@@ -41,21 +41,21 @@ public static class LevelFileReader
     static LevelLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
         if (!r.Object(root, "", ["level", "title", "start", "bay", "asphalt", "obstacles", "waypoints"], ["decoration"])) return null;
-        int level = r.Integer(root, "", "level");
-        string title = r.String(root, "", "title", "");
+        int level = r.Integer(root, "", "level", 1, LevelLibrary.Count);
+        string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         LevelPose start = Pose(r, root, "start", "start");
         LevelBay bay = Bay(r, root);
-        var asphalt = List(r, root, "asphalt", Patch);
-        var obstacles = List(r, root, "obstacles", Obstacle);
-        var waypoints = List(r, root, "waypoints", Waypoint);
-        var decoration = List(r, root, "decoration", Decoration);
+        var asphalt = List(r, root, "asphalt", LevelLimits.MaxAsphalt, Patch);
+        var obstacles = List(r, root, "obstacles", LevelLimits.MaxObstacles, Obstacle);
+        var waypoints = List(r, root, "waypoints", LevelLimits.MaxWaypoints, Waypoint);
+        var decoration = List(r, root, "decoration", LevelLimits.MaxDecoration, Decoration);
         return new LevelLayout(level, title, start, bay, asphalt, obstacles, waypoints, decoration);
     }
 
-    static List<T> List<T>(JsonFieldReader r, JsonElement root, string name, Func<JsonFieldReader, JsonElement, string, T?> read) where T : class
+    static List<T> List<T>(JsonFieldReader r, JsonElement root, string name, int maxCount, Func<JsonFieldReader, JsonElement, string, T?> read) where T : class
     {
         var items = new List<T>();
-        JsonElement[] elements = r.Array(root, "", name);
+        JsonElement[] elements = r.Array(root, "", name, maxCount);
         for (int i = 0; i < elements.Length; i++)
         {
             if (read(r, elements[i], $"{name}[{i}]") is { } item) items.Add(item);
@@ -70,20 +70,20 @@ public static class LevelFileReader
     }
 
     static LevelPose InlinePose(JsonFieldReader r, JsonElement e, string path) =>
-        new(r.Vector2(e, path, "position", default), r.Number(e, path, "yaw", 0f, -360f, 360f));
+        new(r.Vector2(e, path, "position", default, LevelLimits.Position), r.Number(e, path, "yaw", 0f, LevelLimits.Yaw));
 
     static LevelBay Bay(JsonFieldReader r, JsonElement root)
     {
         const string path = "bay";
         if (!root.TryGetProperty(path, out JsonElement e) || !r.Object(e, path, ["position", "yaw", "size", "zone"]))
             return new LevelBay(default, default, default);
-        return new LevelBay(InlinePose(r, e, path), r.Vector2(e, path, "size", default, 0.5f), r.Vector2(e, path, "zone", default, 0.2f));
+        return new LevelBay(InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.BaySize), r.Vector2(e, path, "zone", default, LevelLimits.BayZone));
     }
 
     static LevelPatch? Patch(JsonFieldReader r, JsonElement e, string path)
     {
         if (!r.Object(e, path, ["position", "size"], ["yaw"])) return null;
-        return new LevelPatch(InlinePose(r, e, path), r.Vector2(e, path, "size", default, 0.1f));
+        return new LevelPatch(InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.AsphaltSize));
     }
 
     static LevelObstacle? Obstacle(JsonFieldReader r, JsonElement e, string path)
@@ -94,14 +94,15 @@ public static class LevelFileReader
         if (kindName.Length > 0 && kind is ObstacleKind.Wall or ObstacleKind.Barrier && !r.Has(e, "size"))
             r.Problem(JsonFieldReader.Join(path, "size"), $"missing (a {kindName} needs its size)");
         var obstacle = new LevelObstacle(kind, r.String(e, path, "tag", TagGameOver, Tags), InlinePose(r, e, path),
-            r.Vector3(e, path, "size", DefaultSize(kind), 0.05f), r.String(e, path, "color", DefaultColor(kind), LevelPalette.Names));
+            r.Vector3(e, path, "size", DefaultSize(kind), LevelLimits.ObstacleSize), r.String(e, path, "color", DefaultColor(kind), LevelPalette.Names));
         return kindName.Length > 0 ? obstacle : null;
     }
 
     static LevelWaypoint? Waypoint(JsonFieldReader r, JsonElement e, string path)
     {
         if (!r.Object(e, path, ["position", "speed"], ["reverse"])) return null;
-        return new LevelWaypoint(r.Vector2(e, path, "position", default), r.Number(e, path, "speed", 1f, 0.2f, 15f), r.Bool(e, path, "reverse", false));
+        return new LevelWaypoint(r.Vector2(e, path, "position", default, LevelLimits.Position), r.Number(e, path, "speed", 1f, LevelLimits.Speed),
+            r.Bool(e, path, "reverse", false));
     }
 
     static LevelDecoration? Decoration(JsonFieldReader r, JsonElement e, string path)
@@ -111,7 +112,7 @@ public static class LevelFileReader
         DecorationKind kind = kindName.Length > 0 ? Enum.Parse<DecorationKind>(kindName, ignoreCase: true) : DecorationKind.Tree;
         if (kindName.Length > 0 && kind is DecorationKind.Building or DecorationKind.Line or DecorationKind.Kerb && !r.Has(e, "size"))
             r.Problem(JsonFieldReader.Join(path, "size"), $"missing (a {kindName} needs its size)");
-        var decoration = new LevelDecoration(kind, InlinePose(r, e, path), r.Vector3(e, path, "size", DefaultSize(kind), 0.01f),
+        var decoration = new LevelDecoration(kind, InlinePose(r, e, path), r.Vector3(e, path, "size", DefaultSize(kind), LevelLimits.DecorationSize),
             r.String(e, path, "color", DefaultColor(kind), LevelPalette.Names));
         return kindName.Length > 0 ? decoration : null;
     }

@@ -15,7 +15,10 @@ public static class LevelLibrary
     public static LevelLayout LoadFile(string path)
     {
         string name = Path.GetFileName(path);
-        if (!File.Exists(path)) throw new LevelFileException(name, [$"{name}: file not found at {path}"]);
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new LevelFileException(name, [$"{name}: file not found at {path}"]);
+        if (info.Length > LevelLimits.FileBytes)
+            throw new LevelFileException(name, [$"{name}: is {info.Length} bytes long, at most {LevelLimits.FileBytes}"]);
         return LevelFileReader.Read(name, File.ReadAllText(path));
     }
 }

@@ -21,7 +21,7 @@ public static class LevelPalette
 
     public static bool IsKnown(string name) => Colors.ContainsKey(name);
 
-    public static IEnumerable<string> Names => Colors.Keys;
+    public static readonly IReadOnlyList<string> Names = Colors.Keys.ToArray();
 
     public static (float R, float G, float B) Rgb(string name) => Colors[name];
 }

@@ -85,6 +85,56 @@ public class LevelFileTests
         Assert.Equal([expected], error.Problems);
     }
 
+    // Every number and count has bounds; a file past one is refused with its file and field, and a huge value is
+    // quoted shortened.
+    [Theory]
+    [InlineData("far-position", "07.json: obstacles[0].position[0]: 3.4E+38 is out of range (-100 to 100)")]
+    [InlineData("beyond-float", "07.json: waypoints[0].position[1]: 1e300 is out of range (-100 to 100)")]
+    [InlineData("huge-wall", "07.json: obstacles[0].size[2]: 500 is out of range (0.05 to 60)")]
+    [InlineData("level-number", "07.json: level: 21 is out of range (1 to 20)")]
+    [InlineData("long-title", "07.json: title: is 41 characters long, at most 40")]
+    [InlineData("too-many-obstacles", "07.json: obstacles: has 201 entries, at most 200")]
+    [InlineData("long-number", "07.json: bay.yaw: 1000000000000000000000000000000000000000… is out of range (-360 to 360)")]
+    public void Numbers_and_counts_out_of_bounds_are_refused(string fault, string expected)
+    {
+        JsonObject level = ValidLevel();
+        switch (fault)
+        {
+            case "far-position": level["obstacles"]![0]!["position"] = new JsonArray(3.4e38, 0); break;
+            case "beyond-float": level["waypoints"]![0]!["position"] = JsonNode.Parse("[0, 1e300]"); break;
+            case "huge-wall": level["obstacles"]![0]!["size"] = new JsonArray(1, 1, 500); break;
+            case "level-number": level["level"] = 21; break;
+            case "long-title": level["title"] = new string('x', 41); break;
+            case "too-many-obstacles":
+                var many = new JsonArray();
+                for (int i = 0; i < 201; i++) many.Add(new JsonObject { ["kind"] = "cone", ["tag"] = "gameover", ["position"] = new JsonArray(5, i * 0.1) });
+                level["obstacles"] = many;
+                break;
+            case "long-number": level["bay"]!["yaw"] = JsonNode.Parse("1" + new string('0', 60)); break;
+        }
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("07.json", level.ToJsonString()));
+
+        Assert.Equal([expected], error.Problems);
+    }
+
+    [Fact]
+    public void A_file_too_long_is_refused_before_it_is_read()
+    {
+        string folder = Directory.CreateTempSubdirectory("level-size").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "04.json");
+            File.WriteAllText(path, new string(' ', LevelLimits.FileBytes + 1));
+            var error = Assert.Throws<LevelFileException>(() => LevelLibrary.LoadFile(path));
+            Assert.Equal($"04.json: is {LevelLimits.FileBytes + 1} bytes long, at most {LevelLimits.FileBytes}", Assert.Single(error.Problems));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void Text_that_is_not_json_names_the_file_and_line()
     {
