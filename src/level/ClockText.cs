@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Baywright.Level;
 
 /// <summary>
@@ -28,7 +30,7 @@ public sealed class ClockText
     // At least two digits with leading zeros; wider numbers keep all their digits.
     static int Two(Span<char> into, int value)
     {
-        value.TryFormat(into, out int written, "00");
+        value.TryFormat(into, out int written, "00", CultureInfo.InvariantCulture);
         return written;
     }
 }

@@ -17,7 +17,6 @@ internal sealed class SceneRenderer : IDisposable
     const int MaxNesting = 4;               // cameras drawn from inside other cameras' hooks (mirrors)
     const float DefaultGloss = 0.1f;
 
-    readonly Runtime runtime;
     readonly RenderWorld world;
     readonly RenderSettings settings;
     readonly LitShader litForms = new();
@@ -38,7 +37,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Runtime runtime)
     {
-        this.runtime = runtime;
         world = RenderWorld.Of(runtime);
         settings = runtime.GetSystem<RenderSettings>();
         for (int i = 0; i < levels.Length; i++) levels[i] = new VisibleSet();

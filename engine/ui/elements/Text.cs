@@ -1,5 +1,3 @@
-using Baywright.Engine.Render;
-
 namespace Baywright.Engine.Ui;
 
 /// <summary>

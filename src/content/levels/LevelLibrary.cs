@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Baywright.Content.Levels;
 
 /// <summary>The shipped map levels: content/levels/map/01.json to 20.json beside the game.</summary>
@@ -7,7 +9,7 @@ public static class LevelLibrary
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels", "map");
 
-    public static string FileFor(int level) => Path.Combine(Folder, level.ToString("00") + ".json");
+    public static string FileFor(int level) => Path.Combine(Folder, level.ToString("00", CultureInfo.InvariantCulture) + ".json");
 
     /// <summary>Reads and checks one level file; a missing or bad file throws with a message naming it.</summary>
     public static LevelLayout Load(int level) => LoadFile(FileFor(level));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Baywright.Engine.Input;
 
 namespace Baywright.Engine.Tests.Input;

@@ -61,7 +61,9 @@ public sealed class DamagedFileTests : IDisposable
     public void EarlierBrokenCopies_AreNeverOverwritten()
     {
         // Occupy the names for the next few seconds so the new copy has to take a numbered name.
+#pragma warning disable RS0030 // the store stamps the copy with wall time, so the test occupies wall-time names
         DateTime now = DateTime.Now;
+#pragma warning restore RS0030
         for (int s = 0; s < 5; s++)
         {
             string stamp = now.AddSeconds(s).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

@@ -1,5 +1,4 @@
 using Baywright.Ads;
-using Baywright.Engine.Core;
 using Baywright.Engine.Services;
 
 namespace Baywright.Game.Tests.Ads;

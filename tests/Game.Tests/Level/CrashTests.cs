@@ -3,7 +3,6 @@ using Baywright.Content.Levels;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;
 using Baywright.Scenes;
-using Baywright.State;
 
 namespace Baywright.Game.Tests.Level;
 

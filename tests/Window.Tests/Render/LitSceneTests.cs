@@ -1,7 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
-using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 
 namespace Baywright.Engine.Tests.Rendering;

@@ -1,0 +1,5 @@
+// Deliberate uses of calls the build bans elsewhere (see BannedSymbols.txt), each with its reason.
+using System.Diagnostics.CodeAnalysis;
+
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Program.<Main>$(System.String[])~System.Int32",
+    Justification = "The entry point talks to the crash test through its standard streams.")]
