@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Render;
 
 namespace Baywright.Cameras;
 
@@ -14,10 +15,14 @@ public sealed class RotateAround : Component
     public SceneObject? target;
 
     // An orbit camera on the same object would put the camera back on its own orbit every frame and undo the
-    // turn, so the turn takes the camera over: dragging stops, as the drag switch would stop it.
+    // turn, so the turn takes the camera over: dragging stops, as the drag switch would stop it. The turn is
+    // what the player should see, so this camera is shown whichever one was in use, and cycling stops.
     protected override void OnEnable()
     {
         if (GetComponent<CameraMove>() is { } orbit) orbit.canDrag = false;
+        if (GetComponent<Camera>() is not { } camera || Runtime.FindObjectOfType<CameraManager>() is not { } cameras) return;
+        cameras.ShowCamera(camera);
+        cameras.canChangeCamera = false;
     }
 
     protected override void OnFrame()

@@ -1,4 +1,5 @@
 using Baywright.Ads;
+using Baywright.Cameras;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Services;
@@ -8,7 +9,7 @@ using Baywright.State;
 namespace Baywright.Level;
 
 /// <summary>
-/// Behind the buttons of a map level: next level, camera toggle, retry, pause, resume and home, with their
+/// Behind the buttons of a map level: next level, next camera, retry, pause, resume and home, with their
 /// time-scale, volume and banner changes. Its start step switches on the chosen level's object and grants the
 /// first level on the very first play.
 /// </summary>
@@ -18,14 +19,14 @@ public sealed class PlayUI : Component
 
     public SceneObject? LevelPausePanel;
     public SceneObject? Canvas;
-    public SceneObject? Camera;
+    /// <summary>The scene's camera set; the camera button cycles it.</summary>
+    public CameraManager? Cameras;
     /// <summary>
     /// The player chose the next level; outlives scenes until the main menu reads and clears it. One per host
     /// thread, like the runtime, so game hosts running side by side in tests keep their own.
     /// </summary>
     [ThreadStatic] public static bool IsNextLevel;
     public List<SceneObject> Levels = new();
-    bool IsCamOn;
 
     /// <summary>A new run starts with the flag down.</summary>
     internal static void ResetForNewRun() => IsNextLevel = false;
@@ -56,15 +57,15 @@ public sealed class PlayUI : Component
         Runtime.Scenes.LoadInBackground(SceneNames.Gameplay);
     }
 
+    /// <summary>The next camera of the set, as the C key and the gamepad's Back give it.</summary>
     public void OnCamButton()
     {
-        if (Camera == null)
+        if (Cameras == null)
         {
-            Log.Warning("PlayUI: Camera is not set");
+            Log.Warning("PlayUI: Cameras is not set");
             return;
         }
-        IsCamOn = !IsCamOn;
-        Camera.SetActive(IsCamOn);
+        Cameras.NextCam();
     }
 
     public void OnRetryButton()

@@ -15,8 +15,8 @@ namespace Baywright.Scenes;
 
 /// <summary>
 /// The map levels' play scene "gameplay": the twenty level objects and start points read from the level files,
-/// the car with <see cref="PlayerController"/> on its body, the orbit camera with its result turn, an overview
-/// camera for the camera button, and the in-level canvas with the driving controls, level number, clock and the
+/// the car with <see cref="PlayerController"/> on its body, the orbit camera with its result turn, the play
+/// camera set (chase, bumper, top-down and a course overview) that the camera button cycles, and the in-level canvas with the driving controls, level number, clock and the
 /// result and pause panels.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -53,7 +53,9 @@ public static class GameplaySceneBuilder
             ? CameraStart(starts[chosen - 1].Position, current)
             : new Pose(car.Position, 0f, CameraPitch);
         SceneObject mainCam = MainCamera(car, look);
-        SceneObject overview = OverviewCamera(current, chosen);
+        Vector3 startAt = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].Position : car.Position;
+        float startYaw = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].EulerAngles.Y : 0f;
+        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, OverviewCamera(current, chosen));
 
         GameplayCanvas canvas = GameplayCanvas.Build(chosen);
         var manager = new SceneObject("GameManager");
@@ -61,7 +63,7 @@ public static class GameplaySceneBuilder
         {
             p.LevelPausePanel = canvas.PausePanel;
             p.Canvas = canvas.Root;
-            p.Camera = overview;
+            p.Cameras = cameras;
             p.Levels = levels;
         });
         manager.AddComponent<Level.Timer>(t => t.timerLabel = canvas.Clock);
@@ -208,8 +210,8 @@ public static class GameplaySceneBuilder
         return cam;
     }
 
-    // The camera button's view: the whole course seen from high above and a little behind, start at the bottom
-    // of the screen, drawn over the play camera while it is on.
+    // The last of the camera button's views: the whole course seen from high above and a little behind, start at
+    // the bottom of the screen.
     static SceneObject OverviewCamera(LevelLayout? level, int chosen)
     {
         const float fieldOfView = 50f, pitch = 80f, margin = 1.25f;
@@ -233,10 +235,8 @@ public static class GameplaySceneBuilder
         cam.AddComponent<Camera>(c =>
         {
             c.FieldOfView = fieldOfView;
-            c.Depth = 1f;
             c.FarClip = 600f;
         });
-        cam.SetActive(false);
         return cam;
     }
 

@@ -27,6 +27,8 @@ public static class StoreKeys
     public const string Controll = "Controll";
     public const string Resolution = "Resolution";
     public const string Loaded = "Loaded";
+    /// <summary>The play camera the player last cycled to (an index into the play scene's camera list).</summary>
+    public const string Camera = "Camera";
     public const string AmbientSound = "AmbientSound";
     public const string Sea = "Sea";
     public const string StartMenu = "StartMenu";

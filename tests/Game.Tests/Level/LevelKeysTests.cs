@@ -33,12 +33,12 @@ public class LevelKeysTests
     public void Camera_key_switches_the_camera_while_driving_only_and_Enter_resumes_a_pause()
     {
         using var s = new GameplayScene(level: 1, missionCheck: 1);
-        bool overviewBefore = s.PlayUi.Camera!.ActiveSelf;
+        Assert.Equal(0, s.PlayUi.Cameras!.CurrentIndex);
         Tap(s, Key.C);
-        Assert.NotEqual(overviewBefore, s.PlayUi.Camera.ActiveSelf);
+        Assert.Equal(1, s.PlayUi.Cameras.CurrentIndex);
         Tap(s, Key.Escape);
         Tap(s, Key.C); // the camera button is under the pause panel
-        Assert.NotEqual(overviewBefore, s.PlayUi.Camera.ActiveSelf);
+        Assert.Equal(1, s.PlayUi.Cameras.CurrentIndex);
         Tap(s, Key.Enter);
         Assert.False(s.PauseShown);
         Assert.Equal(1f, s.Runtime.Time.TimeScale);

@@ -1,0 +1,77 @@
+using System.Collections;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+
+namespace Baywright.Cameras;
+
+/// <summary>
+/// Cycles through the cameras named in <see cref="camerasName"/> by enabling one camera component at a time
+/// (their objects stay on). Locked while <see cref="canChangeCamera"/> is off. With <see cref="savedCameraKey"/>
+/// set, the camera the player cycles to is kept in the saved state and chosen again in the next scene.
+/// </summary>
+public sealed class CameraManager : Component
+{
+    public List<Camera> Cams = new();
+    public List<string> camerasName = new();
+    public bool canChangeCamera;
+    /// <summary>Saved-state key of the player's camera; empty: nothing is remembered.</summary>
+    public string savedCameraKey = "";
+
+    // -- run-time state --
+    int CameraID;
+
+    /// <summary>Index in <see cref="Cams"/> of the camera chosen by cycling (not by <see cref="ActivateCam"/>).</summary>
+    public int CurrentIndex => CameraID;
+
+    protected override IEnumerator? OnStartRoutine()
+    {
+        Cams = new List<Camera>(camerasName.Count);
+        canChangeCamera = true;
+        yield return Wait.EndOfFrame;
+        // A name that finds no camera is left out, so cycling never lands on an empty entry.
+        foreach (string name in camerasName)
+        {
+            if (Runtime.Find(name)?.GetComponent<Camera>() is { } cam) Cams.Add(cam);
+            else Log.Warning($"CameraManager: no active object \"{name}\" with a camera; left out of the cycle");
+        }
+        if (Cams.Count == 0) yield break;
+        if (savedCameraKey.Length > 0)
+        {
+            int saved = Runtime.Store.GetInt(savedCameraKey);
+            CameraID = saved >= 0 && saved < Cams.Count ? saved : 0;
+        }
+        Show(CameraID);
+    }
+
+    public void NextCam()
+    {
+        if (!canChangeCamera || Cams.Count == 0) return;
+        CameraID = CameraID < Cams.Count - 1 ? CameraID + 1 : 0;
+        Show(CameraID);
+        if (savedCameraKey.Length > 0) Runtime.Store.SetInt(savedCameraKey, CameraID);
+    }
+
+    /// <summary>Shows camera <paramref name="index"/> without changing the cycle's place; a bad index is logged and ignored.</summary>
+    public void ActivateCam(int index)
+    {
+        if (index < 0 || index >= Cams.Count)
+        {
+            Log.Warning($"CameraManager: no camera {index} (there are {Cams.Count}); the view is unchanged");
+            return;
+        }
+        Show(index);
+    }
+
+    /// <summary>Shows the given camera if it is one of <see cref="Cams"/> (the result turn's camera, say).</summary>
+    public void ShowCamera(Camera camera)
+    {
+        int index = Cams.IndexOf(camera);
+        if (index >= 0) Show(index);
+    }
+
+    void Show(int index)
+    {
+        foreach (Camera cam in Cams) cam.Enabled = false;
+        Cams[index].Enabled = true;
+    }
+}

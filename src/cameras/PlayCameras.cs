@@ -1,0 +1,96 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Mathematics;
+using Baywright.Engine.Render;
+using Baywright.State;
+
+namespace Baywright.Cameras;
+
+/// <summary>
+/// The camera set of a play scene, beside the scene's orbit camera: a chase camera, a bumper view on the
+/// car, a top-down view over the car, and the scene's own extra views, cycled in that order by a
+/// <see cref="CameraManager"/> that remembers the player's choice across levels. Only the remembered camera
+/// starts enabled, so no other view shows for a frame before the manager has found its cameras.
+/// </summary>
+public static class PlayCameras
+{
+    public const string ManagerName = "Cameras";
+    public const string ChaseName = "Chase Camera";
+    public const string BumperName = "Bumper Camera";
+    public const string TopName = "Top Camera";
+
+    /// <summary>Just ahead of the front bumper, in the car's frame: the view of where the nose goes.</summary>
+    static readonly Vector3 BumperEye = new(0f, 0.45f, 2.2f);
+    const float BumperPitch = 4f;
+
+    /// <param name="car">The car, tagged "Player"; the bumper view rides on it.</param>
+    /// <param name="orbit">The orbit camera: camera 0, the one a trailer zone returns to.</param>
+    /// <param name="startPosition">Where the car starts, so that the followers start behind it and do not swing in.</param>
+    /// <param name="startYaw">The car's heading at the start.</param>
+    /// <param name="extra">More views of the scene (a course overview, say), cycled after the others.</param>
+    public static CameraManager Build(Runtime runtime, SceneObject car, SceneObject orbit, Vector3 startPosition, float startYaw, params SceneObject[] extra)
+    {
+        var heading = Rotations.AngleAxis(startYaw, Vector3.UnitY);
+        var views = new List<SceneObject> { orbit, Chase(startPosition, heading), Bumper(car), Top(startPosition, heading) };
+        views.AddRange(extra);
+
+        int saved = runtime.Store.GetInt(StoreKeys.Camera);
+        int shown = saved >= 0 && saved < views.Count ? saved : 0;
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].GetComponent<Camera>() is { } cam) cam.Enabled = i == shown;
+
+        return new SceneObject(ManagerName).AddComponent<CameraManager>(m =>
+        {
+            foreach (SceneObject view in views) m.camerasName.Add(view.Name);
+            m.savedCameraKey = StoreKeys.Camera;
+        });
+    }
+
+    static SceneObject Chase(Vector3 start, Quaternion heading)
+    {
+        const float distance = 6.5f, height = 2.6f;
+        var offset = new Vector3(0f, 0.6f, 0f);
+        var cam = new SceneObject(ChaseName) { Position = start + offset - Rotations.Forward(heading) * distance + new Vector3(0f, height, 0f) };
+        cam.LookAt(start + offset);
+        cam.AddComponent<Camera>(c => c.FarClip = 600f);
+        cam.AddComponent<SmoothFollow>(f =>
+        {
+            f.distance = distance;
+            f.height = height;
+            f.offset = offset;
+        });
+        return cam;
+    }
+
+    static SceneObject Bumper(SceneObject car)
+    {
+        var cam = new SceneObject(BumperName, car) { LocalPosition = BumperEye, LocalRotation = Euler.ToQuaternion(BumperPitch, 0f, 0f) };
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 72f;
+            c.NearClip = 0.05f;
+            c.FarClip = 600f;
+        });
+        return cam;
+    }
+
+    static SceneObject Top(Vector3 start, Quaternion heading)
+    {
+        const float height = 16f, behind = 5f;
+        var cam = new SceneObject(TopName) { Position = start + new Vector3(0f, height, 0f) - Rotations.Forward(heading) * behind };
+        cam.LookAt(start);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.FarClip = 600f;
+        });
+        cam.AddComponent<SmoothFollow2>(f =>
+        {
+            f.height = height;
+            f.distance = behind;
+            f.damping = 4f;
+            f.rotationDamping = 6f;
+        });
+        return cam;
+    }
+}

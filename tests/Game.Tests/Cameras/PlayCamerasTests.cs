@@ -1,0 +1,66 @@
+using Baywright.Cameras;
+using Baywright.Engine.Input;
+using Baywright.Engine.Render;
+using Baywright.Game.Tests.Support;
+using Baywright.State;
+
+namespace Baywright.Game.Tests.Cameras;
+
+/// <summary>The camera set of the map levels' play scene, as the player cycles it.</summary>
+public class PlayCamerasTests
+{
+    static readonly string[] Views = ["Main Camera", PlayCameras.ChaseName, PlayCameras.BumperName, PlayCameras.TopName, "Overview Camera"];
+
+    static string[] Drawn(GameplayScene s) => s.Runtime.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).Select(c => c.Object.Name).ToArray();
+
+    static void Tap(GameplayScene s, Key key)
+    {
+        s.Runtime.Input.TapKey(key);
+        s.Host.Step(2);
+    }
+
+    [Fact]
+    public void The_camera_key_cycles_every_view_one_at_a_time_and_the_choice_outlasts_the_level()
+    {
+        using var s = new GameplayScene(level: 3, missionCheck: 3);
+        s.Host.Step(2);
+
+        var seen = new List<string[]> { Drawn(s) };
+        for (int press = 0; press < Views.Length; press++)
+        {
+            Tap(s, Key.C);
+            seen.Add(Drawn(s));
+        }
+        Assert.Equal([.. Views.Append(Views[0]).Select(v => new[] { v })], seen);
+
+        for (int press = 0; press < 3; press++) Tap(s, Key.C); // on to the top-down view
+        s.PlayUi.OnRetryButton();
+        s.Host.Step(3);
+
+        Assert.Equal([PlayCameras.TopName], Drawn(s));
+        Assert.Equal(3, s.Store.GetInt(StoreKeys.Camera));
+    }
+
+    [Fact]
+    public void The_first_frame_already_draws_only_the_remembered_view()
+    {
+        using var s = new GameplayScene(level: 2, missionCheck: 2, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Camera, 1));
+
+        Assert.Equal([PlayCameras.ChaseName], Drawn(s));
+    }
+
+    [Fact]
+    public void The_result_turn_is_shown_whichever_view_was_in_use_and_cycling_stops()
+    {
+        using var s = new GameplayScene(level: 1, missionCheck: 1, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Camera, 2));
+        s.WaitForControls();
+        Assert.Equal([PlayCameras.BumperName], Drawn(s));
+
+        s.PlaceCar(s.Bay(1).Position with { Y = 0f }, s.Bay(1).EulerAngles.Y);
+        s.Host.StepUntil(() => s.CompleteShown, 120, "the level is complete");
+        s.PlayUi.OnCamButton();
+        s.Host.Step();
+
+        Assert.Equal(["Main Camera"], Drawn(s));
+    }
+}
