@@ -19,11 +19,16 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The form for this many lamps.</summary>
-    public LitProgram For(int lightCount)
+    public LitProgram For(int lightCount) => programs[StepFor(lightCount)];
+
+    /// <summary>How many lamp slots the form for this many lamps has.</summary>
+    public static int SlotsFor(int lightCount) => SlotSteps[StepFor(lightCount)];
+
+    static int StepFor(int lightCount)
     {
         for (int i = 0; i < SlotSteps.Length - 1; i++)
-            if (lightCount <= SlotSteps[i]) return programs[i];
-        return programs[^1];
+            if (lightCount <= SlotSteps[i]) return i;
+        return SlotSteps.Length - 1;
     }
 
     public void Dispose()

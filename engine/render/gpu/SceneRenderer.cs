@@ -51,10 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         shadowMap.Invalidate();
         Light? sun = SceneLights.FindSun(world.Lights);
         if (!settings.Shadows || sun == null || !sun.Shadows || focusCamera == null) return;
-        float radius = settings.ShadowDistance * 0.5f;
-        Vector3 eye = focusCamera.EyePosition;
-        Vector3 forward = Vector3.TransformNormal(Vector3.UnitZ, focusCamera.CameraToWorldMatrix);
-        Vector3 focus = eye + Vector3.Normalize(forward) * radius * 0.8f;
+        float radius = ShadowRadius(settings);
+        Vector3 focus = ShadowFocus(focusCamera, radius);
         Rlgl.DrawRenderBatchActive();
         if (!shadowMap.Begin(settings.ShadowMapSize, sun.Object.Forward, focus, radius)) return;
         var frustum = new Frustum(shadowMap.ViewProj);
@@ -77,6 +75,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableFramebuffer();
         RestoreState();
+    }
+
+    public static float ShadowRadius(RenderSettings settings) => settings.ShadowDistance * 0.5f;
+
+    /// <summary>Where the shadow map is centred: a little short of its radius ahead of the camera.</summary>
+    public static Vector3 ShadowFocus(Camera camera, float radius)
+    {
+        Vector3 forward = Vector3.TransformNormal(Vector3.UnitZ, camera.CameraToWorldMatrix);
+        return camera.EyePosition + Vector3.Normalize(forward) * radius * 0.8f;
     }
 
     /// <param name="screen">Where a camera that draws to the screen draws instead (the scaled-down picture), if anywhere.</param>

@@ -26,16 +26,7 @@ internal sealed class ShadowMap : IDisposable
     {
         Valid = false;
         if (!Ensure(wantedSize)) return false;
-        Vector3 up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        Quaternion rotation = Rotations.LookRotation(sunDirection, up);
-        Matrix4x4 turn = Projections.WorldToCamera(Vector3.Zero, rotation);
-        Vector3 c = Vector3.Transform(focus, turn);
-        float texel = 2f * radius / size;
-        c.X = MathF.Floor(c.X / texel) * texel;
-        c.Y = MathF.Floor(c.Y / texel) * texel;
-        float back = radius + DepthMargin;
-        Matrix4x4 view = turn * Matrix4x4.CreateTranslation(-c.X, -c.Y, -(c.Z - back));
-        ViewProj = view * Projections.Orthographic(radius, 1f, 0f, 2f * back);
+        ViewProj = ViewProjection(sunDirection, focus, radius, size);
 
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, size, size);
@@ -46,9 +37,27 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>The sun's view of a square of the given radius around the focus, on a map of this many pixels a side.</summary>
+    public static Matrix4x4 ViewProjection(Vector3 sunDirection, Vector3 focus, float radius, int size)
+    {
+        Vector3 up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Quaternion rotation = Rotations.LookRotation(sunDirection, up);
+        Matrix4x4 turn = Projections.WorldToCamera(Vector3.Zero, rotation);
+        Vector3 c = Vector3.Transform(focus, turn);
+        float texel = 2f * radius / size;
+        c.X = MathF.Floor(c.X / texel) * texel;
+        c.Y = MathF.Floor(c.Y / texel) * texel;
+        float back = radius + DepthMargin;
+        Matrix4x4 view = turn * Matrix4x4.CreateTranslation(-c.X, -c.Y, -(c.Z - back));
+        return view * Projections.Orthographic(radius, 1f, 0f, 2f * back);
+    }
+
+    /// <summary>The map's side for a wanted size, as it will be made.</summary>
+    public static int SizeFor(int wantedSize) => System.Math.Clamp(wantedSize, 256, 8192);
+
     bool Ensure(int wantedSize)
     {
-        wantedSize = System.Math.Clamp(wantedSize, 256, 8192);
+        wantedSize = SizeFor(wantedSize);
         if (framebuffer != 0 && size == wantedSize) return true;
         Release();
         size = wantedSize;

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Host;
+using Baywright.Engine.Ui;
+using Baywright.Scenes;
+using Baywright.State;
+using Raylib_cs;
+
+namespace Baywright.Benchmarks.SideBySide;
+
+/// <summary>
+/// The game's window frames beside a bare raylib program drawing the same picture, in one process and one window,
+/// taken in alternating blocks so that a busy machine slows both alike: the main menu and three levels (each against
+/// <see cref="BareRaylibScene"/>), 100 UI graphics against the empty window, bytes allocated per frame once warm in the
+/// window and headless, and the time from starting the process to its first drawn frame against a bare raylib window.
+/// Needs a display: run under xvfb-run on a machine without one.
+/// </summary>
+internal static class SideBySideRun
+{
+    public const string Command = "side-by-side";
+    public const string BareWindowCommand = "bare-window";
+
+    const int WarmFrames = 150;
+    const int Rounds = 8;
+    const int FramesPerBlock = 15;
+    const int AllocationFrames = 300;
+    const int Starts = 5;
+    static readonly int[] Levels = [1, 12, 20];
+
+    const string UiScene = "bench-ui";
+
+    /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
+    public static int Run(string? pictures)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
+        var options = new RuntimeOptions { DataDir = data, LogToConsole = false };
+        var rows = new List<string>();
+        using (var host = new WindowedHost(options, Setup, new WindowSettings { Paced = false }))
+        {
+            rows.Add(Scene(host, "main menu", SceneNames.MainScene, level: 0, pictures));
+            foreach (int level in Levels) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
+            rows.Add(HundredGraphics(host));
+        }
+        rows.Add(Headless(data));
+        rows.Add(StartToFirstFrame(data));
+        Console.WriteLine();
+        foreach (string row in rows) Console.WriteLine(row);
+        return 0;
+    }
+
+    static void Setup(Runtime runtime)
+    {
+        GameSetup.Install(runtime);
+        runtime.Scenes.Register(UiScene, _ =>
+        {
+            SceneObject canvas = UiBuilder.Canvas("Canvas");
+            UiBenchmarks.BuildHundredGraphics(UiBuilder.Panel(canvas, "Screen", Place.Fill()));
+        });
+    }
+
+    static void Open(WindowedHost host, string scene, int level)
+    {
+        if (level > 0)
+        {
+            host.Runtime.Store.SetInt(StoreKeys.Level, level);
+            host.Runtime.Store.SetInt(StoreKeys.MissionCheck, level);
+        }
+        host.LoadScene(scene);
+        host.Step(WarmFrames);
+    }
+
+    static string Scene(WindowedHost host, string name, string scene, int level, string? pictures)
+    {
+        Open(host, scene, level);
+        using var bare = new BareRaylibScene(host.Runtime);
+        if (pictures != null)
+        {
+            Directory.CreateDirectory(pictures);
+            string file = name.Replace(' ', '-');
+            host.CaptureFrame().SavePng(Path.Combine(pictures, file + "-game.png"));
+            bare.Capture().SavePng(Path.Combine(pictures, file + "-bare.png"));
+        }
+        for (int i = 0; i < 10; i++) bare.DrawFrame();
+        (double game, double baseline) = Alternate(() => host.Step(), bare.DrawFrame);
+        long bytes = AllocatedPerFrame(() => host.Step());
+        return Row(name, game, baseline, $"bare raylib, {bare.DrawnCount} meshes", bytes);
+    }
+
+    static string HundredGraphics(WindowedHost host)
+    {
+        host.LoadScene(UiScene);
+        SceneObject screen = host.Runtime.Find("Screen")!;
+        host.Step(WarmFrames);
+        (double drawn, double empty) = Alternate(
+            () => { screen.SetActive(true); host.Step(); },
+            () => { screen.SetActive(false); host.Step(); });
+        screen.SetActive(true);
+        long bytes = AllocatedPerFrame(() => host.Step());
+        return Row("100 UI graphics", drawn, empty, "empty window", bytes);
+    }
+
+    /// <summary>Median frame times of two frame kinds, run in alternating blocks.</summary>
+    static (double first, double second) Alternate(Action first, Action second)
+    {
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            Time(first, a);
+            Time(second, b);
+        }
+        return (Median(a), Median(b));
+    }
+
+    static void Time(Action frame, List<double> into)
+    {
+        for (int i = 0; i < FramesPerBlock; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    static long AllocatedPerFrame(Action frame)
+    {
+        frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < AllocationFrames; i++) frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
+    }
+
+    static string Headless(string data)
+    {
+        var parts = new List<string>();
+        using var host = new HeadlessHost(new RuntimeOptions { DataDir = data + "-headless", LogToConsole = false }, Setup);
+        foreach ((string name, string scene, int level) in new[] { ("menu", SceneNames.MainScene, 0), ("level 12", SceneNames.Gameplay, 12) })
+        {
+            if (level > 0) host.Runtime.Store.SetInt(StoreKeys.Level, level);
+            host.LoadScene(scene);
+            host.Step(WarmFrames);
+            parts.Add($"{name} {AllocatedPerFrame(() => host.Step())} B");
+        }
+        return "headless, allocated per frame once warm: " + string.Join(", ", parts);
+    }
+
+    /// <summary>Process start to the first frame shown: the game opening on the main menu, and a bare raylib window.</summary>
+    static string StartToFirstFrame(string data)
+    {
+        string folder = AppContext.BaseDirectory;
+        string game = Path.Combine(folder, "Baywright"), self = Path.Combine(folder, "Baywright.Benchmarks");
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int i = 0; i < Starts; i++)
+        {
+            a.Add(Start(game, $"--scene {SceneNames.MainScene} --frames 1 --data-dir {data}-start"));
+            b.Add(Start(self, BareWindowCommand));
+        }
+        return Row("start to first frame", Median(a), Median(b), "bare raylib window", null);
+    }
+
+    static double Start(string file, string arguments)
+    {
+        long start = Stopwatch.GetTimestamp();
+        using Process process = Process.Start(new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{file} {arguments} exited with {process.ExitCode}");
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>What a raylib program does before its first frame is on screen: open the window, clear, show it.</summary>
+    public static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static string Row(string what, double game, double baseline, string against, long? bytes) =>
+        $"| {what} | {game:0.0} ms | {baseline:0.0} ms ({against}) | {game / baseline:0.00} |" + (bytes is long b ? $" {b} B |" : "");
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        int n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
+    }
+}
