@@ -3,16 +3,13 @@ using BenchmarkDotNet.Running;
 
 // `side-by-side` draws the game's scenes beside a bare raylib program in one window and prints the table the README
 // shows (`--pictures DIR` also saves what each drew); otherwise pick benchmarks with --filter, e.g. --filter '*Frame*'.
-return args switch
+if (args is [SideBySideRun.Command, ..])
 {
-    [SideBySideRun.Command] => SideBySideRun.Run(pictures: null),
-    [SideBySideRun.Command, "--pictures", string folder] => SideBySideRun.Run(folder),
-    [SideBySideRun.BareWindowCommand] => SideBySideRun.BareWindow(),
-    _ => Run(args),
-};
-
-static int Run(string[] args)
-{
-    BenchmarkSwitcher.FromAssembly(typeof(Baywright.Benchmarks.FrameBenchmarks).Assembly).Run(args);
+    List<string> rows = SideBySideRun.Run(pictures: args is [_, "--pictures", string folder] ? folder : null);
+    Console.WriteLine();
+    foreach (string row in rows) Console.WriteLine(row);
     return 0;
 }
+if (args is [SideBySideRun.BareWindowCommand]) return SideBySideRun.BareWindow();
+BenchmarkSwitcher.FromAssembly(typeof(Baywright.Benchmarks.FrameBenchmarks).Assembly).Run(args);
+return 0;

@@ -29,8 +29,9 @@ internal static class SideBySideRun
 
     const string UiScene = "bench-ui";
 
+    /// <summary>Runs every comparison; returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
-    public static int Run(string? pictures)
+    public static List<string> Run(string? pictures)
     {
         string data = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
         var options = new RuntimeOptions { DataDir = data, LogToConsole = false };
@@ -43,9 +44,7 @@ internal static class SideBySideRun
         }
         rows.Add(Headless(data));
         rows.Add(StartToFirstFrame(data));
-        Console.WriteLine();
-        foreach (string row in rows) Console.WriteLine(row);
-        return 0;
+        return rows;
     }
 
     static void Setup(Runtime runtime)
