@@ -1,7 +1,7 @@
 // Deliberate uses of calls the build bans elsewhere (see BannedSymbols.txt), each with its reason.
 using System.Diagnostics.CodeAnalysis;
 
-[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Baywright.Engine.Core.Log",
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Baywright.Engine.Logging.Log",
     Justification = "The log is the one writer to the terminal.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Baywright.Engine.Host.WindowedHost.SaveScreenshot(System.String)~System.Int32",
     Justification = "A screenshot is a command-line job: its failure is told on the terminal even when the log is not.")]

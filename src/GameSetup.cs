@@ -3,6 +3,7 @@ using Baywright.Engine.Core;
 using Baywright.Level;
 using Baywright.Menus;
 using Baywright.Scenes;
+using Baywright.State;
 
 namespace Baywright;
 

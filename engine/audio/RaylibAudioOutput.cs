@@ -1,4 +1,4 @@
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Raylib_cs;
 
 namespace Baywright.Engine.Audio;

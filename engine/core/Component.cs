@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Core;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Baywright.Engine.Host;
 using Baywright.Engine.Input;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 
 namespace Baywright.Engine.Core;

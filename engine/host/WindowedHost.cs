@@ -1,7 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Render;
-using Baywright.Engine.Render.Gpu;
 using Raylib_cs;
 
 namespace Baywright.Engine.Host;

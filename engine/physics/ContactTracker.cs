@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 

@@ -1,4 +1,5 @@
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Physics;
 

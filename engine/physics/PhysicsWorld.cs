@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

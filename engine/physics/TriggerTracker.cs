@@ -1,4 +1,4 @@
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Services;
 

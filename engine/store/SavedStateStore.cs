@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Store;
 

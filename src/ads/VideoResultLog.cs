@@ -1,4 +1,4 @@
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Services;
 
 namespace Baywright.Ads;

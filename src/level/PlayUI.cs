@@ -3,7 +3,6 @@ using Baywright.Cameras;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Services;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Level;

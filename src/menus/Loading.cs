@@ -2,7 +2,6 @@ using System.Collections;
 using Baywright.Engine.Core;
 using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Menus;

@@ -5,7 +5,6 @@ using Baywright.Engine.Render;
 using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
 using Baywright.Level;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Menus;

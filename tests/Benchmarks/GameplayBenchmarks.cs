@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Level;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Benchmarks;

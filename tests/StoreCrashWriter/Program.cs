@@ -1,5 +1,5 @@
 using System.Globalization;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 
 // Saves a consistent state over and over until it is killed: every round sets all keys to the round number

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Baywright.Engine.Core;
-using Baywright.Engine.Render.Gpu;
 
 namespace Baywright.Engine.Render;
 

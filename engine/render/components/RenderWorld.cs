@@ -1,5 +1,4 @@
 using Baywright.Engine.Core;
-using Baywright.Engine.Render.Gpu;
 
 namespace Baywright.Engine.Render;
 

@@ -1,6 +1,6 @@
 using Baywright.Engine.Core;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// Draws a whole frame in the window: the sun's shadow map, every enabled camera (render-texture cameras first,

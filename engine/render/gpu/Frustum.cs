@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>The six planes of a view (from its row-vector view-projection matrix), for culling boxes that cannot be seen.</summary>
 internal readonly struct Frustum

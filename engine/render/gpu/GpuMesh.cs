@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// A mesh's vertex array on the graphics card: one interleaved buffer (position, normal, texture coordinate,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>A framebuffer with a colour texture and, if asked, a depth buffer; made on first use in a window.</summary>
 internal sealed class GpuRenderTarget

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>The graphics card's copy of a texture's pixels, uploaded on first use and after a change.</summary>
 internal sealed class GpuTexture

@@ -1,4 +1,4 @@
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// Whether a window with a graphics context is open for the calling thread. Meshes and textures upload only while

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>Colours as the shaders light with them: picked colours are sRGB, lighting is done in linear light.</summary>
 internal static class LinearColor

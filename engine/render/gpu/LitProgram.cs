@@ -1,6 +1,6 @@
 using Baywright.Engine.Render.Shaders;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>One compiled form of the lit surface shader (a number of lamp slots) with its uniform locations, looked up once.</summary>
 internal sealed class LitProgram : IDisposable

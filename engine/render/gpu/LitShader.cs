@@ -1,6 +1,6 @@
 using Baywright.Engine.Render.Shaders;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// The lit surface shader in its forms by lamp slots (0, 2, 4 and the most): each camera draws with the smallest

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// Decodes picture files with raylib's image loader. That part of raylib works on memory only, so it needs no

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// The window's 3D picture drawn smaller than the window (the render scale) and stretched over it once every

@@ -2,7 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render.Shaders;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// The lights one camera draws with: the sun (the brightest directional light) and the lights nearest the eye,

@@ -3,7 +3,7 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// Draws one camera's view with the lit shader: culls renderers to the camera's view and mask, calls the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Mathematics;
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// The sun's depth picture of the area around the main camera: an orthographic view along the sunlight, its

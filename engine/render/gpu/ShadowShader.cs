@@ -1,6 +1,6 @@
 using Baywright.Engine.Render.Shaders;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 internal sealed class ShadowShader : IDisposable
 {

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// Texture set-up calls. raylib binds and then unbinds the texture on the active unit while it does them, so they

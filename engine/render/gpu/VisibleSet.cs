@@ -1,4 +1,4 @@
-namespace Baywright.Engine.Render.Gpu;
+namespace Baywright.Engine.Render;
 
 /// <summary>The renderers one camera sees this frame, solid and transparent apart; kept and reused every frame.</summary>
 internal sealed class VisibleSet

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Baywright.Engine.Render.Gpu;
 
 namespace Baywright.Engine.Render;
 

@@ -1,4 +1,3 @@
-using Baywright.Engine.Render.Gpu;
 
 namespace Baywright.Engine.Render;
 

@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 

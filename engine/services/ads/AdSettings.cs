@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Services;
 

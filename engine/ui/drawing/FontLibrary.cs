@@ -1,4 +1,4 @@
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Raylib_cs;
 
 namespace Baywright.Engine.Ui;
@@ -71,7 +71,7 @@ internal sealed unsafe class FontLibrary(Log log) : IDisposable
     public void Dispose()
     {
         // Fonts are GPU textures: only the live window's own thread can free them (after it closes they are gone anyway).
-        if (Render.Gpu.GraphicsDevice.IsOpen)
+        if (Render.GraphicsDevice.IsOpen)
             foreach (FontFace face in faces.Values)
                 if (builtIn == null || face.Font.Texture.Id != builtIn.Font.Texture.Id) Raylib.UnloadFont(face.Font);
         faces.Clear();

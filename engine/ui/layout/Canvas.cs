@@ -31,7 +31,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            Host.Display display = Runtime.Display;
+            Core.Display display = Runtime.Display;
             return ScaleFor(new Vector2(display.Width, display.Height));
         }
     }

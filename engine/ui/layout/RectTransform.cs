@@ -179,7 +179,7 @@ public sealed class RectTransform : Component
 
     Vector2 ScreenSize()
     {
-        Host.Display? display = Object.Runtime?.Display ?? Runtime.Current?.Display;
+        Core.Display? display = Object.Runtime?.Display ?? Runtime.Current?.Display;
         return display == null
             ? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)
             : new Vector2(display.Width, display.Height);

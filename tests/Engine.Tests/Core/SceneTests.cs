@@ -1,4 +1,5 @@
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Tests.Support;
 
 namespace Baywright.Engine.Tests.Core;

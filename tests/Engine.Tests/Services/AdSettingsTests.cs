@@ -1,5 +1,5 @@
-using Baywright.Engine.Core;
 using Baywright.Engine.Host;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Services;
 
 namespace Baywright.Engine.Tests.Services;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 
 namespace Baywright.Engine.Tests.Store;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 
 namespace Baywright.Engine.Tests.Store;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 
 namespace Baywright.Engine.Tests.Store;

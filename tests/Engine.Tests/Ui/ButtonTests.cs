@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Tests.Ui;

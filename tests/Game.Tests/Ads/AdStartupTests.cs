@@ -1,5 +1,6 @@
 using Baywright.Ads;
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Services;
 
 namespace Baywright.Game.Tests.Ads;

@@ -1,6 +1,6 @@
 using Baywright.Ads;
 using Baywright.Game.Tests.Support;
-using Baywright.Scenes;
+using Baywright.State;
 
 namespace Baywright.Game.Tests.Ads;
 

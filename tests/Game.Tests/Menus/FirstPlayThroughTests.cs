@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Baywright.Engine.Services;
 using Baywright.Game.Tests.Support;
-using Baywright.Scenes;
+using Baywright.State;
 
 namespace Baywright.Game.Tests.Menus;
 

@@ -5,6 +5,7 @@ using Baywright.Game.Tests.Support;
 using Baywright.Level;
 using Baywright.Menus;
 using Baywright.Scenes;
+using Baywright.State;
 
 namespace Baywright.Game.Tests.Menus;
 

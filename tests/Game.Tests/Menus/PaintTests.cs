@@ -2,7 +2,7 @@ using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Menus;
-using Baywright.Scenes;
+using Baywright.State;
 
 namespace Baywright.Game.Tests.Menus;
 

@@ -1,6 +1,5 @@
 using Baywright.Engine.Input;
 using Baywright.Game.Tests.Support;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Game.Tests.State;

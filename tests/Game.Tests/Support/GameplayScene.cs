@@ -4,7 +4,6 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Physics;
 using Baywright.Level;
-using Baywright.Scenes;
 using Baywright.State;
 using Baywright.Vehicle;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Baywright.Engine.Core;
-using Baywright.Engine.Host;
 
 namespace Baywright.Engine.Tests.Rendering;
 

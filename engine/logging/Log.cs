@@ -1,4 +1,4 @@
-namespace Baywright.Engine.Core;
+namespace Baywright.Engine.Logging;
 
 public enum LogLevel { Info, Warning, Error }
 

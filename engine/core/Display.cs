@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 
-namespace Baywright.Engine.Host;
+namespace Baywright.Engine.Core;
 
 /// <summary>
 /// The display mode the game asks for. The windowed host applies requests and reports the real mode back; the

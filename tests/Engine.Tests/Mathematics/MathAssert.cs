@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Baywright.Engine.Tests.Math;
+namespace Baywright.Engine.Tests.Mathematics;
 
 /// <summary>Tolerant comparisons for float maths; a quaternion and its negation are the same rotation.</summary>
 static class MathAssert

@@ -1,6 +1,6 @@
 using Baywright.Engine.Mathematics;
 
-namespace Baywright.Engine.Tests.Math;
+namespace Baywright.Engine.Tests.Mathematics;
 
 public class MathxTests
 {

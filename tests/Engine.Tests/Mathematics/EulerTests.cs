@@ -1,7 +1,7 @@
 using System.Numerics;
 using Baywright.Engine.Mathematics;
 
-namespace Baywright.Engine.Tests.Math;
+namespace Baywright.Engine.Tests.Mathematics;
 
 public class EulerTests
 {

@@ -1,4 +1,4 @@
-namespace Baywright.Scenes;
+namespace Baywright.State;
 
 /// <summary>Scene names the game loads or tests, as they stand.</summary>
 public static class SceneNames

@@ -1,7 +1,7 @@
 using Baywright.Engine.Core;
-using Baywright.Engine.Host;
+using Baywright.Engine.Logging;
 
-namespace Baywright.Engine.Tests.Host;
+namespace Baywright.Engine.Tests.Core;
 
 public class DisplayTests
 {
