@@ -2,7 +2,6 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Render;
-using Baywright.Engine.Render.Gpu;
 using Baywright.Engine.Render.Shaders;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Ui;
-using Baywright.Scenes;
 using Baywright.State;
 using Raylib_cs;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baywright.Cameras;
 using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
