@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
 {
     /// <summary>Jitter2 wants steps of at most 1/60 s; the 0.02 s fixed step is split in two.</summary>
     public const int Substeps = 2;
+    /// <summary>Passes in which sticking tyres share out the hold of a standing car between them.</summary>
+    const int HoldPasses = 4;
 
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
@@ -139,6 +141,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         for (int i = 0; i < wheels.Count; i++) wheels[i].Suspend(this, step);
         for (int i = 0; i < wheels.Count; i++) wheels[i].GripAlong(step);
         for (int i = 0; i < wheels.Count; i++) wheels[i].GripAcross(step);
+        for (int pass = 0; pass < HoldPasses; pass++)
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Hold(step);
         for (int i = 0; i < moving.Count; i++) moving[i].TakeBackVelocityChange(Substeps);
     }
 

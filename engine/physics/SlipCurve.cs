@@ -27,8 +27,11 @@ public record struct SlipCurve(float ExtremumSlip, float ExtremumValue, float As
         return MathF.Max(0f, value * Stiffness);
     }
 
+    /// <summary>Grip share at the extremum, the most the tyre gives.</summary>
+    public readonly float Peak => MathF.Max(0f, ExtremumValue * Stiffness);
+
     /// <summary>Grip share per unit of slip in the rising part.</summary>
-    public readonly float Slope => MathF.Max(0f, ExtremumValue * Stiffness) / SafeExtremumSlip;
+    public readonly float Slope => Peak / SafeExtremumSlip;
 
     internal readonly float SafeExtremumSlip => MathF.Max(MinSlip, ExtremumSlip);
 }

@@ -12,11 +12,17 @@ namespace Baywright.Engine.Physics;
 /// and tyre grip from the slip curves pushes the body along and across the wheel. Motor torque spins the wheel,
 /// brake torque holds it against the hub; the car moves only through these forces. Torques and the steer angle
 /// (degrees; positive turns towards +X, to the right) are plain settings and read back exactly as set.
+///
+/// A slow tyre sticks: below <see cref="SlipReferenceSpeed"/> of rolling its grip stops the slip outright, up to the
+/// peak of its curve, so a braked car stands on a slope instead of creeping down it. The grip is worked out
+/// against the velocity the contact would have at the end of the step, gravity included.
 /// </summary>
 public sealed class WheelBody : Component
 {
     /// <summary>Below this rolling speed slips are measured against it, so a standing car has finite slips.</summary>
     public const float SlipReferenceSpeed = 1f;
+    /// <summary>Below this rolling speed (m/s) slip control lets the brake hold the wheel, so the car comes to rest.</summary>
+    public const float AntiLockSpeed = 0.5f;
 
     public float Radius = 0.4f;
     /// <summary>Travel of the wheel centre below its object, metres.</summary>
@@ -39,6 +45,12 @@ public sealed class WheelBody : Component
     public float SteerAngle;
     /// <summary>Layers of the ground the suspension stands on.</summary>
     public int GroundLayers = ~0;
+    /// <summary>
+    /// Anti-lock brakes and traction control: neither the brake nor the motor takes the tyre past the peak of its
+    /// forward grip, so a braked wheel keeps rolling (and steering) and a strong motor does not spin it. Off, a
+    /// strong enough brake locks the wheel, as a hand brake does.
+    /// </summary>
+    public bool SlipControl;
 
     float spinSpeed;
     float spinAngle;
@@ -52,7 +64,8 @@ public sealed class WheelBody : Component
     // Contact found by the suspension phase of a step, used by its grip phases.
     bool touching;
     Vector3 contactPoint, contactNormal, contactArm, wheelForward, contactForward, contactSide;
-    float contactLoad, pendingSpin, pendingForwardSlip, slipReference;
+    float contactLoad, pendingSpin, pendingForwardSlip, slipReference, stick, pushedAlong, pushedAcross, sideGrip;
+    Vector3 gravityStep;
     RigidBody? contactGround;
     Collider? contactCollider;
 
@@ -138,6 +151,7 @@ public sealed class WheelBody : Component
         contactCollider = ground.Collider;
         contactGround = ground.Collider.AttachedRigidBody is { IsKinematic: false, Record: not null } g && g != rigid ? g : null;
         wheelForward = Rotations.Forward(bodyRotation * steeredInBody);
+        gravityStep = rigid.UseGravity ? world.Gravity * dt : Vector3.Zero;
 
         float closing = -Vector3.Dot(SlideVelocity(body), up);
         contactLoad = MathF.Max(0f, Spring * (compression - System.Math.Clamp(TargetPosition, 0f, 1f) * travel) + Damper * closing);
@@ -169,11 +183,12 @@ public sealed class WheelBody : Component
         contactForward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
         contactSide = Vector3.Normalize(Vector3.Cross(normal, contactForward));
 
-        float along = Vector3.Dot(SlideVelocity(body), contactForward);
+        float along = Vector3.Dot(EndOfStepSlide(body), contactForward);
         slipReference = MathF.Max(MathF.Abs(along), SlipReferenceSpeed);
+        stick = Mathx.Clamp01(1f - MathF.Abs(along) / SlipReferenceSpeed);
         float massAlong = EffectiveMass(body, contactArm, contactForward);
         float spin = pendingSpin;
-        float push = Solve(-along, massAlong, slipReference, ForwardFriction, contactLoad, dt);
+        float push = Solve(-along, massAlong, slipReference, ForwardFriction, contactLoad, dt, stick);
         float brakeNeeded = push * radius - inertia * spin;
         float slipSpeed;
         if (MathF.Abs(brakeNeeded) <= brake)
@@ -186,12 +201,23 @@ public sealed class WheelBody : Component
             spin += MathF.Sign(brakeNeeded) * brake / inertia;
             float surface = spin * radius - along;
             float freeMass = 1f / (1f / massAlong + radius * radius / inertia);
-            push = Solve(surface, freeMass, slipReference, ForwardFriction, contactLoad, dt);
+            push = Solve(surface, freeMass, slipReference, ForwardFriction, contactLoad, dt, stick);
             spin -= push * radius / inertia;
             slipSpeed = surface - push / freeMass;
         }
+        float peakSlip = ForwardFriction.SafeExtremumSlip * slipReference;
+        bool braking = slipSpeed * along < 0f;
+        if (SlipControl && MathF.Abs(slipSpeed) > peakSlip && (!braking || MathF.Abs(along) > AntiLockSpeed))
+        {
+            // The brake or motor is eased off until the tyre works at the peak of its curve: the push is the peak
+            // grip and the wheel turns at the peak slip against the speed the push leaves.
+            slipSpeed = MathF.Sign(slipSpeed) * peakSlip;
+            push = MathF.Sign(slipSpeed) * dt * contactLoad * ForwardFriction.Peak;
+            spin = (along + push / massAlong + slipSpeed) / radius;
+        }
         pendingSpin = spin;
         pendingForwardSlip = slipSpeed / slipReference;
+        pushedAlong = push;
         Push(body, contactForward * push);
     }
 
@@ -202,13 +228,37 @@ public sealed class WheelBody : Component
     {
         if (!touching) return;
         JitterBody body = rigid!.Record!.Body;
-        float across = Vector3.Dot(SlideVelocity(body), contactSide);
+        float across = Vector3.Dot(EndOfStepSlide(body), contactSide);
         float sideSlip = across / slipReference;
         float massAcross = EffectiveMass(body, contactArm, contactSide);
-        float grip = contactLoad * SideGripShare(pendingForwardSlip, sideSlip);
-        Push(body, contactSide * -Solve(across, massAcross, slipReference, SidewaysFriction, grip, dt));
+        sideGrip = contactLoad * SideGripShare(pendingForwardSlip, sideSlip);
+        pushedAcross = -Solve(across, massAcross, slipReference, SidewaysFriction, sideGrip, dt, stick);
+        Push(body, contactSide * pushedAcross);
         hit = new WheelHit(contactPoint, contactNormal, contactLoad, pendingForwardSlip, sideSlip, contactCollider);
         Finish(pendingSpin, dt);
+    }
+
+    /// <summary>
+    /// A further pass, after every wheel has gripped: a sticking tyre takes out the slide the other wheels' pushes
+    /// left at its contact (across, and along too while its brake holds the wheel still), within its peak grip.
+    /// One pass leaves a small slide wherever several tyres share the body; a few make a braked car stand.
+    /// </summary>
+    internal void Hold(float dt)
+    {
+        if (!touching || stick <= 0f) return;
+        JitterBody body = rigid!.Record!.Body;
+        Vector3 slide = EndOfStepSlide(body);
+        pushedAcross = HoldOn(body, contactSide, Vector3.Dot(slide, contactSide), pushedAcross, sideGrip * SidewaysFriction.Peak * dt);
+        if (pendingSpin == 0f)
+            pushedAlong = HoldOn(body, contactForward, Vector3.Dot(slide, contactForward), pushedAlong, contactLoad * ForwardFriction.Peak * dt);
+    }
+
+    /// <summary>The push along a direction grown by what stops the slide there, the total kept within the grip.</summary>
+    float HoldOn(JitterBody body, Vector3 direction, float slide, float pushed, float most)
+    {
+        float total = System.Math.Clamp(pushed - stick * slide * EffectiveMass(body, contactArm, direction), -most, most);
+        Push(body, direction * (total - pushed));
+        return total;
     }
 
     /// <summary>The steer angle as a turn about the wheel's local up axis.</summary>
@@ -220,9 +270,10 @@ public sealed class WheelBody : Component
     /// <summary>
     /// The grip impulse on a slip speed, in its direction: the impulse J for which the tyre force at the slip left
     /// after it, over the step, is J. In the rising part of the curve that is one implicit step (so a standing car
-    /// comes to rest without jitter); beyond the peak it is found by halving the interval.
+    /// comes to rest without jitter); beyond the peak it is found by halving the interval. A sticking share of the
+    /// tyre (<paramref name="stickShare"/>, 1 at a stand) instead stops the slip outright, if its peak grip can.
     /// </summary>
-    static float Solve(float slipSpeed, float mass, float reference, in SlipCurve curve, float load, float dt)
+    static float Solve(float slipSpeed, float mass, float reference, in SlipCurve curve, float load, float dt, float stickShare)
     {
         float speed = MathF.Abs(slipSpeed);
         if (speed <= 0f || load <= 0f) return 0f;
@@ -240,13 +291,19 @@ public sealed class WheelBody : Component
             }
             impulse = 0.5f * (low + high);
         }
+        if (stickShare > 0f)
+        {
+            float hold = MathF.Min(speed * mass, dt * load * curve.Peak);
+            impulse += stickShare * MathF.Max(0f, hold - impulse);
+        }
         return MathF.Sign(slipSpeed) * impulse;
     }
 
     /// <summary>
-    /// Share of the sideways grip left while the tyre also slips along: all of it while both slips are within
-    /// their extremum; beyond, the combined slip is shared out by each direction's weight in it, so a locked or
-    /// spinning wheel slides sideways.
+    /// Share of the sideways grip left while the tyre also slips along: all of it while the combined slip is
+    /// within the extremum; beyond, the grip of the combined slip is shared out by each direction's weight in it
+    /// (a friction circle), so a locked or spinning wheel slides sideways. The share scales the grip the sideways
+    /// slip alone would give, and it is 1 just at the extremum, so the grip fades smoothly instead of dropping.
     /// </summary>
     float SideGripShare(float forwardSlip, float sideSlip)
     {
@@ -255,11 +312,17 @@ public sealed class WheelBody : Component
         float b = MathF.Abs(sideSlip) / extremum;
         float combined = MathF.Sqrt(a * a + b * b);
         if (combined <= 1f) return 1f;
-        float alone = SidewaysFriction.Evaluate(MathF.Max(b, 1f) * extremum);
-        if (alone <= 0f) return 0f;
-        float share = MathF.Max(b, 1e-3f) / combined * SidewaysFriction.Evaluate(combined * extremum) / alone;
-        return MathF.Min(1f, share);
+        // What the sideways slip alone would give, as a multiple of the peak: b in the rising part, where the
+        // wanted grip (b / combined of the combined slip's) over it leaves the b out.
+        float peak = SidewaysFriction.Peak;
+        if (peak <= 0f) return 0f;
+        float alone = b <= 1f ? b : SidewaysFriction.Evaluate(b * extremum) / peak;
+        float wanted = SidewaysFriction.Evaluate(combined * extremum) / peak / combined;
+        return b <= 1f ? MathF.Min(1f, wanted) : MathF.Min(1f, b * wanted / MathF.Max(alone, 1e-6f));
     }
+
+    /// <summary>The contact's slide as it would be at the end of the step without the tyre: gravity added.</summary>
+    Vector3 EndOfStepSlide(JitterBody body) => SlideVelocity(body) + gravityStep;
 
     Vector3 SlideVelocity(JitterBody body) =>
         PointVelocity(body, contactArm) - (contactGround?.GetPointVelocity(contactPoint) ?? Vector3.Zero);

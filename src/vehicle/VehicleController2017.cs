@@ -26,6 +26,10 @@ public sealed class VehicleController2017 : Component
     const float GearPassSeconds = 0.01f;
     const float DownshiftVolume = 0.7f;
     const float UpshiftVolume = 0.3f;
+    /// <summary>Reverse is one short gear: its engine runs out of revs at this speed (mph), as a real reverse gear does.</summary>
+    public const float ReverseTopSpeed = 20f;
+    /// <summary>Over the last this many mph below <see cref="ReverseTopSpeed"/> the reverse drive fades out.</summary>
+    const float ReverseLimiterBand = 3f;
 
     public bool canControll;
     public WheelBody[] Wheel_Colliders = [];
@@ -60,6 +64,8 @@ public sealed class VehicleController2017 : Component
     static readonly WaitSeconds PassWait = Wait.Seconds(GearPassSeconds);
     static readonly WaitSeconds NextFrameWait = Wait.Seconds(0f);
     WaitSeconds? shiftWait;
+    // The steering geometry, from where the wheel bodies sit: front-to-rear and side-to-side distances, metres.
+    float wheelbase, track;
 
     /// <summary>Stores the driver's inputs for the next drive step; nothing else.</summary>
     public void Move(float motor, float steer, bool hand)
@@ -82,6 +88,9 @@ public sealed class VehicleController2017 : Component
         rigid.Interpolate = true;
         rigid.CenterOfMass = COM;
         audioCar = GetComponent<VehicleAudio2017>();
+        Vector3 frontLeft = Wheel_Colliders[0].Object.LocalPosition, frontRight = Wheel_Colliders[1].Object.LocalPosition;
+        wheelbase = MathF.Abs(frontLeft.Z - Wheel_Colliders[2].Object.LocalPosition.Z);
+        track = MathF.Abs(frontRight.X - frontLeft.X);
     }
 
     protected override void OnFrame()
@@ -113,7 +122,7 @@ public sealed class VehicleController2017 : Component
         WheelBody rearLeft = Wheel_Colliders[2], rearRight = Wheel_Colliders[3];
 
         // Reverse drive gets at most half the forward torque.
-        float torque = enginePower * throttleInput * gearsPower[currentGear];
+        float torque = enginePower * throttleInput * gearsPower[currentGear] * ReverseRevLimit();
         rearLeft.MotorTorque = torque;
         rearRight.MotorTorque = torque;
         rearLeft.MotorTorque = Math.Clamp(rearLeft.MotorTorque, -0.5f * enginePower, enginePower);
@@ -126,6 +135,11 @@ public sealed class VehicleController2017 : Component
         float limit = maxSteer / (currentSpeed / 10f);
         frontRight.SteerAngle = ClampSymmetric(frontRight.SteerAngle, limit);
         frontLeft.SteerAngle = ClampSymmetric(frontLeft.SteerAngle, limit);
+        Ackermann(frontLeft, frontRight);
+
+        // Anti-lock and traction control stay on except while the hand brake holds the rear wheels.
+        rearLeft.SlipControl = !handBrake;
+        rearRight.SlipControl = !handBrake;
 
         if (handBrake)
         {
@@ -159,6 +173,25 @@ public sealed class VehicleController2017 : Component
             LightIntensity(1, 1f);
         }
     }
+
+    /// <summary>
+    /// The wheel on the inside of the turn keeps its angle; the outer one turns less, so both roll round the same
+    /// centre on the line of the rear axle and the tyres do not scrub.
+    /// </summary>
+    void Ackermann(WheelBody frontLeft, WheelBody frontRight)
+    {
+        WheelBody inner = frontLeft.SteerAngle > 0f ? frontRight : frontLeft;
+        WheelBody outer = inner == frontLeft ? frontRight : frontLeft;
+        float angle = inner.SteerAngle;
+        if (angle == 0f || wheelbase <= 0f) return;
+        float centre = wheelbase / MathF.Tan(MathF.Abs(angle) * Mathx.Deg2Rad);
+        outer.SteerAngle = MathF.Sign(angle) * MathF.Atan(wheelbase / (centre + track)) * Mathx.Rad2Deg;
+    }
+
+    /// <summary>Full drive backwards until close to the reverse top speed, then none.</summary>
+    float ReverseRevLimit() => reversing && throttleInput < 0f
+        ? Mathx.Clamp01((ReverseTopSpeed - currentSpeed) / ReverseLimiterBand)
+        : 1f;
 
     /// <summary>
     /// The throttle works against the way the car rolls. A standing car rolls no way: the jitter of a car at rest

@@ -4,13 +4,16 @@ using Baywright.Engine.Physics;
 namespace Baywright.Content.Car;
 
 /// <summary>
-/// How the car drives: calm and predictable at parking speeds with a digital throttle. Gear 0 gives about
-/// 2.5 m/s² from rest and the higher gears fall off as a real gearbox does; the springs carry the car a little
-/// above the middle of their travel, firm enough that it does not wallow.
+/// How the car drives: calm and predictable at parking speeds with a digital throttle, and able to reach its
+/// speed limit on a long straight. Gear 0 gives about 3.8 m/s² from rest (0–30 mph in 4.6 s). The body's drag
+/// (a tenth of the speed per second) grows with speed faster than a real car's air drag, so gears 1 and 2 carry
+/// as much torque as gear 0 or more, or the car would stall in gear 1 below 50 mph; the higher gears, reached only
+/// with a raised speed limit, fall off again. The springs carry the car a little above the middle of their travel,
+/// firm enough that it does not wallow.
 /// </summary>
 internal static class CarTuning
 {
-    public static readonly float[] GearsPower = [0.42f, 0.36f, 0.31f, 0.27f, 0.24f, 0.21f, 0.19f, 0.17f, 0.15f, 0.14f];
+    public static readonly float[] GearsPower = [0.62f, 0.6f, 0.72f, 0.7f, 0.66f, 0.62f, 0.58f, 0.54f, 0.5f, 0.46f];
 
     /// <summary>Low and a little forward, where the engine sits: the car does not roll over in tight turns.</summary>
     public static readonly Vector3 CentreOfMass = new(0f, -0.05f, 0.1f);

@@ -47,6 +47,7 @@ internal static class CarWheelBuilder
                 w.TargetPosition = CarTuning.SpringTarget;
                 w.ForwardFriction = CarTuning.ForwardGrip;
                 w.SidewaysFriction = CarTuning.SidewaysGrip;
+                w.SlipControl = true;
             });
         }
         return wheels;

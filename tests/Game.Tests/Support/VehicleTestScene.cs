@@ -25,9 +25,12 @@ public sealed class VehicleTestScene : IDisposable
     /// <param name="controlType">Stored "ControlType" before the scene loads (none: left unset).</param>
     /// <param name="sceneName">The scene's name (the engine sound is silent in a garage).</param>
     /// <param name="extra">More objects for the scene (obstacles), made while it is built.</param>
-    public VehicleTestScene(bool controls = false, int? controlType = null, string sceneName = DefaultSceneName, Action? extra = null)
+    /// <param name="groundLength">Length of the ground along the car's forward axis, metres (a long straight for top speeds).</param>
+    /// <param name="slopePercent">The ground and the car on it tilted nose down by this gradient (rise over run, in per cent).</param>
+    public VehicleTestScene(bool controls = false, int? controlType = null, string sceneName = DefaultSceneName, Action? extra = null,
+        float groundLength = 600f, float slopePercent = 0f)
     {
-        game = new GameHost(beforeStart: rt => rt.Scenes.Register(sceneName, _ => Build(controls, extra)));
+        game = new GameHost(beforeStart: rt => rt.Scenes.Register(sceneName, _ => Build(controls, extra, groundLength, slopePercent)));
         if (controlType is int type) Runtime.Store.SetInt(StoreKeys.ControlType, type);
         game.Load(sceneName);
         Car = Runtime.FindWithTag(CarModel.PlayerTag) ?? throw new InvalidOperationException("the test scene has no car");
@@ -84,12 +87,15 @@ public sealed class VehicleTestScene : IDisposable
         Host.Step();
     }
 
-    static void Build(bool controls, Action? extra)
+    static void Build(bool controls, Action? extra, float groundLength, float slopePercent)
     {
-        var ground = new SceneObject("Ground") { Tag = "Road", LocalPosition = new Vector3(0f, -0.5f, 0f) };
-        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(600f, 1f, 600f));
+        // Nose down: a turn about +X tips +Z (forward) towards −Y. The ground's top face passes through the origin.
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan(slopePercent / 100f));
+        var ground = new SceneObject("Ground") { Tag = "Road", LocalPosition = Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt), LocalRotation = tilt };
+        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(600f, 1f, groundLength));
         SceneObject car = CarModel.Build();
-        car.LocalPosition = new Vector3(0f, CarModel.RestHeight, 0f);
+        car.LocalPosition = Vector3.Transform(new Vector3(0f, CarModel.RestHeight, 0f), tilt);
+        car.LocalRotation = tilt;
         if (controls) DrivingControls.Build(UiBuilder.Canvas("Canvas"));
         extra?.Invoke();
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Baywright.Content.Car;
 using Baywright.Engine.Core;
+using Baywright.Engine.Mathematics;
+using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;
@@ -91,7 +93,7 @@ public sealed class DriveStepTests : IDisposable
     }
 
     [Theory]
-    // speed in mph, steering input → steer angle of both front wheels: full lock up to 10 mph, then 10 / speed of it
+    // speed in mph, steering input → steer angle of the inner front wheel: full lock up to 10 mph, then 10 / speed of it
     [InlineData(0f, 1f, 43f)]
     [InlineData(6f, 1f, 43f)]
     [InlineData(10f, 1f, 43f)]
@@ -103,10 +105,18 @@ public sealed class DriveStepTests : IDisposable
     {
         Step(0f, steer, speedMph: speedMph);
 
-        Assert.Equal(expected, scene.Wheel(0).SteerAngle, 3);
-        Assert.Equal(expected, scene.Wheel(1).SteerAngle, 3);
+        WheelBody inner = scene.Wheel(steer > 0f ? 1 : 0), outer = scene.Wheel(steer > 0f ? 0 : 1);
+        Assert.Equal(expected, inner.SteerAngle, 3);
+        // Ackermann: the outer wheel turns less, so both front axles point at one centre on the rear axle's line.
+        Assert.Equal(MathF.Sign(expected), MathF.Sign(outer.SteerAngle));
+        Assert.True(MathF.Abs(outer.SteerAngle) < MathF.Abs(expected));
+        Assert.Equal(TurnCentre(inner), TurnCentre(outer), 2);
         Assert.Equal(0f, scene.Wheel(2).SteerAngle);
     }
+
+    /// <summary>How far to the side of the car the wheel's axle meets the rear axle's line (positive: right).</summary>
+    static float TurnCentre(WheelBody front) =>
+        front.Object.LocalPosition.X + CarDimensions.Wheelbase / MathF.Tan(front.SteerAngle * Mathx.Deg2Rad);
 
     [Theory]
     [InlineData(73.9f, 0.1f)]

@@ -56,25 +56,9 @@ public sealed class DrivingTests : IDisposable
     [InlineData(-1f)]
     public void Full_lock_turns_the_car_round_in_about_one_and_a_half_lengths(float steer)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        float turned = 0f;
-        Vector3 lastForward = scene.Car.Forward;
-        scene.Host.StepUntil(() =>
-        {
-            // A slow, steady crawl at full lock: throttle on below 2.5 m/s, off above.
-            scene.Controller.Move(scene.ForwardSpeed < 2.5f ? 1f : 0f, steer, false);
-            Vector3 forward = scene.Car.Forward;
-            turned += Vectors.SignedAngle(lastForward, forward, Vector3.UnitY);
-            lastForward = forward;
-            var p = new Vector2(scene.Car.Position.X, scene.Car.Position.Z);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-            return MathF.Abs(turned) >= 360f;
-        }, 1200, "a full circle");
+        (float turned, Vector2 extent, _) = DrivingFigures.FullLockCircle(scene, steer);
 
         Assert.Equal(MathF.Sign(steer), MathF.Sign(turned));
-        Vector2 extent = max - min;
         // The car's centre sweeps a circle about one car length and a half across (4.2 m car).
         Assert.InRange(extent.X, 4.5f, 8f);
         Assert.InRange(extent.Y, 4.5f, 8f);

@@ -72,7 +72,7 @@ public sealed class SteeringWheelTests : IDisposable
         Assert.Equal(90f, Wheel.GetAngle(), 1);
         Assert.Equal(270f, Wheel.rectT!.Object.LocalEulerAngles.Z, 1); // turned clockwise on the screen
         Assert.Equal(0.45f, scene.Controller.steerInput, 3);
-        Assert.Equal(0.45f * 43f, scene.Wheel(0).SteerAngle, 1);
+        Assert.Equal(0.45f * 43f, scene.Wheel(1).SteerAngle, 1); // the inner front wheel of a right turn
 
         scene.PointerUp(At(90f));
         scene.Host.StepUntil(() => Wheel.GetAngle() == 0f, 40, "the wheel back at the centre");
