@@ -29,6 +29,18 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// For a trigger zone: the layers (bit n for <see cref="SceneObject.Layer"/> n) of the colliders it notices;
+    /// an overlap with a collider on another layer is not reported to either side. Every layer by default.
+    /// </summary>
+    public int DetectLayers { get; set; } = ~0;
+
+    /// <summary>
+    /// For a box trigger zone: it notices a collider only while that collider's shape lies wholly inside it, not at
+    /// the first touch. Off by default.
+    /// </summary>
+    public bool DetectsWhollyInside { get; set; }
+
     /// <summary>Centre of the shape in the object's local axes.</summary>
     public Vector3 Center
     {

@@ -42,6 +42,7 @@ internal sealed class TriggerTracker(PhysicsWorld world) : INarrowPhaseFilter
 
     public void Note(Collider a, Collider b)
     {
+        if (!Notices(a, b) || !Notices(b, a)) return;
         long key = PairKey.Of(a.Id, b.Id);
         if (byKey.TryGetValue(key, out Pair? pair))
         {
@@ -57,6 +58,11 @@ internal sealed class TriggerTracker(PhysicsWorld world) : INarrowPhaseFilter
         byKey.Add(key, pair);
         pairs.Add(pair);
     }
+
+    static bool Notices(Collider zone, Collider other) =>
+        !zone.IsTrigger
+        || ((zone.DetectLayers & (1 << other.Object.Layer)) != 0
+            && (!zone.DetectsWhollyInside || (zone is BoxCollider box && ZoneContainment.Contains(box, other))));
 
     /// <summary>Enter, stay and exit for this step's pairs, in the order they were first seen.</summary>
     public void Dispatch(Log log)

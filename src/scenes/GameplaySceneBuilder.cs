@@ -159,6 +159,7 @@ public static class GameplaySceneBuilder
             r.Material = new Material(LevelMaterials.AsphaltColor, "Yard");
         });
         SceneObject car = CarModel.Build();
+        BayFit.AddFootprint(car);
         car.Position = YardPosition + new Vector3(0f, CarModel.RestHeight, 0f);
         return car;
     }

@@ -61,7 +61,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
     {
         var root = new SceneObject("Bay", level) { LocalPosition = Ground3(bay.Pose.Position, 0f), LocalRotation = Yaw(bay.Pose.Yaw) };
         Flat(root, "Fill", new Vector3(0f, 0.025f, 0f), 0f, Mesh.Box(new Vector3(bay.Size.X, 0.01f, bay.Size.Y)), materials.BayFill);
-        const float line = 0.16f;
+        const float line = BayFit.LineWidth;
         float hw = bay.Size.X * 0.5f, hl = bay.Size.Y * 0.5f;
         var side = Mesh.Box(new Vector3(line, 0.012f, bay.Size.Y + line));
         var end = Mesh.Box(new Vector3(bay.Size.X + line, 0.012f, line));
@@ -78,11 +78,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         Flat(root, "P Bow", new Vector3(0.4f, 0.035f, 0.33f), 0f, Mesh.Box(new Vector3(0.22f, 0.012f, 0.6f)), materials.BayLine);
 
         var zone = new SceneObject("ParkZone", root) { Tag = ParkPlaceTag, LocalPosition = new Vector3(0f, ZoneHeight * 0.5f, 0f) };
-        zone.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(bay.Zone.X, ZoneHeight, bay.Zone.Y);
-            c.IsTrigger = true;
-        });
+        zone.AddComponent<BoxCollider>(c => BayFit.MakeZone(c, bay.Size, ZoneHeight));
     }
 
     void Obstacle(SceneObject level, LevelObstacle o, int index)

@@ -75,9 +75,9 @@ public static class LevelFileReader
     static LevelBay Bay(JsonFieldReader r, JsonElement root)
     {
         const string path = "bay";
-        if (!root.TryGetProperty(path, out JsonElement e) || !r.Object(e, path, ["position", "yaw", "size", "zone"]))
-            return new LevelBay(default, default, default);
-        return new LevelBay(InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.BaySize), r.Vector2(e, path, "zone", default, LevelLimits.BayZone));
+        if (!root.TryGetProperty(path, out JsonElement e) || !r.Object(e, path, ["position", "yaw", "size"]))
+            return new LevelBay(default, default);
+        return new LevelBay(InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.BaySize));
     }
 
     static LevelPatch? Patch(JsonFieldReader r, JsonElement e, string path)

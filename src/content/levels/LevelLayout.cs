@@ -41,8 +41,8 @@ public readonly record struct LevelPose(Vector2 Position, float Yaw)
     }
 }
 
-/// <summary>The marked bay: its painted rectangle (width × length, +Z pointing into the bay) and the trigger zone inside it.</summary>
-public sealed record LevelBay(LevelPose Pose, Vector2 Size, Vector2 Zone);
+/// <summary>The marked bay: its painted rectangle (width × length between the lines' middles, +Z pointing into the bay).</summary>
+public sealed record LevelBay(LevelPose Pose, Vector2 Size);
 
 /// <summary>A rectangle of road surface.</summary>
 public sealed record LevelPatch(LevelPose Pose, Vector2 Size);

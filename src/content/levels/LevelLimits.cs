@@ -15,7 +15,6 @@ public static class LevelLimits
     public static readonly FieldRange Position = new(-100f, 100f);
     public static readonly FieldRange Yaw = new(-360f, 360f);
     public static readonly FieldRange BaySize = new(0.5f, 20f);
-    public static readonly FieldRange BayZone = new(0.2f, 20f);
     public static readonly FieldRange AsphaltSize = new(0.1f, 200f);
     public static readonly FieldRange ObstacleSize = new(0.05f, 60f);
     public static readonly FieldRange DecorationSize = new(0.01f, 80f);

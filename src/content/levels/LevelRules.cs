@@ -24,18 +24,21 @@ public static class LevelRules
             Problem("level", $"is {level.Level} but the file is named for level {number}");
 
         LevelBay bay = level.Bay;
-        if (bay.Zone.X > bay.Size.X || bay.Zone.Y > bay.Size.Y)
-            Problem("bay.zone", $"{bay.Zone.X} × {bay.Zone.Y} does not fit inside the bay of {bay.Size.X} × {bay.Size.Y}");
-        var zone = Footprint.Of(bay.Pose, bay.Zone);
+        if (!BayFit.Holds(bay.Size))
+        {
+            Vector2 least = BayFit.CarSize + BayFit.Clearance + new Vector2(BayFit.LineWidth);
+            Problem("bay.size", $"{bay.Size.X} × {bay.Size.Y} is too small for the car, at least {least.X:0.##} × {least.Y:0.##}");
+        }
+        var inBay = Footprint.Of(bay.Pose, bay.Size);
         var start = Footprint.Of(level.Start, CarFootprint);
-        if (start.Overlaps(zone)) Problem("start", "the car would start inside the bay");
+        if (start.Overlaps(inBay)) Problem("start", "the car would start inside the bay");
 
         for (int i = 0; i < level.Obstacles.Count; i++)
         {
             LevelObstacle o = level.Obstacles[i];
             var footprint = Footprint.Of(o.Pose, new Vector2(o.Size.X, o.Size.Z));
             if (start.Overlaps(footprint)) Problem($"obstacles[{i}]", $"the car would start inside this {Name(o.Kind)}");
-            if (zone.Overlaps(footprint)) Problem($"obstacles[{i}]", $"this {Name(o.Kind)} stands in the bay's zone");
+            if (inBay.Overlaps(footprint)) Problem($"obstacles[{i}]", $"this {Name(o.Kind)} stands in the bay");
         }
 
         var view = Footprint.Of(new LevelPose(level.Start.ToWorld(new Vector2(0f, -CameraView.Y * 0.5f)), level.Start.Yaw), CameraView);
@@ -48,8 +51,8 @@ public static class LevelRules
         }
 
         if (level.Waypoints.Count == 0) Problem("waypoints", "the autopilot needs at least one waypoint");
-        else if (!zone.Contains(level.Waypoints[^1].Position))
-            Problem($"waypoints[{level.Waypoints.Count - 1}]", "the last waypoint must lie inside the bay's zone");
+        else if (!inBay.Contains(level.Waypoints[^1].Position))
+            Problem($"waypoints[{level.Waypoints.Count - 1}]", "the last waypoint must lie inside the bay");
         return problems;
     }
 

@@ -155,4 +155,56 @@ public class TriggerTests
         Assert.Equal(Quaternion.Identity, frozen.Rotation);
         Assert.Equal(Vector3.Zero, frozenBody.Velocity);
     }
+
+    [Fact]
+    public void A_zone_that_detects_one_layer_hears_only_the_collider_on_it()
+    {
+        SceneObject zone = null!, probe = null!;
+        BoxCollider hull = null!;
+        using var scenes = TestScenes.With(scene =>
+        {
+            zone = Zone("Bay", Vector3.Zero, new Vector3(1f, 4f, 4f));
+            zone.GetComponent<BoxCollider>()!.DetectLayers = 1 << 8;
+            (SceneObject mover, _, hull) = FloatingBox(new Vector3(-6f, 0f, 0f), new Vector3(3f, 0f, 0f));
+            hull.Size = new Vector3(4f, 1f, 1f);
+            probe = new SceneObject("Probe", mover) { Layer = 8 };
+            probe.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(0.1f);
+                c.IsTrigger = true;
+            });
+        }).Loaded();
+        var world = scenes.Runtime.GetSystem<PhysicsWorld>();
+        EventRecorder heard = zone.GetComponent<EventRecorder>()!;
+
+        // The hull's front reaches the zone 1.5 m before the probe in the middle does.
+        scenes.Host.StepUntil(() => hull.Bounds.Max.X > -0.3f, 300, "the hull overlapping the zone");
+        Assert.Empty(heard.Triggers);
+        scenes.Host.Step(60);
+
+        Assert.Equal(1, heard.Count("enter"));
+        Assert.All(heard.Triggers, t => Assert.Same(probe, t.other.Object));
+    }
+
+    // zone 4 m long; the box crosses it at 3 m/s: wholly inside for (4 - length) metres, so (4 - length) / 3 s of 50 steps
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(3.4f, 10)]
+    [InlineData(4.5f, 0)] // longer than the zone: never wholly inside
+    public void A_zone_that_detects_only_what_is_wholly_inside_hears_it_for_just_that_stretch(float length, int stepsInside)
+    {
+        SceneObject zone = null!;
+        using var scenes = TestScenes.With(scene =>
+        {
+            zone = Zone("Bay", Vector3.Zero, new Vector3(4f, 4f, 4f));
+            zone.GetComponent<BoxCollider>()!.DetectsWhollyInside = true;
+            (_, _, BoxCollider box) = FloatingBox(new Vector3(-6f, 0f, 0f), new Vector3(3f, 0f, 0f));
+            box.Size = new Vector3(length, 1f, 1f);
+        }).Loaded();
+        scenes.Host.Step(300);
+
+        EventRecorder heard = zone.GetComponent<EventRecorder>()!;
+        Assert.InRange(heard.Count("stay"), System.Math.Max(0, stepsInside - 1), stepsInside + 1);
+        Assert.Equal(stepsInside > 0 ? 1 : 0, heard.Count("enter"));
+    }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Baywright.Content.Levels;
 using Baywright.Game.Tests.Support;
+using Baywright.Engine.Core;
 using Baywright.State;
 using Baywright.Vehicle;
 using Xunit.Abstractions;
@@ -29,8 +32,15 @@ public class AutopilotParkingTests(ITestOutputHelper output)
             beforeLoad: rt => rt.Store.SetInt(StoreKeys.ControlType, controlType));
         ObstacleTouches touches = scene.Car.AddComponent<ObstacleTouches>();
 
-        scene.Host.StepUntil(() => scene.CompleteShown || scene.FailedShown, (int)(TimeLimitSeconds * 60), $"level {level} parked or failed");
-        output.WriteLine($"level {level}, control type {controlType}: parked after {scene.GameTime:0.00} s of game time");
+        try
+        {
+            scene.Host.StepUntil(() => scene.CompleteShown || scene.FailedShown, (int)(TimeLimitSeconds * 60), $"level {level} parked or failed");
+        }
+        finally
+        {
+            output.WriteLine($"level {level}, control type {controlType}: after {scene.GameTime:0.00} s of game time the car's corners stand at "
+                + string.Join(", ", CornersInBay(scene, level).Select(c => $"({c.X:0.00}, {c.Y:0.00})")) + " in the bay's axes");
+        }
 
         Assert.Empty(touches.Touched);
         Assert.False(scene.FailedShown);
@@ -38,5 +48,22 @@ public class AutopilotParkingTests(ITestOutputHelper output)
         Assert.False(scene.ControlsShown);
         Assert.True(scene.Body.IsKinematic);
         Assert.Equal(level + 1, scene.Store.GetInt(StoreKeys.MissionCheck));
+        Vector2 half = BayFit.Inside(LevelLibrary.Load(level).Bay.Size) * 0.5f;
+        Assert.All(CornersInBay(scene, level), c => Assert.True(MathF.Abs(c.X) <= half.X && MathF.Abs(c.Y) <= half.Y,
+            $"corner ({c.X:0.00}, {c.Y:0.00}) is outside the lines (±{half.X:0.00}, ±{half.Y:0.00})"));
+    }
+
+    // The four corners of the car's outline, in the bay's own axes (x across, y along, metres from its middle).
+    static Vector2[] CornersInBay(GameplayScene scene, int level)
+    {
+        SceneObject bay = scene.Bay(level);
+        Quaternion toBay = Quaternion.Conjugate(bay.Rotation);
+        Vector2 half = BayFit.CarSize * 0.5f;
+        return [.. new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1) }.Select(sign =>
+        {
+            Vector3 corner = scene.Car.Position + Vector3.Transform(new Vector3(sign.X * half.X, 0f, sign.Y * half.Y), scene.Car.Rotation);
+            Vector3 local = Vector3.Transform(corner - bay.Position, toBay);
+            return new Vector2(local.X, local.Z);
+        })];
     }
 }

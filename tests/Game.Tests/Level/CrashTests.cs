@@ -39,7 +39,7 @@ public class CrashTests
     // straight line without crossing the bay on the way.
     static Vector2 ObstacleInReach(LevelLayout layout)
     {
-        var zone = Footprint.Of(layout.Bay.Pose, layout.Bay.Zone + new Vector2(0.5f));
+        var zone = Footprint.Of(layout.Bay.Pose, layout.Bay.Size);
         Vector2 start = layout.Start.Position;
         Vector2? best = null;
         foreach (LevelObstacle o in layout.Obstacles)

@@ -59,11 +59,11 @@ public class LevelFileTests
     [Theory]
     [InlineData("start-in-obstacle", "07.json: obstacles[0]: the car would start inside this cone")]
     [InlineData("start-in-bay", "07.json: start: the car would start inside the bay")]
-    [InlineData("last-waypoint-outside", "07.json: waypoints[1]: the last waypoint must lie inside the bay's zone")]
+    [InlineData("last-waypoint-outside", "07.json: waypoints[1]: the last waypoint must lie inside the bay")]
     [InlineData("no-waypoints", "07.json: waypoints: the autopilot needs at least one waypoint")]
-    [InlineData("zone-too-big", "07.json: bay.zone: 4 × 4.4 does not fit inside the bay of 3.2 × 6")]
+    [InlineData("bay-too-small", "07.json: bay.size: 2.4 × 6 is too small for the car, at least 2.46 × 5.36")]
     [InlineData("wrong-number", "07.json: level: is 3 but the file is named for level 7")]
-    [InlineData("obstacle-in-bay", "07.json: obstacles[0]: this cone stands in the bay's zone")]
+    [InlineData("obstacle-in-bay", "07.json: obstacles[0]: this cone stands in the bay")]
     [InlineData("tree-behind-start", "07.json: decoration[0]: this tree stands behind the start, between the play camera and the car")]
     public void Broken_rules_are_reported(string fault, string expected)
     {
@@ -74,7 +74,7 @@ public class LevelFileTests
             case "start-in-bay": level["start"]!["position"] = new JsonArray(0, 17); break;
             case "last-waypoint-outside": level["waypoints"]![1]!["position"] = new JsonArray(0, 25); break;
             case "no-waypoints": level["waypoints"] = new JsonArray(); break;
-            case "zone-too-big": level["bay"]!["zone"] = new JsonArray(4, 4.4); break;
+            case "bay-too-small": level["bay"]!["size"] = new JsonArray(2.4, 6); break;
             case "wrong-number": level["level"] = 3; break;
             case "obstacle-in-bay": level["obstacles"]![0]!["position"] = new JsonArray(0.5, 20); break;
             case "tree-behind-start": level["decoration"] = new JsonArray(new JsonObject { ["kind"] = "tree", ["position"] = new JsonArray(1, -9) }); break;
@@ -155,7 +155,7 @@ public class LevelFileTests
         {
           "level": 7, "title": "Test",
           "start": { "position": [0, 0], "yaw": 0 },
-          "bay": { "position": [0, 20], "yaw": 0, "size": [3.2, 6], "zone": [2.6, 4.4] },
+          "bay": { "position": [0, 20], "yaw": 0, "size": [3.2, 6] },
           "asphalt": [{ "position": [0, 10], "size": [10, 30] }],
           "obstacles": [{ "kind": "cone", "tag": "gameover", "position": [4, 10] }],
           "waypoints": [{ "position": [0, 10], "speed": 4 }, { "position": [0, 20], "speed": 2 }]

@@ -13,12 +13,15 @@ namespace Baywright.Game.Tests.Level;
 /// <summary>The map level played in the real "gameplay" scene: placement, park, crash, pause and the clock.</summary>
 public class LevelPlayTests
 {
-    // Level 1 (its origin is the world origin): the bay's zone spans z 17.8 to 22.2, a wall stands at z 24.75 to 25.25.
-    const float ZoneNearEdge = 17.8f;
+    // Level 1 (its origin is the world origin): the bay's lines cross the road at z 17 and 23 (their inner edges at
+    // 17.08 and 22.92), a wall stands at z 24.75 to 25.25.
+    const float BayNearLine = 17f;
+    const float BayNearInnerEdge = 17.08f;
     const float WallFarFace = 25.25f;
-    // The car's front bumper reaches 2.1 m ahead of its origin, 0.25 m ahead of the hull.
+    // The car's bumpers reach 2.1 m ahead of and behind its origin.
     const float BumperReach = 2.1f;
-    const float BumperAheadOfHull = 0.25f;
+    /// <summary>How far the car may have gone on past the moment it stood wholly inside: the step in which it is seen.</summary>
+    const float OneStepsTravel = 0.3f;
 
     [Theory]
     [InlineData(1)]
@@ -65,22 +68,21 @@ public class LevelPlayTests
     [Theory]
     [InlineData(1f)]
     [InlineData(3f)]
-    [InlineData(6f)] // a brisk 22 km/h: still frozen before the hull behind the bumper is across
-    public void Touching_the_bay_with_the_front_bumper_completes_the_level_at_once_and_freezes_the_car(float speed)
+    [InlineData(6f)] // a brisk 22 km/h: still frozen within the step the last bumper crosses the line
+    public void The_level_completes_the_moment_the_whole_car_is_inside_the_lines_and_freezes_it(float speed)
     {
         using var scene = new GameplayScene(1, missionCheck: 1);
         scene.WaitForControls();
-        scene.PlaceCar(new Vector3(0f, 0f, ZoneNearEdge - BumperReach - 0.3f), 0f);
+        scene.PlaceCar(new Vector3(0f, 0f, BayNearLine - BumperReach - 0.3f), 0f);
         scene.Body.Velocity = new Vector3(0f, 0f, speed);
         scene.Input.Throttle();
 
-        scene.Host.StepUntil(() => scene.CompleteShown, 120, "the complete panel");
+        scene.Host.StepUntil(() => scene.CompleteShown, 240, "the complete panel");
         scene.Host.Step(2); // the drawn pose catches up with the body's last step
 
-        // Only the bumper is across the zone's edge: the first step of overlap decided it (the body moves on by
-        // the step in which the overlap is reported).
-        float across = scene.Car.Position.Z + BumperReach - ZoneNearEdge;
-        Assert.InRange(across, 0f, BumperAheadOfHull);
+        // Frozen with the rear bumper just past the line's inner edge: not before, and at once.
+        float inside = scene.Car.Position.Z - BumperReach - BayNearInnerEdge;
+        Assert.InRange(inside, 0f, OneStepsTravel);
         Assert.True(scene.Body.IsKinematic);
         Assert.False(scene.ControlsShown);
         Assert.True(scene.CameraTurning);
@@ -203,10 +205,8 @@ public class LevelPlayTests
     {
         using var scene = new GameplayScene(1, missionCheck: 1);
         scene.Host.Step(30); // the orbit camera has found the car
-        scene.PlaceCar(new Vector3(0f, 0f, ZoneNearEdge - BumperReach - 1f), 0f);
-        scene.Host.Step(2);
-        scene.Input.Throttle();
-        scene.Host.StepUntil(() => scene.CompleteShown, 120, "the complete panel");
+        scene.PlaceCar(scene.Bay(1).Position with { Y = 0f }, 0f);
+        scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
         scene.Host.Step(2); // the drawn pose catches up with the body's last step
         Vector3 before = scene.MainCam.Position - scene.Car.Position;
 
