@@ -5,5 +5,5 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "The log is the one writer to the terminal.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Baywright.Engine.Host.WindowedHost.SaveScreenshot(System.String)~System.Int32",
     Justification = "A screenshot is a command-line job: its failure is told on the terminal even when the log is not.")]
-[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Baywright.Engine.Store.SavedStateStore.TryKeepDamagedFileAside(System.String@,System.String@)~System.Boolean",
+[assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "member", Target = "~M:Baywright.Engine.Files.DataFiles.KeepAside(System.String,System.String)~System.String",
     Justification = "The wall-clock time names the kept-aside file for the player; it is not game time.")]

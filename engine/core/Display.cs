@@ -1,5 +1,8 @@
+using System.Text;
 using System.Text.Json;
+using Baywright.Engine.Files;
 using Baywright.Engine.Logging;
+using Baywright.Engine.Store;
 
 namespace Baywright.Engine.Core;
 
@@ -10,13 +13,15 @@ namespace Baywright.Engine.Core;
 /// </summary>
 public sealed class Display
 {
-    const string FileName = "display.json";
+    public const string FileName = "display.json";
+    const string FullScreenField = "fullScreen";
+    const string UsingDefault = "using the default display mode";
     readonly string? path;
-    readonly Log? log;
+    readonly Log log;
 
     public Display(string? dataDir = null, Log? log = null)
     {
-        this.log = log;
+        this.log = log ?? new Log(toConsole: false);
         if (dataDir == null) return;
         path = Path.Combine(dataDir, FileName);
         PlayerFullScreen = ReadChoice();
@@ -60,19 +65,18 @@ public sealed class Display
 
     bool? ReadChoice()
     {
-        if (path == null || !File.Exists(path)) return null;
-        try
+        if (path == null) return null;
+        using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefault);
+        if (document == null) return null;
+        bool? choice = null;
+        DataJsonFile.ForEachField(document.RootElement, path, "", [FullScreenField], log, (_, value) =>
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.TryGetProperty("fullScreen", out JsonElement value)
-                && value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-            log?.Warning($"{path}: field \"fullScreen\" missing or not true/false; using the default display mode");
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            log?.Warning($"{path}: unreadable ({e.Message}); using the default display mode");
-        }
-        return null;
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) choice = value.GetBoolean();
+            else log.Warning($"{path}: field \"{FullScreenField}\" must be true or false, not {DataJsonFile.Raw(value)}; {UsingDefault}");
+        });
+        if (choice == null && !document.RootElement.TryGetProperty(FullScreenField, out _))
+            log.Warning($"{path}: no field \"{FullScreenField}\"; {UsingDefault}");
+        return choice;
     }
 
     void WriteChoice(bool fullScreen)
@@ -80,11 +84,12 @@ public sealed class Display
         if (path == null) return;
         try
         {
-            File.WriteAllText(path, fullScreen ? "{\"fullScreen\":true}" : "{\"fullScreen\":false}");
+            byte[] text = Encoding.UTF8.GetBytes(fullScreen ? "{\"fullScreen\":true}" : "{\"fullScreen\":false}");
+            DataFiles.WriteWhole(path, stream => stream.Write(text), log.Warning);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataFiles.IsFault(e))
         {
-            log?.Warning($"{path}: display choice not saved ({e.Message})");
+            log.Warning($"{path}: display choice not saved ({e.Message})");
         }
     }
 }

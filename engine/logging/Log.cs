@@ -1,3 +1,5 @@
+using Baywright.Engine.Files;
+
 namespace Baywright.Engine.Logging;
 
 public enum LogLevel { Info, Warning, Error }
@@ -7,31 +9,48 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The platform log: every line goes to the console and, once a data folder is known, to
-/// <c>&lt;data dir&gt;/log.txt</c>. Lines are also kept in memory (bounded) for tests.
+/// <c>&lt;data dir&gt;/log.txt</c> (rolled over at a size, see <see cref="RollingFile"/>). Lines are also kept in
+/// memory (bounded) for tests. Logging never throws: the log is what reports faults, so a line the file cannot
+/// take (a full disk) is dropped from the file, counted, and the count reported once writing works again.
 /// </summary>
 public sealed class Log : IDisposable
 {
+    public const string FileName = "log.txt";
+
+    /// <summary>
+    /// Longest line kept: room for two of the longest paths and the words round them, while a damaged value
+    /// echoed whole can no longer make a line of megabytes. Values quoted in lines are cut far shorter (<see cref="Excerpt"/>).
+    /// </summary>
+    public const int MaxLineLength = 16 * 1024;
+
     const int KeptLines = 10_000;
     readonly List<LogLine> lines = new();
     readonly bool toConsole;
-    StreamWriter? file;
+    readonly RollingFile? file;
+    int droppedLines;
+    string droppedBecause = "";
 
-    public Log(string? dataDir = null, bool toConsole = true)
+    /// <param name="openFile">Opens the log file for appending; tests give a failing writer here.</param>
+    public Log(string? dataDir = null, bool toConsole = true, long maxFileBytes = RollingFile.DefaultMaxBytes, Func<string, Stream>? openFile = null)
     {
         this.toConsole = toConsole;
         if (dataDir == null) return;
         try
         {
             Directory.CreateDirectory(dataDir);
-            file = new StreamWriter(new FileStream(Path.Combine(dataDir, "log.txt"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataFiles.IsFault(e))
         {
             Write(LogLevel.Warning, $"log file could not be opened in {dataDir}: {e.Message}");
+            return;
         }
+        file = new RollingFile(Path.Combine(dataDir, FileName), maxFileBytes, openFile);
     }
 
     public IReadOnlyList<LogLine> Lines => lines;
+
+    /// <summary>The log file, or null when the log has none.</summary>
+    public string? FilePath => file?.Path;
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -39,7 +58,14 @@ public sealed class Log : IDisposable
 
     public bool Contains(string text) => lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
 
-    public void Write(LogLevel level, string text)
+    /// <summary>A value to quote in a line, cut to a readable length.</summary>
+    public static string Excerpt(string value, int maxLength = 200) =>
+        value.Length <= maxLength ? value : string.Concat(value.AsSpan(0, maxLength), $"… ({value.Length - maxLength} more characters)");
+
+    public void Write(LogLevel level, string text) => ToFile(KeepAndPrint(level, Excerpt(text, MaxLineLength)));
+
+    /// <summary>Keeps the line in memory and prints it on the console; returns it as the file has it.</summary>
+    string KeepAndPrint(LogLevel level, string text)
     {
         if (lines.Count == KeptLines) lines.RemoveRange(0, KeptLines / 2);
         lines.Add(new LogLine(level, text));
@@ -49,17 +75,39 @@ public sealed class Log : IDisposable
             LogLevel.Warning => "[warn] " + text,
             _ => "[error] " + text,
         };
-        if (toConsole)
+        if (!toConsole) return formatted;
+        try
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(formatted);
             else Console.Out.WriteLine(formatted);
         }
-        file?.WriteLine(formatted);
+        catch (IOException)
+        {
+            // A closed console (the terminal went away) loses the console copy only.
+        }
+        return formatted;
     }
 
-    public void Dispose()
+    void ToFile(string formatted)
     {
-        file?.Dispose();
-        file = null;
+        if (file == null) return;
+        try
+        {
+            file.AppendLine(formatted);
+        }
+        catch (Exception e) when (DataFiles.IsFault(e))
+        {
+            if (droppedLines++ > 0) return;
+            droppedBecause = e.Message;
+            KeepAndPrint(LogLevel.Warning, $"log file {file.Path} cannot be written ({e.Message}); lines go to the console only until it can");
+            return;
+        }
+        while (file.TakeReport() is { } report) Warning(report);
+        if (droppedLines == 0) return;
+        int count = droppedLines;
+        droppedLines = 0;
+        Warning($"{count} log line{(count == 1 ? " was" : "s were")} not written to {file.Path} ({droppedBecause}); the console had them");
     }
+
+    public void Dispose() => file?.Dispose();
 }

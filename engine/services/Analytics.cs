@@ -1,27 +1,31 @@
 using System.Text.Json;
 using Baywright.Engine.Core;
+using Baywright.Engine.Files;
 
 namespace Baywright.Engine.Services;
 
 /// <summary>
 /// Stand-in for the analytics service: level start, complete and fail events, each written as one JSON object a
-/// line to <c>&lt;data dir&gt;/analytics.jsonl</c> and as a line in the log. A file that cannot be written loses
-/// only the file copy (with a warning, once); the game goes on.
+/// line to <c>&lt;data dir&gt;/analytics.jsonl</c> (rolled over at a size, see <see cref="RollingFile"/>) and as a
+/// line in the log. A file that cannot be written loses only the file copy (with a warning, once); the game goes on.
 /// </summary>
-public sealed class Analytics : IRuntimeSystem
+public sealed class Analytics : IRuntimeSystem, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
     Runtime? runtime;
+    RollingFile? file;
     bool warned;
 
-    public string? FilePath { get; private set; }
+    public string? FilePath => file?.Path;
 
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
-        FilePath = Path.Combine(runtime.Options.DataDir, FileName);
+        file = new RollingFile(Path.Combine(runtime.Options.DataDir, FileName));
     }
+
+    public void Dispose() => file?.Dispose();
 
     public void LevelStart(string levelName, int index) => Send("level_start", "start", levelName, index);
     public void LevelComplete(string levelName, int index) => Send("level_complete", "complete", levelName, index);
@@ -29,20 +33,20 @@ public sealed class Analytics : IRuntimeSystem
 
     void Send(string kind, string words, string levelName, int index)
     {
-        if (runtime == null || FilePath == null) return;
+        if (runtime == null || file == null) return;
         runtime.Log.Info($"analytics: level {words} \"{levelName}\" {index}");
         string line = JsonSerializer.Serialize(new AnalyticsEvent(kind, levelName, index, runtime.Time.FrameCount, runtime.Time.UnscaledTime));
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n");
+            file.AppendLine(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataFiles.IsFault(e))
         {
             if (warned) return;
             warned = true;
-            runtime.Log.Warning($"analytics: cannot write {FilePath} ({e.Message}); events go to the log only");
+            runtime.Log.Warning($"analytics: cannot write {file.Path} ({e.Message}); events go to the log only");
         }
+        while (file.TakeReport() is { } report) runtime.Log.Warning("analytics: " + report);
     }
 
     sealed record AnalyticsEvent(

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Store;
 
@@ -7,7 +8,8 @@ namespace Baywright.Engine.Store;
 /// The saved-state file: <c>{"version":1,"entries":{"Coins":{"int":1400},"Speed":{"float":1.5},"PlayerName":{"string":"Ann"}}}</c>.
 /// Floats are written in their shortest exact form so they read back bit for bit; the three non-finite floats,
 /// which JSON numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
-/// Reading is strict: anything else is reported as a problem so the caller can keep the file aside.
+/// Reading is strict: anything else is reported as a problem so the caller can keep the file aside. A bad entry
+/// spoils only itself: it is named in the list of bad entries and the others are read.
 /// </summary>
 internal static class SavedStateFormat
 {
@@ -58,8 +60,11 @@ internal static class SavedStateFormat
         else writer.WriteString(FloatKind, float.IsNaN(value) ? NaNText : value > 0 ? InfinityText : NegativeInfinityText);
     }
 
-    /// <summary>Fills <paramref name="into"/> from the file's bytes; on failure says what is wrong and leaves it partly filled.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
+    /// <summary>
+    /// Fills <paramref name="into"/> from the file's bytes and names each entry it skipped in
+    /// <paramref name="badEntries"/>. When the file as a whole is unreadable, says why and leaves it partly filled.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, List<string> badEntries, out string problem)
     {
         // A text editor may have added a byte-order mark; it carries no meaning here.
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
@@ -67,11 +72,11 @@ internal static class SavedStateFormat
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);
-            problem = ReadRoot(document.RootElement, into) ?? "";
+            problem = ReadRoot(document.RootElement, into, badEntries) ?? "";
         }
         catch (JsonException e)
         {
-            problem = "not valid JSON: " + e.Message;
+            problem = "not valid JSON: " + DataJsonFile.Describe(e);
         }
         catch (InvalidOperationException e)
         {
@@ -81,27 +86,28 @@ internal static class SavedStateFormat
         return problem.Length == 0;
     }
 
-    static string? ReadRoot(JsonElement root, Dictionary<string, StoredValue> into)
+    static string? ReadRoot(JsonElement root, Dictionary<string, StoredValue> into, List<string> badEntries)
     {
-        if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, not an object";
+        if (root.ValueKind != JsonValueKind.Object) return $"the top level is {DataJsonFile.DescribeKind(root)}, not an object";
         JsonElement? version = null, entries = null;
         foreach (JsonProperty field in root.EnumerateObject())
         {
             if (field.NameEquals(VersionField) && version == null) version = field.Value;
             else if (field.NameEquals(EntriesField) && entries == null) entries = field.Value;
-            else return $"unexpected or repeated field \"{field.Name}\" at the top level";
+            else return $"unexpected or repeated field \"{Log.Excerpt(field.Name)}\" at the top level";
         }
         if (version == null) return "no \"version\" field";
         if (version.Value.ValueKind != JsonValueKind.Number || !version.Value.TryGetInt32(out int number) || number != Version)
-            return $"unsupported version {version.Value.GetRawText()} (this game reads version {Version})";
+            return $"unsupported version {DataJsonFile.Raw(version.Value)} (this game reads version {Version})";
         if (entries == null) return "no \"entries\" field";
-        if (entries.Value.ValueKind != JsonValueKind.Object) return $"\"entries\" is {Describe(entries.Value)}, not an object";
+        if (entries.Value.ValueKind != JsonValueKind.Object) return $"\"entries\" is {DataJsonFile.DescribeKind(entries.Value)}, not an object";
 
         foreach (JsonProperty entry in entries.Value.EnumerateObject())
         {
+            string name = Log.Excerpt(entry.Name);
             string? problem = ReadEntry(entry.Value, out StoredValue value);
-            if (problem != null) return $"entry \"{entry.Name}\" {problem}";
-            if (!into.TryAdd(entry.Name, value)) return $"entry \"{entry.Name}\" appears twice";
+            if (problem != null) badEntries.Add($"entry \"{name}\" {problem}");
+            else if (!into.TryAdd(entry.Name, value)) badEntries.Add($"entry \"{name}\" appears twice (the first is kept)");
         }
         return null;
     }
@@ -109,7 +115,7 @@ internal static class SavedStateFormat
     static string? ReadEntry(JsonElement entry, out StoredValue value)
     {
         value = default;
-        if (entry.ValueKind != JsonValueKind.Object) return $"is {Describe(entry)}, not an object with one kind";
+        if (entry.ValueKind != JsonValueKind.Object) return $"is {DataJsonFile.DescribeKind(entry)}, not an object with one kind";
         JsonProperty? only = null;
         foreach (JsonProperty kind in entry.EnumerateObject())
         {
@@ -124,13 +130,13 @@ internal static class SavedStateFormat
         {
             case IntKind:
                 if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int intValue)) { value = StoredValue.Of(intValue); return null; }
-                return $"has int value {raw.GetRawText()}, which is not a 32-bit integer";
+                return $"has int value {DataJsonFile.Raw(raw)}, which is not a 32-bit integer";
             case FloatKind:
                 if (TryReadFloat(raw, out float floatValue)) { value = StoredValue.Of(floatValue); return null; }
-                return $"has float value {raw.GetRawText()}, which is not a 32-bit float";
+                return $"has float value {DataJsonFile.Raw(raw)}, which is not a 32-bit float";
             case StringKind:
                 if (raw.ValueKind == JsonValueKind.String) { value = StoredValue.Of(raw.GetString()!); return null; }
-                return $"has string value {raw.GetRawText()}, which is not a string";
+                return $"has string value {DataJsonFile.Raw(raw)}, which is not a string";
             default:
                 return $"has unknown kind \"{kindName}\"";
         }
@@ -150,15 +156,4 @@ internal static class SavedStateFormat
         else return false;
         return true;
     }
-
-    static string Describe(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "the number " + element.GetRawText(),
-        JsonValueKind.True or JsonValueKind.False => "a true/false value",
-        JsonValueKind.Null => "null",
-        JsonValueKind.Object => "an object",
-        _ => "empty",
-    };
 }

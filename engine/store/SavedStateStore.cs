@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
+using Baywright.Engine.Files;
 using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Store;
@@ -14,8 +14,7 @@ namespace Baywright.Engine.Store;
 public sealed class SavedStateStore : IDisposable
 {
     public const string FileName = "savedstate.json";
-    const string TempSuffix = ".tmp";
-    const string BrokenSuffix = ".broken-";
+    const string BrokenLabel = "broken";
 
     /// <summary>How long after the first unflushed change <see cref="Tick"/> saves.</summary>
     public static TimeSpan FlushDelay { get; } = TimeSpan.FromSeconds(0.5);
@@ -40,7 +39,7 @@ public sealed class SavedStateStore : IDisposable
         this.log = log;
         this.dataDir = Path.GetFullPath(dataDir);
         FilePath = Path.Combine(this.dataDir, FileName);
-        tempPath = FilePath + TempSuffix;
+        tempPath = FilePath + DataFiles.TempSuffix;
         Load();
     }
 
@@ -98,17 +97,11 @@ public sealed class SavedStateStore : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SavedStateFormat.Write(stream, entries);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, FilePath, overwrite: true);
+            DataFiles.WriteWhole(FilePath, stream => SavedStateFormat.Write(stream, entries), log.Warning);
             dirty = false;
         }
-        catch (Exception e) when (IsFileSystemFault(e))
+        catch (Exception e) when (DataFiles.IsFault(e))
         {
-            TryDelete(tempPath);
             log.Error($"saved state could not be written to {FilePath} ({e.Message}); keeping the changes in memory and trying again later");
             WaitBeforeRetry();
         }
@@ -143,69 +136,60 @@ public sealed class SavedStateStore : IDisposable
     void Load()
     {
         // A temp file is only ever a save that did not finish; the file beside it is the last complete state.
-        if (File.Exists(tempPath) && TryDelete(tempPath))
+        // (Anything else there, a folder or a link, is moved out of the way by the next save.)
+        if (File.Exists(tempPath) && !DataFiles.IsLink(tempPath) && DataFiles.TryDelete(tempPath))
             log.Info($"removed {tempPath}, an unfinished save left by an earlier run");
 
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
+            // A link is not followed for reading either: the next save puts a file of our own in its place.
+            if (DataFiles.MoveLinkAside(FilePath, log.Warning) || !File.Exists(FilePath)) return;
             bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (IsFileSystemFault(e))
+        catch (Exception e) when (DataFiles.IsFault(e))
         {
             OnDamagedFile("could not be read: " + e.Message);
             return;
         }
-        if (!SavedStateFormat.TryRead(bytes, entries, out string problem))
+        var badEntries = new List<string>();
+        if (!SavedStateFormat.TryRead(bytes, entries, badEntries, out string problem))
         {
             entries.Clear();
             OnDamagedFile(problem);
+            return;
         }
+        if (badEntries.Count == 0) return;
+        foreach (string bad in badEntries) log.Error($"saved state {FilePath}: {bad}; dropped it");
+        OnDamagedFile($"{badEntries.Count} bad {(badEntries.Count == 1 ? "entry" : "entries")}", $"kept the {entries.Count} good ones");
+        // The good entries go back into a file of their own at the next save.
+        if (damagedFileProblem == null) MarkDirty();
     }
 
-    void OnDamagedFile(string problem)
+    void OnDamagedFile(string problem, string startedFrom = "started from defaults")
     {
         damagedFileProblem = problem;
         if (TryKeepDamagedFileAside(out string keptAs, out string? failure))
-            log.Error($"saved state {FilePath} is damaged ({problem}); kept it as {keptAs} and started from defaults");
+            log.Error($"saved state {FilePath} is damaged ({problem}); kept it as {keptAs} and {startedFrom}");
         else
-            log.Error($"saved state {FilePath} is damaged ({problem}) and could not be moved aside ({failure}); started from defaults and will not save over it");
+            log.Error($"saved state {FilePath} is damaged ({problem}) and could not be moved aside ({failure}); {startedFrom} and will not save over it");
     }
 
     /// <summary>Renames the damaged file to an unused <c>savedstate.json.broken-&lt;time&gt;[-n]</c>; earlier copies are never replaced.</summary>
     bool TryKeepDamagedFileAside(out string keptAs, out string? failure)
     {
-        string stem = FilePath + BrokenSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        keptAs = stem;
-        for (int n = 2; File.Exists(keptAs) || Directory.Exists(keptAs); n++) keptAs = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        keptAs = "";
         try
         {
-            File.Move(FilePath, keptAs, overwrite: false);
+            keptAs = DataFiles.KeepAside(FilePath, BrokenLabel);
             damagedFileProblem = null;
             failure = null;
             return true;
         }
-        catch (Exception e) when (IsFileSystemFault(e))
+        catch (Exception e) when (DataFiles.IsFault(e))
         {
             failure = e.Message;
             return false;
         }
     }
-
-    static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (IsFileSystemFault(e))
-        {
-            return false;
-        }
-    }
-
-    static bool IsFileSystemFault(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;
+using Baywright.Engine.Store;
 
 namespace Baywright.Engine.Services;
 
@@ -13,6 +14,9 @@ namespace Baywright.Engine.Services;
 public sealed record AdSettings
 {
     public const string FileName = "settings.json";
+    const string AdsField = "ads";
+    static readonly string[] AdsFields = ["fill", "latency", "off", "seed"];
+    const string UsingDefaults = "using the default ad settings";
 
     /// <summary>Share of loads that succeed, 0 to 1.</summary>
     public double Fill { get; init; } = 1;
@@ -34,60 +38,46 @@ public sealed record AdSettings
 
     /// <summary>
     /// Reads the "ads" object of the settings file. A field that is wrong keeps its default and is named in a
-    /// warning; a file that is not JSON at all gives every default. The file is never changed.
+    /// warning, as is an unknown or repeated one; a file that cannot be read at all is kept aside (see
+    /// <see cref="DataJsonFile"/>) and gives every default. A readable file is never changed.
     /// </summary>
     public static AdSettings FromFile(string path, Log log)
     {
         var settings = new AdSettings();
-        if (!File.Exists(path)) return settings;
-        JsonDocument document;
-        try
+        using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefaults);
+        if (document == null) return settings;
+        DataJsonFile.ForEachField(document.RootElement, path, "", [AdsField], log, (_, ads) =>
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"{path}: not read ({e.Message}); using the default ad settings");
-            return settings;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"{path}: the file must hold a JSON object; using the default ad settings");
-                return settings;
-            }
-            if (!document.RootElement.TryGetProperty("ads", out JsonElement ads)) return settings;
             if (ads.ValueKind != JsonValueKind.Object)
             {
-                log.Warning($"{path}: field \"ads\" must be an object; using the default ad settings");
-                return settings;
+                log.Warning($"{path}: field \"{AdsField}\" must be an object; {UsingDefaults}");
+                return;
             }
-            foreach (JsonProperty field in ads.EnumerateObject())
-            {
-                switch (field.Name)
-                {
-                    case "fill":
-                        if (Fraction(field.Value) is double fill) settings = settings with { Fill = fill };
-                        else Bad(log, path, "ads.fill", "a number from 0 to 1", field.Value);
-                        break;
-                    case "latency":
-                        if (Seconds(field.Value) is double latency) settings = settings with { LatencySeconds = latency };
-                        else Bad(log, path, "ads.latency", "a number of seconds, 0 or more", field.Value);
-                        break;
-                    case "off":
-                        if (field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { Off = field.Value.GetBoolean() };
-                        else Bad(log, path, "ads.off", "true or false", field.Value);
-                        break;
-                    case "seed":
-                        if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int seed)) settings = settings with { Seed = seed };
-                        else Bad(log, path, "ads.seed", "a whole number", field.Value);
-                        break;
-                    default:
-                        log.Warning($"{path}: unknown field \"ads.{field.Name}\" ignored (known: fill, latency, off, seed)");
-                        break;
-                }
-            }
+            DataJsonFile.ForEachField(ads, path, AdsField + ".", AdsFields, log, (name, value) => settings = Read(settings, name, value, path, log));
+        });
+        return settings;
+    }
+
+    static AdSettings Read(AdSettings settings, string name, JsonElement value, string path, Log log)
+    {
+        switch (name)
+        {
+            case "fill":
+                if (Fraction(value) is double fill) return settings with { Fill = fill };
+                Bad(log, path, "ads.fill", "a number from 0 to 1", value);
+                break;
+            case "latency":
+                if (Seconds(value) is double latency) return settings with { LatencySeconds = latency };
+                Bad(log, path, "ads.latency", "a number of seconds, 0 or more", value);
+                break;
+            case "off":
+                if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return settings with { Off = value.GetBoolean() };
+                Bad(log, path, "ads.off", "true or false", value);
+                break;
+            default: // "seed", the last of the known fields
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int seed)) return settings with { Seed = seed };
+                Bad(log, path, "ads.seed", "a whole number", value);
+                break;
         }
         return settings;
     }
@@ -107,5 +97,5 @@ public sealed record AdSettings
         value.ValueKind == JsonValueKind.Number && value.GetDouble() is var d && double.IsFinite(d) && d >= 0 ? d : null;
 
     static void Bad(Log log, string path, string field, string expected, JsonElement value) =>
-        log.Warning($"{path}: field \"{field}\" must be {expected}, not {value.GetRawText()}; using the default");
+        log.Warning($"{path}: field \"{field}\" must be {expected}, not {DataJsonFile.Raw(value)}; using the default");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Baywright.Engine.Store;
 
 namespace Baywright.Content.Levels;
 
@@ -26,7 +27,7 @@ public static class LevelFileReader
         }
         catch (JsonException e)
         {
-            throw new LevelFileException(file, [$"{file}: not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {e.Message}"]);
+            throw new LevelFileException(file, [$"{file}: not valid JSON: {DataJsonFile.Describe(e)}"]);
         }
         using (document)
         {

@@ -23,16 +23,42 @@ public class DisplayTests
 
     [Theory]
     [InlineData("not json")]
-    [InlineData("{\"fullScreen\":\"yes\"}")]
-    public void Unreadable_choice_file_is_reported_and_the_default_used(string content)
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("5")]
+    [InlineData("true")]
+    [InlineData("{\"fullScreen\":fal")]
+    public void Unreadable_choice_file_is_kept_aside_named_in_a_warning_and_the_default_used(string content)
     {
         string dir = Directory.CreateTempSubdirectory("baywright-display").FullName;
-        File.WriteAllText(Path.Combine(dir, "display.json"), content);
+        string file = Path.Combine(dir, "display.json");
+        File.WriteAllText(file, content);
         var log = new Log(toConsole: false);
         var display = new Display(dir, log);
         display.Request(1280, 720, fullScreen: true);
         Assert.True(display.FullScreen);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("display.json"));
+        Assert.Null(display.PlayerFullScreen);
+        string kept = Assert.Single(Directory.GetFiles(dir, "display.json.broken-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(file, StringComparison.Ordinal) && l.Text.Contains(kept, StringComparison.Ordinal));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("{\"fullScreen\":\"yes\"}", "\"fullScreen\" must be true or false")]
+    [InlineData("{}", "no field \"fullScreen\"")]
+    [InlineData("{\"fullScreen\":false,\"fullscreen\":true}", "unknown field \"fullscreen\"")]
+    [InlineData("{\"fullScreen\":false,\"fullScreen\":true}", "\"fullScreen\" appears twice")]
+    public void A_readable_file_with_a_wrong_field_names_the_field_and_stays(string content, string warning)
+    {
+        string dir = Directory.CreateTempSubdirectory("baywright-display").FullName;
+        string file = Path.Combine(dir, "display.json");
+        File.WriteAllText(file, content);
+        var log = new Log(toConsole: false);
+        var display = new Display(dir, log);
+        Assert.NotEqual(true, display.PlayerFullScreen);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(file, StringComparison.Ordinal) && l.Text.Contains(warning, StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(file));
         Directory.Delete(dir, recursive: true);
     }
 }

@@ -32,6 +32,8 @@ public class AdSettingsTests
     [InlineData("""{"ads":{"seed":1.5,"latency":3}}""", "ads.seed", 3.0)]
     [InlineData("""{"ads":{"fil":0.5,"latency":3}}""", "ads.fil", 3.0)]
     [InlineData("""{"ads":[1,2]}""", "ads", 1.0)]
+    [InlineData("""{"ads":{"latency":3,"latency":5}}""", "ads.latency", 3.0)]
+    [InlineData("""{"adverts":{"latency":5},"ads":{"latency":3}}""", "adverts", 3.0)]
     public void A_bad_field_is_named_in_a_warning_and_keeps_its_default_while_good_fields_apply(string json, string field, double latency)
     {
         var (settings, log, path) = Read(json);
@@ -43,12 +45,19 @@ public class AdSettingsTests
         Assert.Equal(json, File.ReadAllText(path));
     }
 
-    [Fact]
-    public void A_file_that_is_not_json_gives_the_defaults_with_a_warning_naming_it()
+    [Theory]
+    [InlineData("{\"ads\": {\"fill\": 0.3,")]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("5")]
+    public void A_file_that_cannot_be_read_is_kept_aside_and_gives_the_defaults_with_a_warning_naming_it(string content)
     {
-        var (settings, log, path) = Read("{\"ads\": {\"fill\": 0.3,");
+        var (settings, log, path) = Read(content);
         Assert.Equal(new AdSettings(), settings);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(path));
+        string kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, AdSettings.FileName + ".broken-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.False(File.Exists(path));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(path, StringComparison.Ordinal) && l.Text.Contains(kept, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Baywright.Engine.Services;
+using Baywright.Engine.Files;
 
 namespace Baywright.Engine.Tests.Services;
 
@@ -33,5 +34,20 @@ public class AnalyticsTests
         analytics.LevelStart("Level", 2);
         Assert.Single(host.Runtime.Log.Lines, l => l.Text.StartsWith("analytics: cannot write", StringComparison.Ordinal));
         Assert.Contains(host.Runtime.Log.Lines, l => l.Text == "analytics: level start \"Level\" 2");
+    }
+
+    [Fact]
+    public void A_full_file_rolls_over_and_one_older_file_is_kept()
+    {
+        using var host = new AdHost();
+        string file = Path.Combine(host.DataDir, Analytics.FileName), older = Path.Combine(host.DataDir, "analytics.1.jsonl");
+        File.WriteAllText(older, "the oldest events\n");
+        File.WriteAllText(file, new string('x', (int)RollingFile.DefaultMaxBytes - 10) + "\n");
+
+        host.Runtime.GetSystem<Analytics>().LevelStart("Level", 1);
+
+        Assert.Equal(RollingFile.DefaultMaxBytes - 9, new FileInfo(older).Length);
+        string line = Assert.Single(File.ReadAllLines(file));
+        Assert.Equal("level_start", JsonDocument.Parse(line).RootElement.GetProperty("event").GetString());
     }
 }

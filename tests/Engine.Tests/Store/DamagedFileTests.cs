@@ -21,15 +21,6 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("wrong version", """{"version":2,"entries":{}}""", "unsupported version 2")]
     [InlineData("no version", """{"entries":{"Coins":{"int":1400}}}""", "no \"version\"")]
     [InlineData("entries a list", """{"version":1,"entries":[]}""", "\"entries\" is a list")]
-    [InlineData("int written as text", """{"version":1,"entries":{"Coins":{"int":"1400"}}}""", "entry \"Coins\" has int value \"1400\"")]
-    [InlineData("int with a fraction", """{"version":1,"entries":{"Coins":{"int":1.5}}}""", "not a 32-bit integer")]
-    [InlineData("int out of range", """{"version":1,"entries":{"Coins":{"int":2147483648}}}""", "not a 32-bit integer")]
-    [InlineData("float out of range", """{"version":1,"entries":{"Speed":{"float":1e39}}}""", "not a 32-bit float")]
-    [InlineData("string written as number", """{"version":1,"entries":{"PlayerName":{"string":5}}}""", "not a string")]
-    [InlineData("entry with no kind", """{"version":1,"entries":{"Coins":{}}}""", "has no kind")]
-    [InlineData("entry with two kinds", """{"version":1,"entries":{"Coins":{"int":1,"float":1}}}""", "more than one kind")]
-    [InlineData("unknown kind", """{"version":1,"entries":{"Coins":{"long":1}}}""", "unknown kind \"long\"")]
-    [InlineData("entry twice", """{"version":1,"entries":{"Coins":{"int":1},"Coins":{"int":2}}}""", "appears twice")]
     [InlineData("lone surrogate", """{"version":1,"entries":{"PlayerName":{"string":"\uD800"}}}""", "unreadable text")]
     public void DamagedFile_IsKeptAside_Logged_AndTheStoreStartsFromDefaults(string damage, string content, string reason)
     {
@@ -55,6 +46,43 @@ public sealed class DamagedFileTests : IDisposable
         using var reopened = new SavedStateStore(dir.Path, log);
         Assert.Equal(1400, reopened.GetInt("Coins"));
         Assert.Single(dir.BrokenCopies());
+    }
+
+    // Each bad entry sits between two good ones; only the bad one is lost.
+    [Theory]
+    [InlineData("int written as text", """ "Coins":{"int":"1400"} """, "entry \"Coins\" has int value \"1400\"")]
+    [InlineData("int with a fraction", """ "Coins":{"int":1.5} """, "not a 32-bit integer")]
+    [InlineData("int out of range", """ "Coins":{"int":2147483648} """, "not a 32-bit integer")]
+    [InlineData("float out of range", """ "Speed":{"float":1e39} """, "not a 32-bit float")]
+    [InlineData("string written as number", """ "PlayerName":{"string":5} """, "not a string")]
+    [InlineData("entry with no kind", """ "Coins":{} """, "has no kind")]
+    [InlineData("entry with two kinds", """ "Coins":{"int":1,"float":1} """, "more than one kind")]
+    [InlineData("unknown kind", """ "Coins":{"long":1} """, "unknown kind \"long\"")]
+    [InlineData("entry twice", """ "Coins":{"int":1},"Coins":{"int":2} """, "appears twice")]
+    public void BadEntries_AreDroppedOneByOne_TheGoodOnesKept_AndTheOriginalKeptAside(string damage, string badEntries, string reason)
+    {
+        _ = damage;
+        string content = """{"version":1,"entries":{"Before":{"int":7},""" + badEntries + ""","After":{"string":"Ann"}}}""";
+        File.WriteAllText(SavedFile, content);
+
+        using (var store = new SavedStateStore(dir.Path, log))
+        {
+            Assert.Equal(7, store.GetInt("Before"));
+            Assert.Equal("Ann", store.GetString("After"));
+            string kept = Assert.Single(dir.BrokenCopies());
+            Assert.Equal(content, File.ReadAllText(kept));
+            LogLine bad = Assert.Single(log.Lines, l => l.Text.Contains(reason, StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Error, bad.Level);
+            Assert.Contains(SavedFile, bad.Text);
+            Assert.Contains(log.Lines, l => l.Text.Contains(kept, StringComparison.Ordinal));
+            Assert.True(store.IsDirty); // the good entries go into a clean file
+        }
+
+        var later = new Log(toConsole: false);
+        using var reopened = new SavedStateStore(dir.Path, later);
+        Assert.Equal(7, reopened.GetInt("Before"));
+        Assert.Equal("Ann", reopened.GetString("After"));
+        Assert.Empty(later.Lines);
     }
 
     [Fact]

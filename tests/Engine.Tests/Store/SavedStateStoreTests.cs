@@ -211,18 +211,13 @@ public sealed class SavedStateStoreTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
-    public enum FlushFault { TempPathIsADirectory, DataDirIsUnderAFile }
-
-    [Theory]
-    [InlineData(FlushFault.TempPathIsADirectory)]
-    [InlineData(FlushFault.DataDirIsUnderAFile)]
-    public void FailedFlush_LogsAnError_KeepsTheChangesDirty_AndALaterFlushSavesThem(FlushFault fault)
+    [Fact]
+    public void FailedFlush_LogsAnError_KeepsTheChangesDirty_AndALaterFlushSavesThem()
     {
-        string blocker = fault == FlushFault.TempPathIsADirectory ? dir.File(SavedStateStore.FileName + ".tmp") : dir.File("blocker");
-        string dataDir = fault == FlushFault.TempPathIsADirectory ? dir.Path : Path.Combine(blocker, "data");
+        string blocker = dir.File("blocker");
+        string dataDir = Path.Combine(blocker, "data");
         using var store = new SavedStateStore(dataDir, log);
-        if (fault == FlushFault.TempPathIsADirectory) Directory.CreateDirectory(blocker);
-        else File.WriteAllText(blocker, "a file where a folder should be");
+        File.WriteAllText(blocker, "a file where a folder should be");
 
         store.SetInt("Coins", 1400);
         store.Flush();
@@ -233,11 +228,30 @@ public sealed class SavedStateStoreTests : IDisposable
         LogLine error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(store.FilePath, error.Text);
 
-        if (fault == FlushFault.TempPathIsADirectory) Directory.Delete(blocker);
-        else File.Delete(blocker);
+        File.Delete(blocker);
         store.Flush();
         Assert.False(store.IsDirty);
         using var reopened = new SavedStateStore(dataDir, log);
         Assert.Equal(1400, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_folder_at_the_temp_path_is_moved_aside_and_does_not_stop_saving()
+    {
+        string temp = dir.File(SavedStateStore.FileName + ".tmp");
+        Directory.CreateDirectory(Path.Combine(temp, "inside"));
+        using (var store = Open())
+        {
+            store.SetInt("Coins", 1400);
+            store.Flush();
+            Assert.False(store.IsDirty);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(1400, reopened.GetInt("Coins"));
+        string aside = Assert.Single(Directory.GetDirectories(dir.Path, SavedStateStore.FileName + ".tmp.folder-*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(aside, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -139,7 +139,9 @@ public class LevelFileTests
     public void Text_that_is_not_json_names_the_file_and_line()
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("02.json", "{\n \"level\": 2,\n oops }"));
-        Assert.StartsWith("02.json: not valid JSON (line 3", Assert.Single(error.Problems));
+        string problem = Assert.Single(error.Problems);
+        Assert.StartsWith("02.json: not valid JSON: line 3, column 2: ", problem);
+        Assert.DoesNotContain("LineNumber", problem);
     }
 
     [Fact]
