@@ -22,6 +22,7 @@ internal sealed class ComponentTraits
         this.type = type;
         HasFrame = Overrides(type, "OnFrame");
         HasPhysicsStep = Overrides(type, "OnPhysicsStep");
+        StepOrder = type.GetCustomAttribute<StepOrderAttribute>()?.Order ?? 0;
         var fields = new List<FieldInfo>();
         var properties = new List<PropertyInfo>();
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
@@ -40,6 +41,8 @@ internal sealed class ComponentTraits
 
     public bool HasFrame { get; }
     public bool HasPhysicsStep { get; }
+    /// <summary>Where the type's steps run among the others (<see cref="StepOrderAttribute"/>).</summary>
+    public int StepOrder { get; }
     public IReadOnlyList<FieldInfo> Fields { get; }
     public IReadOnlyList<PropertyInfo> Properties { get; }
 

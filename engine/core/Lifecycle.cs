@@ -7,8 +7,8 @@ namespace Baywright.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle(Runtime runtime)
 {
-    public readonly ComponentSet FrameList = new();
-    public readonly ComponentSet PhysicsList = new();
+    public readonly ComponentSet FrameList = new(ordered: true);
+    public readonly ComponentSet PhysicsList = new(ordered: true);
     public readonly ComponentSet StartPending = new();
 
     /// <summary>The active or live state of the object changed: refresh every component in its subtree.</summary>

@@ -15,7 +15,8 @@ namespace Baywright.Engine.Core;
 /// physics steps (fixed 0.02 s slices of scaled time; component physics steps, then the simulation with its
 /// trigger and contact callbacks) → the physics systems' after-steps hook (drawn poses are set there) →
 /// per-frame steps → frame systems → routines resumed → drawing → end-of-frame routines → deferred destroys →
-/// background load completed → store flush when due.
+/// background load completed → store flush when due. Within the per-frame and physics steps components run by
+/// their <see cref="StepOrderAttribute"/>, then in the order they were switched on.
 /// </summary>
 public sealed class Runtime : IDisposable
 {

@@ -11,6 +11,7 @@ namespace Baywright.Vehicle;
 /// when it is the steering control, else they work like the arrow buttons. Space (South) is the brake,
 /// R (North) flips the reverse toggle. In tilt control the tilt keys of the input layer steer.
 /// </summary>
+[StepOrder(DriveOrder.Controls)]
 public sealed class DrivingKeys : Component
 {
     /// <summary>How fast keys turn the on-screen wheel, degrees per second (full lock in half a second).</summary>
@@ -37,8 +38,11 @@ public sealed class DrivingKeys : Component
         bool right = shown && (keys.GetKey(Key.D) || keys.GetKey(Key.Right) || keys.GetGamepadButton(GamepadButton.DPadRight) || stick > AnalogPress);
         bool brake = shown && (keys.GetKey(Key.Space) || keys.GetGamepadButton(GamepadButton.South));
 
-        Pedal(forward, ref forwardHeld, wantReverse: false);
-        Pedal(backward, ref backwardHeld, wantReverse: true);
+        bool forwardLetGo = Pedal(forward, ref forwardHeld, wantReverse: false);
+        bool backwardLetGo = Pedal(backward, ref backwardHeld, wantReverse: true);
+        // Letting go of one pedal while the other is still held drives the other's way again.
+        if (forwardLetGo && backwardHeld) Press(wantReverse: true);
+        if (backwardLetGo && forwardHeld) Press(wantReverse: false);
         Steering(left, right);
         if (brake != brakeHeld)
         {
@@ -48,17 +52,21 @@ public sealed class DrivingKeys : Component
         if (shown && (keys.GetKeyDown(Key.R) || keys.GetGamepadButtonDown(GamepadButton.North))) input.ToggleReversing();
     }
 
-    /// <summary>Like pressing the reverse toggle (when it shows the other way) and then the accelerator.</summary>
-    void Pedal(bool down, ref bool held, bool wantReverse)
+    /// <summary>A pedal pressed or let go since the last frame; true when it was let go.</summary>
+    bool Pedal(bool down, ref bool held, bool wantReverse)
     {
-        if (down == held) return;
+        if (down == held) return false;
         held = down;
-        if (down)
-        {
-            if (input!.reversing != wantReverse) input.ToggleReversing();
-            input.Throttle();
-        }
+        if (down) Press(wantReverse);
         else input!.ThrottleRelease();
+        return !down;
+    }
+
+    /// <summary>Like pressing the reverse toggle (when it shows the other way) and then the accelerator.</summary>
+    void Press(bool wantReverse)
+    {
+        if (input!.reversing != wantReverse) input.ToggleReversing();
+        input.Throttle();
     }
 
     void Steering(bool left, bool right)

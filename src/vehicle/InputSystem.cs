@@ -12,6 +12,7 @@ namespace Baywright.Vehicle;
 /// and the tilt sensor and hands them to the car once per frame. The stored control type picks which steering
 /// control is shown: 0 the wheel, 1 the arrows, 3 tilt (neither). The public operations are what the controls call.
 /// </summary>
+[StepOrder(DriveOrder.Input)]
 public sealed class InputSystem : Component
 {
     /// <summary>The stored control types that switch a steering control on.</summary>

@@ -13,6 +13,7 @@ namespace Baywright.Vehicle;
 /// cockpit wheel, switches the brake and reverse lamps, and runs the automatic gearbox with its engine revs.
 /// Wheels 0 and 1 are the steered front pair, 2 and 3 the driven, hand-braked rear pair.
 /// </summary>
+[StepOrder(DriveOrder.Car)]
 public sealed class VehicleController2017 : Component
 {
     /// <summary>The lamp materials' "_Intensity" when lit.</summary>

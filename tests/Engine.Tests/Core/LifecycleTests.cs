@@ -41,6 +41,55 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Steps_run_by_their_step_order_whatever_order_the_objects_were_made_or_switched_on_in()
+    {
+        var journal = new List<string>();
+        SceneObject early = null!, late = null!;
+        using var t = TestScenes.With(_ =>
+        {
+            new SceneObject("plain").AddComponent<Probe>(p => { p.Journal = journal; p.Label = "plain"; });
+            late = new SceneObject("late");
+            late.AddComponent<LateProbe>(p => p.Journal = journal);
+            early = new SceneObject("early");
+            early.AddComponent<EarlyProbe>(p => p.Journal = journal);
+        }).Loaded();
+        t.Host.Step(2);
+        journal.Clear();
+        t.Host.Step();
+        Assert.Equal(new[] { "early:physics", "plain:physics", "late:physics", "early:frame", "plain:frame", "late:frame" }, journal);
+
+        // Switched off and on again, during a per-frame step too, each goes back to its place.
+        early.SetActive(false);
+        late.GetComponent<LateProbe>()!.SwitchOnInFrame = early;
+        t.Host.Step();
+        journal.Clear();
+        t.Host.Step();
+        Assert.Equal(new[] { "early:physics", "plain:physics", "late:physics", "early:frame", "plain:frame", "late:frame" }, journal);
+    }
+
+    [StepOrder(-5)]
+    sealed class EarlyProbe : Component
+    {
+        public List<string> Journal = new();
+        protected override void OnFrame() => Journal.Add("early:frame");
+        protected override void OnPhysicsStep() => Journal.Add("early:physics");
+    }
+
+    [StepOrder(5)]
+    sealed class LateProbe : Component
+    {
+        public List<string> Journal = new();
+        public SceneObject? SwitchOnInFrame;
+        protected override void OnFrame()
+        {
+            Journal.Add("late:frame");
+            SwitchOnInFrame?.SetActive(true);
+            SwitchOnInFrame = null;
+        }
+        protected override void OnPhysicsStep() => Journal.Add("late:physics");
+    }
+
+    [Fact]
     public void Inactive_object_gets_its_creation_step_on_first_switch_on_and_enable_on_every_switch_on()
     {
         var journal = new List<string>();

@@ -1,3 +1,4 @@
+using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;
@@ -103,5 +104,51 @@ public sealed class DrivingKeysTests
         scene.Host.Step(2);
         Assert.False(scene.RequireInput.reversing);
         Assert.False(scene.Controller.handBrake);
+    }
+
+    [Theory]
+    // pedal let go while the other stays held → throttle after that frame
+    [InlineData(Key.S, Key.W, 1f)]
+    [InlineData(Key.W, Key.S, -1f)]
+    public void Letting_go_of_one_pedal_drives_the_way_of_the_one_still_held(Key letGo, Key stillHeld, float throttle)
+    {
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
+        scene.Runtime.Input.SetKeyRaw(stillHeld, true);
+        scene.Host.Step();
+        scene.Runtime.Input.SetKeyRaw(letGo, true);
+        scene.Host.Step();
+        scene.Runtime.Input.SetKeyRaw(letGo, false);
+        scene.Host.Step();
+
+        Assert.Equal(throttle, scene.Controller.throttleInput);
+        Assert.Equal(throttle < 0f, scene.RequireInput.reversing);
+    }
+
+    [Fact]
+    public void A_key_read_in_one_frame_drives_the_wheels_in_the_next_physics_step()
+    {
+        PhysicsStepProbe? probe = null;
+        // The probe and the controls are made after the car, so the order of making them would put the car first.
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl,
+            extra: () => probe = new SceneObject("Probe").AddComponent<PhysicsStepProbe>());
+        var steps = new List<(int frame, float torque)>();
+        probe!.Step = () => steps.Add((scene.Runtime.Time.FrameCount, scene.Wheel(2).MotorTorque));
+        // Frames of 1/60 s and physics steps of 1/50 s: a frame with no step is followed by five with one.
+        scene.Host.StepUntil(() => steps.Count > 0 && steps[^1].frame < scene.Runtime.Time.FrameCount, 10, "a frame with no physics step");
+
+        scene.Runtime.Input.SetKeyRaw(Key.W, true);
+        scene.Host.Step();
+        int pressed = scene.Runtime.Time.FrameCount;
+        scene.Host.Step(2);
+
+        Assert.Contains(steps, s => s.frame == pressed + 1);
+        Assert.All(steps, s => Assert.Equal(s.frame > pressed, s.torque > 0f));
+    }
+
+    /// <summary>Calls back in every physics step, before the simulation uses the torques.</summary>
+    sealed class PhysicsStepProbe : Component
+    {
+        public Action? Step;
+        protected override void OnPhysicsStep() => Step?.Invoke();
     }
 }
