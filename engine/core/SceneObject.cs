@@ -19,6 +19,14 @@ public sealed class SceneObject
     Vector3 localScale = Vector3.One;
     static long poseClock;
 
+    // World pose, computed on the first read after a change of this object's or an ancestor's local pose or
+    // parent, from the parent's cached pose and with the same formulas as before, so every value is as it was.
+    bool worldPoseValid;
+    Matrix4x4 cachedLocalToWorld;
+    Vector3 cachedPosition;
+    Quaternion cachedRotation;
+    Vector3 cachedLossyScale;
+
     /// <summary>Creates an object; without a parent it joins the scene being built or the active scene, if any.</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -45,7 +53,41 @@ public sealed class SceneObject
     /// <summary>The newest stamp the pose clock has handed out.</summary>
     internal static long PoseClock => Interlocked.Read(ref poseClock);
 
-    void PoseChanged() => PoseStamp = Interlocked.Increment(ref poseClock);
+    void PoseChanged()
+    {
+        PoseStamp = Interlocked.Increment(ref poseClock);
+        InvalidateWorldPose();
+    }
+
+    // A valid world pose is only ever computed from a valid parent pose, so below an invalid object nothing is
+    // valid: the walk stops there, and moving an object many times between reads costs one walk.
+    void InvalidateWorldPose()
+    {
+        if (!worldPoseValid) return;
+        worldPoseValid = false;
+        foreach (SceneObject c in children) c.InvalidateWorldPose();
+    }
+
+    void EnsureWorldPose()
+    {
+        if (worldPoseValid) return;
+        if (parent == null)
+        {
+            cachedLocalToWorld = LocalMatrix;
+            cachedPosition = localPosition;
+            cachedRotation = localRotation;
+            cachedLossyScale = localScale;
+        }
+        else
+        {
+            parent.EnsureWorldPose();
+            cachedLocalToWorld = LocalMatrix * parent.cachedLocalToWorld;
+            cachedPosition = Vector3.Transform(localPosition, parent.cachedLocalToWorld);
+            cachedRotation = Quaternion.Normalize(parent.cachedRotation * localRotation);
+            cachedLossyScale = localScale * parent.cachedLossyScale;
+        }
+        worldPoseValid = true;
+    }
 
     /// <summary>Newest pose stamp on the chain from this object up to the root.</summary>
     internal long WorldPoseStamp
@@ -125,6 +167,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
+        InvalidateWorldPose();
         Scene?.RemoveRoot(this);
     }
 
@@ -256,7 +299,14 @@ public sealed class SceneObject
     // ---- world pose -----------------------------------------------------------------------------------------
 
     /// <summary>Local-to-world transform (row-vector convention: v * M).</summary>
-    public Matrix4x4 LocalToWorld => parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            EnsureWorldPose();
+            return cachedLocalToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocal
     {
@@ -269,7 +319,11 @@ public sealed class SceneObject
 
     public Vector3 Position
     {
-        get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        get
+        {
+            EnsureWorldPose();
+            return cachedPosition;
+        }
         set
         {
             localPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocal);
@@ -279,7 +333,11 @@ public sealed class SceneObject
 
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            EnsureWorldPose();
+            return cachedRotation;
+        }
         set
         {
             localRotation = parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
@@ -289,7 +347,14 @@ public sealed class SceneObject
 
     public Vector3 EulerAngles { get => Euler.FromQuaternion(Rotation); set => Rotation = Euler.ToQuaternion(value); }
 
-    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorldPose();
+            return cachedLossyScale;
+        }
+    }
 
     public Vector3 Forward => Rotations.Forward(Rotation);
     public Vector3 Right => Rotations.Right(Rotation);
