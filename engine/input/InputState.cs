@@ -114,9 +114,15 @@ public sealed class InputState
     /// </summary>
     public void TakePointerTouches()
     {
-        touches.HideWhileDown(PointerFingerId);
-        touches.HideWhileDown(MirroredFingerId);
+        touches.HideWhileDown(PointerFingerId, onlyFromPointer: true);
+        touches.HideWhileDown(MirroredFingerId, onlyFromPointer: true);
     }
+
+    /// <summary>
+    /// The UI (or something drawn over the game) took this finger where it came down: from the next frame it is no
+    /// longer reported as a touch, until it is lifted, so a finger on a control never also turns the game's view.
+    /// </summary>
+    public void TakeTouch(int fingerId) => touches.HideWhileDown(fingerId, onlyFromPointer: false);
 
     public void InjectTouchBegan(int fingerId, Vector2 position) => touches.Begin(fingerId, position, fromPointer: false);
     public void InjectTouchMoved(int fingerId, Vector2 position) => touches.Move(fingerId, position);

@@ -54,11 +54,11 @@ internal sealed class TouchTracker
         contacts[contactCount++] = new Contact { FingerId = fingerId, Raw = position, FromPointer = fromPointer };
     }
 
-    /// <summary>Stops reporting a pointer-made finger that is down, until it is lifted.</summary>
-    public void HideWhileDown(int fingerId)
+    /// <summary>Stops reporting a finger that is down (only if the pointer made it, when asked), until it is lifted.</summary>
+    public void HideWhileDown(int fingerId, bool onlyFromPointer)
     {
         int i = FindDown(fingerId);
-        if (i >= 0 && contacts[i].FromPointer) contacts[i].Hidden = true;
+        if (i >= 0 && (contacts[i].FromPointer || !onlyFromPointer)) contacts[i].Hidden = true;
     }
 
     public void Move(int fingerId, Vector2 position) => contacts[Require(fingerId)].Raw = position;

@@ -10,7 +10,8 @@ namespace Baywright.Engine.Ui;
 /// the pointer: the topmost raycast target under it gets enter and exit, and on a press the nearest object at or
 /// above it that handles presses gets down, then drag while held and moving, then up on release, and click when
 /// the release lands on the object that would have taken the click at the press. In the window it also draws the
-/// canvases over the 3D picture. The routing reads only <see cref="InputState"/>, so it works the same headless.
+/// canvases over the 3D picture. A finger that comes down on the UI is the UI's: it stops being a touch for the
+/// game. The routing reads only <see cref="InputState"/>, so it works the same headless.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDisposable
 {
@@ -118,6 +119,7 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
             return;
         }
         tree.Build(canvases);
+        TakeTouchesOnTheUi(input, overlays);
         // Under a banner nothing is hovered or pressed; a press under way still drags, and lets go there unclicked.
         SceneObject? hit = overlays.AnyCovers(position) ? null : tree.Raycast(position)?.Graphic.Object;
         Vector2 delta = position - lastPosition;
@@ -128,6 +130,20 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
             Send(dragHandler, new PointerEvent(PointerEventKind.Drag, position, delta, pressPosition, hit), SendDrag);
         if (input.PointerUp && pressing) Release(hit, position, delta);
         lastPosition = position;
+    }
+
+    /// <summary>
+    /// A finger (the pointer's too) that comes down on a raycast target or a banner belongs to them for as long as
+    /// it stays down: the game's touch readers (the orbit camera) no longer see it.
+    /// </summary>
+    void TakeTouchesOnTheUi(InputState input, OverlayRegistry overlays)
+    {
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began) continue;
+            if (overlays.AnyCovers(touch.Position) || tree.Raycast(touch.Position) != null) input.TakeTouch(touch.FingerId);
+        }
     }
 
     void Press(SceneObject? hit, Vector2 position, Vector2 delta)

@@ -83,6 +83,23 @@ public class OrbitCameraTests
     }
 
     [Theory]
+    // fingers down, all moved 10 pixels right together → whether the finger movement turns the view
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void Only_a_one_finger_drag_turns_the_view(int fingers, bool turns)
+    {
+        using var orbit = new Orbit();
+        Vector2[] at = [new(600f, 300f), new(700f, 300f), new(650f, 500f)];
+        at = at[..fingers];
+        orbit.Down(at);
+
+        orbit.MoveTo([.. at.Select(p => p + new Vector2(10f, 0f))]);
+
+        AssertClose(Orbit.Aim(StartPitch, turns ? NewYaw + 35f : NewYaw), orbit.Camera.Forward);
+    }
+
+    [Theory]
     [InlineData(370f, 10f)]
     [InlineData(-370f, 10f)]
     [InlineData(45f, 45f)]
@@ -189,6 +206,38 @@ public class OrbitCameraTests
         orbit.Step(10);
 
         Assert.Equal(place, orbit.Camera.Position);
+    }
+
+    [Theory]
+    // where the drag starts, made by the mouse or an injected finger → whether the view turns
+    [InlineData("SteeringWheel", true, false)]
+    [InlineData("SteeringWheel", false, false)]
+    [InlineData("Accelerator", true, false)]
+    [InlineData(null, true, true)]   // the open picture
+    [InlineData(null, false, true)]
+    public void In_a_level_a_drag_turns_the_view_only_where_it_starts_on_the_open_picture(string? control, bool mouse, bool turns)
+    {
+        using var level = new GameplayScene(level: 1);
+        level.WaitForControls();
+        level.Host.StepSeconds(0.5f); // the orbit camera has found the car
+        Vector2 from = control != null
+            ? level.Runtime.Find(control)!.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center
+            : new Vector2(640f, 420f);
+        Assert.Equal(control == null, level.Runtime.GetSystem<Engine.Ui.UiSystem>().RaycastTop(from) == null);
+        Quaternion before = level.MainCam.Rotation;
+
+        for (int i = 0; i <= 10; i++)
+        {
+            Vector2 at = from + new Vector2(8f * i, 3f * i);
+            if (mouse) level.Runtime.Input.InjectPointer(at, held: true);
+            else if (i == 0) level.Runtime.Input.InjectTouchBegan(5, at);
+            else level.Runtime.Input.InjectTouchMoved(5, at);
+            level.Host.Step();
+        }
+
+        float turned = Rotations.Angle(before, level.MainCam.Rotation);
+        if (turns) Assert.True(turned > 20f, $"the view turned only {turned}°");
+        else Assert.True(turned < 0.01f, $"the view turned {turned}°");
     }
 
     static Vector2[] Apart(Vector2[] fingers, float pixels)

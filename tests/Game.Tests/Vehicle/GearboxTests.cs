@@ -75,6 +75,19 @@ public sealed class GearboxTests : IDisposable
     }
 
     [Fact]
+    public void Rolling_backwards_puts_the_first_gear_in_at_once_from_any_gear()
+    {
+        Car.canControll = false;
+        Hold(65f, 120);
+        Assert.Equal(2, Car.currentGear);
+
+        Hold(-5f, 1);
+
+        Assert.True(Car.reversing);
+        Assert.Equal(0, Car.currentGear); // not one gear a pass, as slowing down would
+    }
+
+    [Fact]
     public void Revs_settle_in_the_gear_band_and_the_engine_pitch_follows()
     {
         Car.canControll = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Host;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;
 
@@ -67,6 +68,23 @@ public sealed class InputSystemTests
 
         Assert.Equal(expected, scene.RequireInput.GetAxisH, 2);
         Assert.Equal(expected, scene.Controller.steerInput, 2);
+    }
+
+    [Theory]
+    // smoothing time (s), frames after a sudden 0.05 g tilt → share of the settled steering 0.5: each frame closes
+    // a frame time over the smoothing time of the gap, so about 63 % of it after one smoothing time
+    [InlineData(0.5f, 30)]
+    [InlineData(0.5f, 60)]
+    [InlineData(0.25f, 30)]
+    public void Tilt_steering_follows_the_device_over_the_smoothing_time(float smoothing, int frames)
+    {
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.TiltControl);
+        scene.RequireInput.accelSmooth = smoothing;
+        scene.Runtime.Input.InjectTilt(new Vector3(0.05f, -1f, 0f));
+        scene.Host.Step(frames);
+
+        float expected = 0.5f * (1f - MathF.Pow(1f - HeadlessHost.FrameStep / smoothing, frames));
+        Assert.Equal(expected, scene.Controller.steerInput, 3);
     }
 
     [Fact]
