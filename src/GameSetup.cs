@@ -22,5 +22,6 @@ public static class GameSetup
         runtime.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.MainScene, MainSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.Gameplay, GameplaySceneBuilder.Build);
+        runtime.Scenes.Register(SceneNames.DayScene, DaySceneBuilder.Build);
     }
 }

@@ -28,14 +28,16 @@ public sealed class Analytics : IRuntimeSystem, IDisposable
     public void Dispose() => file?.Dispose();
 
     public void LevelStart(string levelName, int index) => Send("level_start", "start", levelName, index);
-    public void LevelComplete(string levelName, int index) => Send("level_complete", "complete", levelName, index);
+    /// <summary>A level done; <paramref name="figures"/> (named numbers: collisions, time taken, …) go with it when given.</summary>
+    public void LevelComplete(string levelName, int index, IReadOnlyDictionary<string, double>? figures = null) =>
+        Send("level_complete", "complete", levelName, index, figures);
     public void LevelFail(string levelName, int index) => Send("level_fail", "fail", levelName, index);
 
-    void Send(string kind, string words, string levelName, int index)
+    void Send(string kind, string words, string levelName, int index, IReadOnlyDictionary<string, double>? figures = null)
     {
         if (runtime == null || file == null) return;
         runtime.Log.Info($"analytics: level {words} \"{levelName}\" {index}");
-        string line = JsonSerializer.Serialize(new AnalyticsEvent(kind, levelName, index, runtime.Time.FrameCount, runtime.Time.UnscaledTime));
+        string line = JsonSerializer.Serialize(new AnalyticsEvent(kind, levelName, index, runtime.Time.FrameCount, runtime.Time.UnscaledTime, figures));
         try
         {
             file.AppendLine(line);
@@ -54,5 +56,8 @@ public sealed class Analytics : IRuntimeSystem, IDisposable
         [property: System.Text.Json.Serialization.JsonPropertyName("level")] string Level,
         [property: System.Text.Json.Serialization.JsonPropertyName("index")] int Index,
         [property: System.Text.Json.Serialization.JsonPropertyName("frame")] int Frame,
-        [property: System.Text.Json.Serialization.JsonPropertyName("time")] float Time);
+        [property: System.Text.Json.Serialization.JsonPropertyName("time")] float Time,
+        [property: System.Text.Json.Serialization.JsonPropertyName("figures"),
+                   System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+        IReadOnlyDictionary<string, double>? Figures);
 }

@@ -29,7 +29,7 @@ public static class GameplaySceneBuilder
 
     /// <summary>The play camera's orbit: distance and pitch.</summary>
     const float CameraDistance = 12f;
-    const float CameraPitch = 26f;
+    internal const float CameraPitch = 26f;
     /// <summary>Steeper, to see over the car (and a garage round it) into a bay behind it.</summary>
     const float CameraPitchBayBehind = 38f;
     /// <summary>A little below the car, which then sits just above the middle of the screen, clear of the controls at the bottom.</summary>
@@ -89,7 +89,7 @@ public static class GameplaySceneBuilder
         }
     }
 
-    readonly record struct Pose(Vector3 Position, float Yaw, float Pitch);
+    internal readonly record struct Pose(Vector3 Position, float Yaw, float Pitch);
 
     /// <summary>Most the play camera turns from the car's heading towards a bay off to one side.</summary>
     const float CameraTurnToBay = 35f;
@@ -97,13 +97,16 @@ public static class GameplaySceneBuilder
     // Behind the car, turned a little towards a bay that lies ahead and off to a side, so that the bay shows
     // nearer the middle of the screen than the driving controls at its edges. A bay behind the car (the levels
     // that start with reversing) is looked at straight over the car, so the player sees where to back into.
-    static Pose CameraStart(Vector3 start, LevelLayout? level)
+    static Pose CameraStart(Vector3 start, LevelLayout? level) =>
+        level == null ? new Pose(start, 0f, CameraPitch) : CameraToward(start, level.Start, level.Bay.Pose.Position);
+
+    /// <summary>The play camera's first orbit for a car at <paramref name="start"/> (its pose on the ground <paramref name="from"/>) with the bay at <paramref name="bay"/>.</summary>
+    internal static Pose CameraToward(Vector3 start, LevelPose from, Vector2 bay)
     {
-        if (level == null) return new Pose(start, 0f, CameraPitch);
-        Vector2 toBay = level.Start.ToLocal(level.Bay.Pose.Position);
+        Vector2 toBay = from.ToLocal(bay);
         float bearing = MathF.Atan2(toBay.X, toBay.Y) * Mathx.Rad2Deg;
-        if (MathF.Abs(bearing) > 120f) return new Pose(start, level.Start.Yaw + bearing, CameraPitchBayBehind);
-        return new Pose(start, level.Start.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay), CameraPitch);
+        if (MathF.Abs(bearing) > 120f) return new Pose(start, from.Yaw + bearing, CameraPitchBayBehind);
+        return new Pose(start, from.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay), CameraPitch);
     }
 
     // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
@@ -149,7 +152,7 @@ public static class GameplaySceneBuilder
     }
 
     // The car stands in its yard until the level's start step places it; with no level chosen it stays there.
-    static SceneObject Car()
+    internal static SceneObject Car()
     {
         var yard = new SceneObject("Yard") { Position = YardPosition + new Vector3(0f, -0.5f, 0f) };
         yard.AddComponent<BoxCollider>(b => b.Size = new Vector3(YardSize, 1f, YardSize));
@@ -164,10 +167,10 @@ public static class GameplaySceneBuilder
         return car;
     }
 
-    static void Sun()
+    internal static Light Sun()
     {
         var sun = new SceneObject("Directional Light") { EulerAngles = new Vector3(50f, -30f, 0f) };
-        sun.AddComponent<Light>(l =>
+        return sun.AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional;
             l.Color = new Color(1f, 0.97f, 0.9f);
@@ -177,7 +180,7 @@ public static class GameplaySceneBuilder
 
     // The play camera: orbits the car (dragging allowed) and turns round it once the level ends. It starts on the
     // orbit it will take behind the start point, so nothing jumps when the orbit finds the car.
-    static SceneObject MainCamera(SceneObject car, Pose look)
+    internal static SceneObject MainCamera(SceneObject car, Pose look)
     {
         Quaternion view = Euler.ToQuaternion(look.Pitch, look.Yaw, 0f);
         var cam = new SceneObject("Main Camera")
@@ -228,11 +231,14 @@ public static class GameplaySceneBuilder
         // High enough that the course's depth fits the screen's height and its width the (16:9) screen's width.
         float halfHeight = MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad);
         float height = margin * MathF.Max(extent.Y * 0.5f / halfHeight, extent.X * 0.5f / (halfHeight * 16f / 9f));
-        var cam = new SceneObject("Overview Camera")
-        {
-            Position = centre + new Vector3(0f, height, -height / MathF.Tan(pitch * Mathx.Deg2Rad)),
-            Rotation = Euler.ToQuaternion(pitch, 0f, 0f),
-        };
+        return OverlayCamera("Overview Camera", centre + new Vector3(0f, height, -height / MathF.Tan(pitch * Mathx.Deg2Rad)),
+            Euler.ToQuaternion(pitch, 0f, 0f), fieldOfView);
+    }
+
+    /// <summary>A camera drawn over the play camera while it is switched on; made switched off.</summary>
+    internal static SceneObject OverlayCamera(string name, Vector3 position, Quaternion rotation, float fieldOfView)
+    {
+        var cam = new SceneObject(name) { Position = position, Rotation = rotation };
         cam.AddComponent<Camera>(c =>
         {
             c.FieldOfView = fieldOfView;

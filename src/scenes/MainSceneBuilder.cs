@@ -14,8 +14,8 @@ namespace Baywright.Scenes;
 /// </summary>
 public static class MainSceneBuilder
 {
-    /// <summary>The scoring layer's garage; the career button shows once a scene of this name exists.</summary>
-    public const string CareerScene = "Garage";
+    /// <summary>The career's scene, loaded by the career button (the garage will stand in between); the button shows once a scene of this name exists.</summary>
+    public const string CareerScene = SceneNames.DayScene;
     public const int LevelCount = 20;
     const int LevelColumns = 5;
 
@@ -32,6 +32,7 @@ public static class MainSceneBuilder
         SceneObject settingPanel = UiBuilder.Panel(canvas, "SettingPanel", Place.Fill());
         SceneObject quitPanel = UiBuilder.Panel(canvas, "QuitPanel", Place.Fill());
         SceneObject consentPanel = UiBuilder.Panel(canvas, "ConsentPanel", Place.Fill());
+        SceneObject statisticsPanel = UiBuilder.Panel(canvas, "StatisticsPanel", Place.Fill());
         SceneObject loadingPanel = UiBuilder.Panel(canvas, "LoadingPanel", Place.Fill());
 
         var menu = new SceneObject("MainMenuManager").AddComponent<MainMenuManager>(m =>
@@ -50,12 +51,14 @@ public static class MainSceneBuilder
         menu.Setting = BuildSettings(settingPanel, menu);
         (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
         BuildConsent(consentPanel, menu);
+        BuildStatistics(menuPanel, statisticsPanel);
         menu.loadingBar = BuildLoadingScreen(loadingPanel);
 
         levelPanel.SetActive(false);
         settingPanel.SetActive(false);
         quitPanel.SetActive(false);
         consentPanel.SetActive(false);
+        statisticsPanel.SetActive(false);
         loadingPanel.SetActive(false);
 
         new SceneObject("MainUtility").AddComponent<MainUtility>(u =>
@@ -229,6 +232,15 @@ public static class MainSceneBuilder
         MenuArt.Body(card, "Question", "The game goes back to the privacy notice, where you can read the policy and accept it again.", 80f);
         MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickConsentNo);
         MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickConsentYes);
+    }
+
+    // The career totals, opened from a small button beside the privacy one.
+    static void BuildStatistics(SceneObject menuPanel, SceneObject panel)
+    {
+        Button open = UiBuilder.Button(menuPanel, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-210f, -24f), new Vector2(150f, 52f)),
+            UiStyle.Panel, UiStyle.SmallSize);
+        open.OnClick.AddListener(() => panel.SetActive(true));
+        StatisticsPanel.Build(panel).OnClick.AddListener(() => panel.SetActive(false));
     }
 
     static Image BuildLoadingScreen(SceneObject panel)

@@ -6,4 +6,5 @@ public static class SceneNames
     public const string Loading = "Loading";
     public const string MainScene = "MainScene";
     public const string Gameplay = "gameplay";
+    public const string DayScene = "Day_Scene";
 }

@@ -15,6 +15,7 @@ public sealed class LampGlow : Component
     protected override void OnFrame()
     {
         if (lamp == null || lens == null) return;
-        lens.SetFloat(Material.IntensityProperty, lamp.Intensity * VehicleController2017.LampMaterialLit);
+        // A lamp switched off (an alarm lamp between blinks) is dark whatever its intensity.
+        lens.SetFloat(Material.IntensityProperty, lamp.Enabled ? lamp.Intensity * VehicleController2017.LampMaterialLit : 0f);
     }
 }

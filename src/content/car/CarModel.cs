@@ -74,13 +74,28 @@ public static class CarModel
         return car;
     }
 
-    /// <summary>Hull and cabin boxes, and the bumpers as their own tagged objects so the parking rules can tell them apart.</summary>
+    /// <summary>Width and length of the hull collider, the car's main collider on its root.</summary>
+    public static readonly Vector2 HullSize = new(Width - 0.06f, Length - 0.5f);
+    /// <summary>Depth of each bumper collider along the car.</summary>
+    public const float BumperDepth = 0.22f;
+    /// <summary>The whole car's width and length, bumpers included.</summary>
+    public static readonly Vector2 Footprint = new(Width, Length);
+
+    /// <summary>
+    /// The hull box on the root itself, tagged "Player" like the root, so a trigger zone that tests the entering
+    /// collider's own tag sees the car; the cabin on a child, and the bumpers as their own tagged objects so the
+    /// parking rules can tell them apart.
+    /// </summary>
     static void BuildColliders(SceneObject car)
     {
-        Box(car, "HullCollider", new Vector3(0f, 0.2f, 0f), new Vector3(Width - 0.06f, 0.64f, Length - 0.5f));
+        car.AddComponent<BoxCollider>(b =>
+        {
+            b.Center = new Vector3(0f, 0.2f, 0f);
+            b.Size = new Vector3(HullSize.X, 0.64f, HullSize.Y);
+        });
         Box(car, "CabinCollider", new Vector3(0f, 0.82f, -0.3f), new Vector3(1.42f, 0.56f, 1.8f));
-        Box(car, FrontName, new Vector3(0f, 0.05f, Length / 2f - 0.11f), new Vector3(Width, 0.3f, 0.22f)).Tag = FrontName;
-        Box(car, BackName, new Vector3(0f, 0.05f, -Length / 2f + 0.11f), new Vector3(Width, 0.3f, 0.22f)).Tag = BackName;
+        Box(car, FrontName, new Vector3(0f, 0.05f, (Length - BumperDepth) / 2f), new Vector3(Width, 0.3f, BumperDepth)).Tag = FrontName;
+        Box(car, BackName, new Vector3(0f, 0.05f, -(Length - BumperDepth) / 2f), new Vector3(Width, 0.3f, BumperDepth)).Tag = BackName;
     }
 
     static SceneObject Box(SceneObject car, string name, Vector3 position, Vector3 size)

@@ -35,13 +35,13 @@ public sealed class LevelBuilder(LevelMaterials materials)
     public static (Vector3 Position, Quaternion Rotation) StartPose(LevelLayout layout, Vector3 origin, float rideHeight) =>
         (origin + new Vector3(layout.Start.Position.X, rideHeight, layout.Start.Position.Y), Yaw(layout.Start.Yaw));
 
-    void Ground(SceneObject level)
+    internal void Ground(SceneObject level)
     {
         SceneObject ground = Flat(level, "Ground", new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
     }
 
-    void Asphalt(SceneObject level, LevelPatch patch, int index)
+    internal void Asphalt(SceneObject level, LevelPatch patch, int index)
     {
         var size = new Vector3(patch.Size.X, 0.02f, patch.Size.Y);
         SceneObject road = Flat(level, $"Asphalt {index}", Ground3(patch.Pose.Position, 0.01f), patch.Pose.Yaw, Mesh.Box(size), materials.Asphalt);
@@ -104,7 +104,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         }
     }
 
-    void Decoration(SceneObject level, LevelDecoration d, int index)
+    internal void Decoration(SceneObject level, LevelDecoration d, int index)
     {
         var obj = new SceneObject($"{d.Kind} {index}", level) { LocalPosition = Ground3(d.Pose.Position, 0f), LocalRotation = Yaw(d.Pose.Yaw) };
         Material color = materials.Paint(d.Color);
@@ -132,7 +132,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
 
     // Ground, asphalt and paint lie flat: they cannot shadow anything, so they stay out of the sun's shadow map,
     // which the ground alone would otherwise fill from edge to edge every frame.
-    static SceneObject Flat(SceneObject parent, string name, Vector3 local, float yaw, Mesh mesh, Material material)
+    internal static SceneObject Flat(SceneObject parent, string name, Vector3 local, float yaw, Mesh mesh, Material material)
     {
         SceneObject obj = Part(parent, name, local, yaw, mesh, material);
         obj.GetComponent<MeshRenderer>()!.CastShadows = false;
@@ -141,5 +141,5 @@ public sealed class LevelBuilder(LevelMaterials materials)
 
     static Vector3 Ground3(Vector2 p, float height) => new(p.X, height, p.Y);
 
-    static Quaternion Yaw(float degrees) => Euler.ToQuaternion(0f, degrees, 0f);
+    internal static Quaternion Yaw(float degrees) => Euler.ToQuaternion(0f, degrees, 0f);
 }

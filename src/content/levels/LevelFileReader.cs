@@ -20,22 +20,26 @@ public static class LevelFileReader
     public static LevelLayout Read(string file, string json)
     {
         var r = new JsonFieldReader(file);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(file, [$"{file}: not valid JSON: {DataJsonFile.Describe(e)}"]);
-        }
-        using (document)
+        using (JsonDocument document = Parse(file, json))
         {
             LevelLayout? layout = ReadLevel(r, document.RootElement);
             // Level rules only make sense once every field has been read correctly.
             if (layout != null && r.Problems.Count == 0) r.Problems.AddRange(LevelRules.Check(file, layout));
             if (r.Problems.Count > 0 || layout == null) throw new LevelFileException(file, r.Problems);
             return layout;
+        }
+    }
+
+    /// <summary>Parses a level file's text; text that is not JSON throws naming the file and where it breaks.</summary>
+    internal static JsonDocument Parse(string file, string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(file, [$"{file}: not valid JSON: {DataJsonFile.Describe(e)}"]);
         }
     }
 
@@ -53,7 +57,7 @@ public static class LevelFileReader
         return new LevelLayout(level, title, start, bay, asphalt, obstacles, waypoints, decoration);
     }
 
-    static List<T> List<T>(JsonFieldReader r, JsonElement root, string name, int maxCount, Func<JsonFieldReader, JsonElement, string, T?> read) where T : class
+    internal static List<T> List<T>(JsonFieldReader r, JsonElement root, string name, int maxCount, Func<JsonFieldReader, JsonElement, string, T?> read) where T : class
     {
         var items = new List<T>();
         JsonElement[] elements = r.Array(root, "", name, maxCount);
@@ -64,13 +68,13 @@ public static class LevelFileReader
         return items;
     }
 
-    static LevelPose Pose(JsonFieldReader r, JsonElement parent, string name, string path)
+    internal static LevelPose Pose(JsonFieldReader r, JsonElement parent, string name, string path)
     {
         if (!parent.TryGetProperty(name, out JsonElement e) || !r.Object(e, path, ["position", "yaw"])) return default;
         return InlinePose(r, e, path);
     }
 
-    static LevelPose InlinePose(JsonFieldReader r, JsonElement e, string path) =>
+    internal static LevelPose InlinePose(JsonFieldReader r, JsonElement e, string path) =>
         new(r.Vector2(e, path, "position", default, LevelLimits.Position), r.Number(e, path, "yaw", 0f, LevelLimits.Yaw));
 
     static LevelBay Bay(JsonFieldReader r, JsonElement root)
@@ -81,7 +85,7 @@ public static class LevelFileReader
         return new LevelBay(InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.BaySize));
     }
 
-    static LevelPatch? Patch(JsonFieldReader r, JsonElement e, string path)
+    internal static LevelPatch? Patch(JsonFieldReader r, JsonElement e, string path)
     {
         if (!r.Object(e, path, ["position", "size"], ["yaw"])) return null;
         return new LevelPatch(InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.AsphaltSize));
@@ -99,14 +103,14 @@ public static class LevelFileReader
         return kindName.Length > 0 ? obstacle : null;
     }
 
-    static LevelWaypoint? Waypoint(JsonFieldReader r, JsonElement e, string path)
+    internal static LevelWaypoint? Waypoint(JsonFieldReader r, JsonElement e, string path)
     {
         if (!r.Object(e, path, ["position", "speed"], ["reverse"])) return null;
         return new LevelWaypoint(r.Vector2(e, path, "position", default, LevelLimits.Position), r.Number(e, path, "speed", 1f, LevelLimits.Speed),
             r.Bool(e, path, "reverse", false));
     }
 
-    static LevelDecoration? Decoration(JsonFieldReader r, JsonElement e, string path)
+    internal static LevelDecoration? Decoration(JsonFieldReader r, JsonElement e, string path)
     {
         if (!r.Object(e, path, ["kind", "position"], ["yaw", "size", "color"])) return null;
         string kindName = r.String(e, path, "kind", "", DecorationKinds);
@@ -134,7 +138,7 @@ public static class LevelFileReader
         _ => new(1f, 1f, 1f),
     };
 
-    static string DefaultColor(ObstacleKind kind) => kind switch
+    internal static string DefaultColor(ObstacleKind kind) => kind switch
     {
         ObstacleKind.Cone or ObstacleKind.Barrier => "orange",
         ObstacleKind.Car => "silver",

@@ -14,13 +14,16 @@ public static class LevelLibrary
     /// <summary>Reads and checks one level file; a missing or bad file throws with a message naming it.</summary>
     public static LevelLayout Load(int level) => LoadFile(FileFor(level));
 
-    public static LevelLayout LoadFile(string path)
+    public static LevelLayout LoadFile(string path) => LevelFileReader.Read(Path.GetFileName(path), ReadText(path));
+
+    /// <summary>The text of a level file; a missing or overlong file throws with a message naming it.</summary>
+    internal static string ReadText(string path)
     {
         string name = Path.GetFileName(path);
         var info = new FileInfo(path);
         if (!info.Exists) throw new LevelFileException(name, [$"{name}: file not found at {path}"]);
         if (info.Length > LevelLimits.FileBytes)
             throw new LevelFileException(name, [$"{name}: is {info.Length} bytes long, at most {LevelLimits.FileBytes}"]);
-        return LevelFileReader.Read(name, File.ReadAllText(path));
+        return File.ReadAllText(path);
     }
 }

@@ -19,8 +19,13 @@ public sealed class Autopilot : Component
     /// <summary>How fast it turns the on-screen wheel, degrees per second (centre to full lock in about 0.3 s).</summary>
     public const float WheelTurnSpeed = 720f;
 
-    /// <summary>Per level (entry L - 1), the waypoints in world ground coordinates.</summary>
+    /// <summary>Per level (entry L - <see cref="firstLevel"/>), the waypoints in world ground coordinates.</summary>
     public List<IReadOnlyList<LevelWaypoint>> Routes = new();
+    /// <summary>The saved key holding the level being played, and the number its first level has there.</summary>
+    public string levelKey = StoreKeys.Level;
+    public int firstLevel = 1;
+    /// <summary>Stop on the last waypoint and stand there (a bay the car must stay in), instead of driving through it.</summary>
+    public bool stopAtEnd;
     /// <summary>The driving controls; the autopilot drives only while they are shown.</summary>
     public SceneObject? controlPanel;
 
@@ -50,8 +55,9 @@ public sealed class Autopilot : Component
     {
         input ??= Runtime.FindObjectOfType<InputSystem>();
         if (input?.controller is not { } found || !found.Object.IsLive) return false;
-        int level = Runtime.Store.GetInt(StoreKeys.Level);
-        if (level < 1 || level > Routes.Count || Routes[level - 1].Count == 0)
+        int level = Runtime.Store.GetInt(levelKey);
+        int route = level - firstLevel;
+        if (route < 0 || route >= Routes.Count || Routes[route].Count == 0)
         {
             Log.Warning($"Autopilot: no route for level {level}; not driving");
             Enabled = false;
@@ -67,8 +73,8 @@ public sealed class Autopilot : Component
         }
         // Tilt steering cannot be worked by hand; the arrow operations steer instead.
         input.accelInput = false;
-        follower = new PathFollower(RearAxle(found), Routes[level - 1], WheelBase(found), found.maxSteer);
-        Log.Info($"Autopilot: driving level {level} along {Routes[level - 1].Count} waypoints");
+        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd);
+        Log.Info($"Autopilot: driving level {level} along {Routes[route].Count} waypoints");
         return true;
     }
 

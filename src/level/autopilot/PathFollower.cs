@@ -18,14 +18,19 @@ public sealed class PathFollower
     readonly bool[] reverse;
     readonly float wheelBase;
     readonly float maxSteerDegrees;
+    readonly bool stopAtEnd;
     int segment;
 
     public const float StopRadius = 0.6f;
+    /// <summary>How near the last waypoint the car is stopped when it must stand there.</summary>
+    public const float EndRadius = 0.12f;
     const float MinLookahead = 2.2f;
     const float Braking = 1.6f;
 
-    public PathFollower(Vector2 start, IReadOnlyList<LevelWaypoint> waypoints, float wheelBase, float maxSteerDegrees)
+    /// <param name="stopAtEnd">Brake to a stop on the last waypoint and hold there, for a bay the car must stand in.</param>
+    public PathFollower(Vector2 start, IReadOnlyList<LevelWaypoint> waypoints, float wheelBase, float maxSteerDegrees, bool stopAtEnd = false)
     {
+        this.stopAtEnd = stopAtEnd;
         points = new Vector2[waypoints.Count + 1];
         speeds = new float[waypoints.Count + 1];
         reverse = new bool[waypoints.Count + 1];
@@ -70,6 +75,9 @@ public sealed class PathFollower
             return new DriveCommand(0f, false, true, backwards);
         }
 
+        if (lastLeg && stopAtEnd && (remaining < EndRadius || Passed(rearAxle, legEnd)))
+            return new DriveCommand(0f, false, true, backwards);
+
         Vector2 travel = backwards ? -forward : forward;
         float lookahead = MathF.Max(MinLookahead, 0.9f * MathF.Abs(speed) + 1.4f);
         Vector2 aim = PointAhead(rearAxle, legEnd, lookahead);
@@ -83,6 +91,7 @@ public sealed class PathFollower
 
         float target = speeds[segment];
         if (!lastLeg) target = MathF.Min(target, MathF.Max(0.7f, MathF.Sqrt(2f * Braking * MathF.Max(remaining - StopRadius * 0.5f, 0f))));
+        else if (stopAtEnd) target = MathF.Min(target, MathF.Max(0.5f, MathF.Sqrt(2f * Braking * remaining)));
         float along = backwards ? -speed : speed;
         bool wrongWay = along < -0.3f;
         bool throttle = !wrongWay && along < target - 0.15f;

@@ -176,9 +176,13 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Career_stays_hidden_until_the_garage_exists()
+    public void Career_shows_once_its_scene_exists_and_loads_it()
     {
         using GameHost game = OpenMenu();
         Assert.Equal(game.Runtime.Scenes.IsRegistered(MainSceneBuilder.CareerScene), game.Shown(Menu + "/Column/Career"));
+
+        game.Click(Menu + "/Column/Career");
+        game.Host.Step();
+        Assert.Equal(SceneNames.DayScene, game.Scene());
     }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Baywright.Content.Levels.Career;
+
+/// <summary>
+/// One career level as read from its data file. Positions are on the ground plane (x right, z forward, metres);
+/// yaw in degrees as in the map levels. Heights are metres above the ground, for levels on a raised deck.
+/// </summary>
+public sealed record CareerLayout(
+    int Index,
+    string Title,
+    CareerKind Kind,
+    bool Night,
+    bool TimeLimit,
+    float Minutes,
+    IReadOnlyList<int> Awards,
+    LevelPose Start,
+    CareerBay Bay,
+    LevelPose Helper,
+    IReadOnlyList<LevelPatch> Asphalt,
+    IReadOnlyList<CareerObstacle> Obstacles,
+    IReadOnlyList<CareerStructure> Structures,
+    IReadOnlyList<LevelWaypoint> Waypoints,
+    IReadOnlyList<LevelDecoration> Decoration);
+
+/// <summary>What the level asks of the driver; shown in the level list and used to check the layout.</summary>
+public enum CareerKind { Open, Reverse, Parallel, Garage, Angled, Ramp }
+
+/// <summary>
+/// The bay: its pose is the pose the car must take (+Z is where the car's front points when parked), its size the
+/// painted rectangle, its height the floor it lies on.
+/// </summary>
+public sealed record CareerBay(LevelPose Pose, Vector2 Size, float Height);
+
+/// <summary>An obstacle that counts a collision: a parked car (with alarm lamps) or a plain one.</summary>
+public sealed record CareerObstacle(ObstacleKind Kind, LevelPose Pose, Vector3 Size, string Color, float Height);
+
+/// <summary>
+/// Something to drive on: a raised deck (its top at <see cref="Size"/>.Y) or a ramp rising from the ground at its
+/// -Z end to <see cref="Size"/>.Y at its +Z end. Touching them is not a collision.
+/// </summary>
+public sealed record CareerStructure(StructureKind Kind, LevelPose Pose, Vector3 Size, string Color);
+
+public enum StructureKind { Deck, Ramp }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Baywright.Content.Car;
+
+namespace Baywright.Content.Levels.Career;
+
+/// <summary>The rules a career level must keep to be playable, beyond its fields being well formed.</summary>
+public static class CareerRules
+{
+    /// <summary>Least room the bay leaves the car on each side and at each end, metres.</summary>
+    public const float LeastRoom = 0.1f;
+    /// <summary>How far the autopilot's last waypoint may lie from the parking point.</summary>
+    public const float ParkingPointTolerance = 0.5f;
+    /// <summary>Ground rectangle the car needs at its start pose (a little larger than the car).</summary>
+    static readonly Vector2 StartFootprint = LevelRules.CarFootprint;
+
+    /// <summary>
+    /// Where the middle of the rear axle stands when the car is parked in the middle of the bay, facing the way the
+    /// bay points: the autopilot steers the rear axle, so its route ends here.
+    /// </summary>
+    public static Vector2 ParkingPoint(CareerBay bay) => bay.Pose.ToWorld(new Vector2(0f, -CarDimensions.Wheelbase / 2f));
+
+    public static List<string> Check(string file, CareerLayout level)
+    {
+        var problems = new List<string>();
+        void Problem(string path, string message) => problems.Add($"{file}: {path}: {message}");
+
+        string expected = Path.GetFileNameWithoutExtension(file);
+        if (int.TryParse(expected, out int number) && number != level.Index)
+            Problem("index", $"is {level.Index} but the file is named for level {number}");
+
+        CareerBay bay = level.Bay;
+        Vector2 car = CarModel.Footprint;
+        if (bay.Size.X < car.X + 2f * LeastRoom || bay.Size.Y < car.Y + 2f * LeastRoom)
+            Problem("bay.size", $"{bay.Size.X} × {bay.Size.Y} is too small for the car ({car.X} × {car.Y} and {LeastRoom} m room all round)");
+        if (level.Kind == CareerKind.Ramp && (bay.Height <= 0f || !level.Structures.Any(s => s.Kind == StructureKind.Ramp)))
+            Problem("kind", "a ramp level needs a ramp and its bay on a raised floor (bay.height above 0)");
+
+        var bayArea = Footprint.Of(bay.Pose, bay.Size);
+        var start = Footprint.Of(level.Start, StartFootprint);
+        if (start.Overlaps(bayArea)) Problem("start", "the car would start inside the bay");
+        for (int i = 0; i < level.Obstacles.Count; i++)
+        {
+            CareerObstacle o = level.Obstacles[i];
+            var footprint = Footprint.Of(o.Pose, new Vector2(o.Size.X, o.Size.Z));
+            string name = o.Kind.ToString().ToLowerInvariant();
+            if (o.Height < 0.5f && start.Overlaps(footprint)) Problem($"obstacles[{i}]", $"the car would start inside this {name}");
+            bool sameFloor = o.Height < bay.Height + 1f && o.Height + o.Size.Y > bay.Height;
+            if (sameFloor && bayArea.Overlaps(footprint)) Problem($"obstacles[{i}]", $"this {name} stands in the bay");
+        }
+
+        if (level.Waypoints.Count == 0) Problem("waypoints", "the autopilot needs at least one waypoint");
+        else if (Vector2.Distance(level.Waypoints[^1].Position, ParkingPoint(bay)) > ParkingPointTolerance)
+        {
+            Vector2 p = ParkingPoint(bay);
+            Problem($"waypoints[{level.Waypoints.Count - 1}]",
+                $"the last waypoint must lie within {ParkingPointTolerance} m of the bay's parking point [{p.X:0.##}, {p.Y:0.##}] (the rear axle of a car parked in the middle)");
+        }
+        return problems;
+    }
+}

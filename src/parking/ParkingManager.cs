@@ -1,0 +1,278 @@
+using System.Collections;
+using Baywright.Ads;
+using Baywright.Content.Car;
+using Baywright.Engine.Audio;
+using Baywright.Engine.Core;
+using Baywright.Engine.Physics;
+using Baywright.Engine.Render;
+using Baywright.Engine.Services;
+using Baywright.Engine.Ui;
+using Baywright.State;
+
+namespace Baywright.Parking;
+
+/// <summary>
+/// The career level's manager, on the level's object tagged "Manager". The six bay zones write its flags; while
+/// all six hold for 4 seconds without a break the level is passed: the payout by collisions, the stars, the best
+/// time (on levels with a clock) and the progress counters go to the store and the passed panel is shown. The
+/// optional clock fails the level when it runs out; the obstacles fail it on the fourth counted collision.
+/// </summary>
+public sealed class ParkingManager : Component
+{
+    public const string ManagerTag = "Manager";
+    /// <summary>The name the career's levels go under in the analytics events, beside the map's "Level".</summary>
+    public const string AnalyticsLevelName = StoreKeys.LevelID;
+    /// <summary>Seconds the car must stand in the bay.</summary>
+    public const float ParkSeconds = 4f;
+
+    public bool t1, t2, t3, t0;
+    public bool tFront, tBack;
+    public SceneObject? FinishMenu;
+    public SceneObject? TimerCountMen;
+    public SceneObject? Controller;
+    public SceneObject? FailedMenu;
+    public int CollisionScore0 = 3;
+    public int CollisionScore1 = 2;
+    public int CollisionScore2 = 1;
+    public int CollisionScore3 = 0;
+    public Text? CountDownText;
+    public Text? CollistionCountText;
+    public Text? FinishScoreText;
+    public int CollisionCount;
+    public MeshRenderer? ParkRenderer;
+    public SceneObject? Helper;
+    public AudioSource? AlarmSound;
+    public SceneObject? star1, star2, star3;
+    public AudioClip? clipSucces;
+    public AudioClip? clipLost;
+    public bool timeLimit;
+    public SceneObject? TimeDownMenu;
+    public Text? bestTime;
+    public Text? currentTime;
+    public Text? _text;
+    public float seconds = 59f;
+    public float minutes;
+    /// <summary>The bay's middle, turned the way a parked car faces: the debrief measures the car against it.</summary>
+    public SceneObject? BayCentre;
+    /// <summary>The debrief line on the passed panel.</summary>
+    public Text? DebriefText;
+    /// <summary>How many career levels exist: "LevelNum" is never raised past it.</summary>
+    public int levelCount = int.MaxValue;
+
+    // ---- run-time state ----
+    bool isFinish;
+    bool FinisheD;
+    bool Score;
+    readonly bool canLoadinnn = true;
+    float endTime;
+    AudioSource? As;
+    Routine? finishCheck;
+    float startTime;
+    bool failed;
+    readonly RecordClock clock = new();
+
+    static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>The level has been passed or failed (or the manager removed): nothing more can happen in it.</summary>
+    public bool LevelOver => FinisheD || failed || Removed;
+    /// <summary>The fourth collision removed the manager; zones and obstacles ignore everything from then on.</summary>
+    public bool Removed { get; private set; }
+    public bool Passed => FinisheD;
+    /// <summary>The debrief of the pass, once passed.</summary>
+    public ParkingDebrief? Debrief { get; private set; }
+
+    int LevelIndex => Runtime.Store.GetInt(StoreKeys.LevelID);
+
+    protected override void OnStart()
+    {
+        TimeDownMenu?.SetActive(timeLimit);
+        endTime = Time.Time + ParkSeconds;
+        startTime = Time.Time;
+        CountDownText?.SetValue("3");
+        As = Object.AddComponent<AudioSource>(a =>
+        {
+            a.SpatialBlend = 0f;
+            a.PlayOnAwake = false;
+            a.Loop = false;
+        });
+        Runtime.GetSystem<Analytics>().LevelStart(AnalyticsLevelName, LevelIndex);
+    }
+
+    protected override void OnFrame()
+    {
+        if (FinisheD) return;
+        if (t0 && t1 && t2 && t3 && tFront && tBack)
+        {
+            finishCheck ??= StartRoutine(CheckTimeToFinisheD());
+            isFinish = true;
+            SetBayColour(new Color(0f, 1f, 0f, 1f));
+            if (canLoadinnn)
+            {
+                TimerCountMen?.SetActive(true);
+                CountDownText?.Object.SetActive(true);
+            }
+            int left = Math.Max(0, (int)(endTime - Time.Time));
+            CountDownText?.SetValue(Digits[Math.Min(left, Digits.Length - 1)]);
+        }
+        else
+        {
+            StopFinishCheck();
+            isFinish = false;
+            TimerCountMen?.SetActive(false);
+            endTime = Time.Time + ParkSeconds;
+            CountDownText?.SetValue("3");
+            SetBayColour(Color.White);
+        }
+        if (timeLimit) TimeDown();
+    }
+
+    void SetBayColour(Color colour)
+    {
+        if (ParkRenderer?.Material is { } m) m.Color = colour;
+    }
+
+    /// <summary>One step of the level clock. Each minute lasts 59 seconds, as the clock has always run.</summary>
+    public void TimeDown()
+    {
+        if (CountdownClock.Advance(ref minutes, ref seconds, Time.DeltaTime) == CountdownClock.Step.Ticked)
+            _text?.SetValue(clock.Format(minutes, seconds));
+        if (CountdownClock.RanOut(minutes, seconds)) TimeFailed();
+    }
+
+    /// <summary>Ends the level as failed by time; after it the level cannot be passed.</summary>
+    public void TimeFailed()
+    {
+        if (LevelOver) return;
+        failed = true;
+        Play(clipLost);
+        FailedMenu?.SetActive(true);
+        Runtime.Store.SetInt(StoreKeys.TotalFailed, Runtime.Store.GetInt(StoreKeys.TotalFailed) + 1);
+        EndPlay();
+        Enabled = false;
+        StopFinishCheck();
+        _text?.SetValue("00:00");
+        FreezeCar();
+    }
+
+    /// <summary>
+    /// A counted collision beyond the third: the failed panel, the car frozen, "TotalFailed" + 1, and the manager
+    /// removed, so its pending finish check ends and the zones and obstacles ignore everything from now on.
+    /// </summary>
+    public void FailByCollisions()
+    {
+        if (LevelOver) return;
+        FailedMenu?.SetActive(true);
+        EndPlay();
+        FreezeCar();
+        Runtime.Store.SetInt(StoreKeys.TotalFailed, Runtime.Store.GetInt(StoreKeys.TotalFailed) + 1);
+        Removed = true;
+        StopAllRoutines();
+        finishCheck = null;
+        Runtime.Destroy(this);
+    }
+
+    public IEnumerator CheckTimeToFinisheD()
+    {
+        yield return Wait.Seconds(ParkSeconds);
+        finishCheck = null;
+        if (!isFinish || Score) yield break;
+        Score = true;
+        FinisheD = true;
+        var store = Runtime.Store;
+        int level = LevelIndex;
+        (int award, SceneObject? star, int stars, AudioClip? clip) = CollisionCount switch
+        {
+            0 => (CollisionScore0, star3, 3, clipSucces),
+            1 => (CollisionScore1, star2, 2, clipSucces),
+            2 => (CollisionScore2, star1, 1, clipSucces),
+            _ => (CollisionScore3, null, 0, clipLost),
+        };
+        store.SetInt(StoreKeys.Coins, store.GetInt(StoreKeys.Coins) + award);
+        FinishScoreText?.SetValue("Awarded Coins : " + award);
+        star?.SetActive(true);
+        // Overwritten by every pass, a worse one too: the stars tell of the last drive, not the best.
+        if (stars > 0) store.SetInt(StoreKeys.Star(level), stars);
+        Play(clip);
+        UpdateBestTime(level);
+        store.SetInt(StoreKeys.LevelXP, store.GetInt(StoreKeys.LevelXP) + award);
+        bestTime?.SetValue(ReadBestTime());
+        currentTime?.SetValue(ReadCurrentTIme());
+        Debrief = MeasureDebrief();
+        DebriefText?.SetValue(Debrief.Value.Line());
+        FreezeCar();
+        store.SetInt(StoreKeys.TotalPassed, store.GetInt(StoreKeys.TotalPassed) + 1);
+        int open = store.GetInt(StoreKeys.LevelNum);
+        if (level + 1 == open)
+        {
+            // The last level opens nothing more: "LevelNum" stays at the number of levels.
+            if (open < levelCount) store.SetInt(StoreKeys.LevelNum, open + 1);
+            store.SetInt(StoreKeys.PassedLevels, store.GetInt(StoreKeys.PassedLevels) + 1);
+        }
+        if (FinishMenu?.GetComponent<CompletePanelScript>() is { } report) report.figures = Debrief.Value.Figures();
+        FinishMenu?.SetActive(true);
+        EndPlay();
+    }
+
+    // The record is the time left on the clock, so larger is better. A level without a clock has no time to
+    // keep: its start values (0:59) would read as a record, so nothing is stored for it.
+    void UpdateBestTime(int level)
+    {
+        if (!timeLimit) return;
+        var store = Runtime.Store;
+        string minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
+        float storedSeconds = store.GetFloat(secondsKey);
+        if (store.GetFloat(minutesKey) == minutes && storedSeconds != seconds && storedSeconds < seconds) store.SetFloat(secondsKey, seconds);
+        if (store.GetFloat(minutesKey) < minutes)
+        {
+            store.SetFloat(minutesKey, minutes);
+            store.SetFloat(secondsKey, seconds);
+        }
+    }
+
+    /// <summary>"Best Time : mm:ss" from the store; a level without a clock has no record and gets an empty line.</summary>
+    public string ReadBestTime()
+    {
+        if (!timeLimit) return "";
+        int level = LevelIndex;
+        return "Best Time : " + RecordClock.Text(Runtime.Store.GetFloat(StoreKeys.Minutes(level)), Runtime.Store.GetFloat(StoreKeys.Seconds(level)));
+    }
+
+    /// <summary>"CurrentTime : mm:ss", the time left on the clock at the pass; empty without a clock.</summary>
+    public string ReadCurrentTIme() => timeLimit ? "CurrentTime : " + RecordClock.Text(minutes, seconds) : "";
+
+    ParkingDebrief MeasureDebrief()
+    {
+        SceneObject? car = Runtime.FindWithTag(CarModel.PlayerTag);
+        float taken = Time.Time - startTime;
+        if (car == null || BayCentre == null) return new ParkingDebrief(CollisionCount, taken, 0f, 0f);
+        return ParkingDebrief.Measure(car.Position, car.Rotation, BayCentre.Position, BayCentre.Rotation, CollisionCount, taken);
+    }
+
+    void StopFinishCheck()
+    {
+        StopRoutine(finishCheck);
+        finishCheck = null;
+    }
+
+    // Every end of the level: the countdown and the driving controls go.
+    void EndPlay()
+    {
+        TimerCountMen?.SetActive(false);
+        CountDownText?.Object.SetActive(false);
+        Controller?.SetActive(false);
+    }
+
+    void Play(AudioClip? clip)
+    {
+        if (As == null || clip == null) return;
+        As.Clip = clip;
+        As.Play();
+    }
+
+    void FreezeCar()
+    {
+        RigidBody? body = Runtime.FindWithTag(CarModel.PlayerTag)?.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = true;
+        else Log.Warning("ParkingManager: no car tagged \"Player\" with a rigid body to freeze");
+    }
+}

@@ -1,0 +1,328 @@
+using System.Numerics;
+using Baywright.Ads;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+using Baywright.Level;
+using Baywright.Level.Scene;
+using Baywright.Menus;
+using Baywright.Vehicle;
+
+namespace Baywright.Parking.Scene;
+
+/// <summary>
+/// The career level's canvas: the driving controls, the level badge, the collision counter and the clock on the
+/// left, the pause, camera and help buttons on the right, the parking countdown at the top middle (the bay is
+/// usually in the middle of the picture), the start fade, and the passed, failed and pause panels with the level
+/// list and its confirm dialog. <see cref="PauseMen"/>, <see cref="Success"/> and the level keys sit on the root.
+/// </summary>
+public sealed class DayCanvas
+{
+    static readonly Vector2 CornerButton = new(84f, 84f);
+    static readonly Vector2 InfoCard = new(300f, 56f);
+    static readonly Vector2 PanelButton = new(156f, 70f);
+    static readonly Vector2 ResultCard = new(940f, 380f);
+    static readonly Color Gold = new(1f, 0.8f, 0.15f);
+    const int ListColumns = 8;
+
+    public required SceneObject Root { get; init; }
+    public required SceneObject ControlPanel { get; init; }
+    public required PauseMen Pause { get; init; }
+    public required Success Result { get; init; }
+    public required LevelSelect List { get; init; }
+    public required Button CameraButton { get; init; }
+    // What the level's manager shows and writes.
+    public required SceneObject FinishMenu { get; init; }
+    public required SceneObject FailedMenu { get; init; }
+    public required SceneObject CountdownPanel { get; init; }
+    public required Text CountDownText { get; init; }
+    public required Text CollisionCount { get; init; }
+    public required SceneObject ClockPanel { get; init; }
+    public required Text Clock { get; init; }
+    public required Text FinishScore { get; init; }
+    public required Text CurrentTime { get; init; }
+    public required Text BestTime { get; init; }
+    public required Text Debrief { get; init; }
+    public required SceneObject[] Stars { get; init; }
+
+    /// <summary>What the level list shows of one level.</summary>
+    public readonly record struct ListEntry(string Title, bool Timed);
+
+    /// <param name="levelNumber">The level being played, counted from 1 for the player (0: none).</param>
+    public static DayCanvas Build(int levelNumber, string levelTitle, IReadOnlyList<ListEntry> levels, string exitScene, int levelCount)
+    {
+        SceneObject root = UiBuilder.Canvas("Canvas");
+        SceneObject controls = DrivingControls.Build(root);
+
+        string badgeText = levelNumber > 0 ? $"LEVEL {levelNumber}  ·  {levelTitle}" : "CAREER";
+        SceneObject badge = UiBuilder.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
+        UiBuilder.Label(badge, "LevelLabel", badgeText, Place.Fill(8f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true).ShrinkToFit = true;
+        Text hits = InfoRow(root, "CollisionCard", "COLLISIONS", "0", 1);
+        SceneObject clockPanel = InfoCardAt(root, "TimeDownMenu", 2);
+        Text clock = InfoLabels(clockPanel, "TIME LEFT", "00:59");
+        clockPanel.SetActive(false);
+
+        Button pauseButton = Corner(root, "PauseButton", "II", 0);
+        Button cameraButton = Corner(root, "CameraButton", "CAM", 1);
+        Button helpButton = Corner(root, "HelpButton", "?", 2);
+
+        SceneObject countdown = UiBuilder.Card(root, "TimerCountMen", Place.At(Anchor.Top, new Vector2(0f, -24f), new Vector2(300f, 150f), Anchor.Top));
+        UiBuilder.Label(countdown, "Caption", "PARKED  ·  HOLD STILL", Place.At(Anchor.Top, new Vector2(0f, -10f), new Vector2(290f, 36f), Anchor.Top),
+            UiStyle.SmallSize, TextAlignment.Center, UiStyle.Success, bold: true);
+        Text digits = UiBuilder.Label(countdown, "CountDownText", "3", Place.At(Anchor.Bottom, new Vector2(0f, 6f), new Vector2(290f, 100f), Anchor.Bottom),
+            UiStyle.TitleSize + 24f, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        countdown.SetActive(false);
+
+        SceneObject help = HelpPanel.Build(root);
+        helpButton.OnClick.AddListener(() => help.SetActive(!help.ActiveSelf));
+        SceneObject fade = StartFade(root, badgeText);
+
+        // Result and pause panels draw over everything above; the list and the loading screen over them.
+        SceneObject finish = Card(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCard);
+        SceneObject failed = Card(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, new Vector2(760f, 250f));
+        UiBuilder.Label(failed.FindChild("Card")!, "Subtitle", "Four collisions, or the clock ran out", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(700f, 40f), Anchor.Top),
+            UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
+        SceneObject pause = Card(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 250f));
+        (SceneObject list, SceneObject dialog, Text question, List<SceneObject> locks, List<SceneObject>[] stars, List<Text> times, Button listBack, Button no, Button yes)
+            = LevelList(root, levels);
+        SceneObject loading = UiBuilder.Panel(root, "Loading", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.9f));
+        Text loadingText = UiBuilder.Label(loading, "LoadingText", PauseMen.WaitMessage, Place.Centered(new Vector2(600f, 80f)), UiStyle.HeadingSize, bold: true);
+        loading.SetActive(false);
+
+        SceneObject finishCard = finish.FindChild("Card")!;
+        Text score = Line(finishCard, "FinishScoreText", -92f, UiStyle.BodySize, UiStyle.TextLight);
+        Text current = Line(finishCard, "CurrentTime", -132f, UiStyle.SmallSize, UiStyle.TextMuted);
+        Text best = Line(finishCard, "BestTime", -164f, UiStyle.SmallSize, UiStyle.TextMuted);
+        Text debrief = Line(finishCard, "Debrief", -206f, UiStyle.SmallSize, UiStyle.TextLight);
+        debrief.ShrinkToFit = true;
+        SceneObject[] starObjects = [StarRow(finishCard, "star1", 1), StarRow(finishCard, "star2", 2), StarRow(finishCard, "star3", 3)];
+
+        PauseMen pauseMen = root.AddComponent<PauseMen>(p =>
+        {
+            p.PauseMenu = pause;
+            p.mobileControlls = controls;
+            p.startFade = fade;
+            p.LoadingText = loadingText;
+            p.garageName = exitScene;
+        });
+        Success success = root.AddComponent<Success>(s =>
+        {
+            s.LoadingTXT = loadingText;
+            s.garageName = exitScene;
+            s.levelCount = levelCount;
+            s.levelList = list;
+        });
+        LevelSelect select = list.AddComponent<LevelSelect>(l =>
+        {
+            l.Locks = locks;
+            l.star1Level = stars[0];
+            l.star2Level = stars[1];
+            l.star3Level = stars[2];
+            l.bestTime = times;
+            l.selectDialog = dialog;
+            l.loading = loading;
+            l.dialogText = question;
+            l.timed = levels.Select(e => e.Timed).ToList();
+        });
+
+        pauseButton.OnClick.AddListener(pauseMen.Pause);
+        // The list opens over the panel it was called from and goes back to it.
+        SceneObject? listCaller = null;
+        void OpenList(SceneObject from)
+        {
+            listCaller = from;
+            from.SetActive(false);
+            list.SetActive(true);
+        }
+        listBack.OnClick.AddListener(() =>
+        {
+            list.SetActive(false);
+            listCaller?.SetActive(true);
+        });
+        no.OnClick.AddListener(() => dialog.SetActive(false));
+        yes.OnClick.AddListener(select.SelectLevelNow);
+
+        SceneObject finishRow = Row(finish, ResultCard.X);
+        Button next = Add(finishRow, "NextButton", "NEXT", 0, 5, UiStyle.Success, success.Continue);
+        Add(finishRow, "RetryButton", "RETRY", 1, 5, UiStyle.Accent, success.Retry);
+        Add(finishRow, "LevelsButton", "LEVELS", 2, 5, UiStyle.Secondary, () => OpenList(finish));
+        Add(finishRow, "HelpButton", "HELP", 3, 5, UiStyle.PanelLight, success.ActiveHelper);
+        Add(finishRow, "ExitButton", "EXIT", 4, 5, UiStyle.PanelLight, success.Exit);
+        SceneObject failedRow = Row(failed, 760f);
+        Button failedRetry = Add(failedRow, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, success.Retry);
+        Add(failedRow, "ExitButton", "EXIT", 1, 2, UiStyle.PanelLight, success.Exit);
+        SceneObject pauseRow = Row(pause, 760f);
+        Button resume = Add(pauseRow, "ResumeButton", "RESUME", 0, 4, UiStyle.Success, pauseMen.Resume);
+        Add(pauseRow, "RetryButton", "RETRY", 1, 4, UiStyle.Accent, pauseMen.Retry);
+        Add(pauseRow, "LevelsButton", "LEVELS", 2, 4, UiStyle.Secondary, () => OpenList(pause));
+        Add(pauseRow, "ExitButton", "EXIT", 3, 4, UiStyle.PanelLight, pauseMen.Exit);
+
+        root.AddComponent<LevelKeys>(k =>
+        {
+            k.helpPanel = help;
+            k.pauseButton = pauseButton;
+            k.cameraButton = cameraButton;
+            k.resumeButton = resume;
+            k.nextButton = next;
+            k.failedRetryButton = failedRetry;
+            k.controlPanel = controls;
+        });
+        finish.AddComponent<CompletePanelScript>(c => c.levelKey = State.StoreKeys.LevelID);
+        failed.AddComponent<FailedPanelScript>(f => f.levelKey = State.StoreKeys.LevelID);
+        pause.AddComponent<PausePanelScript>();
+
+        return new DayCanvas
+        {
+            Root = root,
+            ControlPanel = controls,
+            Pause = pauseMen,
+            Result = success,
+            List = select,
+            CameraButton = cameraButton,
+            FinishMenu = finish,
+            FailedMenu = failed,
+            CountdownPanel = countdown,
+            CountDownText = digits,
+            CollisionCount = hits,
+            ClockPanel = clockPanel,
+            Clock = clock,
+            FinishScore = score,
+            CurrentTime = current,
+            BestTime = best,
+            Debrief = debrief,
+            Stars = starObjects,
+        };
+    }
+
+    /// <summary>Gives the level's manager the panels and labels it shows and writes.</summary>
+    public void Wire(ParkingManager m)
+    {
+        m.FinishMenu = FinishMenu;
+        m.FailedMenu = FailedMenu;
+        m.TimerCountMen = CountdownPanel;
+        m.CountDownText = CountDownText;
+        m.Controller = ControlPanel;
+        m.CollistionCountText = CollisionCount;
+        m.TimeDownMenu = ClockPanel;
+        m._text = Clock;
+        m.FinishScoreText = FinishScore;
+        m.currentTime = CurrentTime;
+        m.bestTime = BestTime;
+        m.DebriefText = Debrief;
+        (m.star1, m.star2, m.star3) = (Stars[0], Stars[1], Stars[2]);
+    }
+
+    static SceneObject InfoCardAt(SceneObject root, string name, int slot) =>
+        UiBuilder.Card(root, name, Place.At(Anchor.TopLeft, new Vector2(24f, -24f - slot * (InfoCard.Y + 10f)), InfoCard, Anchor.TopLeft));
+
+    static Text InfoRow(SceneObject root, string name, string caption, string value, int slot) => InfoLabels(InfoCardAt(root, name, slot), caption, value);
+
+    static Text InfoLabels(SceneObject card, string caption, string value)
+    {
+        UiBuilder.Label(card, "Caption", caption, Place.At(Anchor.Left, new Vector2(18f, 0f), new Vector2(170f, 40f), new Vector2(0f, 0.5f)),
+            UiStyle.SmallSize, TextAlignment.Left, UiStyle.TextMuted, bold: true);
+        return UiBuilder.Label(card, "Value", value, Place.At(Anchor.Right, new Vector2(-18f, 0f), new Vector2(110f, 44f), new Vector2(1f, 0.5f)),
+            UiStyle.BodySize, TextAlignment.Right, UiStyle.TextLight, bold: true);
+    }
+
+    static Button Corner(SceneObject root, string name, string label, int slot)
+    {
+        var place = Place.At(Anchor.TopRight, new Vector2(-24f - slot * (CornerButton.X + 16f), -24f), CornerButton, Anchor.TopRight);
+        return UiBuilder.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize);
+    }
+
+    // A light cover while the level starts: what the level is and what it asks. It lets clicks through.
+    static SceneObject StartFade(SceneObject root, string badgeText)
+    {
+        SceneObject fade = UiBuilder.Panel(root, "StartFade", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.45f));
+        UiBuilder.Label(fade, "Title", badgeText, Place.Centered(new Vector2(1000f, 80f), new Vector2(0f, 120f)), UiStyle.HeadingSize, bold: true);
+        UiBuilder.Label(fade, "Hint", "Park inside the lines, facing the arrow, and hold still for 4 seconds", Place.Centered(new Vector2(1100f, 50f), new Vector2(0f, 60f)),
+            UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
+        foreach (Graphic g in fade.GetComponentsInChildren<Graphic>(includeInactive: true)) g.RaycastTarget = false;
+        return fade;
+    }
+
+    static SceneObject Card(SceneObject root, string name, string title, Color accent, Vector2 size)
+    {
+        SceneObject panel = UiBuilder.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.35f));
+        SceneObject card = UiBuilder.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 20f + AdsObjects.BottomBannerClearance), size, Anchor.Bottom));
+        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), accent, 6f);
+        UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -20f), new Vector2(size.X - 40f, 66f), Anchor.Top), UiStyle.HeadingSize + 8f,
+            TextAlignment.Center, accent, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static Text Line(SceneObject card, string name, float y, float size, Color color) =>
+        UiBuilder.Label(card, name, "", Place.At(Anchor.Top, new Vector2(0f, y), new Vector2(ResultCard.X - 60f, size + 10f), Anchor.Top), size, TextAlignment.Center, color);
+
+    // The stars of a result: one object per row of the payout, shown by the manager, beside the title.
+    static SceneObject StarRow(SceneObject card, string name, int count)
+    {
+        string text = new string('★', count) + new string('☆', 3 - count);
+        SceneObject row = UiBuilder.Label(card, name, text, Place.At(Anchor.TopRight, new Vector2(-40f, -24f), new Vector2(190f, 60f), Anchor.TopRight),
+            UiStyle.HeadingSize, TextAlignment.Right, Gold, bold: true).Object;
+        row.SetActive(false);
+        return row;
+    }
+
+    static SceneObject Row(SceneObject panel, float width) =>
+        UiBuilder.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(width - 40f, PanelButton.Y), Anchor.Bottom));
+
+    static Button Add(SceneObject row, string name, string label, int index, int count, Color color, Action onClick)
+    {
+        const float gap = 16f;
+        float width = count * PanelButton.X + (count - 1) * gap;
+        float x = -width * 0.5f + PanelButton.X * 0.5f + index * (PanelButton.X + gap);
+        Button button = UiBuilder.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color, UiStyle.BodySize);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    static (SceneObject, SceneObject, Text, List<SceneObject>, List<SceneObject>[], List<Text>, Button, Button, Button) LevelList(SceneObject root, IReadOnlyList<ListEntry> levels)
+    {
+        SceneObject list = UiBuilder.Panel(root, "LevelList", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.94f));
+        UiBuilder.Label(list, "Title", "CAREER LEVELS", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(700f, 60f), Anchor.Top), UiStyle.HeadingSize, bold: true);
+        Button back = UiBuilder.Button(list, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.PanelLight);
+        SceneObject grid = UiBuilder.Panel(list, "Grid", Place.At(Anchor.Center, new Vector2(0f, -36f), new Vector2(1200f, 560f)));
+        var locks = new List<SceneObject>();
+        List<SceneObject>[] stars = [new(), new(), new()];
+        var times = new List<Text>();
+        var size = new Vector2(136f, 122f);
+        int rows = (levels.Count + ListColumns - 1) / ListColumns;
+        LevelSelect? select = null;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            int index = i;
+            int row = i / ListColumns, column = i % ListColumns;
+            var at = new Vector2((column - (ListColumns - 1) / 2f) * (size.X + 12f), ((rows - 1) / 2f - row) * (size.Y + 10f));
+            Button tile = UiBuilder.Button(grid, "Level" + i, "", Place.At(Anchor.Center, at, size), levels[i].Timed ? UiStyle.PanelLight : UiStyle.ListItem);
+            tile.OnClick.AddListener(() => (select ??= list.GetComponent<LevelSelect>())?.SelectLevel(index));
+            UiBuilder.Label(tile.Object, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Place.At(Anchor.Top, new Vector2(0f, -6f), new Vector2(size.X, 46f), Anchor.Top), UiStyle.HeadingSize, bold: true);
+            for (int s = 0; s < 3; s++)
+            {
+                Text star = UiBuilder.Label(tile.Object, "Star" + (s + 1), "★", Place.At(Anchor.Center, new Vector2((s - 1) * 30f, -8f), new Vector2(30f, 30f)),
+                    UiStyle.BodySize, TextAlignment.Center, Gold, bold: true);
+                star.Object.SetActive(false);
+                stars[s].Add(star.Object);
+            }
+            times.Add(UiBuilder.Label(tile.Object, "BestTime", "", Place.At(Anchor.Bottom, new Vector2(0f, 6f), new Vector2(size.X, 30f), Anchor.Bottom),
+                UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted));
+            SceneObject padlock = UiBuilder.Panel(tile.Object, "Lock", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.8f), 12f);
+            UiBuilder.Label(padlock, "LockText", "LOCKED", Place.Fill(), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted, bold: true);
+            locks.Add(padlock);
+        }
+        UiBuilder.Label(list, "Legend", "Stars: 3 for no collision, 2 for one, 1 for two  ·  times: the most time left on the clock",
+            Place.At(Anchor.Bottom, new Vector2(0f, 24f + AdsObjects.BottomBannerClearance), new Vector2(1200f, 34f), Anchor.Bottom), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
+
+        SceneObject dialog = UiBuilder.Panel(list, "SelectDialog", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.5f));
+        SceneObject card = UiBuilder.Card(dialog, "Card", Place.Centered(new Vector2(600f, 260f)));
+        Text question = UiBuilder.Label(card, "Question", "Play this level?", Place.At(Anchor.Top, new Vector2(0f, -40f), new Vector2(560f, 60f), Anchor.Top), UiStyle.HeadingSize, bold: true);
+        Button no = UiBuilder.Button(card, "No", "NO", Place.At(Anchor.Bottom, new Vector2(-130f, 34f), new Vector2(220f, 76f), Anchor.Bottom), UiStyle.PanelLight);
+        Button yes = UiBuilder.Button(card, "Yes", "PLAY", Place.At(Anchor.Bottom, new Vector2(130f, 34f), new Vector2(220f, 76f), Anchor.Bottom), UiStyle.Success);
+        dialog.SetActive(false);
+        list.SetActive(false);
+        return (list, dialog, question, locks, stars, times, back, no, yes);
+    }
+}

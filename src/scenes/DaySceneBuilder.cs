@@ -1,0 +1,150 @@
+using System.Numerics;
+using Baywright.Ads;
+using Baywright.Content.Levels;
+using Baywright.Content.Levels.Career;
+using Baywright.Engine.Core;
+using Baywright.Engine.Mathematics;
+using Baywright.Engine.Render;
+using Baywright.Level;
+using Baywright.Parking.Scene;
+using Baywright.State;
+
+namespace Baywright.Scenes;
+
+/// <summary>
+/// The career's play scene "Day_Scene": every career level object read from its file (each with its manager,
+/// bay and obstacles; <see cref="LevelLoader"/> switches on the one stored under "LevelID"), the car on that
+/// level's start, the orbit camera behind it, a top camera for the camera button, and the career canvas. A stored
+/// index that is no level opens the level list instead of a level.
+/// </summary>
+public static class DaySceneBuilder
+{
+    /// <summary>Career levels stand apart on the ground, on their own row beside the map's.</summary>
+    public static readonly Vector3 LevelSpacing = new(300f, 0f, 0f);
+    public static readonly Vector3 CareerRow = new(0f, 0f, 600f);
+
+    /// <summary>Where exit goes: the main menu until the garage exists.</summary>
+    public const string GarageName = SceneNames.MainScene;
+
+    public static void Build(Scene scene)
+    {
+        Runtime runtime = scene.Runtime;
+        AdsObjects.Build();
+        Light sun = GameplaySceneBuilder.Sun();
+
+        int count = CareerLibrary.Count;
+        int stored = runtime.Store.GetInt(StoreKeys.LevelID);
+        List<CareerLevel?> levels = BuildLevels(runtime, count);
+        CareerLevel? current = stored >= 0 && stored < count ? levels[stored] : null;
+        if (current == null)
+            runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
+
+        SceneObject car = GameplaySceneBuilder.Car();
+        var look = new GameplaySceneBuilder.Pose(car.Position, 0f, GameplaySceneBuilder.CameraPitch);
+        if (current != null)
+        {
+            (car.Position, car.Rotation) = CareerLevelBuilder.StartPose(current.Layout, Origin(stored));
+            look = GameplaySceneBuilder.CameraToward(car.Position, current.Layout.Start, current.Layout.Bay.Pose.Position);
+        }
+        SceneObject mainCam = GameplaySceneBuilder.MainCamera(car, look);
+        SceneObject top = TopCamera(current, stored);
+        if (current is { Layout.Night: true })
+        {
+            mainCam.GetComponent<Camera>()!.Sky = NightLighting.NightSky;
+            top.GetComponent<Camera>()!.Sky = NightLighting.NightSky;
+            new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
+        }
+
+        var entries = new List<DayCanvas.ListEntry>(count);
+        foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));
+        DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
+        canvas.CameraButton.OnClick.AddListener(() => top.SetActive(!top.ActiveSelf));
+        foreach (CareerLevel? level in levels)
+        {
+            if (level == null) continue;
+            canvas.Wire(level.Manager);
+            level.Manager.levelCount = count;
+            level.Manager.clipSucces = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Success);
+            level.Manager.clipLost = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Failure);
+            level.Manager.AlarmSound = level.Manager.Object.AddComponent<Engine.Audio.AudioSource>(a =>
+            {
+                a.Clip = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Crash);
+                a.PlayOnAwake = false;
+                a.SpatialBlend = 0f;
+            });
+        }
+        if (current == null) canvas.List.Object.SetActive(true);
+
+        new SceneObject("LevelLoader").AddComponent<LevelLoader>(l =>
+            l.Levels = levels.Select((level, i) => level?.Root ?? Placeholder(i)).ToList());
+
+        if (runtime.Options.Autopilot)
+        {
+            new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
+            {
+                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(level.Layout, Origin(i))).ToList();
+                a.levelKey = StoreKeys.LevelID;
+                a.firstLevel = 0;
+                a.stopAtEnd = true;
+                a.controlPanel = canvas.ControlPanel;
+            });
+        }
+    }
+
+    static Vector3 Origin(int index) => CareerRow + LevelSpacing * index;
+
+    // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
+    static List<CareerLevel?> BuildLevels(Runtime runtime, int count)
+    {
+        var levels = new List<CareerLevel?>(count);
+        var builder = new CareerLevelBuilder(new LevelMaterials());
+        var root = new SceneObject("CareerLevels");
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                levels.Add(builder.Build(CareerLibrary.Load(i), Origin(i), root));
+            }
+            catch (LevelFileException e)
+            {
+                runtime.Log.Error(e.Message);
+                levels.Add(null);
+            }
+        }
+        return levels;
+    }
+
+    static SceneObject Placeholder(int index)
+    {
+        var empty = new SceneObject($"Career {index:00} (not playable)");
+        empty.SetActive(false);
+        return empty;
+    }
+
+    static IReadOnlyList<LevelWaypoint> WorldRoute(CareerLayout layout, Vector3 origin)
+    {
+        var shift = new Vector2(origin.X, origin.Z);
+        return layout.Waypoints.Select(w => w with { Position = w.Position + shift }).ToList();
+    }
+
+    // The camera button's view: high above the way from the start to the bay, looking down along it.
+    static SceneObject TopCamera(CareerLevel? level, int index)
+    {
+        const float fieldOfView = 50f, pitch = 70f;
+        Vector3 centre = Vector3.Zero, along = Vector3.UnitZ;
+        float span = 30f;
+        if (level != null)
+        {
+            Vector2 a = level.Layout.Start.Position, b = level.Layout.Bay.Pose.Position;
+            Vector2 middle = (a + b) * 0.5f;
+            centre = Origin(index) + new Vector3(middle.X, level.Layout.Bay.Height, middle.Y);
+            Vector2 d = b - a;
+            if (d.LengthSquared() > 1f) along = Vector3.Normalize(new Vector3(d.X, 0f, d.Y));
+            span = d.Length() + 16f;
+        }
+        float height = span * 0.5f / MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad) + 4f;
+        float yaw = MathF.Atan2(along.X, along.Z) * Mathx.Rad2Deg;
+        return GameplaySceneBuilder.OverlayCamera("Top Camera", centre - along * (height / MathF.Tan(pitch * Mathx.Deg2Rad)) + new Vector3(0f, height, 0f),
+            Euler.ToQuaternion(pitch, yaw, 0f), fieldOfView);
+    }
+}

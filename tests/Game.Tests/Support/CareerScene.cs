@@ -1,0 +1,94 @@
+using System.Numerics;
+using Baywright.Cameras;
+using Baywright.Engine.Core;
+using Baywright.Engine.Host;
+using Baywright.Engine.Physics;
+using Baywright.Parking;
+using Baywright.State;
+using Baywright.Vehicle;
+
+namespace Baywright.Game.Tests.Support;
+
+/// <summary>
+/// The real "Day_Scene" in a headless game host, loaded with the given saved progress: the real career level,
+/// car, controls and panels, with handles on the pieces the parking rules touch.
+/// </summary>
+public sealed class CareerScene : IDisposable
+{
+    readonly GameHost game;
+
+    /// <param name="levelId">Stored "LevelID" before the scene loads (none: left unset).</param>
+    /// <param name="levelNum">Stored "LevelNum" before the scene loads (none: left unset).</param>
+    public CareerScene(int? levelId, int? levelNum = null, bool autopilot = false, Action<Runtime>? beforeLoad = null)
+    {
+        game = new GameHost(autopilot: autopilot);
+        if (levelId is int id) Store.SetInt(StoreKeys.LevelID, id);
+        if (levelNum is int n) Store.SetInt(StoreKeys.LevelNum, n);
+        beforeLoad?.Invoke(Runtime);
+        game.Load(SceneNames.DayScene);
+        Car = Runtime.FindWithTag(CameraMove.PlayerTag) ?? throw new InvalidOperationException("the scene has no car");
+        Body = Car.GetComponent<RigidBody>()!;
+        Pause = Runtime.FindObjectOfType<PauseMen>() ?? throw new InvalidOperationException("the scene has no PauseMen");
+        Input = Runtime.FindObjectOfType<InputSystem>() ?? throw new InvalidOperationException("the scene has no InputSystem");
+        Host.Step();
+        Manager = Runtime.FindWithTag(ParkingManager.ManagerTag)?.GetComponent<ParkingManager>();
+    }
+
+    public GameHost Game => game;
+    public HeadlessHost Host => game.Host;
+    public Runtime Runtime => game.Runtime;
+    public Engine.Store.SavedStateStore Store => Runtime.Store;
+    public SceneObject Car { get; }
+    public RigidBody Body { get; }
+    public PauseMen Pause { get; }
+    public InputSystem Input { get; }
+    /// <summary>The manager of the level switched on (none when no level is).</summary>
+    public ParkingManager? Manager { get; }
+    public ParkingManager Rules => Manager ?? throw new InvalidOperationException("no career level is switched on");
+
+    public bool PassedShown => Rules.FinishMenu!.ActiveSelf;
+    public bool FailedShown => Rules.FailedMenu!.ActiveSelf;
+    public bool PauseShown => Pause.PauseMenu!.ActiveSelf;
+    public bool ControlsShown => Rules.Controller!.ActiveSelf;
+    public bool Parked => Rules is { t0: true, t1: true, t2: true, t3: true, tFront: true, tBack: true };
+    public SceneObject Bay => Rules.BayCentre!;
+
+    /// <summary>Seconds of game time since the scene started.</summary>
+    public float GameTime => Runtime.Time.Time;
+
+    public void WaitForControls() => Host.StepUntil(() => Input.controller != null, 10, "the driving input found the car");
+
+    /// <summary>Puts the car down at rest on its wheels at a point given in the bay's own axes (x right, z into the bay), turned by <paramref name="yaw"/> from the bay's heading.</summary>
+    public void PlaceInBay(float x = 0f, float z = 0f, float yaw = 0f)
+    {
+        Vector3 local = new(x, 0f, z);
+        Car.Position = Bay.TransformPoint(local) + new Vector3(0f, Content.Car.CarModel.RestHeight, 0f);
+        Car.Rotation = Bay.Rotation * Engine.Mathematics.Euler.ToQuaternion(0f, yaw, 0f);
+        Body.Velocity = Vector3.Zero;
+        Body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Clicks an on-screen button by its object's name: the mouse pressed and let go over its middle.</summary>
+    public void Click(string path) => game.Click(path);
+
+    /// <summary>Steps until the level is over (passed or failed) or the seconds run out; true when it ended.</summary>
+    public bool PlayUntilOver(float mostSeconds)
+    {
+        for (int frame = 0; frame < mostSeconds * 60f; frame++)
+        {
+            if (Rules.LevelOver) return true;
+            Host.Step();
+        }
+        return Rules.LevelOver;
+    }
+
+    /// <summary>Where the car stands in the bay's axes, for failure messages.</summary>
+    public string CarInBay()
+    {
+        Vector3 local = Bay.InverseTransformPoint(Car.Position);
+        float yaw = Engine.Mathematics.Mathx.DeltaAngle(Bay.EulerAngles.Y, Car.EulerAngles.Y);
+        return $"car at x {local.X:0.00} z {local.Z:0.00} yaw {yaw:0.0} in the bay; flags t0 {Rules.t0} t1 {Rules.t1} t2 {Rules.t2} t3 {Rules.t3} front {Rules.tFront} back {Rules.tBack}";
+    }
+
+    public void Dispose() => game.Dispose();
+}
