@@ -23,6 +23,15 @@ var options = new RuntimeOptions
 };
 string firstScene = commandLine.Scene ?? GameSetup.FirstScene;
 
+// One game per data folder: a second one would save over the first one's progress.
+using DataFolderLock folderLock = DataFolderLock.Take(options.DataDir);
+if (folderLock.Refusal != null)
+{
+    Console.Error.WriteLine(folderLock.Refusal);
+    return 1;
+}
+if (folderLock.Notice != null) Console.Error.WriteLine(folderLock.Notice);
+
 if (commandLine.Headless)
 {
     using var host = new HeadlessHost(options, GameSetup.Install);

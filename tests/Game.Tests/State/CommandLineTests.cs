@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Baywright.Engine.Host;
 using Baywright.Game.Tests.Support;
 
 namespace Baywright.Game.Tests.State;
@@ -7,17 +8,23 @@ namespace Baywright.Game.Tests.State;
 /// <summary>Runs the built game as a separate process, the way a player or CI starts it.</summary>
 public class CommandLineTests
 {
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Baywright.dll");
+
     static (int exitCode, string output) RunGame(params string[] args)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Baywright.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        var (code, stdout, stderr) = Run("dotnet", [GameDll, .. args]);
+        return (code, stdout + stderr);
+    }
+
+    static (int exitCode, string stdout, string stderr) Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in args) start.ArgumentList.Add(a);
         using Process process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     [Fact]
@@ -43,5 +50,67 @@ public class CommandLineTests
         var (code, output) = RunGame(args);
         Assert.Equal(2, code);
         Assert.Contains("usage:", output);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits_1()
+    {
+        string dataDir = GameHost.NewDataDir();
+        using (DataFolderLock running = DataFolderLock.Take(dataDir))
+        {
+            Assert.Null(running.Refusal);
+            var (code, output) = RunGame("--headless", "--frames", "2", "--data-dir", dataDir);
+            Assert.True(code == 1, output);
+            Assert.Contains($"another game (process {Environment.ProcessId}) is using the data folder", output);
+            Assert.False(File.Exists(Path.Combine(dataDir, "savedstate.json")));
+        }
+
+        var (after, afterOutput) = RunGame("--headless", "--frames", "2", "--data-dir", dataDir);
+        Assert.True(after == 0, afterOutput);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [TinyFileSystemFact]
+    public void A_full_disk_keeps_the_game_running_and_the_last_saved_state_intact()
+    {
+        string dataDir = GameHost.NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        const string Saved = """{"version":1,"entries":{"Coins":{"int":777}}}""";
+        // In a mount namespace of its own, a small file system over the data folder holds the saved state and is
+        // then filled to the last byte; the menu's first start then has defaults to save that cannot be written.
+        const string Script = """
+            mount -t tmpfs -o size=256k tmpfs "$1" || exit 90
+            printf '%s' "$2" > "$1/savedstate.json"
+            cat /dev/zero > "$1/filler" 2>/dev/null
+            dotnet "$3" --headless --scene MainScene --frames 120 --data-dir "$1"
+            code=$?
+            printf '\n--saved--\n'
+            cat "$1/savedstate.json"
+            exit $code
+            """;
+        var (code, stdout, stderr) = Run("unshare", "-rm", "sh", "-c", Script, "sh", dataDir, Saved, GameDll);
+
+        Assert.True(code == 0, stdout + stderr);
+        Assert.EndsWith("\n--saved--\n" + Saved, stdout, StringComparison.Ordinal);
+        Assert.Contains("saved state could not be written", stderr, StringComparison.Ordinal);
+        Assert.Contains("No space left on device", stderr, StringComparison.Ordinal);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    /// <summary>Runs where a process may mount a small file system in a namespace of its own (Linux, util-linux).</summary>
+    sealed class TinyFileSystemFactAttribute : FactAttribute
+    {
+        public TinyFileSystemFactAttribute()
+        {
+            try
+            {
+                if (OperatingSystem.IsLinux() && Run("unshare", "-rm", "true").exitCode == 0) return;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                // no unshare program
+            }
+            Skip = "needs unshare -rm (Linux mount namespaces) to make a full disk";
+        }
     }
 }
