@@ -45,7 +45,8 @@ if (commandLine.Headless)
 WindowedHost window;
 try
 {
-    window = new WindowedHost(options, GameSetup.Install);
+    // Full screen from the first frame on a first start, as the menu asks for it (MainUtility).
+    window = new WindowedHost(options, GameSetup.Install, new WindowSettings { FullScreen = true });
 }
 catch (InvalidOperationException e)
 {

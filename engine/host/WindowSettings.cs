@@ -8,6 +8,8 @@ public sealed record WindowSettings
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string Title { get; init; } = GameTitle;
+    /// <summary>Full screen on a first start, before the player has chosen (their choice is kept in display.json).</summary>
+    public bool FullScreen { get; init; }
     /// <summary>Wait for the screen's refresh and cap the frame rate at <see cref="TargetFps"/>; off draws as fast as it can.</summary>
     public bool Paced { get; init; } = true;
     public int TargetFps { get; init; } = 60;

@@ -60,10 +60,13 @@ public sealed class WindowedHost : IDisposable
         drawer = new Drawer(renderer);
         Runtime.Input.Device = new RaylibInputDevice();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not raylib's quit key
-        // Opens at the window's size, or full screen when that was the player's last choice.
-        Runtime.Display.Request(settings.Width, settings.Height, fullScreen: false);
+        // The player's kept choice, else the game's first-start mode, is in place before the window shows and
+        // before the first frame, so the window never jumps to full screen once the game is under way.
+        Runtime.Display.Request(settings.Width, settings.Height, settings.FullScreen);
         setup(Runtime);
         ApplyDisplay();
+        ReportDisplay();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     public Runtime Runtime { get; }
@@ -181,7 +184,8 @@ public sealed class WindowedHost : IDisposable
         using DisplayCheck display = DisplayCheck.Run();
         if (display.Problem is { } problem) throw new InvalidOperationException($"{NoWindowMessage} ({problem})");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // Hidden until its display mode is applied: see the constructor.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);

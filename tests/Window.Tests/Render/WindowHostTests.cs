@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Baywright.Engine.Core;
+using Baywright.Engine.Host;
 
 namespace Baywright.Engine.Tests.Rendering;
 
@@ -50,6 +51,41 @@ public sealed class WindowHostTests
         display.Request(800, 500, fullScreen: true); // the player's choice of windowed wins
         window.Host.Step();
         Assert.Equal((800, 500, false), (display.Width, display.Height, display.FullScreen));
+    }
+
+    sealed class FirstFrameProbe : Component
+    {
+        public static bool? FullScreen;
+        public static (int, int) Size;
+
+        protected override void OnCreate()
+        {
+            FullScreen = Runtime.Display.FullScreen;
+            Size = (Runtime.Display.Width, Runtime.Display.Height);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, true, true)]                       // a first start opens full screen
+    [InlineData("{\"fullScreen\":false}", true, false)] // the player's kept choice wins...
+    [InlineData("{\"fullScreen\":true}", false, true)]  // ...either way
+    [InlineData("null", true, true)]                     // a damaged choice file gives the first-start mode
+    public void The_display_choice_is_in_place_from_the_first_frame(string? displayJson, bool firstStartFullScreen, bool expected)
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "baywright-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        if (displayJson != null) File.WriteAllText(Path.Combine(dataDir, Display.FileName), displayJson);
+        FirstFrameProbe.FullScreen = null;
+        var settings = new WindowSettings { Paced = false, FullScreen = firstStartFullScreen };
+        using (var host = new WindowedHost(new RuntimeOptions { DataDir = dataDir, LogToConsole = false },
+            rt => rt.Scenes.Register("test", _ => new SceneObject("Probe").AddComponent<FirstFrameProbe>()), settings))
+        {
+            host.LoadScene("test");
+            Assert.Equal(expected, FirstFrameProbe.FullScreen);
+            ScreenImage first = host.CaptureFrame();
+            Assert.Equal(FirstFrameProbe.Size, (first.Width, first.Height));
+        }
+        Directory.Delete(dataDir, recursive: true);
     }
 
     [Fact]
