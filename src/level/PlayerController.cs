@@ -1,3 +1,4 @@
+using Baywright.Ads;
 using Baywright.Content.Levels;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
@@ -26,6 +27,11 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     public SceneObject? LevelFailedPanel;
     public SceneObject? Player;
     public SceneObject? MainCam;
+
+    // ---- run-time state ----
+
+    /// <summary>How the car stood when it parked: centimetres from the bay's centre and degrees off its axis; none before.</summary>
+    public ParkStance? Stance { get; private set; }
 
     protected override void OnCreate()
     {
@@ -85,12 +91,14 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
             return;
         }
         body.IsKinematic = true;
+        Stance ??= ParkStance.Of(body.Position, body.Rotation, zone.Object);
         if (!EnableCameraTurn()) return;
         if (LevelCompletePanel == null)
         {
             Log.Warning("PlayerController: LevelCompletePanel is not set");
             return;
         }
+        if (Stance is { } stance && LevelCompletePanel.GetComponent<CompletePanelScript>() is { } report) report.figures = stance.Figures;
         LevelCompletePanel.SetActive(true);
         int missionCheck = Runtime.Store.GetInt(StoreKeys.MissionCheck);
         int level = Runtime.Store.GetInt(StoreKeys.Level);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text.Json;
 using Baywright.Content.Levels;
 using Baywright.Game.Tests.Support;
 using Baywright.Engine.Core;
+using Baywright.Engine.Services;
 using Baywright.State;
 using Baywright.Vehicle;
 using Xunit.Abstractions;
@@ -49,8 +51,20 @@ public class AutopilotParkingTests(ITestOutputHelper output)
         Assert.True(scene.Body.IsKinematic);
         Assert.Equal(level + 1, scene.Store.GetInt(StoreKeys.MissionCheck));
         Vector2 half = BayFit.Inside(LevelLibrary.Load(level).Bay.Size) * 0.5f;
-        Assert.All(CornersInBay(scene, level), c => Assert.True(MathF.Abs(c.X) <= half.X && MathF.Abs(c.Y) <= half.Y,
+        Vector2[] corners = CornersInBay(scene, level);
+        Assert.All(corners, c => Assert.True(MathF.Abs(c.X) <= half.X && MathF.Abs(c.Y) <= half.Y,
             $"corner ({c.X:0.00}, {c.Y:0.00}) is outside the lines (±{half.X:0.00}, ±{half.Y:0.00})"));
+
+        // The complete event tells how the car stands: from the corners, its middle and its long side.
+        JsonElement complete = File.ReadLines(scene.Runtime.GetSystem<Analytics>().FilePath!).Select(l => JsonDocument.Parse(l).RootElement)
+            .Single(e => e.GetProperty("event").GetString() == "level_complete");
+        Vector2 middle = (corners[0] + corners[2]) * 0.5f;
+        Vector2 side = corners[3] - corners[0];
+        float angle = MathF.Atan2(MathF.Abs(side.X), MathF.Abs(side.Y)) * 180f / MathF.PI;
+        Assert.Equal(level, complete.GetProperty("index").GetInt32());
+        JsonElement figures = complete.GetProperty("figures");
+        Assert.InRange(figures.GetProperty("distance_cm").GetDouble(), middle.Length() * 100f - 1.5f, middle.Length() * 100f + 1.5f);
+        Assert.Equal(angle, figures.GetProperty("angle_deg").GetDouble(), 0.2);
     }
 
     // The four corners of the car's outline, in the bay's own axes (x across, y along, metres from its middle).
