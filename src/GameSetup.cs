@@ -19,6 +19,7 @@ public static class GameSetup
         AdsController.ResetForNewRun();
         VolumeSlider.ResetForNewRun();
         PlayUI.ResetForNewRun();
+        CarBodyPaint.ResetForNewRun();
         runtime.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.MainScene, MainSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.Gameplay, GameplaySceneBuilder.Build);

@@ -48,9 +48,18 @@ public sealed class PlayUI : Component
     public void OnClickNext()
     {
         IsNextLevel = true;
+        int level = Runtime.Store.GetInt(StoreKeys.Level);
+        // The map ends with its last level: next there goes back to the map, which says so, instead of raising
+        // "Level" past the map into a level that does not exist.
+        if (level >= PlayerController.LevelCount)
+        {
+            Ads?.HideMediumBanner();
+            Ads?.ShowSmallBanner();
+            Runtime.Scenes.LoadInBackground(SceneNames.MainScene);
+            return;
+        }
         Ads?.HideSmallBanner();
         Ads?.ShowMediumBanner();
-        int level = Runtime.Store.GetInt(StoreKeys.Level);
         Runtime.Store.SetInt(StoreKeys.Level, level + 1);
         Runtime.GetSystem<Analytics>().LevelStart("Level", level + 1);
         Runtime.Scenes.LoadInBackground(SceneNames.Gameplay);

@@ -29,6 +29,8 @@ public sealed class MainMenuManager : Component
     public Image? loadingBar;
     public float loading_Speed = 0.1f;
     public SceneObject? ConsentPanel;
+    /// <summary>On the level map: the message that every level is parked, shown when next on the last level brings the player back.</summary>
+    public SceneObject? AllParkedNotice;
     /// <summary>The publisher's store page, opened by "more games".</summary>
     public string moreGamesURL = MenuPages.Publisher;
 
@@ -46,6 +48,8 @@ public sealed class MainMenuManager : Component
             MenuPanel.SetActive(false);
             LevelPanel.SetActive(true);
             PlayUI.IsNextLevel = false;
+            AllParkedNotice?.SetActive(Runtime.Store.GetInt(StoreKeys.Level) >= PlayerController.LevelCount
+                && Runtime.Store.GetInt(StoreKeys.MissionCheck) > PlayerController.LevelCount);
         }
         var store = Runtime.Store;
         if (store.GetInt(StoreKeys.Level) == 1 && store.GetInt(StoreKeys.MissionCheck) == 0) store.SetInt(StoreKeys.MissionCheck, 1);

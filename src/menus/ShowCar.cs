@@ -12,7 +12,7 @@ public static class ShowCar
 {
     public static SceneObject Build(SceneObject parent, out Material body)
     {
-        SceneObject car = CarModel.Build("ShowCar");
+        SceneObject car = CarModel.Build("ShowCar", bodyPaint: CarBodyPaint.Shared);
         // The menu has no player: nothing should take the show car for one.
         car.Tag = "Untagged";
         car.SetParent(parent, keepWorldPose: false);

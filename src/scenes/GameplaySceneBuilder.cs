@@ -9,6 +9,7 @@ using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Level;
 using Baywright.Level.Scene;
+using Baywright.Menus;
 using Baywright.State;
 
 namespace Baywright.Scenes;
@@ -161,7 +162,7 @@ public static class GameplaySceneBuilder
             r.Mesh = Mesh.Box(new Vector3(YardSize, 1f, YardSize));
             r.Material = new Material(LevelMaterials.AsphaltColor, "Yard");
         });
-        SceneObject car = CarModel.Build();
+        SceneObject car = CarModel.Build(bodyPaint: CarBodyPaint.Shared);
         BayFit.AddFootprint(car);
         car.Position = YardPosition + new Vector3(0f, CarModel.RestHeight, 0f);
         return car;

@@ -16,8 +16,6 @@ public static class MainSceneBuilder
 {
     /// <summary>The career's scene, loaded by the career button (the garage will stand in between); the button shows once a scene of this name exists.</summary>
     public const string CareerScene = SceneNames.DayScene;
-    public const int LevelCount = 20;
-    const int LevelColumns = 5;
 
     static readonly Vector2 MenuButtonSize = new(340f, 74f);
     const float MenuButtonGap = 14f;
@@ -47,7 +45,7 @@ public static class MainSceneBuilder
         });
         // The component is live only once the scene is: bind buttons now, the fields are read on creation.
         BuildMenu(menuPanel, menu, loadingPanel, scene.Runtime.Scenes.IsRegistered(CareerScene));
-        menu.b = BuildLevelMap(levelPanel, menu);
+        LevelMapBuilder.Build(levelPanel, menu);
         menu.Setting = BuildSettings(settingPanel, menu);
         (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
         BuildConsent(consentPanel, menu);
@@ -128,52 +126,6 @@ public static class MainSceneBuilder
             swatch.GetComponent<Image>()!.CornerRadius = 29f;
             swatch.OnClick.AddListener(swatches[i].paint);
         }
-    }
-
-    static List<Button> BuildLevelMap(SceneObject panel, MainMenuManager menu)
-    {
-        UiBuilder.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
-        UiBuilder.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
-            UiStyle.SmallSize, color: UiStyle.TextMuted);
-        UiBuilder.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
-            .OnClick.AddListener(menu.OnClickLevelPanelBack);
-
-        SceneObject grid = UiBuilder.Panel(panel, "Grid", Place.At(Anchor.Center, new Vector2(0f, -92f), new Vector2(1000f, 480f)));
-        var buttons = new List<Button>(LevelCount);
-        var size = new Vector2(166f, 100f);
-        for (int j = 0; j < LevelCount; j++)
-        {
-            int level = j + 1;
-            int row = j / LevelColumns, column = j % LevelColumns;
-            var at = new Vector2((column - (LevelColumns - 1) / 2f) * 196f, (1.5f - row) * 118f);
-            Button button = UiBuilder.Button(grid, "Level" + level, "", Place.At(Anchor.Center, at, size));
-            button.OnClick.AddListener(() => menu.Levelselect(level));
-            Text number = UiBuilder.Label(button.Object, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Place.Fill(),
-                UiStyle.HeadingSize + 8f, bold: true);
-            SceneObject padlock = Padlock(button.Object);
-            button.Object.AddComponent<LevelButtonLook>(l =>
-            {
-                l.button = button;
-                l.number = number.Object;
-                l.lockIcon = padlock;
-            });
-            buttons.Add(button);
-        }
-        return buttons;
-    }
-
-    /// <summary>A white padlock: shackle bars over a rounded body with a keyhole.</summary>
-    static SceneObject Padlock(SceneObject parent)
-    {
-        SceneObject padlock = UiBuilder.Panel(parent, "Lock", Place.Centered(new Vector2(44f, 56f)));
-        Color white = UiStyle.TextLight;
-        UiBuilder.Panel(padlock, "ShackleLeft", Place.At(Anchor.Center, new Vector2(-12f, 12f), new Vector2(7f, 26f)), white, 3f);
-        UiBuilder.Panel(padlock, "ShackleRight", Place.At(Anchor.Center, new Vector2(12f, 12f), new Vector2(7f, 26f)), white, 3f);
-        UiBuilder.Panel(padlock, "ShackleTop", Place.At(Anchor.Center, new Vector2(0f, 24f), new Vector2(31f, 7f)), white, 3f);
-        SceneObject body = UiBuilder.Panel(padlock, "Body", Place.At(Anchor.Center, new Vector2(0f, -10f), new Vector2(44f, 34f)), white, 7f);
-        UiBuilder.Panel(body, "Keyhole", Place.Centered(new Vector2(8f, 14f)), UiStyle.TextDark, 4f);
-        foreach (Graphic g in padlock.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
-        return padlock;
     }
 
     static Text BuildSettings(SceneObject panel, MainMenuManager menu)

@@ -27,9 +27,9 @@ internal sealed class CarLooks
     public required Material IndicatorLamp { get; init; }
     public required Material Interior { get; init; }
 
-    public static CarLooks Make(Color paint) => new()
+    public static CarLooks Make(Color paint, Material? sharedPaint = null) => new()
     {
-        Paint = new Material(paint, "CarPaint"),
+        Paint = sharedPaint ?? NewPaint(paint),
         Trim = new Material(new Color(0.09f, 0.09f, 0.1f), "CarTrim"),
         Glass = new Material(new Color(0.12f, 0.18f, 0.24f, 0.72f), "CarGlass") { Transparent = true },
         Chrome = new Material(new Color(0.78f, 0.8f, 0.84f), "CarChrome"),
@@ -40,6 +40,8 @@ internal sealed class CarLooks
         IndicatorLamp = Lamp(new Color(0.6f, 0.32f, 0.04f), new Color(1f, 0.6f, 0.05f), "CarIndicatorLamp"),
         Interior = new Material(new Color(0.14f, 0.14f, 0.15f), "CarInterior"),
     };
+
+    public static Material NewPaint(Color paint) => new(paint, "CarPaint");
 
     static Material Lamp(Color surface, Color glow, string name, bool alwaysOn = false)
     {

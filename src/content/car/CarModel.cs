@@ -26,10 +26,11 @@ public static class CarModel
     /// <summary>Height of the car's origin (its wheel centres) above the ground when it stands on its wheels.</summary>
     public const float RestHeight = WheelRadius;
 
-    public static SceneObject Build(string name = "PlayerCar", Color? paint = null)
+    /// <param name="bodyPaint">A paint material to share (the map's car body paint); else the car gets its own in <paramref name="paint"/>.</param>
+    public static SceneObject Build(string name = "PlayerCar", Color? paint = null, Material? bodyPaint = null)
     {
         var car = new SceneObject(name) { Tag = PlayerTag };
-        CarLooks looks = CarLooks.Make(paint ?? CarLooks.DefaultPaint);
+        CarLooks looks = CarLooks.Make(paint ?? CarLooks.DefaultPaint, bodyPaint);
 
         car.AddComponent<RigidBody>(r =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
+using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;
@@ -92,6 +93,26 @@ public class LevelPlayTests
         Vector3 frozen = scene.Car.Position;
         scene.Host.Step(120);
         Assert.InRange(Vector3.Distance(frozen, scene.Car.Position), 0f, 1e-4f);
+    }
+
+    [Fact]
+    public void Next_on_the_last_level_returns_to_the_map_saying_all_levels_are_parked()
+    {
+        using var scene = new GameplayScene(PlayerController.LevelCount, missionCheck: PlayerController.LevelCount);
+        scene.WaitForControls();
+        scene.PlaceCar(scene.Bay(PlayerController.LevelCount).Position with { Y = 0f }, scene.Bay(PlayerController.LevelCount).EulerAngles.Y);
+        scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
+
+        scene.Click("NextButton");
+        scene.Host.StepUntil(() => scene.Runtime.Scenes.ActiveSceneName == SceneNames.MainScene, 60, "the main menu");
+        scene.Host.Step();
+
+        SceneObject canvas = scene.Runtime.Find("Canvas")!;
+        Assert.True(canvas.FindChild("LevelPanel")!.ActiveSelf);
+        Assert.True(canvas.FindChild("LevelPanel/AllParked")!.ActiveInHierarchy);
+        Assert.Equal(PlayerController.LevelCount, scene.Store.GetInt(StoreKeys.Level));
+        Assert.Equal(PlayerController.LevelCount + 1, scene.Store.GetInt(StoreKeys.MissionCheck));
+        Assert.DoesNotContain(File.ReadLines(scene.Runtime.GetSystem<Analytics>().FilePath!), l => l.Contains("level_start", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Baywright.Content.Car;
+using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
@@ -57,6 +59,24 @@ public class PaintTests
         game.Click($"{Swatches}/{swatch}Ring/{swatch}");
         Assert.All(Painted(game), c => Assert.Equal(new Color(r, g, b, 1f), c));
         Assert.Equal(1, game.Runtime.Store.GetInt("Color"));
+    }
+
+    [Fact]
+    public void The_menu_paint_colours_the_car_in_the_level_for_the_rest_of_the_run()
+    {
+        using GameHost game = OpenMenu();
+        game.Click($"{Swatches}/YellowRing/Yellow");
+        game.Click("Canvas/MenuPanel/Column/Play");
+        game.Click("Canvas/LevelPanel/Grid/Level1");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.Gameplay, 200, "level 1 loaded");
+
+        SceneObject body = game.Runtime.FindWithTag("Player")!.FindChild(CarModel.BodyName)!;
+        Assert.Equal(Color.Yellow, body.GetComponent<MeshRenderer>()!.Material!.Color);
+
+        // Back in the menu the show car wears it too, and the first-time red does not come back.
+        game.Runtime.FindObjectOfType<Baywright.Level.PlayUI>()!.OnHomeButton();
+        game.Host.StepUntil(() => game.Scene() == SceneNames.MainScene, 60, "the menu again");
+        Assert.Equal(Color.Yellow, game.Runtime.FindObjectOfType<MainMenuManager>()!.CarBody!.Color);
     }
 
     [Fact]
