@@ -12,9 +12,9 @@ namespace Baywright.Level;
 /// <summary>
 /// Sits on the car's body in a map level: puts the car on the chosen level's start point, then decides the
 /// outcome — the first contact with a "gameover" obstacle fails the level, the first overlap with the
-/// "ParkPlace" bay completes it and unlocks the next one.
+/// "ParkPlace" bay completes it and unlocks the next one. A stranded car (off the ground, or upset) fails it too.
 /// </summary>
-public sealed class PlayerController : Component, IContactListener, ITriggerListener
+public sealed class PlayerController : Component, IContactListener, ITriggerListener, IStrandedListener
 {
     public const string ControlPanelName = DrivingControls.PanelName;
     public const string GameOverTag = LevelFileReader.TagGameOver;
@@ -61,7 +61,14 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
 
     public void OnContactBegin(Contact contact)
     {
-        if (contact.Other.Tag != GameOverTag) return;
+        if (contact.Other.Tag == GameOverTag) Fail();
+    }
+
+    /// <summary>The car fell off the ground or lay upset too long: the level fails as a crash does.</summary>
+    public void OnStranded() => Fail();
+
+    void Fail()
+    {
         if (!EnableCameraTurn()) return;
         if (!SwitchOffControls()) return;
         if (LevelFailedPanel == null)

@@ -11,6 +11,7 @@ using Baywright.Level;
 using Baywright.Level.Scene;
 using Baywright.Menus;
 using Baywright.State;
+using Baywright.Vehicle;
 
 namespace Baywright.Scenes;
 
@@ -79,6 +80,7 @@ public static class GameplaySceneBuilder
             p.Player = car;
             p.MainCam = mainCam;
         });
+        car.AddComponent<StrandedCarWatch>();
 
         if (runtime.Options.Autopilot)
         {

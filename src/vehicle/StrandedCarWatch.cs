@@ -1,0 +1,62 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Mathematics;
+using Baywright.Engine.Physics;
+
+namespace Baywright.Vehicle;
+
+/// <summary>
+/// Sits on the car and makes sure no player is ever stuck: a car that has fallen off the ground (more than
+/// <see cref="fallDepth"/> below where its wheels last stood) or has lain on its side or roof for
+/// <see cref="upsetSeconds"/> is stranded, and the components on the car that listen
+/// (<see cref="IStrandedListener"/>: the level's rules) are told once, to end the level as failed.
+/// A frozen car (a level already over) is not watched.
+/// </summary>
+public sealed class StrandedCarWatch : Component
+{
+    /// <summary>Metres below the last ground under the wheels that count as fallen off it.</summary>
+    public float fallDepth = 5f;
+    /// <summary>Seconds on its side or roof before the car counts as stranded.</summary>
+    public float upsetSeconds = 2f;
+    /// <summary>Tilt from upright, in degrees, beyond which the car lies on its side or roof.</summary>
+    public float upsetTilt = 60f;
+
+    // ---- run-time state
+    readonly List<IStrandedListener> listeners = new();
+    VehicleController2017? car;
+    RigidBody? body;
+    float groundHeight;
+    float upsetFor;
+    bool stranded;
+
+    /// <summary>Set once the car was found stranded and the listeners were told.</summary>
+    public bool IsStranded => stranded;
+
+    protected override void OnStart()
+    {
+        car = GetComponent<VehicleController2017>();
+        body = GetComponent<RigidBody>();
+        Object.GetComponents(listeners);
+        groundHeight = Object.Position.Y;
+        if (car == null || body == null) Log.Warning($"{Object.Name}: StrandedCarWatch needs the car's VehicleController2017 and RigidBody; it watches nothing");
+    }
+
+    protected override void OnFrame()
+    {
+        if (stranded || car == null || body == null || body.IsKinematic) return;
+        if (AnyWheelGrounded()) groundHeight = Object.Position.Y;
+        bool fallen = Object.Position.Y < groundHeight - fallDepth;
+        upsetFor = Object.Up.Y < MathF.Cos(upsetTilt * Mathx.Deg2Rad) ? upsetFor + Time.DeltaTime : 0f;
+        if (!fallen && upsetFor < upsetSeconds) return;
+        stranded = true;
+        Log.Info($"{Object.Name}: stranded ({(fallen ? "fell off the ground" : "on its side or roof")}); the level ends");
+        for (int i = 0; i < listeners.Count; i++) listeners[i].OnStranded();
+    }
+
+    bool AnyWheelGrounded()
+    {
+        WheelBody[] wheels = car!.Wheel_Colliders;
+        for (int i = 0; i < wheels.Length; i++)
+            if (wheels[i].IsGrounded) return true;
+        return false;
+    }
+}
