@@ -13,16 +13,27 @@ public static class GameSetup
     /// <summary>The scene the game starts on.</summary>
     public const string FirstScene = SceneNames.Loading;
 
-    public static void Install(Runtime runtime)
+    /// <summary>Every scene of the game with its builder; the command line checks scene names against it.</summary>
+    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> Scenes =
+    [
+        (SceneNames.Loading, LoadingSceneBuilder.Build),
+        (SceneNames.MainScene, MainSceneBuilder.Build),
+        (SceneNames.Gameplay, GameplaySceneBuilder.Build),
+        (SceneNames.DayScene, DaySceneBuilder.Build),
+    ];
+
+    public static bool IsScene(string name) => Scenes.Any(s => s.Name == name);
+
+    public static void Install(Runtime runtime) => Install(runtime, new GameOptions());
+
+    public static void Install(Runtime runtime, GameOptions options)
     {
+        runtime.SetSystem(options);
         AdsStarter.ResetForNewRun();
         AdsController.ResetForNewRun();
         VolumeSlider.ResetForNewRun();
         PlayUI.ResetForNewRun();
         CarBodyPaint.ResetForNewRun();
-        runtime.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
-        runtime.Scenes.Register(SceneNames.MainScene, MainSceneBuilder.Build);
-        runtime.Scenes.Register(SceneNames.Gameplay, GameplaySceneBuilder.Build);
-        runtime.Scenes.Register(SceneNames.DayScene, DaySceneBuilder.Build);
+        foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
     }
 }

@@ -1,27 +1,42 @@
 using Baywright;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
-using Baywright.Engine.Store;
+using Baywright.Engine.Input.Scripting;
+using Baywright.Startup;
+using Baywright.State;
 
-CommandLine commandLine = CommandLine.Parse(args, out string? error);
+GameCommandLine commandLine = GameCommandLine.Parse(args, out string? error);
 if (error != null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine(GameCommandLine.Usage);
     return 2;
 }
+RuntimeCommandLine run = commandLine.Runtime;
+RuntimeOptions options = run.ToOptions();
+string firstScene = commandLine.FirstScene;
+GameOptions gameOptions = commandLine.Options;
 
-var options = new RuntimeOptions
+void Setup(Runtime runtime)
 {
-    DataDir = commandLine.DataDir ?? DataDirectory.Default(),
-    Headless = commandLine.Headless,
-    DevKeys = commandLine.DevKeys,
-    Autopilot = commandLine.Autopilot,
-    AdFill = commandLine.AdFill,
-    AdLatencySeconds = commandLine.AdLatency,
-    AdsOff = commandLine.AdsOff,
-};
-string firstScene = commandLine.Scene ?? GameSetup.FirstScene;
+    GameSetup.Install(runtime, gameOptions);
+    if (commandLine.Level is int level) LevelStart.For(firstScene)!.Write(runtime.Store, level);
+}
+
+InputScript? script = null;
+if (run.ScriptFile != null)
+{
+    try
+    {
+        script = InputScript.Load(run.ScriptFile);
+        ScenePaths.Check(script, Setup);
+    }
+    catch (InputScriptException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+}
 
 // One game per data folder: a second one would save over the first one's progress.
 using DataFolderLock folderLock = DataFolderLock.Take(options.DataDir);
@@ -32,37 +47,22 @@ if (folderLock.Refusal != null)
 }
 if (folderLock.Notice != null) Console.Error.WriteLine(folderLock.Notice);
 
-if (commandLine.Headless)
-{
-    using var host = new HeadlessHost(options, GameSetup.Install);
-    if (!KnownScene(host.Runtime)) return 2;
-    host.LoadScene(firstScene);
-    if (commandLine.Frames is int frames) host.Step(frames - 1);
-    else while (!host.Runtime.QuitRequested) host.Step();
-    return 0;
-}
-
-WindowedHost window;
+RuntimeHost host;
 try
 {
     // Full screen from the first frame on a first start, as the menu asks for it (MainUtility).
-    window = new WindowedHost(options, GameSetup.Install, new WindowSettings { FullScreen = true });
+    host = run.Headless ? new HeadlessHost(options, Setup) : new WindowedHost(options, Setup, new WindowSettings { FullScreen = true });
 }
 catch (InvalidOperationException e)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
 }
-using (window)
+using (host)
 {
-    if (!KnownScene(window.Runtime)) return 2;
-    window.LoadScene(firstScene);
-    return window.Run(commandLine.Frames, commandLine.ScreenshotFile, commandLine.ScreenshotFrame);
-}
-
-bool KnownScene(Runtime runtime)
-{
-    if (runtime.Scenes.IsRegistered(firstScene)) return true;
-    Console.Error.WriteLine($"unknown scene: {firstScene} (scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)})");
-    return false;
+    if (script != null) host.Play(script);
+    host.LoadScene(firstScene);
+    if (host is WindowedHost window && run.ScreenshotFile != null) return window.RunAndSave(run.ScreenshotFile, run.ScreenshotFrame ?? 1, run.Frames);
+    host.Run(run.Frames);
+    return 0;
 }

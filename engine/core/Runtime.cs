@@ -203,6 +203,26 @@ public sealed class Runtime : IDisposable
     /// <summary>First active object with the name.</summary>
     public SceneObject? Find(string name) => FindFirst(static (o, n) => o.Name == n, name);
 
+    /// <summary>
+    /// The object at a path of names from a root of the active scene, else of the objects kept across loads
+    /// ("Canvas/MenuPanel/Play"), active or not.
+    /// </summary>
+    public SceneObject? FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        ReadOnlySpan<char> rootName = slash < 0 ? path : path.AsSpan(0, slash);
+        SceneObject? root = RootNamed(Scenes.ActiveScene?.Roots, rootName) ?? RootNamed(Scenes.Kept.Roots, rootName);
+        return root == null || slash < 0 ? root : root.FindChild(path.AsSpan(slash + 1));
+    }
+
+    static SceneObject? RootNamed(IReadOnlyList<SceneObject>? roots, ReadOnlySpan<char> name)
+    {
+        if (roots == null) return null;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed && name.SequenceEqual(roots[i].Name)) return roots[i];
+        return null;
+    }
+
     /// <summary>Every active object with the tag.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {

@@ -1,15 +1,11 @@
 namespace Baywright.Engine.Core;
 
-/// <summary>How a runtime was started: the parsed command line and the host kind.</summary>
+/// <summary>How a runtime was started: its data folder, the host kind and the ad stand-ins' overrides.</summary>
 public sealed record RuntimeOptions
 {
     /// <summary>Folder of the saved state, the log and the settings.</summary>
     public required string DataDir { get; init; }
     public bool Headless { get; init; }
-    /// <summary>Development hot keys (wipe the store, add coins) are live only when asked for.</summary>
-    public bool DevKeys { get; init; }
-    /// <summary>The built-in driver parks the car in each level it plays.</summary>
-    public bool Autopilot { get; init; }
     /// <summary>Share of ad loads that succeed (0 to 1); null keeps the settings file's value.</summary>
     public double? AdFill { get; init; }
     /// <summary>Simulated seconds an ad load takes; null keeps the settings file's value.</summary>

@@ -178,12 +178,12 @@ public sealed class SceneObject
     }
 
     /// <summary>Direct child by name, or a path of names separated by '/'.</summary>
-    public SceneObject? FindChild(string path)
+    public SceneObject? FindChild(ReadOnlySpan<char> path)
     {
         SceneObject current = this;
-        foreach (Range part in path.AsSpan().Split('/'))
+        foreach (Range part in path.Split('/'))
         {
-            ReadOnlySpan<char> name = path.AsSpan()[part];
+            ReadOnlySpan<char> name = path[part];
             SceneObject? next = null;
             foreach (SceneObject c in current.children)
                 if (name.SequenceEqual(c.Name)) { next = c; break; }

@@ -13,6 +13,9 @@ public sealed record WindowSettings
     /// <summary>Wait for the screen's refresh and cap the frame rate at <see cref="TargetFps"/>; off draws as fast as it can.</summary>
     public bool Paced { get; init; } = true;
     public int TargetFps { get; init; } = 60;
+    /// <summary>Every frame counts as exactly 1/60 s of game time, as in the headless host: a test watched in the
+    /// window then runs exactly as it does headless.</summary>
+    public bool FixedStep { get; init; }
     /// <summary>Smooth polygon edges (4× multisampling) where a graphics card offers it; never when the CPU draws.</summary>
     public bool Antialiasing { get; init; } = true;
 }

@@ -13,7 +13,7 @@ namespace Baywright.Engine.Host;
 /// disposing closes the window and the runtime (which flushes the saved state). raylib has one window per process,
 /// so only one windowed host may exist at a time.
 /// </summary>
-public sealed class WindowedHost : IDisposable
+public sealed class WindowedHost : RuntimeHost
 {
     const string NoWindowMessage = "the window could not be opened; run with --headless, or under xvfb-run on a machine without a screen";
 
@@ -24,17 +24,25 @@ public sealed class WindowedHost : IDisposable
 
     static int open;
 
+    // Taken before the runtime is made, so a second window fails before it has a runtime to clean up.
+    static Runtime OneWindow(RuntimeOptions options)
+    {
+        if (Interlocked.Exchange(ref open, 1) == 1) throw new InvalidOperationException("a window is already open in this process");
+        return new Runtime(options with { Headless = false });
+    }
+
     readonly Runtime.CurrentScope scope;
     readonly FrameRenderer renderer;
     readonly Drawer drawer;
+    readonly bool fixedStep;
     bool disposed;
 
     /// <param name="setup">Registers the scenes (the game's or a test's) on the new runtime.</param>
     public WindowedHost(RuntimeOptions options, Action<Runtime> setup, WindowSettings? settings = null)
+        : base(OneWindow(options))
     {
-        if (Interlocked.Exchange(ref open, 1) == 1) throw new InvalidOperationException("a window is already open in this process");
         settings ??= new WindowSettings();
-        Runtime = new Runtime(options with { Headless = false });
+        fixedStep = settings.FixedStep;
         scope = Runtime.MakeCurrent();
         try
         {
@@ -69,50 +77,26 @@ public sealed class WindowedHost : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    public Runtime Runtime { get; }
-
-    /// <summary>Frames run by this host so far.</summary>
-    public int FramesRun { get; private set; }
-
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
-    public bool Ended => Runtime.QuitRequested || Raylib.WindowShouldClose();
-
-    /// <summary>Loads a scene at once and runs the frame that brings it in.</summary>
-    public void LoadScene(string name)
-    {
-        Runtime.Scenes.Load(name);
-        Step();
-    }
-
-    /// <summary>Runs frames until the count is reached or the game ends.</summary>
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames && !Ended; i++) RunOneFrame();
-    }
+    public override bool Ended => Runtime.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Runs the next frame and returns the picture it drew.</summary>
     public ScreenImage CaptureFrame()
     {
         drawer.CaptureRequested = true;
-        RunOneFrame();
+        RunCountedFrame();
         return drawer.TakeCapture() ?? throw new InvalidOperationException("the frame was not drawn");
     }
 
     /// <summary>
-    /// The game's main loop: runs until the window closes or the game quits, or for <paramref name="frames"/>
-    /// frames in all (counting those already run). With a screenshot file, the picture of frame
-    /// <paramref name="screenshotFrame"/> (1 = the first frame) is saved and the loop ends there.
-    /// Returns the process exit code: 0, or 1 when the screenshot could not be saved.
+    /// Runs to frame <paramref name="screenshotFrame"/> (1 = the first frame), saves its picture and stops; sooner when
+    /// the <paramref name="frames"/> limit comes first or the game ends (the picture is then of the frame after).
+    /// Returns the process exit code: 0, or 1 when the picture could not be saved.
     /// </summary>
-    public int Run(int? frames = null, string? screenshotFile = null, int? screenshotFrame = null)
+    public int RunAndSave(string screenshotFile, int screenshotFrame, int? frames = null)
     {
-        int captureAt = System.Math.Max(screenshotFrame ?? 1, 1);
-        while (!Ended && (frames == null || FramesRun < frames))
-        {
-            if (screenshotFile != null && FramesRun + 1 >= captureAt) return SaveScreenshot(screenshotFile);
-            RunOneFrame();
-        }
-        return screenshotFile != null ? SaveScreenshot(screenshotFile) : 0;
+        Run(System.Math.Min(System.Math.Max(screenshotFrame, 1) - 1, frames ?? int.MaxValue));
+        return SaveScreenshot(screenshotFile);
     }
 
     int SaveScreenshot(string file)
@@ -131,13 +115,12 @@ public sealed class WindowedHost : IDisposable
         }
     }
 
-    void RunOneFrame()
+    protected override void RunOneFrame()
     {
         HandleFullScreenKeys();
         ApplyDisplay();
         ReportDisplay(); // the player may have resized the window since the last frame
-        Runtime.RunFrame(Raylib.GetFrameTime(), drawer);
-        FramesRun++;
+        Runtime.RunFrame(fixedStep ? HeadlessHost.FrameStep : Raylib.GetFrameTime(), drawer);
     }
 
     void HandleFullScreenKeys()
@@ -204,7 +187,7 @@ public sealed class WindowedHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (disposed) return;
         disposed = true;

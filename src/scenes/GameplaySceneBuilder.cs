@@ -82,7 +82,7 @@ public static class GameplaySceneBuilder
         });
         car.AddComponent<StrandedCarWatch>();
 
-        if (runtime.Options.Autopilot)
+        if (runtime.GetSystem<GameOptions>().Autopilot)
         {
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {

@@ -50,7 +50,7 @@ public sealed class MainUtility : Component
         InputState input = Runtime.Input;
         if (input.GetKeyDown(Key.Escape) && exitMenu != null) ToggleObject(exitMenu);
         // H and E wipe progress and hand out coins: development keys only, never live in a player's game.
-        if (!Runtime.Options.DevKeys) return;
+        if (!Runtime.GetSystem<GameOptions>().DevKeys) return;
         if (input.GetKeyDown(Key.H))
         {
             Runtime.Store.DeleteAll();

@@ -27,7 +27,7 @@ public class GameplayBenchmarks
     public void LoadLevel()
     {
         string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, Autopilot = true, LogToConsole = false }, GameSetup.Install);
+        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false }, rt => GameSetup.Install(rt, new GameOptions { Autopilot = true }));
         host.Runtime.Store.SetInt(StoreKeys.Level, Level);
         host.Runtime.Store.SetInt(StoreKeys.MissionCheck, Level);
         host.LoadScene(SceneNames.Gameplay);

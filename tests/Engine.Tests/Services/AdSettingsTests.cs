@@ -75,8 +75,10 @@ public class AdSettingsTests
     [InlineData(new[] { "--ad-latency", "soon" }, "--ad-latency needs a number of seconds of 0 or more, not \"soon\"")]
     public void Ad_options_on_the_command_line_parse_or_name_the_bad_value(string[] args, string? error)
     {
-        CommandLine line = CommandLine.Parse(args, out string? message);
-        Assert.Equal(error, message);
+        var reader = new CommandLineReader(args);
+        var line = new RuntimeCommandLine();
+        while (reader.NextOption() is string option) Assert.True(line.Take(option, reader), option);
+        Assert.Equal(error, reader.Error);
         if (error != null) return;
         Assert.Equal(0.4, line.AdFill);
         Assert.Equal(1.5, line.AdLatency);

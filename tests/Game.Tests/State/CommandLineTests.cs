@@ -27,15 +27,19 @@ public class CommandLineTests
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
-    public void Headless_run_exits_cleanly_and_leaves_the_first_run_values()
+    // Legend: the options besides --headless, --frames and --data-dir; a saved key and its value after the run; the
+    // scene the log names. The menu leaves the first-run values; --level stores the level and starts its scene.
+    [Theory]
+    [InlineData(new[] { "--scene", "MainScene" }, "Coins", 1400, "MainScene")]
+    [InlineData(new[] { "--level", "7" }, "Level", 7, "gameplay")]
+    public void Headless_run_exits_cleanly_where_it_was_asked_to_start(string[] options, string key, int value, string scene)
     {
         string dataDir = GameHost.NewDataDir();
-        var (code, output) = RunGame("--headless", "--scene", "MainScene", "--frames", "10", "--data-dir", dataDir);
+        var (code, output) = RunGame([.. options, "--headless", "--frames", "10", "--data-dir", dataDir]);
         Assert.True(code == 0, output);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "savedstate.json")));
-        Assert.Equal(1400, doc.RootElement.GetProperty("entries").GetProperty("Coins").GetProperty("int").GetInt32());
-        Assert.Contains("scene \"MainScene\" is active", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
+        Assert.Equal(value, doc.RootElement.GetProperty("entries").GetProperty(key).GetProperty("int").GetInt32());
+        Assert.Contains($"scene \"{scene}\" is active", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
         Directory.Delete(dataDir, recursive: true);
     }
 
@@ -45,6 +49,9 @@ public class CommandLineTests
     [InlineData("--frames")]
     [InlineData("--scene")]
     [InlineData("--headless", "--screenshot", "x.png", "--frame", "3")]
+    [InlineData("--level", "21")]
+    [InlineData("--scene", "MainScene", "--level", "1")]
+    [InlineData("--scene", "Nowhere")]
     public void Bad_option_exits_2_with_usage(params string[] args)
     {
         var (code, output) = RunGame(args);
@@ -112,5 +119,25 @@ public class CommandLineTests
             }
             Skip = "needs unshare -rm (Linux mount namespaces) to make a full disk";
         }
+    }
+
+    [Fact]
+    public void A_bad_script_exits_2_with_its_line_before_the_game_starts()
+    {
+        string dataDir = GameHost.NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        string script = Path.Combine(dataDir, "bad.jsonl");
+        File.WriteAllText(script, "{\"do\": \"hold\", \"key\": \"W\"}\n{\"do\": \"click\", \"path\": \"Canvas/Nowhere\"}\n{\"do\": \"press\"");
+        var (code, output) = RunGame("--headless", "--script", script, "--frames", "5", "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("line 3: not a whole JSON object", output);
+        Assert.False(File.Exists(Path.Combine(dataDir, "log.txt")), "the game did not start");
+
+        File.WriteAllText(script, "{\"do\": \"click\", \"path\": \"Canvas/Nowhere\"}");
+        (code, output) = RunGame("--headless", "--script", script, "--frames", "5", "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("line 1: \"Canvas/Nowhere\" names no object in any scene", output);
+        Assert.False(File.Exists(Path.Combine(dataDir, "log.txt")), "the game did not start");
+        Directory.Delete(dataDir, recursive: true);
     }
 }

@@ -36,7 +36,7 @@ public sealed class GameplayScene : IDisposable
         MainCam = Rules.MainCam!;
     }
 
-    public HeadlessHost Host => game.Host;
+    public RuntimeHost Host => game.Host;
     public Runtime Runtime => game.Runtime;
     public Engine.Store.SavedStateStore Store => Runtime.Store;
     public SceneObject Car { get; }

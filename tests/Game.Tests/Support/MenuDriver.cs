@@ -9,13 +9,8 @@ static class MenuDriver
     /// <summary>The object at a path from a root of the active scene ("Canvas/MenuPanel/Column/Play").</summary>
     public static SceneObject Find(this GameHost game, string path)
     {
-        int slash = path.IndexOf('/');
-        string rootName = slash < 0 ? path : path[..slash];
-        SceneObject? root = game.Runtime.Scenes.ActiveScene!.Roots.FirstOrDefault(r => r.Name == rootName);
-        Assert.True(root != null, $"no root object \"{rootName}\" in scene \"{game.Runtime.Scenes.ActiveSceneName}\"");
-        if (slash < 0) return root;
-        SceneObject? found = root.FindChild(path[(slash + 1)..]);
-        Assert.True(found != null, $"no object at \"{path}\"");
+        SceneObject? found = game.Runtime.FindPath(path);
+        Assert.True(found != null, $"no object at \"{path}\" in scene \"{game.Runtime.Scenes.ActiveSceneName}\"");
         return found;
     }
 

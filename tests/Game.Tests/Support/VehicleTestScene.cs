@@ -41,7 +41,7 @@ public sealed class VehicleTestScene : IDisposable
         Host.Step(SettleFrames);
     }
 
-    public HeadlessHost Host => game.Host;
+    public RuntimeHost Host => game.Host;
     public Runtime Runtime => game.Runtime;
     public SceneObject Car { get; }
     public VehicleController2017 Controller { get; }

@@ -23,7 +23,7 @@ public sealed class WindowHostTests
         string savedState;
         using (var window = new WindowScene(_ => new SceneObject("Quitter").AddComponent<QuitOnThirdFrame>()))
         {
-            Assert.Equal(0, window.Host.Run());
+            window.Host.Run();
             Assert.Equal(3, window.Host.FramesRun);
             savedState = Path.Combine(window.DataDir, "savedstate.json");
             window.Host.Dispose();
@@ -93,7 +93,7 @@ public sealed class WindowHostTests
     {
         using var window = new WindowScene(_ => { });
         string file = Path.Combine(window.DataDir, "shots", "frame.png");
-        Assert.Equal(0, window.Host.Run(screenshotFile: file, screenshotFrame: 5));
+        Assert.Equal(0, window.Host.RunAndSave(file, screenshotFrame: 5));
         Assert.Equal(5, window.Host.FramesRun);
         byte[] png = File.ReadAllBytes(file);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);

@@ -1,0 +1,53 @@
+using Baywright.Engine.Host;
+using Baywright.State;
+
+namespace Baywright.Startup;
+
+/// <summary>The game's command line: its own options around the runtime's.</summary>
+public sealed class GameCommandLine
+{
+    public const string Usage = "usage: baywright [--scene NAME] [--level N] [--autopilot] [--dev-keys] " + RuntimeCommandLine.Usage;
+
+    public RuntimeCommandLine Runtime { get; } = new();
+    public string? Scene { get; private set; }
+    /// <summary>A level to start in directly (see <see cref="LevelStart"/>).</summary>
+    public int? Level { get; private set; }
+    public bool Autopilot { get; private set; }
+    public bool DevKeys { get; private set; }
+
+    /// <summary>The scene asked for; else the level map's play scene when a level is asked for; else the splash.</summary>
+    public string FirstScene => Scene ?? (Level != null ? SceneNames.Gameplay : GameSetup.FirstScene);
+
+    public GameOptions Options => new() { Autopilot = Autopilot, DevKeys = DevKeys };
+
+    /// <summary>Parses the arguments; a bad one, or options that do not go together, give a message naming it.</summary>
+    public static GameCommandLine Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var line = new GameCommandLine();
+        var reader = new CommandLineReader(args);
+        while (reader.NextOption() is string option)
+        {
+            if (line.Runtime.Take(option, reader)) continue;
+            switch (option)
+            {
+                case "--autopilot": line.Autopilot = true; break;
+                case "--dev-keys": line.DevKeys = true; break;
+                case "--scene": line.Scene = reader.Text(option); break;
+                case "--level": line.Level = reader.Count(option); break;
+                default: reader.Fail($"unknown option: {option}"); break;
+            }
+        }
+        line.Runtime.CheckTogether(reader);
+        if (reader.Error == null) line.CheckScene(reader);
+        error = reader.Error;
+        return line;
+    }
+
+    void CheckScene(CommandLineReader reader)
+    {
+        if (!GameSetup.IsScene(FirstScene))
+            reader.Fail($"unknown scene: {FirstScene} (scenes: {string.Join(", ", GameSetup.Scenes.Select(s => s.Name))})");
+        else if (Level is int level && LevelStart.Check(FirstScene, level) is string problem)
+            reader.Fail(problem);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Baywright.State;
+
+/// <summary>
+/// The game's own start-up choices, beside the runtime's options: installed on the runtime by
+/// <see cref="GameSetup"/>, read by the components they switch on.
+/// </summary>
+public sealed record GameOptions
+{
+    /// <summary>Development hot keys (wipe the store, add coins) are live only when asked for.</summary>
+    public bool DevKeys { get; init; }
+    /// <summary>The built-in driver parks the car in each level it plays.</summary>
+    public bool Autopilot { get; init; }
+}
