@@ -78,7 +78,7 @@ public static class DaySceneBuilder
         new SceneObject("LevelLoader").AddComponent<LevelLoader>(l =>
             l.Levels = levels.Select((level, i) => level?.Root ?? Placeholder(i)).ToList());
 
-        if (runtime.Options.Autopilot)
+        if (runtime.GetSystem<GameOptions>().Autopilot)
         {
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {

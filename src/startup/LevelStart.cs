@@ -1,4 +1,5 @@
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Career;
 using Baywright.Engine.Store;
 using Baywright.State;
 
@@ -13,7 +14,7 @@ public sealed record LevelStart(string Scene, string Key, int First, Func<int> C
     public static readonly IReadOnlyList<LevelStart> Scenes =
     [
         new(SceneNames.Gameplay, StoreKeys.Level, 1, () => LevelLibrary.Count, "the level map"),
-        new(SceneNames.DayScene, StoreKeys.LevelID, 0, CareerLevelCount, "the career"),
+        new(SceneNames.DayScene, StoreKeys.LevelID, 0, () => CareerLibrary.Count, "the career"),
     ];
 
     public static LevelStart? For(string scene) => Scenes.FirstOrDefault(s => s.Scene == scene);
@@ -31,13 +32,4 @@ public sealed record LevelStart(string Scene, string Key, int First, Func<int> C
 
     /// <summary>Stores the level so the scene starts on it, as its level list would before loading it.</summary>
     public void Write(SavedStateStore store, int level) => store.SetInt(Key, level);
-
-    // The career's layouts are content/levels/career/00.json, 01.json ... beside the game, counted without a gap.
-    static int CareerLevelCount()
-    {
-        string folder = Path.Combine(AppContext.BaseDirectory, "content", "levels", "career");
-        int count = 0;
-        while (File.Exists(Path.Combine(folder, count.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".json"))) count++;
-        return count;
-    }
 }

@@ -32,6 +32,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--scene", "MainScene" }, "Coins", 1400, "MainScene")]
     [InlineData(new[] { "--level", "7" }, "Level", 7, "gameplay")]
+    [InlineData(new[] { "--scene", "Day_Scene", "--level", "3" }, "LevelID", 3, "Day_Scene")]
     public void Headless_run_exits_cleanly_where_it_was_asked_to_start(string[] options, string key, int value, string scene)
     {
         string dataDir = GameHost.NewDataDir();
@@ -50,6 +51,7 @@ public class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--headless", "--screenshot", "x.png", "--frame", "3")]
     [InlineData("--level", "21")]
+    [InlineData("--scene", "Day_Scene", "--level", "10")]
     [InlineData("--scene", "MainScene", "--level", "1")]
     [InlineData("--scene", "Nowhere")]
     public void Bad_option_exits_2_with_usage(params string[] args)

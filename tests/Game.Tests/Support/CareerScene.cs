@@ -35,7 +35,7 @@ public sealed class CareerScene : IDisposable
     }
 
     public GameHost Game => game;
-    public HeadlessHost Host => game.Host;
+    public RuntimeHost Host => game.Host;
     public Runtime Runtime => game.Runtime;
     public Engine.Store.SavedStateStore Store => Runtime.Store;
     public SceneObject Car { get; }
