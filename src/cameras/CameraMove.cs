@@ -54,7 +54,8 @@ public sealed class CameraMove : Component
         if (!canDrag || target == null || !target.IsLive || GetComponent<Camera>() == null) return;
         InputState input = Runtime.Input;
 
-        distance = Clamp(distance + input.GetAxis("Mouse ScrollWheel") * distance, minDistance, maxDistance);
+        // Wheel up (a positive axis) zooms in, as on every desktop; the touch formula's sign would zoom out.
+        distance = Clamp(distance - input.GetAxis("Mouse ScrollWheel") * distance, minDistance, maxDistance);
 
         int touches = input.TouchCount;
         if (touches == 1 && input.GetTouch(0).Phase == TouchPhase.Moved)

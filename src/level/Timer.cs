@@ -3,10 +3,16 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Level;
 
-/// <summary>The level clock: scaled time since the level started, written as "mm : ss : hh" every frame.</summary>
+/// <summary>
+/// The level clock: scaled time since the level started, written as "mm : ss : hh" every frame. It holds while
+/// one of its hold panels is shown (the result panels, the help overlay), so the time on the complete panel is
+/// the time the level took and reading the keys costs none.
+/// </summary>
 public sealed class Timer : Component
 {
     public Text? timerLabel;
+    /// <summary>While any of these is shown the clock stands still.</summary>
+    public List<SceneObject> holdWhileShown = new();
     public float timecount;
     public float starttime;
     public int fraction;
@@ -19,10 +25,19 @@ public sealed class Timer : Component
 
     protected override void OnFrame()
     {
+        // Holding moves the start on with the clock, so the count goes on from where it stood.
+        if (Held()) starttime += Time.DeltaTime;
         timecount = Time.Time - starttime;
         minutes = (int)MathF.Floor(timecount / 60f);
         seconds = (int)MathF.Floor(timecount % 60f);
         fraction = (int)MathF.Floor(timecount * 100f % 100f);
         timerLabel?.SetValue(clock.Format(minutes, seconds, fraction));
+    }
+
+    bool Held()
+    {
+        for (int i = 0; i < holdWhileShown.Count; i++)
+            if (holdWhileShown[i].ActiveInHierarchy) return true;
+        return false;
     }
 }

@@ -68,7 +68,11 @@ public static class GameplaySceneBuilder
             p.Cameras = cameras;
             p.Levels = levels;
         });
-        manager.AddComponent<Level.Timer>(t => t.timerLabel = canvas.Clock);
+        manager.AddComponent<Level.Timer>(t =>
+        {
+            t.timerLabel = canvas.Clock;
+            t.holdWhileShown = [canvas.CompletePanel, canvas.FailedPanel, canvas.HelpPanel];
+        });
         canvas.Bind(playUi);
 
         car.AddComponent<PlayerController>(p =>

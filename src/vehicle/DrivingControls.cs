@@ -35,8 +35,8 @@ public static class DrivingControls
         (SceneObject wheelRoot, SteeringWheel wheel) = BuildWheel(panel);
         input.sWheel = wheelRoot;
         input.steeringWheel = wheel;
-        input.arrowKeys = BuildArrows(panel, input);
-        BuildPedals(panel, input);
+        (input.arrowKeys, keys.leftArrow, keys.rightArrow) = BuildArrows(panel, input);
+        (keys.accelerator, keys.brakePedal) = BuildPedals(panel, input);
         return panel;
     }
 
@@ -48,24 +48,25 @@ public static class DrivingControls
         return (root, wheel);
     }
 
-    static SceneObject BuildArrows(SceneObject panel, InputSystem input)
+    static (SceneObject, HoldButton, HoldButton) BuildArrows(SceneObject panel, InputSystem input)
     {
         SceneObject root = UiBuilder.Panel(panel, "ArrowKeys", Place.At(Anchor.BottomLeft, new Vector2(36f, 36f), new Vector2(340f, 150f)));
-        Arrow(root, "Left", Anchor.Left, input, right: false);
-        Arrow(root, "Right", Anchor.Right, input, right: true);
-        return root;
+        HoldButton left = Arrow(root, "Left", Anchor.Left, input, right: false);
+        HoldButton right = Arrow(root, "Right", Anchor.Right, input, right: true);
+        return (root, left, right);
     }
 
-    static void Arrow(SceneObject root, string name, Vector2 anchor, InputSystem input, bool right)
+    static HoldButton Arrow(SceneObject root, string name, Vector2 anchor, InputSystem input, bool right)
     {
         HoldButton button = Pad(root, name, Place.At(anchor, Vector2.Zero, new Vector2(150f, 150f)),
             Picture(ControlIcons.Arrow(left: !right), name + "Arrow"));
         button.OnPress.AddListener(() => input.Steer(right));
         button.OnHold.AddListener(() => input.Steer(right));
         button.OnRelease.AddListener(input.SteerRelease);
+        return button;
     }
 
-    static void BuildPedals(SceneObject panel, InputSystem input)
+    static (HoldButton Accelerator, HoldButton Brake) BuildPedals(SceneObject panel, InputSystem input)
     {
         HoldButton accelerator = Control<HoldButton>(panel, "Accelerator",
             Place.At(Anchor.BottomRight, new Vector2(-40f, 28f), new Vector2(124f, 186f)), Picture(ControlIcons.Accelerator(), "Accelerator"));
@@ -85,6 +86,7 @@ public static class DrivingControls
         input.reverseImage = reverseImage;
         input.reverseOffSprite = off;
         input.reverseOnSprite = on;
+        return (accelerator, brake);
     }
 
     /// <summary>A control on a round translucent pad, so a white icon reads over bright scenery.</summary>

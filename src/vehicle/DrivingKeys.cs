@@ -22,6 +22,11 @@ public sealed class DrivingKeys : Component
     public InputSystem? input;
     /// <summary>The driving controls; while they are hidden the keys do nothing.</summary>
     public SceneObject? controlPanel;
+    /// <summary>The on-screen pedals and arrows, drawn pressed while a key or gamepad control works them.</summary>
+    public HoldButton? accelerator;
+    public HoldButton? brakePedal;
+    public HoldButton? leftArrow;
+    public HoldButton? rightArrow;
 
     bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld;
 
@@ -50,6 +55,17 @@ public sealed class DrivingKeys : Component
             input.Brake(brake);
         }
         if (shown && (keys.GetKeyDown(Key.R) || keys.GetGamepadButtonDown(GamepadButton.North))) input.ToggleReversing();
+        ShowHeld(accelerator, forward || backward);
+        ShowHeld(brakePedal, brake);
+        // The arrows only steer in arrow control; in the other types keys steer the wheel or the tilt.
+        bool arrows = !input.sWheelControl && !input.accelInput;
+        ShowHeld(leftArrow, arrows && left && !right);
+        ShowHeld(rightArrow, arrows && right && !left);
+    }
+
+    static void ShowHeld(HoldButton? control, bool held)
+    {
+        if (control != null) control.ShowPressed = held;
     }
 
     /// <summary>A pedal pressed or let go since the last frame; true when it was let go.</summary>

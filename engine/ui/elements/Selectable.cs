@@ -19,12 +19,18 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Pressed and still under the pointer (sliding off a pressed button lets it go visually).</summary>
     public bool IsPressed => pressed && hovered;
 
+    /// <summary>Drawn pressed while set, whatever the pointer does: another input (a key, a gamepad button) works the same control.</summary>
+    public bool ShowPressed { get; set; }
+
+    /// <summary>What the player sees: pressed by the pointer or shown pressed for another input.</summary>
+    public bool LooksPressed => IsPressed || ShowPressed;
+
     /// <summary>The control the last press landed on (a focused input field, an open drop-down).</summary>
     public bool IsSelected => Object.Runtime?.FindSystem<UiSystem>()?.Selected == this;
 
     internal UiTint StateTint =>
         !Interactable ? UiStyle.DisabledTint
-        : IsPressed ? UiStyle.PressedTint
+        : LooksPressed ? UiStyle.PressedTint
         : hovered ? UiStyle.HoverTint
         : UiTint.None;
 

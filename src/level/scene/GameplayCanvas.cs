@@ -28,6 +28,8 @@ public sealed class GameplayCanvas
     public required SceneObject CompletePanel { get; init; }
     public required SceneObject FailedPanel { get; init; }
     public required SceneObject PausePanel { get; init; }
+    /// <summary>The key help overlay (F1, the "?" button).</summary>
+    public SceneObject HelpPanel { get; private set; } = null!;
 
     public static GameplayCanvas Build(int level)
     {
@@ -83,7 +85,8 @@ public sealed class GameplayCanvas
     // The help panel draws over the driving controls but under the result panels.
     void AddKeys(Button helpButton, Button pauseButton, Button cameraButton)
     {
-        SceneObject help = HelpPanel.Build(Root);
+        SceneObject help = Level.Scene.HelpPanel.Build(Root);
+        HelpPanel = help;
         helpButton.OnClick.AddListener(() => help.SetActive(!help.ActiveSelf));
         keys = Root.AddComponent<LevelKeys>(k =>
         {

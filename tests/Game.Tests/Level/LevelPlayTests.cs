@@ -221,6 +221,40 @@ public class LevelPlayTests
         Assert.Equal(expected, label.Value);
     }
 
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("failed")]
+    [InlineData("help")]
+    public void The_clock_stands_still_once_the_level_ends_and_under_the_help(string what)
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.WaitForControls();
+        scene.Host.Step(30);
+        Text label = scene.Runtime.FindObjectOfType<Baywright.Level.Timer>()!.timerLabel!;
+        switch (what)
+        {
+            case "complete":
+                scene.PlaceCar(scene.Bay(1).Position with { Y = 0f }, 0f);
+                scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
+                break;
+            case "failed":
+                scene.PlaceCar(new Vector3(0f, 0f, WallFarFace + BumperReach - 0.03f), 180f);
+                scene.Host.StepUntil(() => scene.FailedShown, 30, "the failed panel");
+                break;
+            default:
+                scene.Click("HelpButton");
+                break;
+        }
+        string shown = label.Value;
+
+        scene.Host.Step(120);
+        Assert.Equal(shown, label.Value);
+        if (what != "help") return;
+        scene.Click("HelpButton");
+        scene.Host.Step(60);
+        Assert.NotEqual(shown, label.Value);
+    }
+
     [Fact]
     public void The_camera_circles_the_parked_car_a_quarter_turn_in_180_frames_at_the_same_height_and_distance()
     {

@@ -108,10 +108,11 @@ public class OrbitCameraTests
         Assert.Equal(expected, CameraMove.ClampAngle(angle, 10f, 80f));
 
     [Theory]
-    // distance, wheel → distance (limits 0.5 to 1.5)
-    [InlineData(1.0f, 0.1f, 1.1f)]
-    [InlineData(1.5f, 0.1f, 1.5f)]
-    [InlineData(1.0f, -0.6f, 0.5f)]
+    // distance, wheel (up is positive) → distance (limits 0.5 to 1.5): up zooms in, down out
+    [InlineData(1.0f, 0.1f, 0.9f)]
+    [InlineData(1.0f, -0.1f, 1.1f)]
+    [InlineData(1.5f, -0.1f, 1.5f)]
+    [InlineData(1.0f, 0.6f, 0.5f)]
     public void The_wheel_zooms_by_a_share_of_the_distance_within_the_limits(float distance, float wheel, float expected)
     {
         using var orbit = new Orbit(m =>

@@ -22,19 +22,20 @@ public sealed class DrivingKeysTests
     }
 
     [Theory]
-    // control held in arrow control → throttle, reverse selected, hand brake, steering after one frame
-    [InlineData(Device.Key, (int)Key.W, 1f, false, false, 0f)]
-    [InlineData(Device.Key, (int)Key.Up, 1f, false, false, 0f)]
-    [InlineData(Device.Key, (int)Key.S, -1f, true, false, 0f)]
-    [InlineData(Device.Key, (int)Key.Space, 0f, false, true, 0f)]
-    [InlineData(Device.Key, (int)Key.A, 0f, false, false, -1f / 6f)]
-    [InlineData(Device.Key, (int)Key.Right, 0f, false, false, 1f / 6f)]
-    [InlineData(Device.PadAxis, (int)GamepadAxis.RightTrigger, 1f, false, false, 0f)]
-    [InlineData(Device.PadAxis, (int)GamepadAxis.LeftTrigger, -1f, true, false, 0f)]
-    [InlineData(Device.PadAxis, (int)GamepadAxis.LeftX, 0f, false, false, 1f / 6f)]
-    [InlineData(Device.PadButton, (int)GamepadButton.South, 0f, false, true, 0f)]
-    [InlineData(Device.PadButton, (int)GamepadButton.DPadLeft, 0f, false, false, -1f / 6f)]
-    public void Held_keys_drive_like_the_on_screen_controls(Device device, int code, float throttle, bool reverse, bool hand, float steer)
+    // control held in arrow control → throttle, reverse selected, hand brake, steering after one frame, the
+    // on-screen control drawn pressed meanwhile
+    [InlineData(Device.Key, (int)Key.W, 1f, false, false, 0f, "Accelerator")]
+    [InlineData(Device.Key, (int)Key.Up, 1f, false, false, 0f, "Accelerator")]
+    [InlineData(Device.Key, (int)Key.S, -1f, true, false, 0f, "Accelerator")]
+    [InlineData(Device.Key, (int)Key.Space, 0f, false, true, 0f, "Brake")]
+    [InlineData(Device.Key, (int)Key.A, 0f, false, false, -1f / 6f, "Left")]
+    [InlineData(Device.Key, (int)Key.Right, 0f, false, false, 1f / 6f, "Right")]
+    [InlineData(Device.PadAxis, (int)GamepadAxis.RightTrigger, 1f, false, false, 0f, "Accelerator")]
+    [InlineData(Device.PadAxis, (int)GamepadAxis.LeftTrigger, -1f, true, false, 0f, "Accelerator")]
+    [InlineData(Device.PadAxis, (int)GamepadAxis.LeftX, 0f, false, false, 1f / 6f, "Right")]
+    [InlineData(Device.PadButton, (int)GamepadButton.South, 0f, false, true, 0f, "Brake")]
+    [InlineData(Device.PadButton, (int)GamepadButton.DPadLeft, 0f, false, false, -1f / 6f, "Left")]
+    public void Held_keys_drive_like_the_on_screen_controls(Device device, int code, float throttle, bool reverse, bool hand, float steer, string pressedLook)
     {
         using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
         InputSystem input = scene.RequireInput;
@@ -47,9 +48,11 @@ public sealed class DrivingKeysTests
         Assert.Same(reverse ? input.reverseOnSprite : input.reverseOffSprite, input.reverseImage!.Sprite);
         Assert.Equal(hand, scene.Controller.handBrake);
         Assert.Equal(steer, input.steerInput, 3);
+        Assert.Equal([pressedLook], PressedLooks(scene));
 
         Hold(scene, device, code, false);
         scene.Host.Step();
+        Assert.Empty(PressedLooks(scene));
         Assert.Equal(0f, scene.Controller.throttleInput);
         Assert.False(scene.Controller.handBrake);
         Assert.Equal(0f, scene.Controller.steerInput);
@@ -151,4 +154,8 @@ public sealed class DrivingKeysTests
         public Action? Step;
         protected override void OnPhysicsStep() => Step?.Invoke();
     }
+
+    // The on-screen pedals and arrows that are drawn pressed.
+    static string[] PressedLooks(VehicleTestScene scene) =>
+        [.. scene.Runtime.FindObjectsOfType<HoldButton>().Where(b => b.LooksPressed).Select(b => b.Object.Name)];
 }
