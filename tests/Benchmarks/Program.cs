@@ -1,11 +1,19 @@
 using Baywright.Benchmarks.SideBySide;
 using BenchmarkDotNet.Running;
 
-// `side-by-side` draws the game's scenes beside a bare raylib program in one window and prints the table the README
-// shows (`--pictures DIR` also saves what each drew); otherwise pick benchmarks with --filter, e.g. --filter '*Frame*'.
-if (args is [SideBySideRun.Command, ..])
+// `side-by-side [--pictures DIR] [CASE...]` draws the game's scenes beside a bare raylib program in one window and
+// prints the table the README shows (--pictures also saves what each drew; cases: menu, level1, level12, level20,
+// ui, headless, start). Otherwise BenchmarkDotNet runs: pick benchmarks with --filter, e.g. --filter '*Frame*'.
+if (args is [SideBySideRun.Command, .. var rest])
 {
-    List<string> rows = SideBySideRun.Run(pictures: args is [_, "--pictures", string folder] ? folder : null);
+    string? pictures = rest is ["--pictures", string folder, ..] ? folder : null;
+    string[] cases = pictures != null ? rest[2..] : rest;
+    if (cases.Except(SideBySideRun.Cases).FirstOrDefault() is string unknown)
+    {
+        Console.Error.WriteLine($"unknown case {unknown}; cases: {string.Join(", ", SideBySideRun.Cases)}");
+        return 2;
+    }
+    List<string> rows = SideBySideRun.Run(pictures, cases);
     Console.WriteLine();
     foreach (string row in rows) Console.WriteLine(row);
     return 0;

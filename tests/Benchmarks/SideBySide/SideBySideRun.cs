@@ -28,21 +28,26 @@ internal static class SideBySideRun
 
     const string UiScene = "bench-ui";
 
-    /// <summary>Runs every comparison; returns the table's rows.</summary>
+    /// <summary>The comparisons by name, for picking a few on the command line.</summary>
+    public static readonly string[] Cases = ["menu", "level1", "level12", "level20", "ui", "headless", "start"];
+
+    /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
-    public static List<string> Run(string? pictures)
+    public static List<string> Run(string? pictures, IReadOnlyCollection<string> only)
     {
+        bool Wanted(string name) => only.Count == 0 || only.Contains(name);
         string data = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
         var options = new RuntimeOptions { DataDir = data, LogToConsole = false };
         var rows = new List<string>();
         using (var host = new WindowedHost(options, Setup, new WindowSettings { Paced = false }))
         {
-            rows.Add(Scene(host, "main menu", SceneNames.MainScene, level: 0, pictures));
-            foreach (int level in Levels) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
-            rows.Add(HundredGraphics(host));
+            if (Wanted("menu")) rows.Add(Scene(host, "main menu", SceneNames.MainScene, level: 0, pictures));
+            foreach (int level in Levels)
+                if (Wanted("level" + level)) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
+            if (Wanted("ui")) rows.Add(HundredGraphics(host));
         }
-        rows.Add(Headless(data));
-        rows.Add(StartToFirstFrame(data));
+        if (Wanted("headless")) rows.Add(Headless(data));
+        if (Wanted("start")) rows.Add(StartToFirstFrame(data));
         return rows;
     }
 
