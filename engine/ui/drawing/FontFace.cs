@@ -8,9 +8,11 @@ internal sealed unsafe class FontFace
     readonly Dictionary<int, float> advances = new();
     readonly float fallbackAdvance;
 
-    public FontFace(Font font, int pixelSize, bool isBuiltIn)
+    public FontFace(Font font, int pixelSize, bool isBuiltIn, bool inAtlas)
     {
         Font = font;
+        IsBuiltIn = isBuiltIn;
+        InAtlas = inAtlas;
         PixelSize = pixelSize;
         float scale = pixelSize / (float)font.BaseSize;
         // raylib's own font is a small bitmap drawn larger; it needs a little room between letters.
@@ -25,6 +27,9 @@ internal sealed unsafe class FontFace
     }
 
     public Font Font { get; }
+    public bool IsBuiltIn { get; }
+    /// <summary>Its glyphs live in the UI atlas (else in a texture of their own).</summary>
+    public bool InAtlas { get; }
     public int PixelSize { get; }
     public float Spacing { get; }
 

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Baywright.Engine.Ui;
 
 /// <summary>
-/// Finds the UI font file: asks fontconfig (fc-match, started directly, no shell) for DejaVu Sans, then looks in
-/// the usual folders. Null when neither has a TrueType or OpenType file.
+/// Finds the UI font file: looks in the usual folders for DejaVu Sans, then asks fontconfig (fc-match, started
+/// directly, no shell). Null when neither has a TrueType or OpenType file.
 /// </summary>
 internal static class FontFinder
 {
@@ -19,15 +19,15 @@ internal static class FontFinder
 
     public static string? Find(bool bold)
     {
-        string? matched = AskFontconfig(bold ? Family + ":bold" : Family);
-        if (matched != null) return matched;
+        // The folders first: starting fontconfig costs the first frame tens of milliseconds, and where the file
+        // lies in a usual folder it names that same file.
         string file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
         foreach (string folder in Folders)
         {
             string path = Path.Combine(folder, file);
             if (File.Exists(path)) return path;
         }
-        return null;
+        return AskFontconfig(bold ? Family + ":bold" : Family);
     }
 
     static string? AskFontconfig(string pattern)

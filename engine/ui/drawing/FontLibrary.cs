@@ -6,9 +6,10 @@ namespace Baywright.Engine.Ui;
 /// <summary>
 /// The UI font, loaded at each pixel size the screens use (so glyphs are rasterised for that size and stay
 /// crisp), regular and bold. Falls back to raylib's built-in font, saying so in the log, when no font file is found.
+/// The glyphs go into the UI's one texture (<see cref="UiAtlas"/>), beside the white block the panels use.
 /// Needs a window: only the drawing side uses it.
 /// </summary>
-internal sealed unsafe class FontLibrary(Log log) : IDisposable
+internal sealed unsafe class FontLibrary(Log log, UiAtlas atlas) : IDisposable
 {
     const int LargestSize = 400;
 
@@ -38,13 +39,14 @@ internal sealed unsafe class FontLibrary(Log log) : IDisposable
             Font font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new FontFace(font, size, isBuiltIn: false);
+                bool inAtlas = atlas.Adopt(ref font);
+                if (!inAtlas) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new FontFace(font, size, isBuiltIn: false, inAtlas);
             }
             log.Warning($"UI font {path} could not be loaded at {size} px; using raylib's built-in font");
         }
-        builtIn ??= new FontFace(Raylib.GetFontDefault(), size, isBuiltIn: true);
-        return new FontFace(builtIn.Font, size, isBuiltIn: true);
+        builtIn ??= new FontFace(Raylib.GetFontDefault(), size, isBuiltIn: true, inAtlas: false);
+        return new FontFace(builtIn.Font, size, isBuiltIn: true, inAtlas: false);
     }
 
     void FindFiles()
@@ -73,7 +75,17 @@ internal sealed unsafe class FontLibrary(Log log) : IDisposable
         // Fonts are GPU textures: only the live window's own thread can free them (after it closes they are gone anyway).
         if (Render.GraphicsDevice.IsOpen)
             foreach (FontFace face in faces.Values)
-                if (builtIn == null || face.Font.Texture.Id != builtIn.Font.Texture.Id) Raylib.UnloadFont(face.Font);
+            {
+                if (face.IsBuiltIn) continue;
+                if (!face.InAtlas)
+                {
+                    Raylib.UnloadFont(face.Font);
+                    continue;
+                }
+                // The texture is the atlas's; the glyph data and rectangles are the face's own.
+                Raylib.UnloadFontData(face.Font.Glyphs, face.Font.GlyphCount);
+                Raylib.MemFree(face.Font.Recs);
+            }
         faces.Clear();
     }
 }

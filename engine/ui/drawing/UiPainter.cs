@@ -12,12 +12,18 @@ namespace Baywright.Engine.Ui;
 /// pixel frame: origin at its pivot, y down as raylib has it; rotated graphics go through the GL matrix stack,
 /// upright ones are snapped to whole pixels so edges and text stay sharp.
 /// </summary>
-internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
+internal sealed unsafe class UiPainter : IDisposable
 {
-    const float ShadowLayers = 3f;
-
-    readonly FontLibrary fonts = new(runtime.Log);
+    readonly UiAtlas atlas = new();
+    readonly FontLibrary fonts;
     readonly Vector2[] fan = new Vector2[8];
+    readonly Runtime runtime;
+
+    public UiPainter(Runtime runtime)
+    {
+        this.runtime = runtime;
+        fonts = new FontLibrary(runtime.Log, atlas);
+    }
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
@@ -71,9 +77,9 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
         if (color.A == 0) return;
         float radius = image.CornerRadius * unit;
         Texture2D? texture = TextureOf(image, out Rectangle source);
-        if (image.Shadow) DrawShadow(box, radius, unit, color.A / 255f);
-
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (image.Shadow) DrawShadow(box, radius, unit, color.A / 255f, faceOpaque: color.A == 255 && texture == null && fill >= 1f);
+
         if (fill <= 0f) return;
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
@@ -104,17 +110,62 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
         else Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * radius / shortest), 0, color);
     }
 
-    /// <summary>A soft shadow: a few growing, fading layers below the shape.</summary>
-    static void DrawShadow(Rectangle box, float radius, float unit, float opacity)
+    /// <summary>
+    /// A soft shadow below the shape, a little larger and fading out at its edge: nine pieces of one faded corner in
+    /// the atlas, the middle left out where an opaque face covers it (the picture is the same; the pixels drawn are
+    /// far fewer where the CPU draws them).
+    /// </summary>
+    void DrawShadow(Rectangle box, float radius, float unit, float opacity, bool faceOpaque)
     {
+        int spread = System.Math.Max(1, (int)MathF.Round(UiStyle.ShadowSpread * unit));
+        int round = (int)MathF.Round(System.Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) * 0.5f));
         RenderColor shade = UiStyle.Shadow;
-        float offset = UiStyle.ShadowOffset * unit;
-        for (int layer = 0; layer < (int)ShadowLayers; layer++)
+        RlColor color = ToRaylib(shade.WithAlpha(shade.A * opacity));
+        if (atlas.Shadow(round, spread) is not { } corner)
         {
-            float grow = UiStyle.ShadowSpread * unit * (layer + 1) / ShadowLayers;
-            var spread = new Rectangle(box.X - grow, box.Y + offset - grow * 0.5f, box.Width + 2f * grow, box.Height + 2f * grow);
-            DrawRounded(spread, radius + grow, ToRaylib(shade.WithAlpha(shade.A * opacity / ShadowLayers)));
+            DrawRounded(new Rectangle(box.X, box.Y + UiStyle.ShadowOffset * unit, box.Width, box.Height), radius, color);
+            return;
         }
+        // The shape's copy sits lower, by the offset and half the spread, and the fade reaches the spread beyond it.
+        float x0 = box.X - spread, y0 = box.Y + UiStyle.ShadowOffset * unit - spread * 0.5f;
+        float x3 = box.X + box.Width + spread, y3 = y0 + box.Height + 2f * spread;
+        float c = MathF.Min(corner.Corner, MathF.Min((x3 - x0) * 0.5f, (y3 - y0) * 0.5f));
+        float x1 = x0 + c, x2 = x3 - c, y1 = y0 + c, y2 = y3 - c;
+        // Atlas texels: the corner runs from its outer texel (0) to c; the straight fade is the texel at Corner.
+        float u0 = corner.X, uc = corner.X + c, us = corner.X + corner.Corner + 0.5f;
+        float v0 = corner.Y, vc = corner.Y + c, vs = corner.Y + corner.Corner + 0.5f;
+
+        Rlgl.SetTexture(atlas.TextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Quad(x0, y0, x1, y1, u0, v0, uc, vc); // corners, the atlas corner turned to each
+        Quad(x2, y0, x3, y1, uc, v0, u0, vc);
+        Quad(x0, y2, x1, y3, u0, vc, uc, v0);
+        Quad(x2, y2, x3, y3, uc, vc, u0, v0);
+        Quad(x1, y0, x2, y1, us, v0, us, vc); // sides
+        Quad(x1, y2, x2, y3, us, vc, us, v0);
+        Quad(x0, y1, x1, y2, u0, vs, uc, vs);
+        Quad(x2, y1, x3, y2, uc, vs, u0, vs);
+        // The middle shows only above and below the face when the face hides what it covers.
+        float faceTop = faceOpaque ? MathF.Max(y1, box.Y) : y2, faceBottom = faceOpaque ? MathF.Min(y2, box.Y + box.Height) : y2;
+        if (faceTop > y1) Quad(x1, y1, x2, faceTop, us, vs, us, vs);
+        if (faceBottom < y2) Quad(x1, MathF.Max(y1, faceBottom), x2, y2, us, vs, us, vs);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A quad from (x0, y0) to (x1, y1) showing atlas texels (u0, v0) to (u1, v1), in raylib's winding.</summary>
+    static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        const float texel = 1f / UiAtlas.Size;
+        Rlgl.TexCoord2f(u0 * texel, v0 * texel);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0 * texel, v1 * texel);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1 * texel, v1 * texel);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1 * texel, v0 * texel);
+        Rlgl.Vertex2f(x1, y0);
     }
 
     static bool IsCircle(Rectangle box, float radius) =>
@@ -277,5 +328,9 @@ internal sealed unsafe class UiPainter(Runtime runtime) : IDisposable
     static RlColor ToRaylib(RenderColor c) =>
         new(RenderColor.ToByte(c.R), RenderColor.ToByte(c.G), RenderColor.ToByte(c.B), RenderColor.ToByte(c.A));
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        fonts.Dispose();
+        atlas.Dispose();
+    }
 }

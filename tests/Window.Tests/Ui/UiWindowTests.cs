@@ -72,6 +72,39 @@ public sealed class UiWindowTests
         Assert.False(Near(UiStyle.Accent, where) || Near(Backdrop, where), $"with the panel off the button should be gone, found {where}");
     }
 
+    /// <summary>
+    /// Drop shadows: dark just below a card, gone a little further down, never over an opaque face, and under a
+    /// see-through face too (where the middle of the shadow is not left out).
+    /// </summary>
+    [Fact]
+    public void A_card_shadow_darkens_below_it_and_shows_through_a_see_through_face()
+    {
+        Color face = new(0.80f, 0.30f, 0.20f), glass = face.WithAlpha(0.5f);
+        using var window = new WindowScene(_ =>
+        {
+            SceneObject panel = UiBuilder.Panel(UiBuilder.Canvas("Canvas"), "Panel", Place.Fill(), Backdrop);
+            // Left to right: opaque with a shadow, see-through with a shadow, see-through without one.
+            foreach ((string name, Color colour, bool shadow, float x) in new[] { ("Opaque", face, true, 100f), ("Glass", glass, true, 500f), ("Bare", glass, false, 900f) })
+            {
+                Image card = UiBuilder.Image(panel, name, Place.At(Anchor.TopLeft, new Vector2(x, -200f), new Vector2(240f, 160f)), colour, cornerRadius: 16f);
+                card.Shadow = shadow;
+            }
+        });
+        ScreenImage picture = window.Capture("ui-card-shadows");
+        Color At(float x, float yFromTop) => picture.GetPixel((int)x, (int)(720f - yFromTop));
+
+        AssertColour(face, At(220f, 280f), "the opaque face, its shadow hidden under it");
+        Color below = At(220f, 200f + 160f + UiStyle.ShadowOffset * 0.5f);
+        Assert.True(Brightness(below) < Brightness(Backdrop) - 0.03f, $"just below the card the shadow should darken the backdrop {Backdrop}, found {below}");
+        AssertColour(Backdrop, At(220f, 200f + 160f + UiStyle.ShadowOffset + UiStyle.ShadowSpread * 2f + 4f), "below the shadow's fade");
+        AssertColour(Backdrop, At(100f - UiStyle.ShadowSpread - 4f, 280f), "left of the shadow");
+        Color throughShadow = At(620f, 280f), withoutShadow = At(1020f, 280f);
+        Assert.True(Brightness(throughShadow) < Brightness(withoutShadow) - 0.006f,
+            $"a see-through face should show its shadow through it: {throughShadow} against {withoutShadow} without a shadow");
+    }
+
+    static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+
     static void AssertColour(Color expected, Color actual, string what) =>
         Assert.True(Near(expected, actual), $"{what}: expected about {expected}, found {actual}");
 

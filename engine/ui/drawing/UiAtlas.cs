@@ -1,0 +1,169 @@
+using Raylib_cs;
+
+namespace Baywright.Engine.Ui;
+
+/// <summary>
+/// One texture for the whole UI: a white block that raylib's shapes (plain and rounded panels, fills, carets) sample,
+/// and the glyphs of every font face, packed on shelves. With both in one texture raylib's batch never has to switch
+/// textures between a panel and its label, so a screen of panels and text goes to the graphics card in one draw call
+/// instead of one per change (which costs dearly where the CPU draws). A face too large for the room left keeps its
+/// own texture and simply breaks the batch. Needs a window.
+/// </summary>
+internal sealed unsafe class UiAtlas : IDisposable
+{
+    public const int Size = 2048;
+    const int WhiteBlock = 4;
+    // Room between packed pieces, so bilinear sampling at an edge never reaches a neighbour.
+    const int Gap = 1;
+
+    // Transparent white: letters are white with coverage in alpha, and their filtered edges must not fade to black.
+    static readonly uint Clear = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
+
+    readonly uint[] pixels = new uint[Size * Size];
+    readonly Dictionary<(int radius, int spread), ShadowCorner?> shadows = new();
+    readonly Texture2D texture;
+    int shelfX, shelfY, shelfHeight;
+    int dirtyTop = int.MaxValue, dirtyBottom;
+
+    public UiAtlas()
+    {
+        Array.Fill(pixels, Clear);
+        for (int y = 0; y < WhiteBlock; y++)
+            for (int x = 0; x < WhiteBlock; x++) pixels[y * Size + x] = 0xFFFFFFFFu;
+        shelfX = WhiteBlock + Gap;
+        shelfHeight = WhiteBlock;
+        fixed (uint* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // The middle of the white block: filtering there sees only white.
+        Raylib.SetShapesTexture(texture, new Rectangle(1f, 1f, WhiteBlock - 2f, WhiteBlock - 2f));
+    }
+
+    public uint TextureId => texture.Id;
+
+    /// <summary>
+    /// Moves a loaded font's glyphs into the atlas: its rectangles are pointed at their new places and its own texture
+    /// is freed. False (and the font untouched) when they do not fit in the room left.
+    /// </summary>
+    public bool Adopt(ref Font font)
+    {
+        int pad = font.GlyphPadding;
+        int count = font.GlyphCount;
+        var places = new (int x, int y)[count];
+        (int x, int y, int height) saved = (shelfX, shelfY, shelfHeight);
+        for (int i = 0; i < count; i++)
+        {
+            Rectangle r = font.Recs[i];
+            if (!Reserve((int)r.Width + 2 * pad, (int)r.Height + 2 * pad, out places[i]))
+            {
+                (shelfX, shelfY, shelfHeight) = saved;
+                return false;
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Rectangle r = font.Recs[i];
+            int x = places[i].x + pad, y = places[i].y + pad;
+            Copy(font.Glyphs[i].Image, x, y, (int)r.Width, (int)r.Height);
+            font.Recs[i] = new Rectangle(x, y, r.Width, r.Height);
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        Upload();
+        return true;
+    }
+
+    // Sent at once: quads already queued in raylib's batch are drawn later and only gain the new glyphs.
+    void Upload()
+    {
+        if (dirtyTop >= dirtyBottom) return;
+        fixed (uint* p = &pixels[dirtyTop * Size])
+            Rlgl.UpdateTexture(texture.Id, 0, dirtyTop, Size, dirtyBottom - dirtyTop, PixelFormat.UncompressedR8G8B8A8, p);
+        dirtyTop = int.MaxValue;
+        dirtyBottom = 0;
+    }
+
+    /// <summary>
+    /// The corner of a soft shadow around a shape with this corner radius, fading out over <paramref name="spread"/>
+    /// pixels (see <see cref="ShadowCorner"/>); made once per size. Null when the atlas has no room left.
+    /// </summary>
+    public ShadowCorner? Shadow(int radius, int spread)
+    {
+        if (shadows.TryGetValue((radius, spread), out ShadowCorner? known)) return known;
+        int corner = radius + spread;
+        ShadowCorner? made = null;
+        if (Reserve(corner + 1, corner + 1, out (int x, int y) at))
+        {
+            for (int j = 0; j <= corner; j++)
+                for (int i = 0; i <= corner; i++)
+                {
+                    // Distance from the texel's centre to the shape, whose corner arc is centred at (corner, corner).
+                    float dx = MathF.Max(corner - (i + 0.5f), 0f), dy = MathF.Max(corner - (j + 0.5f), 0f);
+                    float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                    float t = 1f - System.Math.Clamp(outside / System.Math.Max(spread, 1), 0f, 1f);
+                    uint alpha = (uint)MathF.Round(t * t * 255f);
+                    pixels[(at.y + j) * Size + at.x + i] = BitConverter.IsLittleEndian ? (alpha << 24) | 0x00FFFFFFu : 0xFFFFFF00u | alpha;
+                }
+            MarkDirty(at.y, at.y + corner + 1);
+            Upload();
+            made = new ShadowCorner(at.x, at.y, corner);
+        }
+        shadows[(radius, spread)] = made;
+        return made;
+    }
+
+    bool Reserve(int width, int height, out (int x, int y) place)
+    {
+        place = default;
+        if (width > Size || height > Size) return false;
+        if (shelfX + width > Size)
+        {
+            shelfY += shelfHeight + Gap;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+        if (shelfY + height > Size) return false;
+        place = (shelfX, shelfY);
+        shelfX += width + Gap;
+        shelfHeight = System.Math.Max(shelfHeight, height);
+        return true;
+    }
+
+    void Copy(Raylib_cs.Image glyph, int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || glyph.Data == null) return;
+        Raylib_cs.Color* colors = Raylib.LoadImageColors(glyph);
+        try
+        {
+            int w = System.Math.Min(width, glyph.Width), h = System.Math.Min(height, glyph.Height);
+            for (int row = 0; row < h; row++)
+            {
+                var source = new ReadOnlySpan<uint>(colors + row * glyph.Width, w);
+                source.CopyTo(pixels.AsSpan((y + row) * Size + x, w));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+        }
+        MarkDirty(y, y + height);
+    }
+
+    void MarkDirty(int top, int bottom)
+    {
+        dirtyTop = System.Math.Min(dirtyTop, top);
+        dirtyBottom = System.Math.Max(dirtyBottom, bottom);
+    }
+
+    public void Dispose()
+    {
+        if (!Render.Gpu.GraphicsDevice.IsOpen) return;
+        uint white = Rlgl.GetTextureIdDefault();
+        Raylib.SetShapesTexture(new Texture2D { Id = white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0f, 0f, 1f, 1f));
+        Raylib.UnloadTexture(texture);
+    }
+}
