@@ -160,7 +160,7 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     public void Dispose()
     {
-        if (!Render.Gpu.GraphicsDevice.IsOpen) return;
+        if (!Render.GraphicsDevice.IsOpen) return;
         uint white = Rlgl.GetTextureIdDefault();
         Raylib.SetShapesTexture(new Texture2D { Id = white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             new Rectangle(0f, 0f, 1f, 1f));
