@@ -100,12 +100,31 @@ public class InputScriptTests
         Assert.Equal(0f, scene.Frames[^1].TiltX, 3); // let go when the script ended
     }
 
+    [Fact]
+    public void A_playing_script_allocates_nothing_per_frame_once_warm()
+    {
+        using var scene = new ScriptScene("""
+            {"do": "hold", "key": "W"}
+            {"when": "Canvas/Never", "timeout": 200}
+            {"do": "drag", "path": "Canvas/Later/Ok", "by": [100, 0], "frames": 400}
+            """);
+        scene.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(150); // waiting for a path that never shows, W held
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        scene.Step(40); // the timeout's warning, then the drag begins
+        before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(300); // dragging
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(scene.Frames[^1].Held && scene.Frames[^1].W);
+    }
+
     readonly record struct Frame(int Number, bool W, bool South, bool Space, bool Held, Vector2 Pointer, float TiltX);
 
     /// <summary>Notes what the input layer says each frame, as a game component reads it.</summary>
     sealed class Recorder : Component
     {
-        public readonly List<Frame> Frames = [];
+        public readonly List<Frame> Frames = new(capacity: 2048);
 
         protected override void OnFrame()
         {
