@@ -16,6 +16,7 @@ public static class SoundBank
     /// <summary>Looping tyre squeal.</summary>
     public const string TyreSqueal = "TyreSqueal";
     public const string CouplingClunk = "CouplingClunk";
+    public const string SensorBeep = "SensorBeep";
     public const string Buy = "Buy";
     public const string Error = "Error";
     public const string Success = "Success";
@@ -31,6 +32,7 @@ public static class SoundBank
         [CarAlarm] = new(VehicleSounds.CarAlarm),
         [TyreSqueal] = new(VehicleSounds.TyreSqueal),
         [CouplingClunk] = new(VehicleSounds.CouplingClunk),
+        [SensorBeep] = new(VehicleSounds.SensorBeep),
         [Buy] = new(InterfaceSounds.Buy),
         [Error] = new(InterfaceSounds.Error),
         [Success] = new(InterfaceSounds.Success),

@@ -74,6 +74,7 @@ public static class GameplaySceneBuilder
             t.holdWhileShown = [canvas.CompletePanel, canvas.FailedPanel, canvas.HelpPanel];
         });
         canvas.Bind(playUi);
+        ParkingAidSet.Build(car, canvas.Root, canvas.ControlPanel);
 
         car.AddComponent<PlayerController>(p =>
         {

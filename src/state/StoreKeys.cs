@@ -29,6 +29,9 @@ public static class StoreKeys
     public const string Loaded = "Loaded";
     /// <summary>The play camera the player last cycled to (an index into the play scene's camera list).</summary>
     public const string Camera = "Camera";
+    /// <summary>Parking aids, each 3 (on, also when never set) or 0 (off): guide lines and proximity beeps.</summary>
+    public const string GuideLines = "GuideLines";
+    public const string ParkingSensor = "ParkingSensor";
     public const string AmbientSound = "AmbientSound";
     public const string Sea = "Sea";
     public const string StartMenu = "StartMenu";

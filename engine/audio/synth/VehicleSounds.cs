@@ -142,4 +142,13 @@ internal static class VehicleSounds
             s[i] += (float)(level * envelope * (1.8 * noise[i] * System.Math.Exp(-t / 0.01) + System.Math.Sin(TwoPi * bodyHz * t) * System.Math.Exp(-t / 0.07)));
         }
     }
+
+    /// <summary>The parking sensor's beep: a short, clean tone that stays clear of the engine's band.</summary>
+    public static AudioClip SensorBeep()
+    {
+        float[] s = Synth.Buffer(0.07);
+        for (int i = 0; i < s.Length; i++) s[i] = (float)System.Math.Sin(2 * System.Math.PI * 2000 * Synth.Time(i));
+        Synth.FadeEdges(s, 0.004, 0.015);
+        return Synth.OneOff(s, SoundBank.SensorBeep, 0.5f);
+    }
 }

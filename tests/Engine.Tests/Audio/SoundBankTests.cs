@@ -12,6 +12,7 @@ public class SoundBankTests
     [InlineData(SoundBank.CarAlarm, 2.0, false)]
     [InlineData(SoundBank.TyreSqueal, 1.0, true)]
     [InlineData(SoundBank.CouplingClunk, 0.5, false)]
+    [InlineData(SoundBank.SensorBeep, 0.07, false)]
     [InlineData(SoundBank.Buy, 0.7, false)]
     [InlineData(SoundBank.Error, 0.4, false)]
     [InlineData(SoundBank.Success, 1.3, false)]
@@ -39,7 +40,7 @@ public class SoundBankTests
     [Fact]
     public void Every_bank_sound_is_listed_and_made_once()
     {
-        Assert.Equal(12, SoundBank.Names.Count());
+        Assert.Equal(13, SoundBank.Names.Count());
         Assert.Same(SoundBank.Get(SoundBank.Crash), SoundBank.Get(SoundBank.Crash));
     }
 

@@ -1,0 +1,48 @@
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Vehicle;
+
+/// <summary>
+/// The parking sensor's small on-screen bar: which bumper, how many metres, and a bar that fills and turns from
+/// green to red as the obstacle comes nearer. Hidden while nothing is in range.
+/// </summary>
+public sealed class DistanceBar : Component
+{
+    public Image? fill;
+    public Text? label;
+    public float range = ParkingSensor.Range;
+
+    static readonly Color Far = new(0.18f, 0.75f, 0.35f);
+    static readonly Color Middle = new(1f, 0.8f, 0.15f);
+    static readonly Color Near = new(0.92f, 0.25f, 0.2f);
+
+    // -- run-time state --
+    readonly char[] text = new char[16];
+
+    public void Show(float metres, bool front)
+    {
+        if (!Object.ActiveSelf) Object.SetActive(true);
+        float closeness = 1f - Math.Clamp(metres / range, 0f, 1f);
+        if (fill != null)
+        {
+            fill.FillAmount = closeness;
+            fill.Color = closeness < 0.5f ? Color.Lerp(Far, Middle, closeness * 2f) : Color.Lerp(Middle, Near, closeness * 2f - 1f);
+        }
+        if (label == null) return;
+        // PERF: the text is written into a kept buffer, not a new string each frame.
+        ReadOnlySpan<char> side = front ? "FRONT " : "BACK ";
+        side.CopyTo(text);
+        int length = side.Length;
+        metres.TryFormat(text.AsSpan(length), out int written, "0.0", System.Globalization.CultureInfo.InvariantCulture);
+        length += written;
+        " m".CopyTo(text.AsSpan(length));
+        label.SetValue(text.AsSpan(0, length + 2));
+    }
+
+    public void Hide()
+    {
+        if (Object.ActiveSelf) Object.SetActive(false);
+    }
+}

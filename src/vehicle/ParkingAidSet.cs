@@ -1,0 +1,87 @@
+using System.Numerics;
+using Baywright.Content.Car;
+using Baywright.Engine.Audio;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Vehicle;
+
+/// <summary>
+/// Puts the parking aids on a car in a play scene: the guide lines (flat segments under the car, coloured
+/// red, yellow and green by distance), the proximity sensor on the bumpers with its beep, and its distance bar
+/// at the bottom middle of the canvas, between the steering control and the pedals.
+/// </summary>
+public static class ParkingAidSet
+{
+    public const string LinesName = "GuideLines";
+    public const string BarName = "DistanceBar";
+    /// <summary>Segments in each corner's path: three per colour band.</summary>
+    const int SegmentsPerSide = 9;
+
+    static readonly Color[] Bands = [new(0.95f, 0.2f, 0.15f), new(1f, 0.85f, 0.1f), new(0.2f, 0.85f, 0.3f)];
+
+    public static void Build(SceneObject car, SceneObject canvas, SceneObject controlPanel)
+    {
+        var lines = new SceneObject(LinesName, car);
+        lines.SetActive(false);
+        Mesh unit = Mesh.Box(Vector3.One);
+        Material[] materials = Array.ConvertAll(Bands, c => new Material(c, "GuideLine") { Emission = c * 0.8f });
+        var segments = new SceneObject[2 * SegmentsPerSide];
+        for (int i = 0; i < segments.Length; i++)
+        {
+            int along = i % SegmentsPerSide;
+            segments[i] = new SceneObject($"Segment {i}", lines);
+            segments[i].AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = unit;
+                r.Material = materials[along * Bands.Length / SegmentsPerSide];
+                r.CastShadows = false;
+                r.ReceiveShadows = false;
+            });
+        }
+        car.AddComponent<GuideLines>(g =>
+        {
+            g.controller = car.GetComponent<VehicleController2017>();
+            g.controlPanel = controlPanel;
+            g.lines = lines;
+            g.segments = segments;
+            g.halfWidth = CarDimensions.Width * 0.5f;
+            g.frontZ = CarDimensions.Length * 0.5f;
+            g.rearZ = -CarDimensions.Length * 0.5f;
+            g.wheelbase = CarDimensions.Wheelbase;
+            // Clear of the road and the bay's paint also when the springs are pressed down.
+            g.groundY = -CarModel.RestHeight + 0.07f;
+        });
+
+        AudioSource beep = new SceneObject("SensorBeep", car).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = SoundBank.Get(SoundBank.SensorBeep);
+            s.PlayOnAwake = false;
+            s.SpatialBlend = 0f;
+        });
+        car.AddComponent<ParkingSensor>(s =>
+        {
+            s.front = car.FindChild(CarModel.FrontName);
+            s.back = car.FindChild(CarModel.BackName);
+            s.beep = beep;
+            s.controlPanel = controlPanel;
+            s.bar = Bar(canvas);
+        });
+    }
+
+    static DistanceBar Bar(SceneObject canvas)
+    {
+        SceneObject card = UiBuilder.Card(canvas, BarName, Place.At(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(280f, 86f), Anchor.Bottom));
+        Text label = UiBuilder.Label(card, "Distance", "FRONT 1.5 m", Place.At(Anchor.Top, new Vector2(0f, -8f), new Vector2(260f, 36f), Anchor.Top),
+            UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        SceneObject track = UiBuilder.Panel(card, "Track", Place.At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(250f, 24f), Anchor.Bottom), UiStyle.Track, 10f);
+        Image fill = UiBuilder.Image(track, "Fill", Place.Fill(3f), UiStyle.Success, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 8f);
+        card.SetActive(false);
+        return card.AddComponent<DistanceBar>(b =>
+        {
+            b.fill = fill;
+            b.label = label;
+        });
+    }
+}
