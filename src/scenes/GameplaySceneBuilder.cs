@@ -11,7 +11,6 @@ using Baywright.Level;
 using Baywright.Level.Scene;
 using Baywright.Menus;
 using Baywright.State;
-using Baywright.Vehicle;
 
 namespace Baywright.Scenes;
 
@@ -74,7 +73,7 @@ public static class GameplaySceneBuilder
             t.holdWhileShown = [canvas.CompletePanel, canvas.FailedPanel, canvas.HelpPanel];
         });
         canvas.Bind(playUi);
-        ParkingAidSet.Build(car, canvas.Root, canvas.ControlPanel);
+        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
 
         car.AddComponent<PlayerController>(p =>
         {

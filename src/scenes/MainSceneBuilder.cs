@@ -130,37 +130,46 @@ public static class MainSceneBuilder
 
     static Text BuildSettings(SceneObject panel, MainMenuManager menu)
     {
-        SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 560f));
+        SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 680f));
         Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
 
-        SettingRow(card, "Sound", "SOUND", 120f);
-        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 120f), new Vector2(380f, 44f)), 0f, 1f, 1f);
+        SettingRow(card, "Sound", "SOUND", 180f);
+        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 180f), new Vector2(380f, 44f)), 0f, 1f, 1f);
         volume.Object.AddComponent<VolumeSlider>(v => v.sounds = volume);
 
-        SettingRow(card, "Steering", "STEERING", 20f);
+        SettingRow(card, "Steering", "STEERING", 96f);
         var choice = card.AddComponent<ControlTypeChoice>();
         string[] labels = ["WHEEL", "ARROWS", "TILT"];
         for (int i = 0; i < labels.Length; i++)
         {
             int value = ControlTypeChoice.Values[i];
-            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 20f), new Vector2(116f, 64f)),
+            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 96f), new Vector2(116f, 64f)),
                 UiStyle.PanelLight, UiStyle.SmallSize);
             option.OnClick.AddListener(() => choice.Choose(value));
             choice.buttons.Add(option);
         }
 
-        SettingRow(card, "Display", "FULL SCREEN", -80f);
-        Button toggle = UiBuilder.Button(card, "FullScreen", "OFF", Place.At(Anchor.Center, new Vector2(235f, -80f), new Vector2(120f, 64f)),
+        Switch<FullScreenChoice>(card, "Display", "FULL SCREEN", "FullScreen", 12f);
+        Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -72f).key = StoreKeys.GuideLines;
+        Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -156f).key = StoreKeys.ParkingSensor;
+
+        MenuArt.CardButton(card, "Done", "DONE", 0f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
+        return heading;
+    }
+
+    /// <summary>A labelled ON/OFF button at the right of its row.</summary>
+    static T Switch<T>(SceneObject card, string rowName, string label, string buttonName, float y) where T : OnOffSwitch, new()
+    {
+        SettingRow(card, rowName, label, y);
+        Button toggle = UiBuilder.Button(card, buttonName, "OFF", Place.At(Anchor.Center, new Vector2(235f, y), new Vector2(120f, 64f)),
             UiStyle.PanelLight, UiStyle.SmallSize);
-        var fullScreen = toggle.Object.AddComponent<FullScreenChoice>(f =>
+        T choice = toggle.Object.AddComponent<T>(f =>
         {
             f.stateLabel = toggle.Object.FindChild("Text")!.GetComponent<Text>();
             f.switchImage = toggle.GetComponent<Image>();
         });
-        toggle.OnClick.AddListener(fullScreen.Toggle);
-
-        MenuArt.CardButton(card, "Done", "DONE", 0f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
-        return heading;
+        toggle.OnClick.AddListener(choice.Toggle);
+        return choice;
     }
 
     static void SettingRow(SceneObject card, string name, string label, float y) =>

@@ -163,6 +163,21 @@ public class MainMenuTests
         Assert.Equal(before ? "OFF" : "ON", game.Get<Text>(Settings + "/Card/FullScreen/Text").Value);
     }
 
+    [Theory]
+    [InlineData("GuideLines")]
+    [InlineData("ParkingSensor")]
+    public void Each_parking_aid_starts_on_and_its_switch_turns_it_off_and_on(string aid)
+    {
+        using GameHost game = OpenMenu();
+        game.Click(Menu + "/Column/Settings");
+        Assert.Equal("ON", game.Get<Text>(Settings + "/Card/" + aid + "/Text").Value);
+
+        game.Click(Settings + "/Card/" + aid);
+        Assert.Equal(("OFF", 0), (game.Get<Text>(Settings + "/Card/" + aid + "/Text").Value, game.Runtime.Store.GetInt(aid, -1)));
+        game.Click(Settings + "/Card/" + aid);
+        Assert.Equal(("ON", 3), (game.Get<Text>(Settings + "/Card/" + aid + "/Text").Value, game.Runtime.Store.GetInt(aid, -1)));
+    }
+
     [Fact]
     public void Quit_yes_quits_and_more_games_opens_the_publisher_page()
     {

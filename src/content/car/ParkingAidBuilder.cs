@@ -1,18 +1,18 @@
 using System.Numerics;
-using Baywright.Content.Car;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.Vehicle;
 
-namespace Baywright.Vehicle;
+namespace Baywright.Content.Car;
 
 /// <summary>
 /// Puts the parking aids on a car in a play scene: the guide lines (flat segments under the car, coloured
 /// red, yellow and green by distance), the proximity sensor on the bumpers with its beep, and its distance bar
 /// at the bottom middle of the canvas, between the steering control and the pedals.
 /// </summary>
-public static class ParkingAidSet
+public static class ParkingAidBuilder
 {
     public const string LinesName = "GuideLines";
     public const string BarName = "DistanceBar";
