@@ -11,6 +11,7 @@ using Baywright.Level;
 using Baywright.Level.Scene;
 using Baywright.Menus;
 using Baywright.State;
+using Baywright.Vehicle;
 
 namespace Baywright.Scenes;
 
