@@ -89,6 +89,16 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void With_a_fixed_step_the_window_keeps_the_headless_hosts_game_time()
+    {
+        // How a headless scene test is watched: paced to the screen, but each frame 1/60 s of game time exactly.
+        using var window = new WindowScene(_ => { }, new WindowSettings { Paced = false, FixedStep = true });
+        window.Host.Step(30);
+        Assert.Equal(31 * HeadlessHost.FrameStep, window.Runtime.Time.UnscaledTime, 5);
+        Assert.Equal(HeadlessHost.FrameStep, window.Runtime.Time.UnscaledDeltaTime);
+    }
+
+    [Fact]
     public void The_screenshot_option_saves_the_asked_frame_and_stops()
     {
         using var window = new WindowScene(_ => { });
