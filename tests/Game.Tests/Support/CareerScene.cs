@@ -26,24 +26,30 @@ public sealed class CareerScene : IDisposable
         if (levelNum is int n) Store.SetInt(StoreKeys.LevelNum, n);
         beforeLoad?.Invoke(Runtime);
         game.Load(SceneNames.DayScene);
-        Car = Runtime.FindWithTag(CameraMove.PlayerTag) ?? throw new InvalidOperationException("the scene has no car");
-        Body = Car.GetComponent<RigidBody>()!;
-        Pause = Runtime.FindObjectOfType<PauseMen>() ?? throw new InvalidOperationException("the scene has no PauseMen");
-        Input = Runtime.FindObjectOfType<InputSystem>() ?? throw new InvalidOperationException("the scene has no InputSystem");
         Host.Step();
-        Manager = Runtime.FindWithTag(ParkingManager.ManagerTag)?.GetComponent<ParkingManager>();
+        manager = Runtime.FindWithTag(ParkingManager.ManagerTag)?.GetComponent<ParkingManager>();
+    }
+
+    ParkingManager? manager;
+
+    /// <summary>Loads the scene again, as retry does.</summary>
+    public void Reload()
+    {
+        game.Load(SceneNames.DayScene);
+        Host.Step();
+        manager = Runtime.FindWithTag(ParkingManager.ManagerTag)?.GetComponent<ParkingManager>();
     }
 
     public GameHost Game => game;
     public RuntimeHost Host => game.Host;
     public Runtime Runtime => game.Runtime;
     public Engine.Store.SavedStateStore Store => Runtime.Store;
-    public SceneObject Car { get; }
-    public RigidBody Body { get; }
-    public PauseMen Pause { get; }
-    public InputSystem Input { get; }
-    /// <summary>The manager of the level switched on (none when no level is).</summary>
-    public ParkingManager? Manager { get; }
+    public SceneObject Car => Runtime.FindWithTag(CameraMove.PlayerTag) ?? throw new InvalidOperationException("the scene has no car");
+    public RigidBody Body => Car.GetComponent<RigidBody>()!;
+    public PauseMen Pause => Runtime.FindObjectOfType<PauseMen>() ?? throw new InvalidOperationException("the scene has no PauseMen");
+    public InputSystem Input => Runtime.FindObjectOfType<InputSystem>() ?? throw new InvalidOperationException("the scene has no InputSystem");
+    /// <summary>The manager of the level switched on at the scene's start (none when no level is).</summary>
+    public ParkingManager? Manager => manager;
     public ParkingManager Rules => Manager ?? throw new InvalidOperationException("no career level is switched on");
 
     public bool PassedShown => Rules.FinishMenu!.ActiveSelf;
@@ -70,6 +76,46 @@ public sealed class CareerScene : IDisposable
 
     /// <summary>Clicks an on-screen button by its object's name: the mouse pressed and let go over its middle.</summary>
     public void Click(string path) => game.Click(path);
+
+    /// <summary>Puts the car in the middle of the bay and waits for the pass.</summary>
+    public void PassNow()
+    {
+        PlaceInBay();
+        Host.StepUntil(() => PassedShown, 6 * 60, "the pass");
+    }
+
+    /// <summary>
+    /// Passes with the clock showing exactly <paramref name="minutes"/> and <paramref name="seconds"/> left: the
+    /// clock is held there, a frame's step ahead of its own step, until the pass.
+    /// </summary>
+    public void PassWithTimeLeft(float minutes, float seconds)
+    {
+        PlaceInBay();
+        for (int frame = 0; frame < 6 * 60 && !PassedShown; frame++)
+        {
+            Rules.minutes = minutes;
+            Rules.seconds = seconds + 1f / 60f;
+            Host.Step();
+        }
+        if (!PassedShown) throw new InvalidOperationException("not passed: " + CarInBay());
+    }
+
+    /// <summary>A small box with its own kinematic body and the given tag, standing at a point (another bumper, a trailer).</summary>
+    public SceneObject AddTaggedBox(string tag, Vector3 at)
+    {
+        var box = new SceneObject("Tagged " + tag) { Tag = tag, Position = at };
+        box.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        box.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f));
+        return box;
+    }
+
+    /// <summary>Every saved key with its value of each kind, to see what a level wrote.</summary>
+    public Dictionary<string, (int Int, float Float, string Text)> StoredValues()
+    {
+        var values = new Dictionary<string, (int, float, string)>();
+        foreach (string key in Store.Keys) values[key] = (Store.GetInt(key), Store.GetFloat(key), Store.GetString(key));
+        return values;
+    }
 
     /// <summary>Steps until the level is over (passed or failed) or the seconds run out; true when it ended.</summary>
     public bool PlayUntilOver(float mostSeconds)

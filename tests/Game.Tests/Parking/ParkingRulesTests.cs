@@ -1,0 +1,208 @@
+using Baywright.Content.Levels.Career;
+using Baywright.Engine.Audio;
+using Baywright.Game.Tests.Support;
+using Baywright.Engine.Core;
+using Baywright.State;
+
+namespace Baywright.Game.Tests.Parking;
+
+/// <summary>The career's park detection and result on the real scene with the real car standing in the real bay.</summary>
+public class ParkingRulesTests
+{
+    const int OpenLevel = 0;      // no clock, bay 3.0 × 5.6: 0.6 m room each side, 0.7 m at each end
+    const int TimedLevel = 4;     // a clock of 0 minutes: 59 seconds
+    const int Frame = 1;
+
+    [Fact]
+    public void Leaving_the_bay_after_two_seconds_starts_the_countdown_again_and_the_pass_comes_four_seconds_after_the_return()
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.PlaceInBay();
+        scene.Host.StepSeconds(0.5f);
+        Assert.True(scene.Parked, scene.CarInBay());
+        Assert.True(scene.Rules.TimerCountMen!.ActiveSelf);
+        Assert.Equal("3", scene.Rules.CountDownText!.Value);
+        scene.Host.StepSeconds(1.6f);
+        Assert.Equal("1", scene.Rules.CountDownText.Value);
+
+        scene.PlaceInBay(z: 12f);
+        scene.Host.StepSeconds(0.5f);
+        Assert.False(scene.Parked);
+        Assert.False(scene.Rules.TimerCountMen.ActiveSelf);
+        Assert.Equal("3", scene.Rules.CountDownText.Value);
+
+        scene.PlaceInBay();
+        float back = scene.GameTime;
+        scene.Host.StepUntil(() => scene.PassedShown, 10 * 60, "the pass");
+        Assert.InRange(scene.GameTime - back, 4f, 4.2f);
+        Assert.False(scene.ControlsShown);
+        Assert.True(scene.Body.IsKinematic);
+    }
+
+    [Theory]
+    // legend: collisions → award (coins and experience), star object shown (0: none), star key (preset 2: left alone), clip
+    [InlineData(0, 3, 3, 3, true)]
+    [InlineData(1, 2, 2, 2, true)]
+    [InlineData(2, 1, 1, 1, true)]
+    [InlineData(3, 0, 0, 2, false)]
+    public void The_payout_follows_the_collisions(int collisions, int award, int starObject, int starKey, bool successClip)
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1, beforeLoad: rt =>
+        {
+            rt.Store.SetInt(StoreKeys.Coins, 100);
+            rt.Store.SetInt(StoreKeys.LevelXP, 10);
+            rt.Store.SetInt(StoreKeys.Star(OpenLevel), 2);
+        });
+        scene.Rules.CollisionCount = collisions;
+        scene.PassNow();
+
+        Assert.Equal(100 + award, scene.Store.GetInt(StoreKeys.Coins));
+        Assert.Equal(10 + award, scene.Store.GetInt(StoreKeys.LevelXP));
+        Assert.Equal("Awarded Coins : " + award, scene.Rules.FinishScoreText!.Value);
+        SceneObject?[] stars = [scene.Rules.star1, scene.Rules.star2, scene.Rules.star3];
+        for (int s = 1; s <= 3; s++) Assert.Equal(s == starObject, stars[s - 1]!.ActiveSelf);
+        Assert.Equal(starKey, scene.Store.GetInt(StoreKeys.Star(OpenLevel)));
+        AudioClip expected = successClip ? scene.Rules.clipSucces! : scene.Rules.clipLost!;
+        Assert.Contains(scene.Rules.Object.GetComponentsInChildren<AudioSource>(), a => a.Clip == expected && a.IsPlaying);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalPassed));
+    }
+
+    [Fact]
+    public void A_worse_pass_overwrites_the_stars()
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.PassNow();
+        Assert.Equal(3, scene.Store.GetInt(StoreKeys.Star(OpenLevel)));
+        scene.Reload();
+        scene.Rules.CollisionCount = 1;
+        scene.PassNow();
+        Assert.Equal(2, scene.Store.GetInt(StoreKeys.Star(OpenLevel)));
+    }
+
+    [Fact]
+    public void The_record_keeps_the_most_time_left_minutes_first()
+    {
+        using var scene = new CareerScene(TimedLevel, levelNum: TimedLevel + 1);
+        string minutesKey = StoreKeys.Minutes(TimedLevel), secondsKey = StoreKeys.Seconds(TimedLevel);
+        // legend: time left at the pass → stored minutes and seconds afterwards
+        (float m, float s, float storedM, float storedS)[] passes =
+        [
+            (1f, 20.4f, 1f, 20.4f),
+            (1f, 35f, 1f, 35f),
+            (0f, 50f, 1f, 35f),
+        ];
+        foreach ((float m, float s, float storedM, float storedS) in passes)
+        {
+            scene.Reload();
+            scene.PassWithTimeLeft(m, s);
+            Assert.Equal(storedM, scene.Store.GetFloat(minutesKey));
+            Assert.Equal(storedS, scene.Store.GetFloat(secondsKey), 0.001f);
+        }
+
+        // From a record of 1:20.4, a pass with 1:27 left replaces only the seconds.
+        scene.Store.SetFloat(secondsKey, 20.4f);
+        scene.Store.SetFloat(minutesKey, 1f);
+        scene.Reload();
+        scene.PassWithTimeLeft(1f, 27f);
+        Assert.Equal(1f, scene.Store.GetFloat(minutesKey));
+        Assert.Equal(27f, scene.Store.GetFloat(secondsKey), 0.001f);
+        Assert.Equal("Best Time : 01:27", scene.Rules.bestTime!.Value);
+        Assert.Equal("CurrentTime : 01:27", scene.Rules.currentTime!.Value);
+    }
+
+    [Fact]
+    public void A_level_without_a_clock_keeps_no_record_and_shows_no_record_line()
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.PassNow();
+        Assert.DoesNotContain(scene.Store.Keys, k => k == StoreKeys.Minutes(OpenLevel) || k == StoreKeys.Seconds(OpenLevel));
+        Assert.Equal("", scene.Rules.bestTime!.Value);
+        Assert.Equal("", scene.Rules.currentTime!.Value);
+    }
+
+    // legend: "LevelID", "LevelNum" before the pass → "LevelNum" and "PassedLevels" after it (the last level opens nothing more)
+    public static TheoryData<int, int, int, int> Unlocks()
+    {
+        int last = CareerLibrary.Count - 1;
+        return new TheoryData<int, int, int, int> { { 4, 5, 6, 1 }, { 2, 5, 5, 0 }, { last, last + 1, last + 1, 1 } };
+    }
+
+    [Theory]
+    [MemberData(nameof(Unlocks))]
+    public void Passing_the_newest_level_opens_the_next(int levelId, int levelNum, int openAfter, int newlyPassed)
+    {
+        using var scene = new CareerScene(levelId, levelNum);
+        scene.PassNow();
+        Assert.Equal(openAfter, scene.Store.GetInt(StoreKeys.LevelNum));
+        Assert.Equal(newlyPassed, scene.Store.GetInt(StoreKeys.PassedLevels));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clock_of_0_minutes_fails_the_level_after_59_seconds_also_with_the_car_waiting_in_the_bay(bool waitingInBay)
+    {
+        using var scene = new CareerScene(TimedLevel, levelNum: TimedLevel + 1);
+        Assert.True(scene.Rules.TimeDownMenu!.ActiveSelf);
+        var before = scene.StoredValues();
+        scene.Host.StepSeconds(57f);
+        Assert.False(scene.FailedShown);
+        if (waitingInBay) scene.PlaceInBay();
+        scene.Host.StepUntil(() => scene.FailedShown, 4 * 60, "the time-out");
+
+        Assert.InRange(scene.GameTime, 58.5f, 59.5f);
+        if (waitingInBay) Assert.True(scene.Parked, scene.CarInBay());
+        Assert.Equal("00:00", scene.Rules._text!.Value);
+        Assert.False(scene.ControlsShown);
+        Assert.True(scene.Body.IsKinematic);
+        scene.Host.StepSeconds(5f);
+        Assert.False(scene.PassedShown);
+        var after = scene.StoredValues();
+        Assert.Equal(1, after[StoreKeys.TotalFailed].Int);
+        after.Remove(StoreKeys.TotalFailed);
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void The_clock_never_shows_a_negative_second()
+    {
+        using var scene = new CareerScene(TimedLevel, levelNum: TimedLevel + 1);
+        scene.Rules.minutes = 1f;
+        scene.Rules.seconds = 0.005f;
+        scene.Host.Step(Frame);
+        Assert.Equal("01:00", scene.Rules._text!.Value);
+        Assert.Equal(0f, scene.Rules.seconds);
+    }
+
+    [Theory]
+    // legend: where the car stands in the bay's axes (x right, z forward, metres; yaw degrees from the bay's heading) → parked
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(0.5f, 0f, 0f, true)]
+    [InlineData(0f, -0.6f, 0f, true)]
+    [InlineData(0f, 0f, 180f, false)]    // reversed: every corner covered, but the bumpers stand in the wrong strips
+    [InlineData(0.75f, 0f, 0f, false)]   // a wheel over the side line
+    [InlineData(0f, 0.85f, 0f, false)]   // the nose over the end line
+    public void The_car_is_parked_only_inside_the_lines_and_the_right_way_round(float x, float z, float yaw, bool parked)
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.PlaceInBay(x, z, yaw);
+        scene.Host.StepSeconds(6f);
+        Assert.Equal(parked, scene.Parked);
+        Assert.Equal(parked, scene.PassedShown);
+        if (yaw == 180f) Assert.True(scene.Rules is { t0: true, t1: true, t2: true, t3: true, tFront: false, tBack: false }, scene.CarInBay());
+    }
+
+    [Fact]
+    public void A_second_bumper_leaving_the_front_strip_keeps_the_flag_while_the_car_s_own_stays()
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.PlaceInBay();
+        scene.Host.StepSeconds(0.3f);
+        SceneObject other = scene.AddTaggedBox("Front", scene.Bay.FindChild("FrontZone")!.Position);
+        scene.Host.StepSeconds(0.3f);
+        other.Position += new System.Numerics.Vector3(0f, 0f, 30f);
+        scene.Host.StepSeconds(0.3f);
+        Assert.True(scene.Rules.tFront);
+        scene.Host.StepUntil(() => scene.PassedShown, 6 * 60, "the pass");
+    }
+}
