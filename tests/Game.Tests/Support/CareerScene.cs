@@ -100,6 +100,40 @@ public sealed class CareerScene : IDisposable
         if (!PassedShown) throw new InvalidOperationException("not passed: " + CarInBay());
     }
 
+    /// <summary>Obstacle <paramref name="index"/> of the level file, as built in the level object.</summary>
+    public SceneObject Obstacle(int index) =>
+        Rules.Object.Parent!.Children.FirstOrDefault(c => c.Name.EndsWith(" " + index.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            && c.GetComponent<CollisionItem>() != null) ?? throw new InvalidOperationException($"no obstacle {index}");
+
+    /// <summary>Puts the car just short of the obstacle's near (-Z) face, facing it, rolling towards it.</summary>
+    public void DriveInto(SceneObject obstacle)
+    {
+        BoxCollider box = obstacle.GetComponent<BoxCollider>()!;
+        Vector3 near = obstacle.TransformPoint(box.Center - new Vector3(0f, 0f, box.Size.Z * 0.5f));
+        Car.Rotation = obstacle.Rotation;
+        Car.Position = new Vector3(near.X, Content.Car.CarModel.RestHeight, near.Z) - obstacle.Forward * (Content.Car.CarModel.Footprint.Y * 0.5f + 0.1f);
+        Body.AngularVelocity = Vector3.Zero;
+        Body.Velocity = obstacle.Forward * 1.5f;
+    }
+
+    /// <summary>Moves the car two metres back from the obstacle and lets it stand there, so the contact ends.</summary>
+    public void BackOff(SceneObject obstacle)
+    {
+        Car.Position -= obstacle.Forward * 2f;
+        Body.Velocity = Vector3.Zero;
+        Host.StepSeconds(0.2f);
+    }
+
+    /// <summary>One short touch: rolls into the obstacle, then backs off. Returns the game time of the touch.</summary>
+    public float TouchAgain(SceneObject obstacle)
+    {
+        DriveInto(obstacle);
+        Host.StepSeconds(0.25f);
+        float touched = GameTime;
+        BackOff(obstacle);
+        return touched;
+    }
+
     /// <summary>A small box with its own kinematic body and the given tag, standing at a point (another bumper, a trailer).</summary>
     public SceneObject AddTaggedBox(string tag, Vector3 at)
     {
