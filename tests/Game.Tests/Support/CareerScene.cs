@@ -100,6 +100,14 @@ public sealed class CareerScene : IDisposable
         if (!PassedShown) throw new InvalidOperationException("not passed: " + CarInBay());
     }
 
+    /// <summary>Taps a key: pressed and let go within a frame, then a frame for it to be up again.</summary>
+    public void PressKey(Engine.Input.Key key)
+    {
+        Runtime.Input.TapKey(key);
+        Host.Step();
+        Host.Step(); // let the key go before the next press
+    }
+
     /// <summary>Obstacle <paramref name="index"/> of the level file, as built in the level object.</summary>
     public SceneObject Obstacle(int index) =>
         Rules.Object.Parent!.Children.FirstOrDefault(c => c.Name.EndsWith(" " + index.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)

@@ -1,0 +1,173 @@
+using Baywright.Content.Levels.Career;
+using Baywright.Engine.Input;
+using Baywright.Engine.Logging;
+using Baywright.Game.Tests.Support;
+using Baywright.Menus;
+using Baywright.State;
+using Baywright.Vehicle;
+
+namespace Baywright.Game.Tests.Parking;
+
+/// <summary>The screens round a career level: start fade, pause, result buttons, the level list, the statistics panel.</summary>
+public class CareerScreensTests
+{
+    const string Canvas = "Canvas";
+
+    [Fact]
+    public void The_back_key_is_refused_in_the_first_three_seconds_then_pauses_and_resumes()
+    {
+        using var scene = new CareerScene(0, levelNum: 1);
+        Assert.True(scene.ControlsShown);
+        Assert.True(scene.Pause.startFade!.ActiveSelf);
+        scene.Host.StepSeconds(1f);
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.PauseShown);
+        Assert.Equal(1f, scene.Runtime.Time.TimeScale);
+
+        scene.Host.StepSeconds(2.2f);
+        Assert.False(scene.Pause.startFade.ActiveSelf);
+        scene.PressKey(Key.Escape);
+        Assert.True(scene.PauseShown);
+        Assert.Equal(0f, scene.Runtime.Time.TimeScale);
+        float frozen = scene.GameTime;
+        scene.Host.Step(30);
+        Assert.Equal(frozen, scene.GameTime);
+
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.PauseShown);
+        Assert.Equal(1f, scene.Runtime.Time.TimeScale);
+        Assert.True(scene.ControlsShown);
+        Assert.Equal(InputType.Mobile, scene.Input.controllType);
+    }
+
+    [Fact]
+    public void Once_the_level_is_passed_the_back_key_no_longer_pauses_and_resume_leaves_the_controls_hidden()
+    {
+        using var scene = new CareerScene(0, levelNum: 1);
+        scene.Host.StepSeconds(3.5f);
+        scene.PassNow();
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.PauseShown);
+        scene.Pause.Resume();
+        Assert.False(scene.ControlsShown);
+    }
+
+    [Fact]
+    public void Next_stores_the_next_level_and_reloads_and_on_the_last_level_opens_the_list()
+    {
+        using var scene = new CareerScene(4, levelNum: 6);
+        scene.PassNow();
+        scene.Click(Canvas + "/FinishMenu/Card/Buttons/NextButton");
+        scene.Host.Step();
+        Assert.Equal(5, scene.Store.GetInt(StoreKeys.LevelID));
+        Assert.Equal(SceneNames.DayScene, scene.Game.Scene());
+        Assert.True(scene.Runtime.Find("Career 05")!.ActiveSelf);
+
+        int last = CareerLibrary.Count - 1;
+        scene.Store.SetInt(StoreKeys.LevelID, last);
+        scene.Reload();
+        scene.PassNow();
+        scene.Click(Canvas + "/FinishMenu/Card/Buttons/NextButton");
+        Assert.Equal(last, scene.Store.GetInt(StoreKeys.LevelID));
+        Assert.True(scene.Game.Shown(Canvas + "/LevelList"));
+    }
+
+    [Fact]
+    public void Exit_goes_to_the_main_menu_and_help_shows_the_ghost_of_the_parked_car()
+    {
+        using var scene = new CareerScene(0, levelNum: 1);
+        scene.PassNow();
+        Assert.False(scene.Rules.Helper!.ActiveSelf);
+        scene.Click(Canvas + "/FinishMenu/Card/Buttons/HelpButton");
+        Assert.True(scene.Rules.Helper.ActiveSelf);
+        scene.Click(Canvas + "/FinishMenu/Card/Buttons/ExitButton");
+        scene.Host.Step();
+        Assert.Equal(SceneNames.MainScene, scene.Game.Scene());
+    }
+
+    [Fact]
+    public void The_level_list_shows_locks_stars_and_records_and_asks_before_it_loads_a_level()
+    {
+        using var scene = new CareerScene(0, levelNum: 3, beforeLoad: rt =>
+        {
+            rt.Store.SetInt(StoreKeys.Star(1), 2);
+            rt.Store.SetInt(StoreKeys.Star(2), 3);
+            rt.Store.SetFloat(StoreKeys.Minutes(4), 0f);
+            rt.Store.SetFloat(StoreKeys.Seconds(4), 9.99f);
+            rt.Store.SetFloat(StoreKeys.Minutes(7), 10f);
+            rt.Store.SetFloat(StoreKeys.Seconds(7), 10f);
+            // An untimed level keeps no record; a value left in the store from elsewhere is not shown.
+            rt.Store.SetFloat(StoreKeys.Seconds(0), 59f);
+        });
+        scene.Host.StepSeconds(3.5f);
+        scene.PressKey(Key.Escape);
+        scene.Click(Canvas + "/PauseMenu/Card/Buttons/LevelsButton");
+        scene.Host.Step(); // the list fills itself in its start step, when first shown
+        LevelSelect list = scene.Runtime.FindObjectOfType<LevelSelect>()!;
+
+        Assert.Equal([false, false, false, true], list.Locks.Take(4).Select(l => l.ActiveSelf));
+        // legend: level → stars shown
+        (int level, int stars)[] shown = [(0, 0), (1, 2), (2, 3)];
+        foreach ((int level, int stars) in shown)
+            Assert.Equal([stars >= 1, stars >= 2, stars >= 3], new[] { list.star1Level[level].ActiveSelf, list.star2Level[level].ActiveSelf, list.star3Level[level].ActiveSelf });
+        Assert.Equal("00:09", list.bestTime[4].Value);
+        Assert.Equal("10:10", list.bestTime[7].Value);
+        Assert.Equal("", list.bestTime[0].Value);
+
+        list.SelectLevel(3);
+        Assert.False(list.selectDialog!.ActiveSelf);
+        scene.Click(Canvas + "/LevelList/Grid/Level1");
+        Assert.True(list.selectDialog.ActiveSelf);
+        Assert.Equal("Play level 2?", list.dialogText!.Value);
+        scene.Click(Canvas + "/LevelList/SelectDialog/Card/Yes");
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.LevelID));
+        Assert.Equal(1f, scene.Runtime.Time.TimeScale);
+        scene.Host.Step();
+        Assert.True(scene.Runtime.Find("Career 01")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stored_level_count_past_the_list_opens_every_level()
+    {
+        using var scene = new CareerScene(-1, levelNum: 999);
+        LevelSelect list = scene.Runtime.FindObjectOfType<LevelSelect>()!;
+        Assert.True(list.Object.ActiveSelf);
+        Assert.All(list.Locks, l => Assert.False(l.ActiveSelf));
+        Assert.DoesNotContain(scene.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(99)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_stored_index_that_is_no_level_opens_the_level_list_and_logs_it(int levelId)
+    {
+        using var scene = new CareerScene(levelId, levelNum: levelId);
+        scene.Host.Step(600);
+        Assert.Null(scene.Manager);
+        Assert.True(scene.Game.Shown(Canvas + "/LevelList"));
+        Assert.Contains(scene.Runtime.Log.Lines, l => l.Text.Contains($"\"LevelID\" {levelId} is not a playable career level", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_statistics_panel_shows_the_first_run_totals_and_caps_the_experience_bar()
+    {
+        using var game = new GameHost().Load(SceneNames.MainScene);
+        game.Host.Step(2);
+        game.Click("Canvas/MenuPanel/Statistics");
+        game.Host.Step(); // the panel reads the totals in its start step, when first shown
+        string card = "Canvas/StatisticsPanel/Card/";
+        foreach (string label in new[] { "TotalPassed", "TotalFailed", "PassedLevels", "TotalCollisions" })
+            Assert.Equal("0", game.Get<Engine.Ui.Text>(card + label).Value);
+        Assert.Equal("1400 $", game.Get<Engine.Ui.Text>(card + "TotalScores").Value);
+        Assert.Equal("1", game.Get<Engine.Ui.Text>(card + "LevelXpText").Value);
+
+        game.Runtime.Store.SetInt(StoreKeys.LevelXP, 250);
+        game.Load(SceneNames.MainScene).Host.Step(2);
+        game.Click("Canvas/MenuPanel/Statistics");
+        game.Host.Step();
+        Assert.Equal("100", game.Get<Engine.Ui.Text>(card + "LevelXpText").Value);
+        Assert.Equal(StatisticsPanel.ExperienceBarMaximum, game.Get<Engine.Ui.Slider>(card + "LevelXP").Value);
+    }
+}
