@@ -28,7 +28,9 @@ public static class PlayCameras
     /// <param name="startPosition">Where the car starts, so that the followers start behind it and do not swing in.</param>
     /// <param name="startYaw">The car's heading at the start.</param>
     /// <param name="extra">More views of the scene (a course overview, say), cycled after the others.</param>
-    public static CameraManager Build(Runtime runtime, SceneObject car, SceneObject orbit, Vector3 startPosition, float startYaw, params SceneObject[] extra)
+    /// <param name="sky">The sky every view draws (a night level's); null keeps the cameras' own.</param>
+    public static CameraManager Build(Runtime runtime, SceneObject car, SceneObject orbit, Vector3 startPosition, float startYaw,
+        SceneObject[] extra, SkyGradient? sky = null)
     {
         var heading = Rotations.AngleAxis(startYaw, Vector3.UnitY);
         var views = new List<SceneObject> { orbit, Chase(startPosition, heading), Bumper(car), Top(startPosition, heading) };
@@ -37,7 +39,11 @@ public static class PlayCameras
         int saved = runtime.Store.GetInt(StoreKeys.Camera);
         int shown = saved >= 0 && saved < views.Count ? saved : 0;
         for (int i = 0; i < views.Count; i++)
-            if (views[i].GetComponent<Camera>() is { } cam) cam.Enabled = i == shown;
+        {
+            if (views[i].GetComponent<Camera>() is not { } cam) continue;
+            cam.Enabled = i == shown;
+            if (sky is { } night) cam.Sky = night;
+        }
 
         return new SceneObject(ManagerName).AddComponent<CameraManager>(m =>
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Baywright.Ads;
+using Baywright.Cameras;
+using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
@@ -47,18 +49,16 @@ public static class DaySceneBuilder
             look = GameplaySceneBuilder.CameraToward(car.Position, current.Layout.Start, current.Layout.Bay.Pose.Position);
         }
         SceneObject mainCam = GameplaySceneBuilder.MainCamera(car, look);
-        SceneObject top = TopCamera(current, stored);
-        if (current is { Layout.Night: true })
-        {
-            mainCam.GetComponent<Camera>()!.Sky = NightLighting.NightSky;
-            top.GetComponent<Camera>()!.Sky = NightLighting.NightSky;
-            new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
-        }
+        bool night = current is { Layout.Night: true };
+        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, [CourseCamera(current, stored)],
+            night ? NightLighting.NightSky : null);
+        if (night) new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
 
         var entries = new List<DayCanvas.ListEntry>(count);
         foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
-        canvas.CameraButton.OnClick.AddListener(() => top.SetActive(!top.ActiveSelf));
+        canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
+        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
         foreach (CareerLevel? level in levels)
         {
             if (level == null) continue;
@@ -127,8 +127,8 @@ public static class DaySceneBuilder
         return layout.Waypoints.Select(w => w with { Position = w.Position + shift }).ToList();
     }
 
-    // The camera button's view: high above the way from the start to the bay, looking down along it.
-    static SceneObject TopCamera(CareerLevel? level, int index)
+    // The last of the camera button's views: high above the way from the start to the bay, looking down along it.
+    static SceneObject CourseCamera(CareerLevel? level, int index)
     {
         const float fieldOfView = 50f, pitch = 70f;
         Vector3 centre = Vector3.Zero, along = Vector3.UnitZ;
@@ -144,7 +144,7 @@ public static class DaySceneBuilder
         }
         float height = span * 0.5f / MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad) + 4f;
         float yaw = MathF.Atan2(along.X, along.Z) * Mathx.Rad2Deg;
-        return GameplaySceneBuilder.OverlayCamera("Top Camera", centre - along * (height / MathF.Tan(pitch * Mathx.Deg2Rad)) + new Vector3(0f, height, 0f),
+        return GameplaySceneBuilder.OverlayCamera("Course Camera", centre - along * (height / MathF.Tan(pitch * Mathx.Deg2Rad)) + new Vector3(0f, height, 0f),
             Euler.ToQuaternion(pitch, yaw, 0f), fieldOfView);
     }
 }

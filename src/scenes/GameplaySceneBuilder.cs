@@ -57,7 +57,7 @@ public static class GameplaySceneBuilder
         SceneObject mainCam = MainCamera(car, look);
         Vector3 startAt = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].Position : car.Position;
         float startYaw = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].EulerAngles.Y : 0f;
-        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, OverviewCamera(current, chosen));
+        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, [OverviewCamera(current, chosen)]);
 
         GameplayCanvas canvas = GameplayCanvas.Build(chosen);
         var manager = new SceneObject("GameManager");

@@ -6,12 +6,14 @@ using Baywright.State;
 
 namespace Baywright.Game.Tests.Cameras;
 
-/// <summary>The camera set of the map levels' play scene, as the player cycles it.</summary>
+/// <summary>The camera set of the play scenes, as the player cycles it.</summary>
 public class PlayCamerasTests
 {
     static readonly string[] Views = ["Main Camera", PlayCameras.ChaseName, PlayCameras.BumperName, PlayCameras.TopName, "Overview Camera"];
 
-    static string[] Drawn(GameplayScene s) => s.Runtime.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).Select(c => c.Object.Name).ToArray();
+    static string[] Drawn(GameplayScene s) => Drawn(s.Runtime);
+
+    static string[] Drawn(Engine.Core.Runtime runtime) => runtime.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).Select(c => c.Object.Name).ToArray();
 
     static void Tap(GameplayScene s, Key key)
     {
@@ -39,6 +41,26 @@ public class PlayCamerasTests
 
         Assert.Equal([PlayCameras.TopName], Drawn(s));
         Assert.Equal(3, s.Store.GetInt(StoreKeys.Camera));
+    }
+
+    [Fact]
+    public void The_career_scene_has_the_same_set_its_course_view_last_and_the_choice_carries_over_from_the_map()
+    {
+        using var s = new CareerScene(levelId: 0, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Camera, 1));
+        s.Host.Step(2);
+        Assert.Equal([PlayCameras.ChaseName], Drawn(s.Runtime));
+
+        var seen = new List<string[]>();
+        for (int press = 0; press < 4; press++)
+        {
+            s.Runtime.Input.TapKey(Key.C);
+            s.Host.Step(2);
+            seen.Add(Drawn(s.Runtime));
+        }
+
+        Assert.Equal([[PlayCameras.BumperName], [PlayCameras.TopName], ["Course Camera"], ["Main Camera"]], seen);
+        Assert.NotNull(s.Car.GetComponent<Baywright.Vehicle.ParkingSensor>());
+        Assert.NotNull(s.Car.GetComponent<Baywright.Vehicle.GuideLines>());
     }
 
     [Fact]
