@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Baywright.Engine.Ui;
 
 /// <summary>
-/// One texture for the whole UI: a white block that raylib's shapes (plain and rounded panels, fills, carets) sample,
-/// and the glyphs of every font face, packed on shelves. With both in one texture raylib's batch never has to switch
+/// One texture for the whole UI: a white block that raylib's shapes (plain panels, fills, carets) sample, the
+/// corners of rounded panels and their shadows, and the glyphs of every font face, packed on shelves. With both in one texture raylib's batch never has to switch
 /// textures between a panel and its label, so a screen of panels and text goes to the graphics card in one draw call
 /// instead of one per change (which costs dearly where the CPU draws). A face too large for the room left keeps its
 /// own texture and simply breaks the batch. Needs a window.
@@ -20,7 +20,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     static readonly uint Clear = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
 
     readonly uint[] pixels = new uint[Size * Size];
-    readonly Dictionary<(int radius, int spread), ShadowCorner?> shadows = new();
+    readonly Dictionary<(int radius, int fade), AtlasCorner?> corners = new();
     readonly Texture2D texture;
     int shelfX, shelfY, shelfHeight;
     int dirtyTop = int.MaxValue, dirtyBottom;
@@ -87,31 +87,31 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     /// <summary>
-    /// The corner of a soft shadow around a shape with this corner radius, fading out over <paramref name="spread"/>
-    /// pixels (see <see cref="ShadowCorner"/>); made once per size. Null when the atlas has no room left.
+    /// A corner of this radius, made once per size (null when the atlas has no room left): with no fade a shape's own
+    /// corner, antialiased; with a fade a soft shadow's, fading out over that many pixels beyond the shape.
     /// </summary>
-    public ShadowCorner? Shadow(int radius, int spread)
+    public AtlasCorner? Corner(int radius, int fade)
     {
-        if (shadows.TryGetValue((radius, spread), out ShadowCorner? known)) return known;
-        int corner = radius + spread;
-        ShadowCorner? made = null;
-        if (Reserve(corner + 1, corner + 1, out (int x, int y) at))
+        if (corners.TryGetValue((radius, fade), out AtlasCorner? known)) return known;
+        int size = radius + fade;
+        AtlasCorner? made = null;
+        if (Reserve(size + 1, size + 1, out (int x, int y) at))
         {
-            for (int j = 0; j <= corner; j++)
-                for (int i = 0; i <= corner; i++)
+            for (int j = 0; j <= size; j++)
+                for (int i = 0; i <= size; i++)
                 {
-                    // Distance from the texel's centre to the shape, whose corner arc is centred at (corner, corner).
-                    float dx = MathF.Max(corner - (i + 0.5f), 0f), dy = MathF.Max(corner - (j + 0.5f), 0f);
+                    // How far the texel's centre lies outside the shape, whose corner arc is centred at (size, size).
+                    float dx = MathF.Max(size - (i + 0.5f), 0f), dy = MathF.Max(size - (j + 0.5f), 0f);
                     float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                    float t = 1f - System.Math.Clamp(outside / System.Math.Max(spread, 1), 0f, 1f);
-                    uint alpha = (uint)MathF.Round(t * t * 255f);
+                    float t = fade > 0 ? 1f - System.Math.Clamp(outside / fade, 0f, 1f) : System.Math.Clamp(0.5f - outside, 0f, 1f);
+                    uint alpha = (uint)MathF.Round((fade > 0 ? t * t : t) * 255f);
                     pixels[(at.y + j) * Size + at.x + i] = BitConverter.IsLittleEndian ? (alpha << 24) | 0x00FFFFFFu : 0xFFFFFF00u | alpha;
                 }
-            MarkDirty(at.y, at.y + corner + 1);
+            MarkDirty(at.y, at.y + size + 1);
             Upload();
-            made = new ShadowCorner(at.x, at.y, corner);
+            made = new AtlasCorner(at.x, at.y, size);
         }
-        shadows[(radius, spread)] = made;
+        corners[(radius, fade)] = made;
         return made;
     }
 

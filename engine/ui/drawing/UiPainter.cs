@@ -103,17 +103,25 @@ internal sealed unsafe class UiPainter : IDisposable
         else DrawRounded(box, radius, color);
     }
 
-    static void DrawRounded(Rectangle box, float radius, RlColor color)
+    /// <summary>A plain or rounded rectangle; rounded ones are nine pieces of an antialiased corner from the atlas.</summary>
+    void DrawRounded(Rectangle box, float radius, RlColor color)
     {
         float shortest = MathF.Min(box.Width, box.Height);
-        if (radius <= 0.5f || shortest <= 1f) Raylib.DrawRectangleRec(box, color);
+        if (radius <= 0.5f || shortest <= 1f)
+        {
+            Raylib.DrawRectangleRec(box, color);
+            return;
+        }
+        radius = MathF.Min(radius, shortest * 0.5f);
+        if (atlas.Corner((int)MathF.Round(radius), fade: 0) is { } corner)
+            DrawNineSlice(box.X, box.Y, box.X + box.Width, box.Y + box.Height, corner, color, hidden: null);
         else Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * radius / shortest), 0, color);
     }
 
     /// <summary>
-    /// A soft shadow below the shape, a little larger and fading out at its edge: nine pieces of one faded corner in
-    /// the atlas, the middle left out where an opaque face covers it (the picture is the same; the pixels drawn are
-    /// far fewer where the CPU draws them).
+    /// A soft shadow below the shape, a little larger and fading out at its edge: nine pieces of one faded corner, the
+    /// middle left out where an opaque face covers it (the picture is the same; far fewer pixels are drawn, which is
+    /// what the UI costs where the CPU draws).
     /// </summary>
     void DrawShadow(Rectangle box, float radius, float unit, float opacity, bool faceOpaque)
     {
@@ -121,35 +129,45 @@ internal sealed unsafe class UiPainter : IDisposable
         int round = (int)MathF.Round(System.Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) * 0.5f));
         RenderColor shade = UiStyle.Shadow;
         RlColor color = ToRaylib(shade.WithAlpha(shade.A * opacity));
-        if (atlas.Shadow(round, spread) is not { } corner)
+        float offset = UiStyle.ShadowOffset * unit;
+        if (atlas.Corner(round, spread) is not { } corner)
         {
-            DrawRounded(new Rectangle(box.X, box.Y + UiStyle.ShadowOffset * unit, box.Width, box.Height), radius, color);
+            DrawRounded(new Rectangle(box.X, box.Y + offset, box.Width, box.Height), radius, color);
             return;
         }
         // The shape's copy sits lower, by the offset and half the spread, and the fade reaches the spread beyond it.
-        float x0 = box.X - spread, y0 = box.Y + UiStyle.ShadowOffset * unit - spread * 0.5f;
-        float x3 = box.X + box.Width + spread, y3 = y0 + box.Height + 2f * spread;
-        float c = MathF.Min(corner.Corner, MathF.Min((x3 - x0) * 0.5f, (y3 - y0) * 0.5f));
+        float top = box.Y + offset - spread * 0.5f;
+        DrawNineSlice(box.X - spread, top, box.X + box.Width + spread, top + box.Height + 2f * spread, corner, color,
+            hidden: faceOpaque ? (box.Y, box.Y + box.Height) : null);
+    }
+
+    /// <summary>
+    /// A rounded rectangle from (x0, y0) to (x3, y3) made of an atlas corner turned to each corner, its straight edge
+    /// stretched along the sides and its covered texel over the middle; the middle leaves out the band
+    /// <paramref name="hidden"/> (top and bottom) where something opaque will cover it.
+    /// </summary>
+    void DrawNineSlice(float x0, float y0, float x3, float y3, AtlasCorner corner, RlColor color, (float top, float bottom)? hidden)
+    {
+        float c = MathF.Min(corner.Size, MathF.Min((x3 - x0) * 0.5f, (y3 - y0) * 0.5f));
         float x1 = x0 + c, x2 = x3 - c, y1 = y0 + c, y2 = y3 - c;
-        // Atlas texels: the corner runs from its outer texel (0) to c; the straight fade is the texel at Corner.
-        float u0 = corner.X, uc = corner.X + c, us = corner.X + corner.Corner + 0.5f;
-        float v0 = corner.Y, vc = corner.Y + c, vs = corner.Y + corner.Corner + 0.5f;
+        // Atlas texels: the corner runs from its outer texel edge (0) to c; the straight edge is the texel at Size.
+        float u0 = corner.X, uc = corner.X + c, us = corner.X + corner.Size + 0.5f;
+        float v0 = corner.Y, vc = corner.Y + c, vs = corner.Y + corner.Size + 0.5f;
 
         Rlgl.SetTexture(atlas.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Quad(x0, y0, x1, y1, u0, v0, uc, vc); // corners, the atlas corner turned to each
+        Quad(x0, y0, x1, y1, u0, v0, uc, vc);
         Quad(x2, y0, x3, y1, uc, v0, u0, vc);
         Quad(x0, y2, x1, y3, u0, vc, uc, v0);
         Quad(x2, y2, x3, y3, uc, vc, u0, v0);
-        Quad(x1, y0, x2, y1, us, v0, us, vc); // sides
+        Quad(x1, y0, x2, y1, us, v0, us, vc);
         Quad(x1, y2, x2, y3, us, vc, us, v0);
         Quad(x0, y1, x1, y2, u0, vs, uc, vs);
         Quad(x2, y1, x3, y2, uc, vs, u0, vs);
-        // The middle shows only above and below the face when the face hides what it covers.
-        float faceTop = faceOpaque ? MathF.Max(y1, box.Y) : y2, faceBottom = faceOpaque ? MathF.Min(y2, box.Y + box.Height) : y2;
-        if (faceTop > y1) Quad(x1, y1, x2, faceTop, us, vs, us, vs);
-        if (faceBottom < y2) Quad(x1, MathF.Max(y1, faceBottom), x2, y2, us, vs, us, vs);
+        (float top, float bottom) = hidden is { } band ? (MathF.Max(y1, band.top), MathF.Min(y2, band.bottom)) : (y2, y2);
+        if (top > y1) Quad(x1, y1, x2, top, us, vs, us, vs);
+        if (bottom < y2) Quad(x1, MathF.Max(y1, bottom), x2, y2, us, vs, us, vs);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

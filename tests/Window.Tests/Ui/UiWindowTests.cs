@@ -73,11 +73,12 @@ public sealed class UiWindowTests
     }
 
     /// <summary>
-    /// Drop shadows: dark just below a card, gone a little further down, never over an opaque face, and under a
-    /// see-through face too (where the middle of the shadow is not left out).
+    /// Rounded cards and their drop shadows: the corner is cut away and the edge is solid; the shadow is dark just
+    /// below a card, gone a little further down, never over an opaque face, and under a see-through face too (where
+    /// the middle of the shadow is not left out).
     /// </summary>
     [Fact]
-    public void A_card_shadow_darkens_below_it_and_shows_through_a_see_through_face()
+    public void A_rounded_card_casts_a_shadow_below_it_that_shows_through_a_see_through_face()
     {
         Color face = new(0.80f, 0.30f, 0.20f), glass = face.WithAlpha(0.5f);
         using var window = new WindowScene(_ =>
@@ -94,6 +95,8 @@ public sealed class UiWindowTests
         Color At(float x, float yFromTop) => picture.GetPixel((int)x, (int)(720f - yFromTop));
 
         AssertColour(face, At(220f, 280f), "the opaque face, its shadow hidden under it");
+        AssertColour(Backdrop, At(101f, 201f), "the top-left corner, rounded away");
+        AssertColour(face, At(220f, 200.5f), "the top edge, solid to its first row");
         Color below = At(220f, 200f + 160f + UiStyle.ShadowOffset * 0.5f);
         Assert.True(Brightness(below) < Brightness(Backdrop) - 0.03f, $"just below the card the shadow should darken the backdrop {Backdrop}, found {below}");
         AssertColour(Backdrop, At(220f, 200f + 160f + UiStyle.ShadowOffset + UiStyle.ShadowSpread * 2f + 4f), "below the shadow's fade");
