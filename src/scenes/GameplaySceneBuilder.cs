@@ -58,6 +58,7 @@ public static class GameplaySceneBuilder
         Vector3 startAt = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].Position : car.Position;
         float startYaw = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].EulerAngles.Y : 0f;
         CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, [OverviewCamera(current, chosen)]);
+        KeepOutOfScenery(car, mainCam, scene.Roots.FirstOrDefault(r => r.Name == PlayCameras.ChaseName));
 
         GameplayCanvas canvas = GameplayCanvas.Build(chosen);
         var manager = new SceneObject("GameManager");
@@ -95,6 +96,17 @@ public static class GameplaySceneBuilder
                 a.controlPanel = canvas.ControlPanel;
             });
         }
+    }
+
+    // The cameras that follow the car from behind stay in front of the buildings they would end up in.
+    static void KeepOutOfScenery(SceneObject car, params SceneObject?[] cameras)
+    {
+        foreach (SceneObject? cam in cameras)
+            cam?.AddComponent<CameraClearance>(c =>
+            {
+                c.target = car;
+                c.solidLayers = 1 << LevelBuilder.BuildingLayer;
+            });
     }
 
     internal readonly record struct Pose(Vector3 Position, float Yaw, float Pitch);

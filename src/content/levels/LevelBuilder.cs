@@ -14,6 +14,10 @@ namespace Baywright.Content.Levels;
 public sealed class LevelBuilder(LevelMaterials materials)
 {
     public const string ParkPlaceTag = "ParkPlace";
+    /// <summary>The layer of the solid things a level stands up (obstacles, trees, lamp posts, kerbs).</summary>
+    public const int SolidLayer = 9;
+    /// <summary>The layer of buildings: solid too, and big enough for a following camera to end up inside, so cameras keep out of them.</summary>
+    public const int BuildingLayer = 10;
     public const float ZoneHeight = 1.2f;
     const float GroundSize = 220f;
 
@@ -86,6 +90,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         var obj = new SceneObject($"{o.Kind} {index}", level)
         {
             Tag = o.Tag,
+            Layer = SolidLayer,
             LocalPosition = Ground3(o.Pose.Position, 0f),
             LocalRotation = Yaw(o.Pose.Yaw),
         };
@@ -106,7 +111,13 @@ public sealed class LevelBuilder(LevelMaterials materials)
 
     internal void Decoration(SceneObject level, LevelDecoration d, int index)
     {
-        var obj = new SceneObject($"{d.Kind} {index}", level) { LocalPosition = Ground3(d.Pose.Position, 0f), LocalRotation = Yaw(d.Pose.Yaw) };
+        var obj = new SceneObject($"{d.Kind} {index}", level)
+        {
+            Tag = d.Tag,
+            LocalPosition = Ground3(d.Pose.Position, 0f),
+            LocalRotation = Yaw(d.Pose.Yaw),
+        };
+        if (d.Kind != DecorationKind.Line) obj.Layer = d.Kind == DecorationKind.Building ? BuildingLayer : SolidLayer;
         Material color = materials.Paint(d.Color);
         switch (d.Kind)
         {
@@ -116,6 +127,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
             case DecorationKind.Line: Part(obj, "Paint", new Vector3(0f, 0.03f, 0f), 0f, Mesh.Box(new Vector3(d.Size.X, 0.012f, d.Size.Z)), color); break;
             case DecorationKind.Kerb: Part(obj, "Kerb", new Vector3(0f, d.Size.Y * 0.5f, 0f), 0f, Mesh.Box(d.Size), color); break;
         }
+        LevelProps.Solidify(obj, d.Kind, d.Size);
     }
 
     /// <summary>A child with a mesh and material at a local position and yaw.</summary>

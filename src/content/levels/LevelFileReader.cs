@@ -112,13 +112,13 @@ public static class LevelFileReader
 
     internal static LevelDecoration? Decoration(JsonFieldReader r, JsonElement e, string path)
     {
-        if (!r.Object(e, path, ["kind", "position"], ["yaw", "size", "color"])) return null;
+        if (!r.Object(e, path, ["kind", "position"], ["yaw", "size", "color", "tag"])) return null;
         string kindName = r.String(e, path, "kind", "", DecorationKinds);
         DecorationKind kind = kindName.Length > 0 ? Enum.Parse<DecorationKind>(kindName, ignoreCase: true) : DecorationKind.Tree;
         if (kindName.Length > 0 && kind is DecorationKind.Building or DecorationKind.Line or DecorationKind.Kerb && !r.Has(e, "size"))
             r.Problem(JsonFieldReader.Join(path, "size"), $"missing (a {kindName} needs its size)");
         var decoration = new LevelDecoration(kind, InlinePose(r, e, path), r.Vector3(e, path, "size", DefaultSize(kind), LevelLimits.DecorationSize),
-            r.String(e, path, "color", DefaultColor(kind), LevelPalette.Names));
+            r.String(e, path, "color", DefaultColor(kind), LevelPalette.Names), r.String(e, path, "tag", TagUntagged, Tags));
         return kindName.Length > 0 ? decoration : null;
     }
 

@@ -53,8 +53,11 @@ public sealed record LevelObstacle(ObstacleKind Kind, string Tag, LevelPose Pose
 /// <summary>A point the autopilot drives through, with the speed to hold on the way there and the direction of travel.</summary>
 public sealed record LevelWaypoint(Vector2 Position, float Speed, bool Reverse);
 
-/// <summary>Scenery without colliders: trees, buildings, painted lines, kerbs, grass.</summary>
-public sealed record LevelDecoration(DecorationKind Kind, LevelPose Pose, Vector3 Size, string Color);
+/// <summary>
+/// Scenery: trees, buildings, lamp posts and kerbs are solid, painted lines are not. Scenery is not an obstacle:
+/// touching it fails nothing unless the file tags it "gameover".
+/// </summary>
+public sealed record LevelDecoration(DecorationKind Kind, LevelPose Pose, Vector3 Size, string Color, string Tag);
 
 public enum ObstacleKind { Wall, Barrier, Cone, Car, Pillar }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
 namespace Baywright.Content.Levels;
@@ -57,10 +58,45 @@ public sealed class LevelProps(LevelMaterials materials)
         }
     }
 
+    // The trunk's share of a tree's height and its radius as a share of the crown's width.
+    const float TrunkHeight = 0.4f;
+    const float TrunkRadius = 0.09f;
+
+    /// <summary>
+    /// The static collider of a piece of scenery, matching what is drawn up to well above a car's roof: a
+    /// building's walls, a tree's trunk, a lamp's pole, a kerb's block. Painted lines stay flat paint.
+    /// </summary>
+    public static void Solidify(SceneObject obj, DecorationKind kind, Vector3 size)
+    {
+        switch (kind)
+        {
+            case DecorationKind.Building:
+            case DecorationKind.Kerb:
+                obj.AddComponent<BoxCollider>(c =>
+                {
+                    c.Size = size;
+                    c.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+                });
+                break;
+            case DecorationKind.Tree: Upright(obj, size.X * TrunkRadius, size.Y * TrunkHeight); break;
+            case DecorationKind.Lamp: Upright(obj, size.X * 0.5f, size.Y); break;
+        }
+    }
+
+    // A post standing on the ground: a capsule as tall as the post (its rounded top is above any car).
+    static void Upright(SceneObject obj, float radius, float height) =>
+        obj.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = MathF.Max(height, radius * 2f);
+            c.Direction = CapsuleDirection.Y;
+            c.Center = new Vector3(0f, height * 0.5f, 0f);
+        });
+
     public void Tree(SceneObject tree, Vector3 size, Material leaves)
     {
-        float trunk = size.Y * 0.4f;
-        Part(tree, "Trunk", new Vector3(0f, trunk * 0.5f, 0f), Mesh.Cylinder(size.X * 0.09f, trunk, 8), materials.Trunk);
+        float trunk = size.Y * TrunkHeight;
+        Part(tree, "Trunk", new Vector3(0f, trunk * 0.5f, 0f), Mesh.Cylinder(size.X * TrunkRadius, trunk, 8), materials.Trunk);
         Part(tree, "Crown", new Vector3(0f, trunk + size.X * 0.45f, 0f), Mesh.Sphere(size.X * 0.55f, 12), leaves);
         Part(tree, "Top", new Vector3(0f, trunk + size.X * 1.0f, 0f), Mesh.Sphere(size.X * 0.38f, 10), leaves);
     }

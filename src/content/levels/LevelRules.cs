@@ -45,8 +45,11 @@ public static class LevelRules
         for (int i = 0; i < level.Decoration.Count; i++)
         {
             LevelDecoration d = level.Decoration[i];
-            if (d.Kind is not (DecorationKind.Tree or DecorationKind.Building or DecorationKind.Lamp)) continue;
-            if (view.Overlaps(Footprint.Of(d.Pose, new Vector2(d.Size.X, d.Size.Z))))
+            if (d.Kind == DecorationKind.Line) continue;
+            var footprint = Footprint.Of(d.Pose, new Vector2(d.Size.X, d.Size.Z));
+            if (start.Overlaps(footprint)) Problem($"decoration[{i}]", $"the car would start inside this {d.Kind.ToString().ToLowerInvariant()}");
+            if (d.Kind == DecorationKind.Kerb) continue;
+            if (view.Overlaps(footprint))
                 Problem($"decoration[{i}]", $"this {d.Kind.ToString().ToLowerInvariant()} stands behind the start, between the play camera and the car");
         }
 

@@ -260,8 +260,11 @@ public class LevelPlayTests
     {
         using var scene = new GameplayScene(1, missionCheck: 1);
         scene.Host.Step(30); // the orbit camera has found the car
-        scene.PlaceCar(scene.Bay(1).Position with { Y = 0f }, 0f);
-        scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
+        // Half a metre short of standing inside the lines: the camera follows the car in.
+        scene.PlaceCar(new Vector3(0f, 0f, BayNearInnerEdge + BumperReach - 0.5f), 0f);
+        scene.Host.Step(2);
+        scene.Input.Throttle();
+        scene.Host.StepUntil(() => scene.CompleteShown, 120, "the complete panel");
         scene.Host.Step(2); // the drawn pose catches up with the body's last step
         Vector3 before = scene.MainCam.Position - scene.Car.Position;
 
