@@ -75,7 +75,7 @@ public sealed class PathFollower
             return new DriveCommand(0f, false, true, backwards);
         }
 
-        if (lastLeg && stopAtEnd && (remaining < EndRadius || Passed(rearAxle, legEnd)))
+        if (lastLeg && stopAtEnd && segment == legEnd && (remaining < EndRadius || Passed(rearAxle, legEnd)))
             return new DriveCommand(0f, false, true, backwards);
 
         Vector2 travel = backwards ? -forward : forward;
