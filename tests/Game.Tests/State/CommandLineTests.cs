@@ -51,7 +51,7 @@ public class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--headless", "--screenshot", "x.png", "--frame", "3")]
     [InlineData("--level", "21")]
-    [InlineData("--scene", "Day_Scene", "--level", "10")]
+    [InlineData("--scene", "Day_Scene", "--level", "40")] // past the most levels the career reads
     [InlineData("--scene", "MainScene", "--level", "1")]
     [InlineData("--scene", "Nowhere")]
     public void Bad_option_exits_2_with_usage(params string[] args)

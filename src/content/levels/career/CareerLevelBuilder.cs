@@ -25,6 +25,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials)
     const float ZoneHeight = LevelBuilder.ZoneHeight;
     const float LineWidth = 0.14f;
     const float RampThickness = 0.3f;
+    const float DeckThickness = 0.4f;
 
     readonly LevelBuilder map = new(materials);
     readonly LevelProps props = new(materials);
@@ -207,13 +208,23 @@ public sealed class CareerLevelBuilder(LevelMaterials materials)
         Material surface = s.Color == "grey" ? concrete : materials.Paint(s.Color);
         if (s.Kind == StructureKind.Deck)
         {
+            // A floor slab on a column at each corner, open underneath like a car park's upper storey.
+            float thickness = Math.Min(DeckThickness, s.Size.Y);
+            var floor = new Vector3(s.Size.X, thickness, s.Size.Z);
+            var centre = new Vector3(0f, s.Size.Y - thickness * 0.5f, 0f);
             root.AddComponent<BoxCollider>(c =>
             {
-                c.Size = s.Size;
-                c.Center = new Vector3(0f, s.Size.Y * 0.5f, 0f);
+                c.Size = floor;
+                c.Center = centre;
             });
-            LevelBuilder.Part(root, "Slab", new Vector3(0f, s.Size.Y * 0.5f, 0f), 0f, Mesh.Box(s.Size), surface);
+            LevelBuilder.Part(root, "Slab", centre, 0f, Mesh.Box(floor), surface);
             LevelBuilder.Part(root, "Surface", new Vector3(0f, s.Size.Y + 0.005f, 0f), 0f, Mesh.Box(new Vector3(s.Size.X, 0.01f, s.Size.Z)), materials.Asphalt);
+            Mesh column = Mesh.Box(new Vector3(0.6f, s.Size.Y - thickness, 0.6f));
+            for (int i = 0; i < 4; i++)
+            {
+                float x = (i % 2 == 0 ? -1f : 1f) * (s.Size.X * 0.5f - 0.4f), z = (i < 2 ? -1f : 1f) * (s.Size.Z * 0.5f - 0.4f);
+                LevelBuilder.Part(root, $"Column {i}", new Vector3(x, (s.Size.Y - thickness) * 0.5f, z), 0f, column, concrete);
+            }
             return;
         }
         // A ramp: a slab whose top face runs from the ground at the -Z end up to the given height at the +Z end.
