@@ -8,8 +8,10 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 using Baywright.Level;
+using Baywright.Parking;
 using Baywright.Parking.Scene;
 using Baywright.State;
+using Baywright.Vehicle;
 
 namespace Baywright.Scenes;
 
@@ -48,6 +50,8 @@ public static class DaySceneBuilder
             (car.Position, car.Rotation) = CareerLevelBuilder.StartPose(current.Layout, Origin(stored));
             look = GameplaySceneBuilder.CameraToward(car.Position, current.Layout.Start, current.Layout.Bay.Pose.Position);
         }
+        car.AddComponent<StrandedCarWatch>();
+        car.AddComponent<StrandedTimeOut>();
         SceneObject mainCam = GameplaySceneBuilder.MainCamera(car, look);
         bool night = current is { Layout.Night: true };
         CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, [CourseCamera(current, stored)],

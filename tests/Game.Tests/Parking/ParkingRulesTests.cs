@@ -205,4 +205,21 @@ public class ParkingRulesTests
         Assert.True(scene.Rules.tFront);
         scene.Host.StepUntil(() => scene.PassedShown, 6 * 60, "the pass");
     }
+
+    [Fact]
+    public void A_car_on_its_roof_ends_the_level_as_a_time_out_does()
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.Car.Position += new System.Numerics.Vector3(0f, 1.5f, 0f);
+        scene.Car.Rotation = Engine.Mathematics.Euler.ToQuaternion(0f, 0f, 180f);
+        scene.Host.StepSeconds(1.5f);
+        Assert.False(scene.FailedShown);
+
+        scene.Host.StepSeconds(2f);
+        Assert.True(scene.FailedShown);
+        Assert.False(scene.ControlsShown);
+        Assert.True(scene.Body.IsKinematic);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalFailed));
+        Assert.Equal("00:00", scene.Rules._text!.Value);
+    }
 }
