@@ -52,4 +52,10 @@ public static class SoundBank
     {
         foreach (Lazy<AudioClip> clip in Clips.Values) _ = clip.Value;
     }
+
+    /// <summary>
+    /// Starts synthesising every sound on a worker thread, while the window opens. Each sound is still made once: one
+    /// asked for before it is ready waits for it, or is made by the one asking (the clips are thread-safe lazies).
+    /// </summary>
+    public static void PreloadInBackground() => Task.Run(Preload);
 }

@@ -1,3 +1,4 @@
+using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Render;
@@ -41,6 +42,9 @@ public sealed class WindowedHost : RuntimeHost
     public WindowedHost(RuntimeOptions options, Action<Runtime> setup, WindowSettings? settings = null)
         : base(OneWindow(options))
     {
+        // The sounds take tens of milliseconds to make and the window longer to open: made side by side, the
+        // first scene finds them ready.
+        SoundBank.PreloadInBackground();
         settings ??= new WindowSettings();
         fixedStep = settings.FixedStep;
         scope = Runtime.MakeCurrent();

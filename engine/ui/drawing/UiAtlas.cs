@@ -32,11 +32,12 @@ internal sealed unsafe class UiAtlas : IDisposable
             for (int x = 0; x < WhiteBlock; x++) pixels[y * Size + x] = 0xFFFFFFFFu;
         shelfX = WhiteBlock + Gap;
         shelfHeight = WhiteBlock;
-        fixed (uint* p = pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        // Made empty and filled as pieces arrive: only rows that hold something (and the gaps beside it, which
+        // filtering may reach) are ever sent, rather than the whole picture before the first frame.
+        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        MarkDirty(0, WhiteBlock + Gap);
+        Upload();
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // The middle of the white block: filtering there sees only white.
         Raylib.SetShapesTexture(texture, new Rectangle(1f, 1f, WhiteBlock - 2f, WhiteBlock - 2f));
@@ -107,7 +108,6 @@ internal sealed unsafe class UiAtlas : IDisposable
                     uint alpha = (uint)MathF.Round((fade > 0 ? t * t : t) * 255f);
                     pixels[(at.y + j) * Size + at.x + i] = BitConverter.IsLittleEndian ? (alpha << 24) | 0x00FFFFFFu : 0xFFFFFF00u | alpha;
                 }
-            MarkDirty(at.y, at.y + size + 1);
             Upload();
             made = new AtlasCorner(at.x, at.y, size);
         }
@@ -127,6 +127,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
         if (shelfY + height > Size) return false;
         place = (shelfX, shelfY);
+        MarkDirty(shelfY - Gap, shelfY + height + Gap);
         shelfX += width + Gap;
         shelfHeight = System.Math.Max(shelfHeight, height);
         return true;
@@ -149,13 +150,12 @@ internal sealed unsafe class UiAtlas : IDisposable
         {
             Raylib.UnloadImageColors(colors);
         }
-        MarkDirty(y, y + height);
     }
 
     void MarkDirty(int top, int bottom)
     {
-        dirtyTop = System.Math.Min(dirtyTop, top);
-        dirtyBottom = System.Math.Max(dirtyBottom, bottom);
+        dirtyTop = System.Math.Max(0, System.Math.Min(dirtyTop, top));
+        dirtyBottom = System.Math.Min(Size, System.Math.Max(dirtyBottom, bottom));
     }
 
     public void Dispose()
