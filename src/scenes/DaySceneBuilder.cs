@@ -10,6 +10,7 @@ using Baywright.Engine.Render;
 using Baywright.Level;
 using Baywright.Parking;
 using Baywright.Parking.Scene;
+using Baywright.Level.Scene;
 using Baywright.State;
 using Baywright.Vehicle;
 
@@ -44,11 +45,11 @@ public static class DaySceneBuilder
             runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
 
         SceneObject car = GameplaySceneBuilder.Car();
-        var look = new GameplaySceneBuilder.Pose(car.Position, 0f, GameplaySceneBuilder.CameraPitch);
+        var look = new PlayCameraFraming.Pose(car.Position, 0f, PlayCameraFraming.CameraPitch);
         if (current != null)
         {
             (car.Position, car.Rotation) = CareerLevelBuilder.StartPose(current.Layout, Origin(stored));
-            look = GameplaySceneBuilder.CameraToward(car.Position, current.Layout.Start, current.Layout.Bay.Pose.Position);
+            look = PlayCameraFraming.Toward(car.Position, current.Layout.Start, current.Layout.Bay.Pose.Position);
         }
         car.AddComponent<StrandedCarWatch>();
         car.AddComponent<StrandedTimeOut>();

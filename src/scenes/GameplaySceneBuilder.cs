@@ -4,7 +4,6 @@ using Baywright.Cameras;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
-using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Level;
@@ -29,45 +28,40 @@ public static class GameplaySceneBuilder
     public static readonly Vector3 YardPosition = -LevelSpacing;
     const float YardSize = 60f;
 
-    /// <summary>The play camera's orbit: distance and pitch.</summary>
-    const float CameraDistance = 12f;
-    internal const float CameraPitch = 26f;
-    /// <summary>Steeper, to see over the car (and a garage round it) into a bay behind it.</summary>
-    const float CameraPitchBayBehind = 38f;
-    /// <summary>A little below the car, which then sits just above the middle of the screen, clear of the controls at the bottom.</summary>
-    const float CameraLookHeight = -0.4f;
+    public static void Build(Scene scene) => Build(scene, LevelLibrary.Folder);
 
-    public static void Build(Scene scene)
+    /// <summary>The scene with the level files of <paramref name="levelFolder"/> (the shipped ones unless a test says otherwise).</summary>
+    public static void Build(Scene scene, string levelFolder)
     {
         Runtime runtime = scene.Runtime;
         int chosen = runtime.Store.GetInt(StoreKeys.Level);
         AdsObjects.Build();
         Sun();
 
-        var levels = new List<SceneObject>();
-        var starts = new List<SceneObject>();
-        var routes = new List<IReadOnlyList<LevelWaypoint>>();
-        LevelLayout?[] layouts = BuildLevels(runtime, levels, starts, routes);
-        LevelLayout? current = chosen >= 1 && chosen <= layouts.Length ? layouts[chosen - 1] : null;
+        MapLevels map = MapLevels.Load(runtime.Log, levelFolder, LevelSpacing, YardPosition);
+        LevelLayout? current = map.Layout(chosen);
 
         SceneObject car = Car();
-        Pose look = chosen >= 1 && chosen <= starts.Count
-            ? CameraStart(starts[chosen - 1].Position, current)
-            : new Pose(car.Position, 0f, CameraPitch);
+        PlayCameraFraming.Pose look = chosen >= 1 && chosen <= map.Starts.Count
+            ? PlayCameraFraming.Start(map.Starts[chosen - 1].Position, current)
+            : new PlayCameraFraming.Pose(car.Position, 0f, PlayCameraFraming.CameraPitch);
         SceneObject mainCam = MainCamera(car, look);
-        Vector3 startAt = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].Position : car.Position;
-        float startYaw = chosen >= 1 && chosen <= starts.Count ? starts[chosen - 1].EulerAngles.Y : 0f;
-        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, [OverviewCamera(current, chosen)]);
+        Vector3 startAt = chosen >= 1 && chosen <= map.Starts.Count ? map.Starts[chosen - 1].Position : car.Position;
+        float startYaw = chosen >= 1 && chosen <= map.Starts.Count ? map.Starts[chosen - 1].EulerAngles.Y : 0f;
+        (Vector3 overviewAt, Quaternion overviewTurn) = PlayCameraFraming.Overview(current, LevelSpacing * (chosen - 1));
+        SceneObject overview = OverlayCamera("Overview Camera", overviewAt, overviewTurn, PlayCameraFraming.OverviewFieldOfView);
+        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, [overview]);
         KeepOutOfScenery(car, mainCam, scene.Roots.FirstOrDefault(r => r.Name == PlayCameras.ChaseName));
 
         GameplayCanvas canvas = GameplayCanvas.Build(chosen);
+        if (map.Fault(chosen) is { } fault) canvas.ShowLoadFault(fault);
         var manager = new SceneObject("GameManager");
         PlayUI playUi = manager.AddComponent<PlayUI>(p =>
         {
             p.LevelPausePanel = canvas.PausePanel;
             p.Canvas = canvas.Root;
             p.Cameras = cameras;
-            p.Levels = levels;
+            p.Levels = map.Levels;
         });
         manager.AddComponent<Level.Timer>(t =>
         {
@@ -79,7 +73,7 @@ public static class GameplaySceneBuilder
 
         car.AddComponent<PlayerController>(p =>
         {
-            p.LevelStartPosition = starts;
+            p.LevelStartPosition = map.Starts;
             p.LevelCompletePanel = canvas.CompletePanel;
             p.MainCanvas = canvas.Root;
             p.LevelFailedPanel = canvas.FailedPanel;
@@ -92,7 +86,7 @@ public static class GameplaySceneBuilder
         {
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {
-                a.Routes = routes;
+                a.Routes = map.Routes;
                 a.controlPanel = canvas.ControlPanel;
             });
         }
@@ -107,68 +101,6 @@ public static class GameplaySceneBuilder
                 c.target = car;
                 c.solidLayers = 1 << LevelBuilder.BuildingLayer;
             });
-    }
-
-    internal readonly record struct Pose(Vector3 Position, float Yaw, float Pitch);
-
-    /// <summary>Most the play camera turns from the car's heading towards a bay off to one side.</summary>
-    const float CameraTurnToBay = 35f;
-
-    // Behind the car, turned a little towards a bay that lies ahead and off to a side, so that the bay shows
-    // nearer the middle of the screen than the driving controls at its edges. A bay behind the car (the levels
-    // that start with reversing) is looked at straight over the car, so the player sees where to back into.
-    static Pose CameraStart(Vector3 start, LevelLayout? level) =>
-        level == null ? new Pose(start, 0f, CameraPitch) : CameraToward(start, level.Start, level.Bay.Pose.Position);
-
-    /// <summary>The play camera's first orbit for a car at <paramref name="start"/> (its pose on the ground <paramref name="from"/>) with the bay at <paramref name="bay"/>.</summary>
-    internal static Pose CameraToward(Vector3 start, LevelPose from, Vector2 bay)
-    {
-        Vector2 toBay = from.ToLocal(bay);
-        float bearing = MathF.Atan2(toBay.X, toBay.Y) * Mathx.Rad2Deg;
-        if (MathF.Abs(bearing) > 120f) return new Pose(start, from.Yaw + bearing, CameraPitchBayBehind);
-        return new Pose(start, from.Yaw + Math.Clamp(bearing, -CameraTurnToBay, CameraTurnToBay), CameraPitch);
-    }
-
-    // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
-    static LevelLayout?[] BuildLevels(Runtime runtime, List<SceneObject> levels, List<SceneObject> starts, List<IReadOnlyList<LevelWaypoint>> routes)
-    {
-        var layouts = new LevelLayout?[LevelLibrary.Count];
-        var builder = new LevelBuilder(new LevelMaterials());
-        var levelRoot = new SceneObject("Levels");
-        var startRoot = new SceneObject("StartPoints");
-        for (int n = 1; n <= LevelLibrary.Count; n++)
-        {
-            Vector3 origin = LevelSpacing * (n - 1);
-            var start = new SceneObject($"Start {n:00}", startRoot) { Position = origin + new Vector3(0f, CarModel.RestHeight, 0f) };
-            starts.Add(start);
-            LevelLayout layout;
-            try
-            {
-                layout = LevelLibrary.Load(n);
-            }
-            catch (LevelFileException e)
-            {
-                runtime.Log.Error(e.Message);
-                var empty = new SceneObject($"Level {n:00}", levelRoot);
-                empty.SetActive(false);
-                levels.Add(empty);
-                routes.Add([]);
-                continue;
-            }
-            layouts[n - 1] = layout;
-            levels.Add(builder.Build(layout, origin, levelRoot));
-            (start.Position, start.Rotation) = LevelBuilder.StartPose(layout, origin, CarModel.RestHeight);
-            routes.Add(WorldRoute(layout, origin));
-        }
-        return layouts;
-    }
-
-    static List<LevelWaypoint> WorldRoute(LevelLayout layout, Vector3 origin)
-    {
-        var shift = new Vector2(origin.X, origin.Z);
-        var route = new List<LevelWaypoint>(layout.Waypoints.Count);
-        foreach (LevelWaypoint w in layout.Waypoints) route.Add(w with { Position = w.Position + shift });
-        return route;
     }
 
     // The car stands in its yard until the level's start step places it; with no level chosen it stays there.
@@ -200,15 +132,10 @@ public static class GameplaySceneBuilder
 
     // The play camera: orbits the car (dragging allowed) and turns round it once the level ends. It starts on the
     // orbit it will take behind the start point, so nothing jumps when the orbit finds the car.
-    internal static SceneObject MainCamera(SceneObject car, Pose look)
+    internal static SceneObject MainCamera(SceneObject car, PlayCameraFraming.Pose look)
     {
-        Quaternion view = Euler.ToQuaternion(look.Pitch, look.Yaw, 0f);
-        var cam = new SceneObject("Main Camera")
-        {
-            Tag = Camera.MainCameraTag,
-            Position = look.Position + new Vector3(0f, CameraLookHeight, 0f) + Vector3.Transform(new Vector3(0f, 0f, -CameraDistance), view),
-            Rotation = view,
-        };
+        (Vector3 position, Quaternion view) = PlayCameraFraming.OnOrbit(look);
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag, Position = position, Rotation = view };
         cam.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;
@@ -217,12 +144,12 @@ public static class GameplaySceneBuilder
         cam.AddComponent<CameraMove>(m =>
         {
             m.canDrag = true;
-            m.distance = CameraDistance;
+            m.distance = PlayCameraFraming.CameraDistance;
             m.minDistance = 5f;
             m.maxDistance = 18f;
             m.yMinLimit = 8;
             m.yMaxLimit = 70;
-            m.yOffset = CameraLookHeight;
+            m.yOffset = PlayCameraFraming.CameraLookHeight;
             m.newXValue = look.Yaw;
             m.pinchSpeed = 0.4f;
         });
@@ -232,27 +159,6 @@ public static class GameplaySceneBuilder
             r.Enabled = false;
         });
         return cam;
-    }
-
-    // The last of the camera button's views: the whole course seen from high above and a little behind, start at
-    // the bottom of the screen.
-    static SceneObject OverviewCamera(LevelLayout? level, int chosen)
-    {
-        const float fieldOfView = 50f, pitch = 80f, margin = 1.25f;
-        Vector3 centre = Vector3.Zero;
-        Vector2 extent = new(30f);
-        if (level != null && level.Asphalt.Count > 0)
-        {
-            (Vector2 min, Vector2 max) = AsphaltBounds(level);
-            Vector2 middle = (min + max) * 0.5f;
-            centre = LevelSpacing * (chosen - 1) + new Vector3(middle.X, 0f, middle.Y);
-            extent = max - min;
-        }
-        // High enough that the course's depth fits the screen's height and its width the (16:9) screen's width.
-        float halfHeight = MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad);
-        float height = margin * MathF.Max(extent.Y * 0.5f / halfHeight, extent.X * 0.5f / (halfHeight * 16f / 9f));
-        return OverlayCamera("Overview Camera", centre + new Vector3(0f, height, -height / MathF.Tan(pitch * Mathx.Deg2Rad)),
-            Euler.ToQuaternion(pitch, 0f, 0f), fieldOfView);
     }
 
     /// <summary>A camera drawn over the play camera while it is switched on; made switched off.</summary>
@@ -265,23 +171,5 @@ public static class GameplaySceneBuilder
             c.FarClip = 600f;
         });
         return cam;
-    }
-
-    static (Vector2 Min, Vector2 Max) AsphaltBounds(LevelLayout level)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (LevelPatch patch in level.Asphalt)
-        {
-            Vector2 half = patch.Size * 0.5f;
-            for (int sx = -1; sx <= 1; sx += 2)
-            for (int sy = -1; sy <= 1; sy += 2)
-            {
-                Vector2 p = patch.Pose.ToWorld(half * new Vector2(sx, sy));
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        }
-        return (min, max);
     }
 }

@@ -15,7 +15,27 @@ public sealed record LevelLayout(
     IReadOnlyList<LevelPatch> Asphalt,
     IReadOnlyList<LevelObstacle> Obstacles,
     IReadOnlyList<LevelWaypoint> Waypoints,
-    IReadOnlyList<LevelDecoration> Decoration);
+    IReadOnlyList<LevelDecoration> Decoration)
+{
+    /// <summary>The smallest ground rectangle along the axes that holds all the asphalt.</summary>
+    public (Vector2 Min, Vector2 Max) AsphaltBounds()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (LevelPatch patch in Asphalt)
+        {
+            Vector2 half = patch.Size * 0.5f;
+            for (int sx = -1; sx <= 1; sx += 2)
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                Vector2 p = patch.Pose.ToWorld(half * new Vector2(sx, sy));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        return (min, max);
+    }
+}
 
 /// <summary>A point on the ground with a heading.</summary>
 public readonly record struct LevelPose(Vector2 Position, float Yaw)

@@ -9,7 +9,10 @@ public static class LevelLibrary
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels", "map");
 
-    public static string FileFor(int level) => Path.Combine(Folder, level.ToString("00", CultureInfo.InvariantCulture) + ".json");
+    public static string FileFor(int level) => FileIn(Folder, level);
+
+    /// <summary>The file of a level in a folder of map levels.</summary>
+    public static string FileIn(string folder, int level) => Path.Combine(folder, level.ToString("00", CultureInfo.InvariantCulture) + ".json");
 
     /// <summary>Reads and checks one level file; a missing or bad file throws with a message naming it.</summary>
     public static LevelLayout Load(int level) => LoadFile(FileFor(level));

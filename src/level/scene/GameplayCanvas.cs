@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Ads;
+using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -106,6 +107,33 @@ public sealed class GameplayCanvas
 
     static Button PanelButtonOf(SceneObject panel, string name) =>
         panel.FindChild("Card/Buttons/" + name)!.GetComponent<Button>()!;
+
+    /// <summary>Most problems of a broken level file listed on its panel; the log has them all.</summary>
+    const int ShownProblems = 4;
+
+    /// <summary>
+    /// For a level whose file cannot be played: hides the driving controls and shows what is wrong with the file
+    /// and a way home, instead of an empty level. Call before <see cref="Bind"/>.
+    /// </summary>
+    public SceneObject ShowLoadFault(LevelFileException fault)
+    {
+        ControlPanel.SetActive(false);
+        SceneObject panel = UiBuilder.Panel(Root, "LevelErrorPanel", Place.Fill(), UiStyle.Backdrop);
+        var size = new Vector2(1040f, 470f);
+        SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(size));
+        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), UiStyle.Danger, 6f);
+        UiBuilder.Label(card, "Title", "THIS LEVEL CANNOT BE LOADED", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(980f, 60f), Anchor.Top),
+            UiStyle.HeadingSize, TextAlignment.Center, UiStyle.Danger, bold: true);
+        IEnumerable<string> shown = fault.Problems.Take(ShownProblems);
+        string more = fault.Problems.Count > ShownProblems ? $"\n… and {fault.Problems.Count - ShownProblems} more in the log" : "";
+        Text problems = UiBuilder.Label(card, "Problems", string.Join("\n", shown) + more,
+            Place.At(Anchor.Top, new Vector2(0f, -104f), new Vector2(960f, 240f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
+        problems.Wrap = true;
+        problems.ShrinkToFit = true;
+        SceneObject row = UiBuilder.Panel(card, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
+        Add(row, "HomeButton", "HOME", 0, 1, UiStyle.Accent, p => p.OnHomeButton);
+        return panel;
+    }
 
     /// <summary>Binds every button's click to its operation on the scene's <see cref="PlayUI"/>.</summary>
     public void Bind(PlayUI playUi)
