@@ -1,14 +1,15 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
+using Baywright.Vehicle;
 
 namespace Baywright.Level;
 
 /// <summary>
 /// Desktop shortcuts for the in-level buttons: each key clicks the on-screen button it stands for, so it works
-/// only when that button is shown and usable, and follows exactly the rules of a click. Esc or Start pauses and
-/// resumes, C or Back switches the camera, Enter takes the first choice of the panel on screen (next, retry or
-/// resume), F1 shows or hides the key help while driving.
+/// only when that button is shown and usable, and follows exactly the rules of a click. The keys are the player's
+/// bindings (by default Esc or Start pauses and resumes, C or Back switches the camera, Enter takes the first
+/// choice of the panel on screen: next, retry or resume; F1 shows or hides the key help while driving).
 /// </summary>
 public sealed class LevelKeys : Component
 {
@@ -22,17 +23,21 @@ public sealed class LevelKeys : Component
     public SceneObject? controlPanel;
 
     bool Driving => controlPanel is { ActiveInHierarchy: true };
+    ControlBindings? bindings;
+
+    protected override void OnStart() => bindings = ControlBindings.Of(Runtime);
 
     // Under a full-screen ad the engine holds the keys back, so nothing behind it is pressed by key either.
     protected override void OnFrame()
     {
+        if (bindings == null) return;
         InputState input = Runtime.Input;
-        if (input.GetKeyDown(Key.F1) && helpPanel != null) helpPanel.SetActive(!helpPanel.ActiveSelf);
+        if (bindings.Pressed(input, ControlAction.Help) && helpPanel != null) helpPanel.SetActive(!helpPanel.ActiveSelf);
         // The help belongs to driving; a result or pause panel takes its place.
         if (!Driving && helpPanel is { ActiveSelf: true }) helpPanel.SetActive(false);
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start)) PauseOrResume();
-        if ((input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(GamepadButton.Back)) && Driving) cameraButton?.Click();
-        if (input.GetKeyDown(Key.Enter)) FirstPanelChoice();
+        if (bindings.Pressed(input, ControlAction.Pause)) PauseOrResume();
+        if (bindings.Pressed(input, ControlAction.Camera) && Driving) cameraButton?.Click();
+        if (bindings.Pressed(input, ControlAction.PanelChoice)) FirstPanelChoice();
     }
 
     void PauseOrResume()

@@ -28,6 +28,7 @@ public static class MainSceneBuilder
         SceneObject menuPanel = UiBuilder.Panel(canvas, "MenuPanel", Place.Fill());
         SceneObject levelPanel = UiBuilder.Panel(canvas, "LevelPanel", Place.Fill(), MenuArt.Night);
         SceneObject settingPanel = UiBuilder.Panel(canvas, "SettingPanel", Place.Fill());
+        SceneObject controlsPanel = UiBuilder.Panel(canvas, "ControlsPanel", Place.Fill());
         SceneObject quitPanel = UiBuilder.Panel(canvas, "QuitPanel", Place.Fill());
         SceneObject consentPanel = UiBuilder.Panel(canvas, "ConsentPanel", Place.Fill());
         SceneObject statisticsPanel = UiBuilder.Panel(canvas, "StatisticsPanel", Place.Fill());
@@ -46,7 +47,8 @@ public static class MainSceneBuilder
         // The component is live only once the scene is: bind buttons now, the fields are read on creation.
         BuildMenu(menuPanel, menu, loadingPanel, scene.Runtime.Scenes.IsRegistered(CareerScene));
         LevelMapBuilder.Build(levelPanel, menu);
-        menu.Setting = BuildSettings(settingPanel, menu);
+        menu.Setting = BuildSettings(settingPanel, menu, controlsPanel);
+        ControlsPageBuilder.Build(controlsPanel, () => Swap(controlsPanel, settingPanel));
         (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
         BuildConsent(consentPanel, menu);
         BuildStatistics(menuPanel, statisticsPanel);
@@ -54,6 +56,7 @@ public static class MainSceneBuilder
 
         levelPanel.SetActive(false);
         settingPanel.SetActive(false);
+        controlsPanel.SetActive(false);
         quitPanel.SetActive(false);
         consentPanel.SetActive(false);
         statisticsPanel.SetActive(false);
@@ -128,7 +131,13 @@ public static class MainSceneBuilder
         }
     }
 
-    static Text BuildSettings(SceneObject panel, MainMenuManager menu)
+    static void Swap(SceneObject from, SceneObject to)
+    {
+        from.SetActive(false);
+        to.SetActive(true);
+    }
+
+    static Text BuildSettings(SceneObject panel, MainMenuManager menu, SceneObject controlsPanel)
     {
         SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 680f));
         Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
@@ -153,7 +162,8 @@ public static class MainSceneBuilder
         Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -72f).key = StoreKeys.GuideLines;
         Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -156f).key = StoreKeys.ParkingSensor;
 
-        MenuArt.CardButton(card, "Done", "DONE", 0f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
+        MenuArt.CardButton(card, "Controls", "CONTROLS", -140f, UiStyle.PanelLight).OnClick.AddListener(() => Swap(panel, controlsPanel));
+        MenuArt.CardButton(card, "Done", "DONE", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
         return heading;
     }
 

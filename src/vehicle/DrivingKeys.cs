@@ -5,11 +5,11 @@ namespace Baywright.Vehicle;
 
 /// <summary>
 /// Desktop driving: the keyboard and a gamepad work the same operations the on-screen controls call, in every
-/// control type, and only while the driving controls are shown.
-/// W/Up (right trigger) drives forwards and S/Down (left trigger) backwards, each choosing the direction on the
-/// reverse toggle first if needed; A/D or Left/Right (left stick, d-pad) steer: they turn the on-screen wheel
-/// when it is the steering control, else they work like the arrow buttons. Space (South) is the brake,
-/// R (North) flips the reverse toggle. In tilt control the tilt keys of the input layer steer.
+/// control type, and only while the driving controls are shown. The keys and buttons are the player's bindings
+/// (<see cref="ControlBindings"/>; by default W/Up and S/Down drive, A/D or Left/Right steer, Space brakes, R
+/// flips the reverse toggle); the triggers and the left stick also drive and steer. Forwards and backwards each
+/// choose the direction on the reverse toggle first if needed; steering turns the on-screen wheel when it is the
+/// steering control, else it works like the arrow buttons. In tilt control the tilt keys of the input layer steer.
 /// </summary>
 [StepOrder(DriveOrder.Controls)]
 public sealed class DrivingKeys : Component
@@ -29,19 +29,22 @@ public sealed class DrivingKeys : Component
     public HoldButton? rightArrow;
 
     bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld;
+    ControlBindings? bindings;
+
+    protected override void OnStart() => bindings = ControlBindings.Of(Runtime);
 
     protected override void OnFrame()
     {
-        if (input == null || controlPanel == null) return;
+        if (input == null || controlPanel == null || bindings == null) return;
         InputState keys = Runtime.Input;
         bool shown = controlPanel.ActiveInHierarchy;
 
-        bool forward = shown && (keys.GetKey(Key.W) || keys.GetKey(Key.Up) || keys.GetGamepadAxis(GamepadAxis.RightTrigger) > AnalogPress);
-        bool backward = shown && (keys.GetKey(Key.S) || keys.GetKey(Key.Down) || keys.GetGamepadAxis(GamepadAxis.LeftTrigger) > AnalogPress);
+        bool forward = shown && (bindings.Held(keys, ControlAction.Forward) || keys.GetGamepadAxis(GamepadAxis.RightTrigger) > AnalogPress);
+        bool backward = shown && (bindings.Held(keys, ControlAction.Backward) || keys.GetGamepadAxis(GamepadAxis.LeftTrigger) > AnalogPress);
         float stick = keys.GetGamepadAxis(GamepadAxis.LeftX);
-        bool left = shown && (keys.GetKey(Key.A) || keys.GetKey(Key.Left) || keys.GetGamepadButton(GamepadButton.DPadLeft) || stick < -AnalogPress);
-        bool right = shown && (keys.GetKey(Key.D) || keys.GetKey(Key.Right) || keys.GetGamepadButton(GamepadButton.DPadRight) || stick > AnalogPress);
-        bool brake = shown && (keys.GetKey(Key.Space) || keys.GetGamepadButton(GamepadButton.South));
+        bool left = shown && (bindings.Held(keys, ControlAction.SteerLeft) || stick < -AnalogPress);
+        bool right = shown && (bindings.Held(keys, ControlAction.SteerRight) || stick > AnalogPress);
+        bool brake = shown && bindings.Held(keys, ControlAction.Brake);
 
         bool forwardLetGo = Pedal(forward, ref forwardHeld, wantReverse: false);
         bool backwardLetGo = Pedal(backward, ref backwardHeld, wantReverse: true);
@@ -54,7 +57,7 @@ public sealed class DrivingKeys : Component
             brakeHeld = brake;
             input.Brake(brake);
         }
-        if (shown && (keys.GetKeyDown(Key.R) || keys.GetGamepadButtonDown(GamepadButton.North))) input.ToggleReversing();
+        if (shown && bindings.Pressed(keys, ControlAction.Reverse)) input.ToggleReversing();
         ShowHeld(accelerator, forward || backward);
         ShowHeld(brakePedal, brake);
         // The arrows only steer in arrow control; in the other types keys steer the wheel or the tilt.

@@ -1,4 +1,5 @@
 using Baywright.Engine.Audio;
+using Baywright.Engine.Input;
 using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
@@ -176,6 +177,29 @@ public class MainMenuTests
         Assert.Equal(("OFF", 0), (game.Get<Text>(Settings + "/Card/" + aid + "/Text").Value, game.Runtime.Store.GetInt(aid, -1)));
         game.Click(Settings + "/Card/" + aid);
         Assert.Equal(("ON", 3), (game.Get<Text>(Settings + "/Card/" + aid + "/Text").Value, game.Runtime.Store.GetInt(aid, -1)));
+    }
+
+    [Fact]
+    public void The_controls_page_binds_the_next_key_pressed_swaps_a_taken_one_and_resets()
+    {
+        using GameHost game = OpenMenu();
+        const string card = "Canvas/ControlsPanel/Card/";
+        const string camera = card + "Slot6-"; // the camera's row: key, key, gamepad
+        game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/Controls");
+
+        game.Click(camera + "1");
+        game.Runtime.Input.TapKey(Key.R);
+        game.Host.Step(2);
+
+        Assert.Equal("R", game.Get<Text>(camera + "1/Text").Value);
+        Assert.Equal("—", game.Get<Text>(card + "Slot5-0/Text").Value); // the reverse toggle gave R up
+        Assert.Equal("R moved here from Reverse", game.Get<Text>(card + "Status").Value);
+
+        game.Click(card + "Reset");
+        Assert.Equal(("C", "R"), (game.Get<Text>(camera + "0/Text").Value, game.Get<Text>(card + "Slot5-0/Text").Value));
+        game.Click(card + "Done");
+        Assert.True(game.Runtime.Find("SettingPanel")!.ActiveSelf);
     }
 
     [Fact]

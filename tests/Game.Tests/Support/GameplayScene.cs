@@ -21,9 +21,10 @@ public sealed class GameplayScene : IDisposable
     /// <param name="missionCheck">Stored "MissionCheck" before the scene loads (none: left unset).</param>
     /// <param name="autopilot">Run with the built-in driver, as <c>--autopilot</c> does.</param>
     /// <param name="beforeLoad">Leaves the runtime as a previous scene might have (a pause time scale, say, or a stored control type).</param>
-    public GameplayScene(int? level, int? missionCheck = null, bool autopilot = false, Action<Runtime>? beforeLoad = null)
+    /// <param name="dataDir">A data folder a previous run left (to test restarts); none: a fresh one, deleted afterwards.</param>
+    public GameplayScene(int? level, int? missionCheck = null, bool autopilot = false, Action<Runtime>? beforeLoad = null, string? dataDir = null)
     {
-        game = new GameHost(autopilot: autopilot);
+        game = new GameHost(dataDir: dataDir, autopilot: autopilot);
         if (level is int l) Store.SetInt(StoreKeys.Level, l);
         if (missionCheck is int m) Store.SetInt(StoreKeys.MissionCheck, m);
         beforeLoad?.Invoke(Runtime);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Menus;
+
+/// <summary>Lays out the controls page on its panel: a row per action with its key and gamepad slots, a status line, reset and done.</summary>
+public static class ControlsPageBuilder
+{
+    static readonly string[] ActionNames =
+        ["FORWARDS", "BACKWARDS", "STEER LEFT", "STEER RIGHT", "BRAKE", "DRIVE / REVERSE", "CAMERA", "PAUSE", "PANEL CHOICE", "KEY HELP"];
+    static readonly Vector2 CardSize = new(1040f, 720f);
+    static readonly Vector2 SlotSize = new(190f, 40f);
+    const float RowHeight = 42f;
+    const float FirstRow = 178f;
+
+    /// <param name="done">What the DONE button does (back to the settings).</param>
+    public static ControlsPage Build(SceneObject panel, Action done)
+    {
+        SceneObject card = MenuArt.Modal(panel, CardSize);
+        MenuArt.Heading(card, "Title", "CONTROLS");
+        Text status = UiBuilder.Label(card, "Status", "", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(CardSize.X - 60f, 34f), Anchor.Top),
+            UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
+        status.ShrinkToFit = true;
+        string[] columns = ["KEY", "KEY", "GAMEPAD"];
+        for (int c = 0; c < columns.Length; c++)
+            UiBuilder.Label(card, "Column" + c, columns[c], Place.At(Anchor.Center, new Vector2(SlotX(c), FirstRow + 36f), new Vector2(SlotSize.X, 30f)),
+                UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted, bold: true);
+
+        var page = card.AddComponent<ControlsPage>(p => p.actionNames = ActionNames);
+        var labels = new Text[ActionNames.Length * ControlsPage.SlotsPerAction];
+        for (int a = 0; a < ActionNames.Length; a++)
+        {
+            float y = FirstRow - a * RowHeight;
+            UiBuilder.Label(card, "Action" + a, ActionNames[a], Place.At(Anchor.Left, new Vector2(40f, y), new Vector2(300f, RowHeight), new Vector2(0f, 0.5f)),
+                UiStyle.SmallSize, TextAlignment.Left, bold: true);
+            for (int c = 0; c < ControlsPage.SlotsPerAction; c++)
+            {
+                int slot = a * ControlsPage.SlotsPerAction + c;
+                Button button = UiBuilder.Button(card, $"Slot{a}-{c}", "", Place.At(Anchor.Center, new Vector2(SlotX(c), y), SlotSize), UiStyle.PanelLight, UiStyle.SmallSize);
+                button.OnClick.AddListener(() => page.Choose(slot));
+                labels[slot] = button.Object.FindChild("Text")!.GetComponent<Text>()!;
+                labels[slot].ShrinkToFit = true;
+            }
+        }
+        page.slotLabels = labels;
+        page.status = status;
+
+        MenuArt.CardButton(card, "Reset", "RESET", -150f, UiStyle.PanelLight).OnClick.AddListener(page.ResetToDefaults);
+        MenuArt.CardButton(card, "Done", "DONE", 150f, UiStyle.Accent).OnClick.AddListener(() =>
+        {
+            page.StopWaiting();
+            done();
+        });
+        return page;
+    }
+
+    static float SlotX(int column) => -60f + column * (SlotSize.X + 14f);
+}
