@@ -20,6 +20,7 @@ public static class GameSetup
         (SceneNames.MainScene, MainSceneBuilder.Build),
         (SceneNames.Gameplay, GameplaySceneBuilder.Build),
         (SceneNames.DayScene, DaySceneBuilder.Build),
+        (SceneNames.Garage, GarageSceneBuilder.Build),
     ];
 
     public static bool IsScene(string name) => Scenes.Any(s => s.Name == name);

@@ -54,7 +54,8 @@ public static class MenuShowcase
         return body;
     }
 
-    static void Lamp(string name, Vector3 position, Color color, float intensity)
+    /// <summary>A point lamp lighting the car on show.</summary>
+    public static void Lamp(string name, Vector3 position, Color color, float intensity)
     {
         var lamp = new SceneObject(name) { Position = position };
         lamp.AddComponent<Light>(l =>
@@ -66,7 +67,8 @@ public static class MenuShowcase
         });
     }
 
-    static void Solid(string name, SceneObject? parent, Mesh mesh, Vector3 position, Color color)
+    /// <summary>A plain coloured part of the room.</summary>
+    public static void Solid(string name, SceneObject? parent, Mesh mesh, Vector3 position, Color color)
     {
         var obj = new SceneObject(name, parent) { LocalPosition = position };
         obj.AddComponent<MeshRenderer>(r =>

@@ -7,6 +7,7 @@ using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
+using Baywright.Garage;
 using Baywright.Level;
 using Baywright.Parking;
 using Baywright.Parking.Scene;
@@ -28,8 +29,8 @@ public static class DaySceneBuilder
     public static readonly Vector3 LevelSpacing = new(300f, 0f, 0f);
     public static readonly Vector3 CareerRow = new(0f, 0f, 600f);
 
-    /// <summary>Where exit goes: the main menu until the garage exists.</summary>
-    public const string GarageName = SceneNames.MainScene;
+    /// <summary>Where exit goes.</summary>
+    public const string GarageName = SceneNames.Garage;
 
     public static void Build(Scene scene)
     {
@@ -39,16 +40,20 @@ public static class DaySceneBuilder
 
         int count = CareerLibrary.Count;
         int stored = runtime.Store.GetInt(StoreKeys.LevelID);
-        List<CareerLevel?> levels = BuildLevels(runtime, count);
+        // The car chosen in the garage, with its paint, accessories and upgrades; the levels' zones fit its size.
+        int carNumber = VehicleLoader.ChosenCar(runtime, CarCatalogue.Models.Count);
+        CarShape shape = CarCatalogue.Models[carNumber].Shape;
+        List<CareerLevel?> levels = BuildLevels(runtime, count, shape);
         CareerLevel? current = stored >= 0 && stored < count ? levels[stored] : null;
         if (current == null)
             runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
 
-        SceneObject car = GameplaySceneBuilder.Car();
+        SceneObject car = GameplaySceneBuilder.Car(CareerCar.Build(carNumber), shape.WheelRadius);
+        runtime.Log.Info($"Day_Scene: car {carNumber} ({CarCatalogue.Models[carNumber].Name}) drives");
         var look = new PlayCameraFraming.Pose(car.Position, 0f, PlayCameraFraming.CameraPitch);
         if (current != null)
         {
-            (car.Position, car.Rotation) = CareerLevelBuilder.StartPose(current.Layout, Origin(stored));
+            (car.Position, car.Rotation) = CareerLevelBuilder.StartPose(current.Layout, Origin(stored), shape);
             look = PlayCameraFraming.Toward(car.Position, current.Layout.Start, current.Layout.Bay.Pose.Position);
         }
         car.AddComponent<StrandedCarWatch>();
@@ -99,10 +104,10 @@ public static class DaySceneBuilder
     static Vector3 Origin(int index) => CareerRow + LevelSpacing * index;
 
     // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
-    static List<CareerLevel?> BuildLevels(Runtime runtime, int count)
+    static List<CareerLevel?> BuildLevels(Runtime runtime, int count, CarShape car)
     {
         var levels = new List<CareerLevel?>(count);
-        var builder = new CareerLevelBuilder(new LevelMaterials());
+        var builder = new CareerLevelBuilder(new LevelMaterials(), car);
         var root = new SceneObject("CareerLevels");
         for (int i = 0; i < count; i++)
         {

@@ -103,8 +103,9 @@ public static class GameplaySceneBuilder
             });
     }
 
-    // The car stands in its yard until the level's start step places it; with no level chosen it stays there.
-    internal static SceneObject Car()
+    // The car stands in its yard until the level's start step places it; with no level chosen it stays there. The
+    // map drives its own compact; the career brings the car chosen in the garage.
+    internal static SceneObject Car(SceneObject? chosen = null, float? restHeight = null)
     {
         var yard = new SceneObject("Yard") { Position = YardPosition + new Vector3(0f, -0.5f, 0f) };
         yard.AddComponent<BoxCollider>(b => b.Size = new Vector3(YardSize, 1f, YardSize));
@@ -113,9 +114,9 @@ public static class GameplaySceneBuilder
             r.Mesh = Mesh.Box(new Vector3(YardSize, 1f, YardSize));
             r.Material = new Material(LevelMaterials.AsphaltColor, "Yard");
         });
-        SceneObject car = CarModel.Build(bodyPaint: CarBodyPaint.Shared);
+        SceneObject car = chosen ?? CarModel.Build(bodyPaint: CarBodyPaint.Shared);
         BayFit.AddFootprint(car);
-        car.Position = YardPosition + new Vector3(0f, CarModel.RestHeight, 0f);
+        car.Position = YardPosition + new Vector3(0f, restHeight ?? CarModel.RestHeight, 0f);
         return car;
     }
 

@@ -16,33 +16,11 @@ public sealed class MainUtility : Component
     public int xx = 1280;
     public int yy = 720;
 
-    /// <summary>Cars, and so accessory owner numbers, that get their first ring, spoiler and mirror free.</summary>
-    const int FirstRunCars = 10;
-
     protected override void OnCreate()
     {
         Runtime.Display.Request(xx, yy, fullScreen: true);
         MainCameraAspect.SetSixteenByNine(Runtime);
-        WriteFirstRunDefaults();
-    }
-
-    void WriteFirstRunDefaults()
-    {
-        var store = Runtime.Store;
-        if (store.GetInt(StoreKeys.FirstRun) == StoreKeys.Yes) return;
-        store.SetInt(StoreKeys.FirstRun, StoreKeys.Yes);
-        store.SetInt(StoreKeys.LevelNum, 1);
-        store.SetInt(StoreKeys.AmbientSound, StoreKeys.Yes);
-        store.SetInt(StoreKeys.Sea, StoreKeys.Yes);
-        store.SetInt(StoreKeys.Car(0), StoreKeys.Yes);
-        store.SetInt(StoreKeys.Coins, startingScore);
-        store.SetInt(StoreKeys.LevelXP, 1);
-        for (int c = 0; c < FirstRunCars; c++)
-        {
-            store.SetInt(StoreKeys.Ring(c, 0), StoreKeys.Yes);
-            store.SetInt(StoreKeys.Spoiler(c, 0), StoreKeys.Yes);
-            store.SetInt(StoreKeys.Mirror(c, 0), StoreKeys.Yes);
-        }
+        FirstRunDefaults.Write(Runtime.Store, startingScore);
     }
 
     protected override void OnFrame()

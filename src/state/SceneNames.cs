@@ -7,4 +7,7 @@ public static class SceneNames
     public const string MainScene = "MainScene";
     public const string Gameplay = "gameplay";
     public const string DayScene = "Day_Scene";
+    public const string Garage = "Garage";
+    public const string Shop = "Shop";
+    public const string StartMenu = "StartMenu";
 }

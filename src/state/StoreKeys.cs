@@ -48,6 +48,8 @@ public static class StoreKeys
     public static string Speed(int n) => "Speed" + n;
     public static string Brake(int n) => "Brake" + n;
     public static string CarColor(int n) => "CarColor" + n;
+    /// <summary>The paint key of a car whose number is given as text, as the paint loader on a car model holds it.</summary>
+    public static string CarColor(string n) => "CarColor" + n;
     public static string Ring(int car, int k) => car + "Ring" + k;
     public static string RingID(int car) => car + "RingID";
     public static string Spoiler(int car, int k) => car + "Spoiler" + k;

@@ -2,87 +2,108 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
-using static Baywright.Content.Car.CarDimensions;
 using static Baywright.Content.Car.CarParts;
 
 namespace Baywright.Content.Car;
 
 /// <summary>
-/// The car's bodywork: painted hull, bonnet, boot and roof; dark bumpers, grille, skirts and wheel-arch flares;
-/// the glasshouse; door mirrors on their mounts; and the cockpit steering wheel seen through the windscreen.
+/// The car's bodywork, drawn to its <see cref="CarShape"/>: painted hull, bonnet, boot (or open bed) and roof; dark
+/// bumpers, grille, skirts and wheel-arch flares; the glasshouse; number plates; and the cockpit steering wheel
+/// seen through the windscreen. Mirrors and spoilers are accessories, fitted at the points given here.
 /// </summary>
 internal static class CarBodyBuilder
 {
-    public const string MirrorMountLeft = "MirrorMountL";
-    public const string MirrorMountRight = "MirrorMountR";
     public const string SpoilerMount = "SpoilerMount";
+    public const string PlateFront = "PlateFront";
+    public const string PlateRear = "PlateRear";
 
-    const float HalfLength = Length / 2f;
+    /// <summary>A boot lid shorter than this is no boot: the cabin runs to the tail (hatchback, van).</summary>
+    const float ShortestBoot = 0.3f;
 
-    public static void Build(SceneObject car, CarLooks looks)
+    public static void Build(SceneObject car, CarShape s, CarLooks looks)
     {
-        Visual(car, CarModel.BodyName, Mesh.Merge(PaintedParts(), "CarBody"), looks.Paint);
-        Visual(car, "Trim", Mesh.Merge(TrimParts(), "CarTrim"), looks.Trim);
-        Visual(car, "Glass", Mesh.Merge(GlassParts(), "CarGlass"), looks.Glass);
-        Visual(car, "Interior", Mesh.Merge(InteriorParts(), "CarInterior"), looks.Interior);
-        Mirror(car, MirrorMountLeft, -1f, looks);
-        Mirror(car, MirrorMountRight, 1f, looks);
-        // Spoilers are fitted here by the accessory shop; the car leaves the works without one.
-        new SceneObject(SpoilerMount, car) { LocalPosition = new Vector3(0f, BeltLine + 0.02f, -HalfLength + 0.25f) };
+        Visual(car, CarModel.BodyName, Mesh.Merge(PaintedParts(s), "CarBody"), looks.Paint);
+        Visual(car, "Trim", Mesh.Merge(TrimParts(s), "CarTrim"), looks.Trim);
+        Visual(car, "Glass", Mesh.Merge(GlassParts(s), "CarGlass"), looks.Glass);
+        Visual(car, "Interior", Mesh.Merge(InteriorParts(s), "CarInterior"), looks.Interior);
+        Plate(car, PlateFront, new Vector3(0f, s.BodyBottom + 0.2f, s.HalfLength + 0.005f), 0f, looks.Plate);
+        Plate(car, PlateRear, new Vector3(0f, s.BodyBottom + 0.32f, -s.HalfLength - 0.005f), 180f, looks.Plate);
     }
 
-    static IEnumerable<MeshPart> PaintedParts()
+    static float BootLength(CarShape s) => s.CabinRear - 0.18f - (-s.HalfLength + 0.13f);
+
+    /// <summary>Where a door mirror sits, on the right (x positive) side.</summary>
+    public static Vector3 MirrorPoint(CarShape s) => new(s.Width / 2f + 0.02f, s.BeltLine + 0.1f, s.CabinFront + 0.02f);
+
+    /// <summary>A spoiler sits on the boot lid, or on the roof's rear edge where there is no boot.</summary>
+    public static (Vector3 Point, bool OnRoof) SpoilerPoint(CarShape s) => BootLength(s) >= ShortestBoot && !s.OpenBed
+        ? (new Vector3(0f, s.BeltLine + 0.02f, -s.HalfLength + 0.25f), false)
+        : (new Vector3(0f, s.RoofTop, s.CabinRear + 0.12f), true);
+
+    static IEnumerable<MeshPart> PaintedParts(CarShape s)
     {
-        float hullHeight = BeltLine - BodyBottom;
+        float hullHeight = s.BeltLine - s.BodyBottom;
         // Hull, slightly narrower than the track so the tyres stand proud of the sides.
-        yield return Box(new Vector3(Width - 0.12f, hullHeight, Length - 0.3f), new Vector3(0f, BodyBottom + hullHeight / 2f, 0f), 0.12f);
-        // Bonnet sloping down to the nose, and the boot lid.
-        yield return TiltedBox(new Vector3(Width - 0.2f, 0.12f, 1.25f), new Vector3(0f, BeltLine - 0.02f, 1.38f), 4f, 0.05f);
-        yield return Box(new Vector3(Width - 0.2f, 0.1f, 0.7f), new Vector3(0f, BeltLine, -1.62f), 0.05f);
+        yield return Box(new Vector3(s.Width - 0.12f, hullHeight, s.Length - 0.3f), new Vector3(0f, s.BodyBottom + hullHeight / 2f, 0f), 0.12f);
+        // Bonnet sloping down to the nose.
+        float bonnetBack = s.CabinFront + 0.22f, bonnetFront = s.HalfLength - 0.1f;
+        yield return TiltedBox(new Vector3(s.Width - 0.2f, 0.12f, bonnetFront - bonnetBack), new Vector3(0f, s.BeltLine - 0.02f, (bonnetFront + bonnetBack) / 2f), 4f, 0.05f);
+        float bootFront = s.CabinRear - 0.18f, bootBack = -s.HalfLength + 0.13f;
+        if (s.OpenBed)
+        {
+            // The load bed: side walls and a tailgate round the hull's top.
+            float bedFront = s.CabinRear - 0.02f, bedLength = bedFront - bootBack;
+            foreach (MeshPart wall in Pair(new Vector3(0.06f, 0.3f, bedLength), new Vector3(s.Width / 2f - 0.09f, s.BeltLine + 0.13f, bootBack + bedLength / 2f), 0.02f))
+                yield return wall;
+            yield return Box(new Vector3(s.Width - 0.2f, 0.3f, 0.06f), new Vector3(0f, s.BeltLine + 0.13f, bootBack + 0.03f), 0.02f);
+        }
+        else if (bootFront - bootBack >= ShortestBoot)
+            yield return Box(new Vector3(s.Width - 0.2f, 0.1f, bootFront - bootBack), new Vector3(0f, s.BeltLine, (bootFront + bootBack) / 2f), 0.05f);
         // Roof and its pillars.
-        yield return Box(new Vector3(1.42f, 0.07f, 1.62f), new Vector3(0f, RoofTop - 0.035f, -0.28f), 0.03f);
-        foreach (MeshPart pillar in Pair(new Vector3(0.07f, 0.5f, 0.09f), new Vector3(0.69f, 0.82f, -0.3f))) yield return pillar;
-        foreach (MeshPart pillar in Pair(new Vector3(0.07f, 0.5f, 0.14f), new Vector3(0.69f, 0.82f, -1.05f))) yield return pillar;
+        yield return Box(new Vector3(s.CabinWidth, 0.07f, s.CabinLength), new Vector3(0f, s.RoofTop - 0.035f, s.CabinMiddle), 0.03f);
+        float pillarHeight = s.RoofTop - s.BeltLine - 0.05f, pillarY = s.BeltLine + pillarHeight / 2f + 0.02f, pillarX = s.CabinWidth / 2f - 0.02f;
+        foreach (MeshPart pillar in Pair(new Vector3(0.07f, pillarHeight, 0.09f), new Vector3(pillarX, pillarY, s.CabinMiddle - 0.02f))) yield return pillar;
+        foreach (MeshPart pillar in Pair(new Vector3(0.07f, pillarHeight, 0.14f), new Vector3(pillarX, pillarY, s.CabinRear + 0.04f))) yield return pillar;
     }
 
-    static IEnumerable<MeshPart> TrimParts()
+    static IEnumerable<MeshPart> TrimParts(CarShape s)
     {
-        yield return Box(new Vector3(Width, 0.24f, 0.22f), new Vector3(0f, 0.02f, HalfLength - 0.11f), 0.07f);
-        yield return Box(new Vector3(Width, 0.24f, 0.22f), new Vector3(0f, 0.02f, -HalfLength + 0.11f), 0.07f);
-        yield return Box(new Vector3(0.95f, 0.14f, 0.05f), new Vector3(0f, 0.28f, HalfLength - 0.15f), 0.03f);
-        foreach (MeshPart skirt in Pair(new Vector3(0.05f, 0.1f, 1.6f), new Vector3(Width / 2f - 0.05f, BodyBottom + 0.05f, 0f))) yield return skirt;
-        foreach (Vector3 wheel in WheelCentres)
+        float bumperY = s.BodyBottom + 0.14f;
+        yield return Box(new Vector3(s.Width, 0.24f, 0.22f), new Vector3(0f, bumperY, s.HalfLength - 0.11f), 0.07f);
+        yield return Box(new Vector3(s.Width, 0.24f, 0.22f), new Vector3(0f, bumperY, -s.HalfLength + 0.11f), 0.07f);
+        yield return Box(new Vector3(s.Width * 0.53f, 0.14f, 0.05f), new Vector3(0f, s.BodyBottom + 0.4f, s.HalfLength - 0.15f), 0.03f);
+        foreach (MeshPart skirt in Pair(new Vector3(0.05f, 0.1f, s.Wheelbase - 0.8f), new Vector3(s.Width / 2f - 0.05f, s.BodyBottom + 0.05f, 0f))) yield return skirt;
+        foreach (Vector3 wheel in s.WheelCentres())
         {
             // Flares over the tyres, sitting on the hull side.
             float side = MathF.Sign(wheel.X);
-            yield return Box(new Vector3(0.07f, 0.08f, 0.86f), new Vector3(side * (Width / 2f - 0.05f), WheelRadius + 0.02f, wheel.Z), 0.03f);
+            yield return Box(new Vector3(0.07f, 0.08f, s.WheelRadius * 2.6f), new Vector3(side * (s.Width / 2f - 0.05f), s.WheelRadius + 0.02f, wheel.Z), 0.03f);
         }
     }
 
-    static IEnumerable<MeshPart> GlassParts()
+    static IEnumerable<MeshPart> GlassParts(CarShape s)
     {
         // The glasshouse between belt line and roof; the screens are tilted plates at its ends.
-        yield return Box(new Vector3(1.38f, 0.5f, 1.5f), new Vector3(0f, BeltLine + 0.28f, -0.3f), 0.06f);
-        yield return TiltedBox(new Vector3(1.36f, 0.62f, 0.05f), new Vector3(0f, BeltLine + 0.27f, 0.66f), -38f, 0.02f);
-        yield return TiltedBox(new Vector3(1.36f, 0.56f, 0.05f), new Vector3(0f, BeltLine + 0.27f, -1.22f), 32f, 0.02f);
+        float height = s.RoofTop - s.BeltLine - 0.05f, screen = height * 1.24f, middle = s.BeltLine + height / 2f + 0.03f;
+        yield return Box(new Vector3(s.CabinWidth - 0.04f, height, s.CabinLength - 0.12f), new Vector3(0f, middle, s.CabinMiddle - 0.02f), 0.06f);
+        yield return TiltedBox(new Vector3(s.CabinWidth - 0.06f, screen, 0.05f), new Vector3(0f, middle - 0.01f, s.CabinFront + 0.13f), -38f, 0.02f);
+        yield return TiltedBox(new Vector3(s.CabinWidth - 0.06f, screen * 0.9f, 0.05f), new Vector3(0f, middle - 0.01f, s.CabinRear - 0.13f), 32f, 0.02f);
     }
 
-    static IEnumerable<MeshPart> InteriorParts()
+    static IEnumerable<MeshPart> InteriorParts(CarShape s)
     {
-        yield return Box(new Vector3(1.5f, 0.16f, 0.32f), new Vector3(0f, BeltLine + 0.02f, 0.62f), 0.04f);
-        foreach (MeshPart seat in Pair(new Vector3(0.48f, 0.5f, 0.14f), new Vector3(0.36f, BeltLine + 0.1f, -0.35f), 0.05f)) yield return seat;
+        yield return Box(new Vector3(s.CabinWidth + 0.08f, 0.16f, 0.32f), new Vector3(0f, s.BeltLine + 0.02f, s.CabinFront + 0.09f), 0.04f);
+        foreach (MeshPart seat in Pair(new Vector3(0.48f, 0.5f, 0.14f), new Vector3(0.36f, s.BeltLine + 0.1f, s.CabinMiddle - 0.07f), 0.05f)) yield return seat;
     }
 
-    static void Mirror(SceneObject car, string mountName, float side, CarLooks looks)
+    static void Plate(SceneObject car, string name, Vector3 position, float yaw, Material plate)
     {
-        var mount = new SceneObject(mountName, car) { LocalPosition = new Vector3(side * (Width / 2f + 0.02f), BeltLine + 0.1f, 0.55f) };
-        // Design 0 of the mirror accessory: a painted housing with a glass face towards the driver.
-        SceneObject housing = Visual(mount, "Mirror_0", Rounded(new Vector3(0.18f, 0.12f, 0.09f), 0.03f), looks.Paint);
-        Visual(housing, "MirrorGlass", Mesh.Box(new Vector3(0.15f, 0.09f, 0.01f)), looks.Chrome, new Vector3(0f, 0f, -0.05f));
+        SceneObject obj = Visual(car, name, Mesh.Box(new Vector3(0.52f, 0.12f, 0.01f)), plate, position);
+        obj.LocalEulerAngles = new Vector3(0f, yaw, 0f);
     }
 
     /// <summary>The cockpit steering wheel in front of the driver's seat, in its own plane (local Z is its axis).</summary>
-    public static SceneObject BuildCockpitWheel(SceneObject car, CarLooks looks)
+    public static SceneObject BuildCockpitWheel(SceneObject car, CarShape s, CarLooks looks)
     {
         const float radius = 0.18f;
         const int rimSegments = 16;
@@ -101,7 +122,7 @@ internal static class CarBodyBuilder
             parts.Add(new MeshPart(spoke, Matrix4x4.CreateRotationZ(a) * Matrix4x4.CreateTranslation(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius / 2f)));
         }
         parts.Add(new MeshPart(Mesh.Cylinder(0.05f, 0.04f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f)));
-        var mount = new SceneObject("CockpitWheel", car) { LocalPosition = new Vector3(-0.36f, BeltLine + 0.2f, 0.4f) };
+        var mount = new SceneObject("CockpitWheel", car) { LocalPosition = new Vector3(-0.36f, s.BeltLine + 0.2f, s.CabinFront - 0.13f) };
         Visual(mount, "Rim", Mesh.Merge(parts, "CockpitWheel"), looks.Trim);
         return mount;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
-using static Baywright.Content.Car.CarDimensions;
 using static Baywright.Content.Car.CarParts;
 
 namespace Baywright.Content.Car;
@@ -18,16 +17,14 @@ internal static class CarLampBuilder
     static readonly Color ReverseWhite = new(1f, 1f, 0.95f);
     static readonly Color IndicatorAmber = new(1f, 0.6f, 0.08f);
 
-    const float Front = Length / 2f - 0.02f;
-    const float Rear = -Length / 2f + 0.02f;
-    const float LampHeight = 0.38f;
-
-    public static CarLamps Build(SceneObject car, CarLooks looks)
+    public static CarLamps Build(SceneObject car, CarShape s, CarLooks looks)
     {
+        float front = s.HalfLength - 0.02f, rear = -s.HalfLength + 0.02f, lampHeight = s.BeltLine - 0.17f;
+        float lampX = s.Width / 2f - 0.3f, indicatorX = s.Width / 2f - 0.08f;
         // Head and tail lamps share one lens shape.
         Mesh bigLens = Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         foreach (float side in Sides)
-            Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", bigLens, looks.Headlamp, new Vector3(side * 0.6f, LampHeight - 0.04f, Front));
+            Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", bigLens, looks.Headlamp, new Vector3(side * lampX, lampHeight - 0.04f, front));
 
         var brake = new Light[2];
         var reverse = new Light[2];
@@ -36,19 +33,19 @@ internal static class CarLampBuilder
         {
             float side = Sides[i];
             string suffix = side < 0f ? "L" : "R";
-            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, bigLens, looks.BrakeLamp, new Vector3(side * 0.6f, LampHeight, Rear));
+            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, bigLens, looks.BrakeLamp, new Vector3(side * lampX, lampHeight, rear));
             brake[i] = AddLight(brakeLamp, BrakeRed, range: 3f);
 
             SceneObject reverseLamp = Visual(car, "ReverseLamp" + suffix, smallLens, new Material(looks.ReverseLamp),
-                new Vector3(side * 0.3f, LampHeight - 0.02f, Rear));
+                new Vector3(side * 0.3f, lampHeight - 0.02f, rear));
             reverse[i] = AddLight(reverseLamp, ReverseWhite, range: 5f);
             Glow(reverseLamp, reverse[i]);
 
-            var indicator = new SceneObject("Indicator" + suffix, car) { LocalPosition = new Vector3(side * 0.82f, LampHeight - 0.04f, Front) };
+            var indicator = new SceneObject("Indicator" + suffix, car) { LocalPosition = new Vector3(side * indicatorX, lampHeight - 0.04f, front) };
             Light indicatorLight = AddLight(indicator, IndicatorAmber, range: 3f);
             var lensMaterial = new Material(looks.IndicatorLamp);
             Visual(indicator, "FrontLens", smallLens, lensMaterial);
-            Visual(indicator, "RearLens", smallLens, lensMaterial, new Vector3(0f, 0.04f, Rear - Front));
+            Visual(indicator, "RearLens", smallLens, lensMaterial, new Vector3(0f, 0.04f, rear - front));
             Glow(indicator, indicatorLight);
         }
         return new CarLamps(brake, reverse);

@@ -26,6 +26,8 @@ internal sealed class CarLooks
     public required Material ReverseLamp { get; init; }
     public required Material IndicatorLamp { get; init; }
     public required Material Interior { get; init; }
+    /// <summary>The number plates' face; a plate picture of the player's replaces its texture.</summary>
+    public required Material Plate { get; init; }
 
     public static CarLooks Make(Color paint, Material? sharedPaint = null) => new()
     {
@@ -39,6 +41,7 @@ internal sealed class CarLooks
         ReverseLamp = Lamp(new Color(0.72f, 0.72f, 0.72f), new Color(1f, 1f, 0.95f), "CarReverseLamp"),
         IndicatorLamp = Lamp(new Color(0.6f, 0.32f, 0.04f), new Color(1f, 0.6f, 0.05f), "CarIndicatorLamp"),
         Interior = new Material(new Color(0.14f, 0.14f, 0.15f), "CarInterior"),
+        Plate = new Material(new Color(0.95f, 0.93f, 0.78f), "CarPlate"),
     };
 
     public static Material NewPaint(Color paint) => new(paint, "CarPaint");

@@ -4,16 +4,16 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
-using static Baywright.Content.Car.CarDimensions;
 
 namespace Baywright.Content.Car;
 
 /// <summary>
-/// Builds the player's car from simple meshes, as its scene file would describe it: body, cabin and glass, four
-/// wheels with tyres and rims, lamps, a cockpit steering wheel, the rigid body with its colliders (the bumpers are
-/// the children "Front" and "Back", tagged so the parking rules see them), four wheel bodies and the driving
-/// components. Made while a scene is built it joins that scene; made with no runtime running it is a template.
-/// The root is returned so a level can add its own components (its player rules) to the car body.
+/// Builds a car from simple meshes to its model description, as its scene file would describe it: body, cabin and
+/// glass, four wheels with tyres and their ring designs, mirror and spoiler designs, number plates, lamps and
+/// indicators, a cockpit steering wheel, the rigid body with its colliders (the bumpers are the children "Front"
+/// and "Back", tagged so the parking rules see them), the "Connect_Trigger" at the hitch, the "HornSource", four
+/// wheel bodies and the driving components. Made while a scene is built it joins that scene; made with no runtime
+/// running it is a template. The root is returned so a level can add its own components to the car body.
 /// </summary>
 public static class CarModel
 {
@@ -22,19 +22,29 @@ public static class CarModel
     public const string BackName = "Back";
     public const string HornSourceName = "HornSource";
     public const string BodyName = "Body";
+    public const string ConnectTriggerName = "Connect_Trigger";
+    public const string CameraRigName = "CameraRig";
+    /// <summary>The layer of the hitch's trigger, and the only one it notices: a trailer's coupling stands on it.</summary>
+    public const int HitchLayer = 9;
 
-    /// <summary>Height of the car's origin (its wheel centres) above the ground when it stands on its wheels.</summary>
-    public const float RestHeight = WheelRadius;
+    /// <summary>Height of the compact's origin (its wheel centres) above the ground when it stands on its wheels.</summary>
+    public static readonly float RestHeight = CarShape.Compact.WheelRadius;
 
+    /// <summary>The level map's compact.</summary>
     /// <param name="bodyPaint">A paint material to share (the map's car body paint); else the car gets its own in <paramref name="paint"/>.</param>
-    public static SceneObject Build(string name = "PlayerCar", Color? paint = null, Material? bodyPaint = null)
+    public static SceneObject Build(string name = "PlayerCar", Color? paint = null, Material? bodyPaint = null) =>
+        Build(CarCatalogue.Compact, out _, name, paint, bodyPaint);
+
+    /// <param name="fittings">The parts the garage's components switch and paint.</param>
+    public static SceneObject Build(CarDescription model, out CarFittings fittings, string name = "PlayerCar", Color? paint = null, Material? bodyPaint = null)
     {
+        CarShape shape = model.Shape;
         var car = new SceneObject(name) { Tag = PlayerTag };
-        CarLooks looks = CarLooks.Make(paint ?? CarLooks.DefaultPaint, bodyPaint);
+        CarLooks looks = CarLooks.Make(paint ?? model.Paint, bodyPaint);
 
         car.AddComponent<RigidBody>(r =>
         {
-            r.Mass = Mass;
+            r.Mass = model.Mass;
             r.AngularDrag = 0.05f;
         });
         // The engine source must come first: the car's sound finds it as the first audio source.
@@ -45,14 +55,20 @@ public static class CarModel
             s.SpatialBlend = 0.6f;
         });
 
-        BuildColliders(car);
-        CarBodyBuilder.Build(car, looks);
-        SceneObject[] wheelModels = CarWheelBuilder.BuildModels(car, looks);
-        WheelBody[] wheels = CarWheelBuilder.BuildBodies(car);
-        CarLamps lamps = CarLampBuilder.Build(car, looks);
-        SceneObject cockpitWheel = CarBodyBuilder.BuildCockpitWheel(car, looks);
+        BuildColliders(car, shape);
+        CarBodyBuilder.Build(car, shape, looks);
+        var rings = new List<SceneObject>[RingDesigns.All.Length];
+        for (int d = 0; d < rings.Length; d++) rings[d] = new List<SceneObject>(4);
+        SceneObject[] wheelModels = CarWheelBuilder.BuildModels(car, shape, looks, rings.Length, rings);
+        WheelBody[] wheels = CarWheelBuilder.BuildBodies(car, shape, model.Mass);
+        CarLamps lamps = CarLampBuilder.Build(car, shape, looks);
+        SceneObject cockpitWheel = CarBodyBuilder.BuildCockpitWheel(car, shape, looks);
         AudioSource crash = Sound(car, "CrashSound", SoundBank.Get(SoundBank.Crash), spatial: 0.8f);
         Sound(car, HornSourceName, SoundBank.Get(SoundBank.Horn), spatial: 0.8f);
+        // The car's own camera rig: empty on the desktop, where the play scenes bring their cameras; the garage switches it off.
+        var cameraRig = new SceneObject(CameraRigName, car);
+        fittings = new CarFittings(rings, CarAccessoryBuilder.Mirrors(car, shape, looks), CarAccessoryBuilder.Spoilers(car, shape, looks), looks.Paint,
+            looks.Plate, cameraRig);
 
         car.AddComponent<VehicleController2017>(v =>
         {
@@ -61,7 +77,11 @@ public static class CarModel
             v.Wheel_Transforms = wheelModels;
             v.steeringWheel = cockpitWheel;
             v.gearsPower = (float[])CarTuning.GearsPower.Clone();
-            v.COM = CarTuning.CentreOfMass;
+            v.COM = model.CentreOfMass;
+            v.maxSteer = model.MaxSteer;
+            v.enginePower = model.EnginePower[0];
+            v.maxSpeed = model.MaxSpeed[0];
+            v.brakePower = model.BrakePower[0];
             v.brakeLights = lamps.Brake;
             v.reverseLights = lamps.Reverse;
             v.lightMaterial = looks.BrakeLamp;
@@ -75,28 +95,43 @@ public static class CarModel
         return car;
     }
 
-    /// <summary>Width and length of the hull collider, the car's main collider on its root.</summary>
-    public static readonly Vector2 HullSize = new(Width - 0.06f, Length - 0.5f);
+    /// <summary>Width and length of the compact's hull collider, the car's main collider on its root.</summary>
+    public static readonly Vector2 HullSize = HullOf(CarShape.Compact);
     /// <summary>Depth of each bumper collider along the car.</summary>
     public const float BumperDepth = 0.22f;
-    /// <summary>The whole car's width and length, bumpers included.</summary>
-    public static readonly Vector2 Footprint = new(Width, Length);
+    /// <summary>The whole compact's width and length, bumpers included.</summary>
+    public static readonly Vector2 Footprint = FootprintOf(CarShape.Compact);
+
+    public static Vector2 HullOf(CarShape s) => new(s.Width - 0.06f, s.Length - 0.5f);
+    public static Vector2 FootprintOf(CarShape s) => new(s.Width, s.Length);
 
     /// <summary>
     /// The hull box on the root itself, tagged "Player" like the root, so a trigger zone that tests the entering
     /// collider's own tag sees the car; the cabin on a child, and the bumpers as their own tagged objects so the
     /// parking rules can tell them apart.
     /// </summary>
-    static void BuildColliders(SceneObject car)
+    static void BuildColliders(SceneObject car, CarShape s)
     {
+        Vector2 hull = HullOf(s);
+        float hullTop = s.BeltLine - 0.03f;
         car.AddComponent<BoxCollider>(b =>
         {
-            b.Center = new Vector3(0f, 0.2f, 0f);
-            b.Size = new Vector3(HullSize.X, 0.64f, HullSize.Y);
+            b.Center = new Vector3(0f, (s.BodyBottom + hullTop) / 2f, 0f);
+            b.Size = new Vector3(hull.X, hullTop - s.BodyBottom, hull.Y);
         });
-        Box(car, "CabinCollider", new Vector3(0f, 0.82f, -0.3f), new Vector3(1.42f, 0.56f, 1.8f));
-        Box(car, FrontName, new Vector3(0f, 0.05f, (Length - BumperDepth) / 2f), new Vector3(Width, 0.3f, BumperDepth)).Tag = FrontName;
-        Box(car, BackName, new Vector3(0f, 0.05f, -(Length - BumperDepth) / 2f), new Vector3(Width, 0.3f, BumperDepth)).Tag = BackName;
+        Box(car, "CabinCollider", new Vector3(0f, (s.BeltLine + s.RoofTop) / 2f - 0.005f, s.CabinMiddle - 0.02f),
+            new Vector3(s.CabinWidth, s.RoofTop - s.BeltLine + 0.01f, s.CabinLength + 0.18f));
+        float bumperY = s.BodyBottom + 0.17f;
+        Box(car, FrontName, new Vector3(0f, bumperY, (s.Length - BumperDepth) / 2f), new Vector3(s.Width, 0.3f, BumperDepth)).Tag = FrontName;
+        Box(car, BackName, new Vector3(0f, bumperY, -(s.Length - BumperDepth) / 2f), new Vector3(s.Width, 0.3f, BumperDepth)).Tag = BackName;
+        // The hitch behind the rear bumper, where a trailer's coupling is caught.
+        var hitch = new SceneObject(ConnectTriggerName, car) { Layer = HitchLayer, LocalPosition = new Vector3(0f, s.BodyBottom + 0.12f, -s.HalfLength - 0.12f) };
+        hitch.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 0.15f;
+            c.IsTrigger = true;
+            c.DetectLayers = 1 << HitchLayer;
+        });
     }
 
     static SceneObject Box(SceneObject car, string name, Vector3 position, Vector3 size)

@@ -21,11 +21,15 @@ internal static class CarTuning
     public const float WheelMass = 20f;
     public const float SuspensionTravel = 0.2f;
     public const float SpringTarget = 0.3f;
+    /// <summary>Spring and damper of the compact's wheels; other models scale them with their mass.</summary>
     public const float Spring = 50000f;
     public const float Damper = 4500f;
 
+    public static float SpringFor(float mass) => Spring * (mass / CarDimensions.Mass);
+    public static float DamperFor(float mass) => Damper * (mass / CarDimensions.Mass);
+
     /// <summary>How far the wheel centre hangs below its mount when the car stands still.</summary>
-    public const float RestExtension = SuspensionTravel - (SpringTarget * SuspensionTravel + CarDimensions.Mass * 9.81f / 4f / Spring);
+    public static float RestExtension(float mass, float spring) => SuspensionTravel - (SpringTarget * SuspensionTravel + mass * 9.81f / 4f / spring);
 
     public static readonly SlipCurve ForwardGrip = SlipCurve.DefaultForward;
     public static readonly SlipCurve SidewaysGrip = SlipCurve.DefaultSideways;

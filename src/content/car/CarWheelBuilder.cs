@@ -2,48 +2,63 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
-using static Baywright.Content.Car.CarDimensions;
 using static Baywright.Content.Car.CarParts;
 
 namespace Baywright.Content.Car;
 
 /// <summary>
-/// The visible wheels: each a tyre and a five-spoke rim (design 0 of the ring accessory) turning about the
-/// model's local X axis. The car moves them to the wheel bodies' poses every frame, so they spin and steer.
+/// The visible wheels: each a tyre and its ring designs (the rims, "Ring_0" and on) turning about the model's local
+/// X axis, only design 0 switched on. The car moves them to the wheel bodies' poses every frame, so they spin and
+/// steer.
 /// </summary>
 internal static class CarWheelBuilder
 {
-    public const string RimName = "Ring_0";
+    public static string RingName(int design) => "Ring_" + design;
 
-    public static SceneObject[] BuildModels(SceneObject car, CarLooks looks)
+    /// <param name="rings">Ring designs to build on each wheel (at least 1).</param>
+    /// <param name="ringParts">Filled with the four wheels' objects of each design, by design.</param>
+    public static SceneObject[] BuildModels(SceneObject car, CarShape s, CarLooks looks, int rings, List<SceneObject>[] ringParts)
     {
-        Mesh tyre = TyreMesh();
-        Mesh rim = RimMesh();
-        var models = new SceneObject[WheelCentres.Length];
+        Mesh tyre = TyreMesh(s);
+        var rims = new Mesh[rings];
+        for (int d = 0; d < rings; d++) rims[d] = RimMesh(s, RingDesigns.All[d]);
+        Vector3[] centres = s.WheelCentres();
+        var models = new SceneObject[centres.Length];
         for (int i = 0; i < models.Length; i++)
         {
-            var model = new SceneObject("WheelModel" + WheelNames[i], car) { LocalPosition = WheelCentres[i] };
+            var model = new SceneObject("WheelModel" + CarShape.WheelNames[i], car) { LocalPosition = centres[i] };
             Visual(model, "Tyre", tyre, looks.Tyre);
-            Visual(model, RimName, rim, looks.Chrome);
+            for (int d = 0; d < rings; d++)
+            {
+                SceneObject rim = Visual(model, RingName(d), rims[d], looks.Chrome);
+                if (d > 0) rim.SetActive(false);
+                ringParts[d].Add(rim);
+            }
             models[i] = model;
         }
         return models;
     }
 
     /// <summary>The wheel bodies, each at the top of its suspension above its wheel centre.</summary>
-    public static WheelBody[] BuildBodies(SceneObject car)
+    public static WheelBody[] BuildBodies(SceneObject car, CarShape s, float mass)
     {
-        var wheels = new WheelBody[WheelCentres.Length];
+        Vector3[] centres = s.WheelCentres();
+        var wheels = new WheelBody[centres.Length];
+        // Springs as stiff as the car is heavy, so every model sits the same way on them.
+        float spring = CarTuning.SpringFor(mass), damper = CarTuning.DamperFor(mass);
         for (int i = 0; i < wheels.Length; i++)
         {
-            var mount = new SceneObject("Wheel" + WheelNames[i], car) { LocalPosition = WheelCentres[i] + Vector3.UnitY * CarTuning.RestExtension };
+            var mount = new SceneObject("Wheel" + CarShape.WheelNames[i], car)
+            {
+                LocalPosition = centres[i] + Vector3.UnitY * CarTuning.RestExtension(mass, spring),
+            };
             wheels[i] = mount.AddComponent<WheelBody>(w =>
             {
-                w.Radius = WheelRadius;
+                w.Radius = s.WheelRadius;
                 w.Mass = CarTuning.WheelMass;
                 w.SuspensionDistance = CarTuning.SuspensionTravel;
-                w.Spring = CarTuning.Spring;
-                w.Damper = CarTuning.Damper;
+                w.Spring = spring;
+                w.Damper = damper;
                 w.TargetPosition = CarTuning.SpringTarget;
                 w.ForwardFriction = CarTuning.ForwardGrip;
                 w.SidewaysFriction = CarTuning.SidewaysGrip;
@@ -56,26 +71,27 @@ internal static class CarWheelBuilder
     // Cylinders stand on Y; turned a quarter about Z their axis is the axle (X).
     static readonly Matrix4x4 OnAxle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
 
-    static Mesh TyreMesh() => Mesh.Merge(
+    static Mesh TyreMesh(CarShape s) => Mesh.Merge(
     [
-        new MeshPart(Mesh.Cylinder(WheelRadius, TyreWidth, 28), OnAxle),
+        new MeshPart(Mesh.Cylinder(s.WheelRadius, s.TyreWidth, 28), OnAxle),
         // The sidewall shoulder, a touch lighter so the tyre's turning catches the eye.
-        new MeshPart(Mesh.Cylinder(WheelRadius - 0.05f, TyreWidth + 0.01f, 28), OnAxle, new Color(1.6f, 1.6f, 1.6f)),
+        new MeshPart(Mesh.Cylinder(s.WheelRadius - 0.05f, s.TyreWidth + 0.01f, 28), OnAxle, new Color(1.6f, 1.6f, 1.6f)),
     ], "CarTyre");
 
-    static Mesh RimMesh()
+    static Mesh RimMesh(CarShape s, RingDesign design)
     {
+        float rim = s.RimRadius;
         var parts = new List<MeshPart>
         {
-            new(Mesh.Cylinder(RimRadius, TyreWidth + 0.02f, 24), OnAxle, new Color(0.55f, 0.56f, 0.6f)),
-            new(Mesh.Cylinder(0.06f, TyreWidth + 0.05f, 12), OnAxle),
+            new(Mesh.Cylinder(rim, s.TyreWidth + 0.02f, 24), OnAxle, design.Dish),
+            new(Mesh.Cylinder(design.HubRadius, s.TyreWidth + 0.05f, 12), OnAxle, design.Spokes),
         };
-        Mesh spoke = Mesh.Box(new Vector3(TyreWidth + 0.04f, RimRadius - 0.02f, 0.05f));
-        for (int i = 0; i < 5; i++)
+        Mesh spoke = Mesh.Box(new Vector3(s.TyreWidth + 0.04f, rim - 0.02f, design.SpokeWidth));
+        for (int i = 0; i < design.SpokeCount; i++)
         {
-            float a = i * MathF.Tau / 5f;
-            parts.Add(new MeshPart(spoke, Matrix4x4.CreateTranslation(0f, (RimRadius - 0.02f) / 2f, 0f) * Matrix4x4.CreateRotationX(a)));
+            float a = i * MathF.Tau / design.SpokeCount;
+            parts.Add(new MeshPart(spoke, Matrix4x4.CreateTranslation(0f, (rim - 0.02f) / 2f, 0f) * Matrix4x4.CreateRotationX(a), design.Spokes));
         }
-        return Mesh.Merge(parts, "CarRim");
+        return Mesh.Merge(parts, "CarRim" + design.Name);
     }
 }

@@ -73,7 +73,7 @@ public class CareerScreensTests
     }
 
     [Fact]
-    public void Exit_goes_to_the_main_menu_and_help_shows_the_ghost_of_the_parked_car()
+    public void Exit_goes_to_the_garage_and_help_shows_the_ghost_of_the_parked_car()
     {
         using var scene = new CareerScene(0, levelNum: 1);
         scene.PassNow();
@@ -82,7 +82,7 @@ public class CareerScreensTests
         Assert.True(scene.Rules.Helper.ActiveSelf);
         scene.Click(Canvas + "/FinishMenu/Card/Buttons/ExitButton");
         scene.Host.Step();
-        Assert.Equal(SceneNames.MainScene, scene.Game.Scene());
+        Assert.Equal(SceneNames.Garage, scene.Game.Scene());
     }
 
     [Fact]

@@ -16,10 +16,13 @@ public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, Caree
 /// Makes the scene objects of one career level from its layout: ground and asphalt as on the map, the bay with
 /// its marking (white, green while parked) and its six zones, the obstacles with their collision counting (parked
 /// cars with alarm lamps and alarm sound), decks and ramps to drive on, the helper's ghost of the parked car, and
-/// the level's manager, tagged "Manager", with the level's clock and awards.
+/// the level's manager, tagged "Manager", with the level's clock and awards. The zones and the ghost are drawn for
+/// the car that plays the level (the compact unless told).
 /// </summary>
-public sealed class CareerLevelBuilder(LevelMaterials materials)
+public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carShape = null)
 {
+    readonly CarShape played = carShape ?? CarShape.Compact;
+
     /// <summary>Depth (along the bay) and width of a corner zone.</summary>
     const float CornerZone = 0.2f;
     const float ZoneHeight = LevelBuilder.ZoneHeight;
@@ -60,8 +63,8 @@ public sealed class CareerLevelBuilder(LevelMaterials materials)
     }
 
     /// <summary>World pose of the car at the level's start, standing on its wheels.</summary>
-    public static (Vector3 Position, Quaternion Rotation) StartPose(CareerLayout layout, Vector3 origin) =>
-        (origin + new Vector3(layout.Start.Position.X, CarModel.RestHeight, layout.Start.Position.Y), LevelBuilder.Yaw(layout.Start.Yaw));
+    public static (Vector3 Position, Quaternion Rotation) StartPose(CareerLayout layout, Vector3 origin, CarShape? car = null) =>
+        (origin + new Vector3(layout.Start.Position.X, (car ?? CarShape.Compact).WheelRadius, layout.Start.Position.Y), LevelBuilder.Yaw(layout.Start.Yaw));
 
     void Bay(SceneObject level, CareerBay bay, ParkingManager manager)
     {
@@ -90,7 +93,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials)
         // The car counts as in the bay when its hull reaches all four corner zones and each bumper lies in its
         // strip. The zones are placed so that this holds exactly while the whole car (bumpers included) stands
         // inside the painted rectangle: the room the bay leaves on each side is how far the car may stand off centre.
-        Vector2 hull = CarModel.HullSize, car = CarModel.Footprint;
+        Vector2 hull = CarModel.HullOf(played), car = CarModel.FootprintOf(played);
         float roomX = Math.Min((bay.Size.X - car.X) * 0.5f, hull.X * 0.5f - CornerZone);
         float roomZ = Math.Min((bay.Size.Y - car.Y) * 0.5f, hull.Y * 0.5f - CornerZone);
         float cx = hull.X * 0.5f - roomX + CornerZone * 0.5f, cz = hull.Y * 0.5f - roomZ + CornerZone * 0.5f;
@@ -134,7 +137,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials)
     SceneObject Helper(SceneObject level, LevelPose pose, float height)
     {
         var helper = new SceneObject("Helper", level) { LocalPosition = Ground3(pose.Position, height), LocalRotation = LevelBuilder.Yaw(pose.Yaw) };
-        Vector2 car = CarModel.Footprint;
+        Vector2 car = CarModel.FootprintOf(played);
         LevelBuilder.Part(helper, "Body", new Vector3(0f, 0.55f, 0f), 0f, Mesh.RoundedBox(new Vector3(car.X, 0.7f, car.Y), 0.15f, 2), ghost);
         LevelBuilder.Part(helper, "Cabin", new Vector3(0f, 1.15f, -0.3f), 0f, Mesh.RoundedBox(new Vector3(car.X * 0.8f, 0.5f, car.Y * 0.45f), 0.12f, 2), ghost);
         helper.SetActive(false);

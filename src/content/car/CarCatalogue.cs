@@ -1,0 +1,130 @@
+using static Baywright.Content.Car.CarDescription;
+
+namespace Baywright.Content.Car;
+
+/// <summary>
+/// The cars the showroom sells, by car number. Car 0 is the compact the level map drives, with the figures it has
+/// there; the others are lighter or heavier, shorter or longer, and tuned to match: each pulls, steers and stops in
+/// its own way. Every one fits a 3 m by 5.6 m bay with room to spare.
+/// </summary>
+public static class CarCatalogue
+{
+    public static readonly CarDescription Compact = new()
+    {
+        Name = "Compact",
+        EnginePower = Rising(1400f, 2380f),
+        MaxSpeed = Rising(74f, 88f),
+        BrakePower = Rising(1400f, 3000f),
+    };
+
+    public static readonly IReadOnlyList<CarDescription> Models =
+    [
+        Compact,
+        new()
+        {
+            Name = "Hatchback",
+            Price = 1500,
+            Mass = 1150f,
+            MaxSteer = 45f,
+            Shape = new CarShape
+            {
+                Length = 3.9f, Width = 1.74f, Wheelbase = 2.45f, Track = 1.5f, WheelRadius = 0.31f, RimRadius = 0.2f,
+                BeltLine = 0.54f, RoofTop = 1.12f, CabinFront = 0.6f, CabinLength = 2.0f, CabinWidth = 1.4f,
+            },
+            EnginePower = Rising(1200f, 2000f),
+            MaxSpeed = Rising(70f, 84f),
+            BrakePower = Rising(1200f, 2600f),
+        },
+        new()
+        {
+            Name = "Saloon",
+            Price = 2600,
+            Mass = 1450f,
+            MaxSteer = 40f,
+            Shape = new CarShape
+            {
+                Length = 4.65f, Width = 1.84f, Wheelbase = 2.75f, Track = 1.6f, BeltLine = 0.6f, RoofTop = 1.14f,
+                CabinFront = 0.75f, CabinLength = 1.9f, CabinWidth = 1.46f,
+            },
+            EnginePower = Rising(1550f, 2500f),
+            MaxSpeed = Rising(78f, 92f),
+            BrakePower = Rising(1500f, 3100f),
+        },
+        new()
+        {
+            Name = "Estate",
+            Price = 3200,
+            Mass = 1550f,
+            MaxSteer = 40f,
+            Shape = new CarShape
+            {
+                Length = 4.75f, Width = 1.84f, Wheelbase = 2.8f, Track = 1.6f, BeltLine = 0.6f, RoofTop = 1.2f,
+                CabinFront = 0.75f, CabinLength = 2.75f, CabinWidth = 1.46f,
+            },
+            EnginePower = Rising(1600f, 2550f),
+            MaxSpeed = Rising(76f, 90f),
+            BrakePower = Rising(1500f, 3100f),
+        },
+        new()
+        {
+            Name = "SUV",
+            Price = 4500,
+            Mass = 1900f,
+            MaxSteer = 38f,
+            Shape = new CarShape
+            {
+                Length = 4.6f, Width = 1.95f, Wheelbase = 2.7f, Track = 1.66f, WheelRadius = 0.38f, RimRadius = 0.25f, TyreWidth = 0.26f,
+                BodyBottom = -0.05f, BeltLine = 0.75f, RoofTop = 1.45f, CabinFront = 0.7f, CabinLength = 2.55f, CabinWidth = 1.6f,
+            },
+            EnginePower = Rising(2100f, 3300f),
+            MaxSpeed = Rising(70f, 84f),
+            BrakePower = Rising(2000f, 3800f),
+        },
+        new()
+        {
+            Name = "Pickup",
+            Price = 5200,
+            Mass = 2000f,
+            MaxSteer = 36f,
+            Shape = new CarShape
+            {
+                Length = 5.0f, Width = 1.96f, Wheelbase = 3.0f, Track = 1.66f, WheelRadius = 0.37f, RimRadius = 0.24f, TyreWidth = 0.26f,
+                BodyBottom = -0.05f, BeltLine = 0.72f, RoofTop = 1.4f, CabinFront = 0.85f, CabinLength = 1.55f, CabinWidth = 1.6f,
+                OpenBed = true,
+            },
+            EnginePower = Rising(2200f, 3400f),
+            MaxSpeed = Rising(68f, 82f),
+            BrakePower = Rising(2100f, 3900f),
+        },
+        new()
+        {
+            Name = "Van",
+            Price = 6000,
+            Mass = 2100f,
+            MaxSteer = 36f,
+            Shape = new CarShape
+            {
+                Length = 4.9f, Width = 1.95f, Wheelbase = 3.0f, Track = 1.66f, WheelRadius = 0.34f, BodyBottom = -0.05f,
+                BeltLine = 0.72f, RoofTop = 1.85f, CabinFront = 1.05f, CabinLength = 3.4f, CabinWidth = 1.8f,
+            },
+            EnginePower = Rising(2200f, 3300f),
+            MaxSpeed = Rising(64f, 78f),
+            BrakePower = Rising(2100f, 3900f),
+        },
+        new()
+        {
+            Name = "Sports",
+            Price = 9000,
+            Mass = 1300f,
+            MaxSteer = 42f,
+            Shape = new CarShape
+            {
+                Length = 4.35f, Width = 1.9f, Wheelbase = 2.5f, Track = 1.62f, RimRadius = 0.23f, TyreWidth = 0.27f,
+                BodyBottom = -0.14f, BeltLine = 0.45f, RoofTop = 0.92f, CabinFront = 0.2f, CabinLength = 1.5f, CabinWidth = 1.36f,
+            },
+            EnginePower = Rising(1900f, 3000f),
+            MaxSpeed = Rising(92f, 112f),
+            BrakePower = Rising(1800f, 3400f),
+        },
+    ];
+}

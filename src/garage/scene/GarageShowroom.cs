@@ -1,0 +1,71 @@
+using System.Numerics;
+using Baywright.Cameras;
+using Baywright.Engine.Core;
+using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
+using Baywright.Menus;
+
+namespace Baywright.Garage.Scene;
+
+/// <summary>
+/// The garage's 3D room: a lit turntable under three lamps in a dark hall with a tiled floor, its display point
+/// turning slowly, and the orbit camera in garage mode circling the point (drag to turn, wheel to zoom).
+/// </summary>
+public static class GarageShowroom
+{
+    /// <summary>Height of the turntable's top, where the cars' wheels stand.</summary>
+    public const float DeckHeight = 0.22f;
+    public const string PointName = "DisplayPoint";
+
+    /// <summary>Builds the room and returns the display point the showroom puts the car on.</summary>
+    public static SceneObject Build()
+    {
+        var sun = new SceneObject("Key Light") { LocalEulerAngles = new Vector3(55f, -35f, 0f) };
+        sun.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Directional;
+            l.Color = new Color(1f, 0.97f, 0.92f);
+            l.Intensity = 1.05f;
+        });
+        MenuShowcase.Lamp("Warm Lamp", new Vector3(-4f, 3.6f, 2.5f), UiStyle.Accent, 1.3f);
+        MenuShowcase.Lamp("Cool Lamp", new Vector3(4.2f, 3.2f, -2f), UiStyle.Secondary, 1.2f);
+        MenuShowcase.Lamp("Top Lamp", new Vector3(0f, 5f, 0f), new Color(1f, 1f, 0.95f), 1.4f);
+
+        MenuShowcase.Solid("Floor", null, Mesh.Plane(60f, 60f), Vector3.Zero, MenuArt.Asphalt);
+        for (int i = -5; i <= 5; i++)
+        {
+            MenuShowcase.Solid("Floor Line X" + i, null, Mesh.Box(new Vector3(0.06f, 0.01f, 40f)), new Vector3(i * 4f, 0.005f, 0f), new Color(0.2f, 0.24f, 0.3f));
+            MenuShowcase.Solid("Floor Line Z" + i, null, Mesh.Box(new Vector3(40f, 0.01f, 0.06f)), new Vector3(0f, 0.005f, i * 4f), new Color(0.2f, 0.24f, 0.3f));
+        }
+        MenuShowcase.Solid("Back Wall", null, Mesh.Box(new Vector3(40f, 8f, 0.4f)), new Vector3(0f, 4f, 12f), new Color(0.14f, 0.17f, 0.22f));
+        MenuShowcase.Solid("Turntable Rim", null, Mesh.Cylinder(3.35f, 0.1f, 64), new Vector3(0f, 0.05f, 0f), UiStyle.Accent);
+
+        var table = new SceneObject("Turntable");
+        table.AddComponent<Turntable>(t => t.degreesPerSecond = 10f);
+        MenuShowcase.Solid("Turntable Top", table, Mesh.Cylinder(3.2f, DeckHeight, 64), new Vector3(0f, DeckHeight / 2f, 0f), new Color(0.34f, 0.38f, 0.45f));
+        var point = new SceneObject(PointName, table) { LocalEulerAngles = new Vector3(0f, 210f, 0f) };
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag, Position = new Vector3(-3.2f, 2.6f, -8.2f) };
+        camera.LookAt(new Vector3(0f, 0.8f, 0f));
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 40f;
+            c.Sky = new SkyGradient(MenuArt.Night, MenuArt.NightGlow, MenuArt.Asphalt, 0f);
+        });
+        // The orbit point sits a little above the deck, at the middle of a car's height.
+        var look = new SceneObject("OrbitPoint") { Position = new Vector3(0f, 0.9f, 0f) };
+        camera.AddComponent<CameraMove>(m =>
+        {
+            m.isGarage = true;
+            m.target = look;
+            m.canDrag = true;
+            m.distance = 8.6f;
+            m.minDistance = 5.5f;
+            m.maxDistance = 12f;
+            m.yMinLimit = 5;
+            m.yMaxLimit = 45;
+            m.newXValue = 20f;
+        });
+        return point;
+    }
+}
