@@ -41,5 +41,11 @@ public sealed class RenderSettings : IRuntimeSystem
     /// </summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Smooths the 3D picture's jagged edges as it is stretched over the window (only when <see cref="RenderScale"/>
+    /// is below 1, as where the CPU draws without multisampling).
+    /// </summary>
+    public bool EdgeSmoothing { get; set; } = true;
+
     public void Attach(Runtime runtime) { }
 }

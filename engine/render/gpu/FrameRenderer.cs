@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly SceneRenderer scene;
     readonly RenderSettings settings;
     readonly ScaledScreen scaledScreen = new();
+    readonly EdgeSmoothing edgeSmoothing = new();
     Camera[] cameras = new Camera[8];
     MeshRenderer[] renderers = new MeshRenderer[256];
 
@@ -41,7 +42,7 @@ internal sealed class FrameRenderer : IDisposable
             drewScreen |= camera.TargetTexture == null;
         }
         if (!drewScreen) ClearScreen();
-        else if (screen != null) ScaledScreen.Stretch(screen);
+        else if (screen != null) ScaledScreen.Stretch(screen, settings.EdgeSmoothing ? edgeSmoothing : null);
         UpdateVisibility();
         runtime.GetSystem<OverlayRegistry>().DrawAll();
     }
@@ -99,6 +100,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (world.Renderer == scene) world.Renderer = null;
         scaledScreen.Dispose();
+        edgeSmoothing.Dispose();
         scene.Dispose();
     }
 }

@@ -12,7 +12,7 @@ internal sealed class LitProgram : IDisposable
     public readonly int LightSlots;
     public readonly int Model, NormalMatrix, ViewProj, ShadowViewProj;
     public readonly int Color, Tint, Emission, Gloss, Unlit, ReceiveShadows;
-    public readonly int MainTex, MainST, MainTopFirst, DetailTex, DetailST, DetailTopFirst, HasDetail;
+    public readonly int MainTex, MainST, MainTopFirst, MainPerMetre, DetailTex, DetailST, DetailTopFirst, HasDetail;
     public readonly int ReflectionTex, Reflectivity, ViewportSize;
     public readonly int Eye, AmbientSky, AmbientGround, SunDirection, SunColor, ShadowMap, ShadowStrength, ShadowTexel;
     public readonly int LightPosition, LightDirection, LightColor, FogColor, FogDensity;
@@ -35,6 +35,7 @@ internal sealed class LitProgram : IDisposable
         MainTex = p.Location("uMainTex");
         MainST = p.Location("uMainST");
         MainTopFirst = p.Location("uMainTopFirst");
+        MainPerMetre = p.Location("uMainPerMetre");
         DetailTex = p.Location("uDetailTex");
         DetailST = p.Location("uDetailST");
         DetailTopFirst = p.Location("uDetailTopFirst");

@@ -29,17 +29,19 @@ internal sealed class ScaledScreen : IDisposable
         return picture;
     }
 
-    /// <summary>Stretches the picture over the window as it is (no blending: its alpha is not coverage).</summary>
-    public static void Stretch(RenderTexture picture)
+    /// <summary>Stretches the picture over the window as it is (no blending: its alpha is not coverage), smoothing its edges if given.</summary>
+    public static void Stretch(RenderTexture picture, EdgeSmoothing? smoothing = null)
     {
         uint id = picture.GpuTextureId();
         if (id == 0) return;
         var texture = new Raylib_cs.Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        bool smoothed = smoothing?.Begin(picture.Width, picture.Height) == true;
         // A framebuffer's rows run bottom-up: the source rectangle's negative height turns it upright.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, -picture.Height),
             new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (smoothed) EdgeSmoothing.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

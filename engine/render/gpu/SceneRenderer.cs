@@ -201,6 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.SunDirection, lights.SunDirection);
         ShaderProgram.Set(sky.SunColor, lights.SunColor);
         ShaderProgram.Set(sky.SunGlow, gradient.SunGlow);
+        ShaderProgram.Set(sky.Time, (float)(world.Runtime?.Time.TimeAsDouble % 10000.0 ?? 0.0));
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -263,6 +264,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Material.TextureSlot main = m.GetSlot(Material.MainTextureProperty);
         BindSlot(main, LitProgram.MainUnit, lit.MainST, lit.MainTopFirst);
+        ShaderProgram.Set(lit.MainPerMetre, m.TryGetFloat(Material.TexturePerMetreProperty, out float perMetre) ? perMetre : 0f);
         Material.TextureSlot detail = m.GetSlot(Material.DetailTextureProperty);
         ShaderProgram.Set(lit.HasDetail, BindSlot(detail, LitProgram.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
         uint reflection = m.GetTexture(Material.ReflectionTextureProperty)?.GpuTextureId() ?? 0;

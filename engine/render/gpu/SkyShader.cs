@@ -5,7 +5,7 @@ namespace Baywright.Engine.Render;
 internal sealed class SkyShader : IDisposable
 {
     public readonly ShaderProgram Program = new("sky", SkyShaderSource.Vertex, SkyShaderSource.Fragment);
-    public readonly int ClipToWorld, Eye, Zenith, Horizon, Ground, SunDirection, SunColor, SunGlow;
+    public readonly int ClipToWorld, Eye, Zenith, Horizon, Ground, SunDirection, SunColor, SunGlow, Time;
 
     public SkyShader()
     {
@@ -18,6 +18,7 @@ internal sealed class SkyShader : IDisposable
         SunDirection = p.Location("uSunDirection");
         SunColor = p.Location("uSunColor");
         SunGlow = p.Location("uSunGlow");
+        Time = p.Location("uTime");
     }
 
     public void Dispose() => Program.Dispose();

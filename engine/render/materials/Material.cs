@@ -13,6 +13,8 @@ namespace Baywright.Engine.Render;
 /// <item>"_TintColor" multiplies the final colour and alpha (light shafts fade through its alpha); white by default.</item>
 /// <item>"_SpecTex" is a second, detail texture multiplied in at double strength (grey is neutral) — scrolling water.</item>
 /// <item>"_Glossiness" (0..1, 0.1 unset) is how sharp and strong the sun's highlight is (car paint 0.6, asphalt 0.05).</item>
+/// <item>"_TexturePerMetre", when set above 0, maps "_MainTex" onto each face from the mesh's own coordinates, repeating that
+/// often per metre (its tiling and offset still apply): one material textures roads, kerbs and walls of any size alike.</item>
 /// <item>"_ReflectionTex" is shown in screen space (a planar mirror's reflection), mixed in by "_Reflectivity" (1 by default).</item>
 /// </list>
 /// </summary>
@@ -27,6 +29,7 @@ public sealed class Material
     public const string ReflectionTextureProperty = "_ReflectionTex";
     public const string ReflectivityProperty = "_Reflectivity";
     public const string GlossinessProperty = "_Glossiness";
+    public const string TexturePerMetreProperty = "_TexturePerMetre";
 
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);

@@ -33,9 +33,13 @@ internal static class LitShaderSource
         out vec2 vUv;
         out vec4 vColor;
         out vec3 vShadow;
+        out vec3 vLocal;
+        out vec3 vLocalNormal;
 
         void main()
         {
+            vLocal = vertexPosition;
+            vLocalNormal = vertexNormal;
             vec4 world = vec4(vertexPosition, 1.0) * uModel;
             vWorld = world.xyz;
             vNormal = vertexNormal * mat3(uNormalMatrix);
@@ -55,6 +59,8 @@ internal static class LitShaderSource
         in vec2 vUv;
         in vec4 vColor;
         in vec3 vShadow;
+        in vec3 vLocal;
+        in vec3 vLocalNormal;
 
         uniform vec4 uColor;
         uniform vec4 uTint;
@@ -66,6 +72,7 @@ internal static class LitShaderSource
         uniform sampler2D uMainTex;
         uniform vec4 uMainST;       // tiling xy, offset zw
         uniform float uMainTopFirst; // 1 when the texture's first row is the top of the picture
+        uniform float uMainPerMetre; // > 0: the main texture repeats this often per metre of the mesh, on every face
         uniform sampler2D uDetailTex;
         uniform vec4 uDetailST;
         uniform float uDetailTopFirst;
@@ -121,7 +128,15 @@ internal static class LitShaderSource
 
         void main()
         {
-            vec4 texel = texture(uMainTex, placed(vUv, uMainST, uMainTopFirst));
+            vec2 uv = vUv;
+            if (uMainPerMetre > 0.0)
+            {
+                // Each face takes the texture from the two axes it lies along, so one material tiles roads,
+                // kerbs and walls of any size alike.
+                vec3 a = abs(vLocalNormal);
+                uv = (a.y >= max(a.x, a.z) ? vLocal.xz : a.x >= a.z ? vLocal.zy : vLocal.xy) * uMainPerMetre;
+            }
+            vec4 texel = texture(uMainTex, placed(uv, uMainST, uMainTopFirst));
             if (uHasDetail > 0.5) texel.rgb *= 2.0 * texture(uDetailTex, placed(vUv, uDetailST, uDetailTopFirst)).rgb;
             vec4 base = uColor * vColor * texel;
             vec3 albedo = toLinear(base.rgb);

@@ -62,6 +62,7 @@ public static class CarModel
         SceneObject[] wheelModels = CarWheelBuilder.BuildModels(car, shape, looks, rings.Length, rings);
         WheelBody[] wheels = CarWheelBuilder.BuildBodies(car, shape, model.Mass);
         CarLamps lamps = CarLampBuilder.Build(car, shape, looks);
+        Textures.ContactShadow.Add(car, new System.Numerics.Vector2(shape.Width, shape.Length), shape.WheelRadius);
         SceneObject cockpitWheel = CarBodyBuilder.BuildCockpitWheel(car, shape, looks);
         AudioSource crash = Sound(car, "CrashSound", SoundBank.Get(SoundBank.Crash), spatial: 0.8f);
         Sound(car, HornSourceName, SoundBank.Get(SoundBank.Horn), spatial: 0.8f);

@@ -54,12 +54,13 @@ public sealed class LevelBuilder(LevelMaterials materials)
         float hw = patch.Size.X * 0.5f, hl = patch.Size.Y * 0.5f;
         KerbPiece(road, "Kerb N", new Vector3(0f, 0.06f, hl + kerb * 0.5f), new Vector3(patch.Size.X + kerb * 2f, 0.12f, kerb));
         KerbPiece(road, "Kerb S", new Vector3(0f, 0.06f, -hl - kerb * 0.5f), new Vector3(patch.Size.X + kerb * 2f, 0.12f, kerb));
-        KerbPiece(road, "Kerb E", new Vector3(hw + kerb * 0.5f, 0.06f, 0f), new Vector3(kerb, 0.12f, patch.Size.Y));
-        KerbPiece(road, "Kerb W", new Vector3(-hw - kerb * 0.5f, 0.06f, 0f), new Vector3(kerb, 0.12f, patch.Size.Y));
+        KerbPiece(road, "Kerb E", new Vector3(hw + kerb * 0.5f, 0.06f, 0f), new Vector3(patch.Size.Y, 0.12f, kerb), 90f);
+        KerbPiece(road, "Kerb W", new Vector3(-hw - kerb * 0.5f, 0.06f, 0f), new Vector3(patch.Size.Y, 0.12f, kerb), 90f);
     }
 
-    void KerbPiece(SceneObject road, string name, Vector3 local, Vector3 size) =>
-        Part(road, name, local, 0f, Mesh.Box(size), materials.Kerb);
+    // Every kerb is built along its own x, so the stones' joints in its texture run across it.
+    void KerbPiece(SceneObject road, string name, Vector3 local, Vector3 size, float yaw = 0f) =>
+        Part(road, name, local, yaw, Mesh.Box(size), materials.Kerb);
 
     void Bay(SceneObject level, LevelBay bay)
     {
@@ -105,7 +106,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
             case ObstacleKind.Car: props.ParkedCar(obj, o.Size, color); break;
             case ObstacleKind.Cone: props.Cone(obj, o.Size); break;
             case ObstacleKind.Barrier: props.Barrier(obj, o.Size); break;
-            default: Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), color); break;
+            default: Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), materials.Wall(o.Color)); break;
         }
     }
 
@@ -122,7 +123,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         switch (d.Kind)
         {
             case DecorationKind.Tree: props.Tree(obj, d.Size, color); break;
-            case DecorationKind.Building: props.Building(obj, d.Size, color); break;
+            case DecorationKind.Building: props.Building(obj, d.Size, materials.Wall(d.Color)); break;
             case DecorationKind.Lamp: props.Lamp(obj, d.Size, color); break;
             case DecorationKind.Line: Part(obj, "Paint", new Vector3(0f, 0.03f, 0f), 0f, Mesh.Box(new Vector3(d.Size.X, 0.012f, d.Size.Z)), color); break;
             case DecorationKind.Kerb: Part(obj, "Kerb", new Vector3(0f, d.Size.Y * 0.5f, 0f), 0f, Mesh.Box(d.Size), color); break;

@@ -1,3 +1,4 @@
+using Baywright.Content.Textures;
 using Baywright.Engine.Render;
 
 namespace Baywright.Content.Levels;
@@ -9,10 +10,11 @@ public sealed class LevelMaterials
     public static readonly Color AsphaltColor = new(0.21f, 0.22f, 0.24f);
 
     readonly Dictionary<string, Material> paints = new();
+    readonly Dictionary<string, Material> walls = new();
 
-    public Material Grass { get; } = new(new Color(0.33f, 0.55f, 0.27f), "Grass");
-    public Material Asphalt { get; } = new(AsphaltColor, "Asphalt");
-    public Material Kerb { get; } = new(new Color(0.78f, 0.78f, 0.76f), "Kerb");
+    public Material Grass { get; } = SurfaceTextures.Grass.Material(new Color(0.33f, 0.55f, 0.27f), "Grass", gloss: 0.03f);
+    public Material Asphalt { get; } = SurfaceTextures.Asphalt.Material(AsphaltColor, "Asphalt", gloss: 0.05f);
+    public Material Kerb { get; } = SurfaceTextures.Kerb.Material(new Color(0.78f, 0.78f, 0.76f), "Kerb");
     /// <summary>A bright, see-through green fill so the bay stands out from the road and from the obstacles.</summary>
     public Material BayFill { get; } = new(new Color(0.15f, 0.85f, 0.45f, 0.55f), "Bay Fill") { Transparent = true };
     public Material BayLine { get; } = new(new Color(1f, 0.86f, 0.1f), "Bay Line") { Emission = new Color(0.35f, 0.3f, 0.02f) };
@@ -31,6 +33,16 @@ public sealed class LevelMaterials
         var (r, g, b) = LevelPalette.Rgb(name);
         var made = new Material(new Color(r, g, b), name);
         paints[name] = made;
+        return made;
+    }
+
+    /// <summary>A block wall in a palette colour (walls, pillars, buildings), made on first use.</summary>
+    public Material Wall(string name)
+    {
+        if (walls.TryGetValue(name, out Material? found)) return found;
+        var (r, g, b) = LevelPalette.Rgb(name);
+        Material made = SurfaceTextures.Wall.Material(new Color(r, g, b), name + " Wall");
+        walls[name] = made;
         return made;
     }
 }

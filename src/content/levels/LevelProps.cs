@@ -25,6 +25,7 @@ public sealed class LevelProps(LevelMaterials materials)
             float z = (i < 2 ? 1f : -1f) * (l * 0.5f - 0.8f);
             Part(car, $"Wheel {i}", new Vector3(x, 0.33f, z), wheel, materials.Tyre).LocalRotation = axle;
         }
+        Textures.ContactShadow.Add(car, new Vector2(w, l), 0f);
     }
 
     public void Cone(SceneObject cone, Vector3 size)

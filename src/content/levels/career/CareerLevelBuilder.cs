@@ -161,7 +161,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
                 return;
             case ObstacleKind.Cone: props.Cone(obj, o.Size); break;
             case ObstacleKind.Barrier: props.Barrier(obj, o.Size); break;
-            default: LevelBuilder.Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), color); break;
+            default: LevelBuilder.Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), materials.Wall(o.Color)); break;
         }
         obj.AddComponent<CollisionItem>(c => c.triggerManager = manager);
     }
