@@ -9,6 +9,7 @@ public enum ControlAction
     SteerRight,
     Brake,
     Reverse,
+    Horn,
     Camera,
     Pause,
     PanelChoice,

@@ -10,7 +10,7 @@ namespace Baywright.Vehicle;
 /// <summary>
 /// Builds the in-level driving controls, as the level's scene file would: the panel "ControlPanel" (under the
 /// given canvas object, and free to be moved under another) with the steering wheel or the arrows at the bottom
-/// left, and the accelerator, the brake and the reverse toggle at the bottom right, so the middle of the screen
+/// left, and the accelerator, the brake, the reverse toggle and the horn at the bottom right, so the middle of the screen
 /// stays clear for the bay; and, at the root of the scene, the object "DrivingInput" with <see cref="InputSystem"/>
 /// and the desktop keys. Hiding the panel hides every control but not the input, so a pedal let go by hiding it
 /// still reaches the car.
@@ -19,6 +19,8 @@ public static class DrivingControls
 {
     public const string PanelName = "ControlPanel";
     public const string InputName = "DrivingInput";
+    /// <summary>The horn button: it sounds the horn of the car the input drives.</summary>
+    public const string HornName = "Horn";
 
     static readonly Color PadColor = UiStyle.Panel.WithAlpha(0.45f);
 
@@ -37,6 +39,7 @@ public static class DrivingControls
         input.steeringWheel = wheel;
         (input.arrowKeys, keys.leftArrow, keys.rightArrow) = BuildArrows(panel, input);
         (keys.accelerator, keys.brakePedal) = BuildPedals(panel, input);
+        keys.hornButton = BuildHorn(panel, input);
         return panel;
     }
 
@@ -87,6 +90,15 @@ public static class DrivingControls
         input.reverseOffSprite = off;
         input.reverseOnSprite = on;
         return (accelerator, brake);
+    }
+
+    static HoldButton BuildHorn(SceneObject panel, InputSystem input)
+    {
+        HoldButton horn = Pad(panel, HornName, Place.At(Anchor.BottomRight, new Vector2(-196f, 206f), new Vector2(104f, 104f)),
+            Picture(ControlIcons.Horn(), HornName));
+        horn.OnPress.AddListener(() => input.Horn()?.HornOn());
+        horn.OnRelease.AddListener(() => input.Horn()?.HornOff());
+        return horn;
     }
 
     /// <summary>A control on a round translucent pad, so a white icon reads over bright scenery.</summary>

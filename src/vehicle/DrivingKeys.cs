@@ -7,7 +7,7 @@ namespace Baywright.Vehicle;
 /// Desktop driving: the keyboard and a gamepad work the same operations the on-screen controls call, in every
 /// control type, and only while the driving controls are shown. The keys and buttons are the player's bindings
 /// (<see cref="ControlBindings"/>; by default W/Up and S/Down drive, A/D or Left/Right steer, Space brakes, R
-/// flips the reverse toggle); the triggers and the left stick also drive and steer. Forwards and backwards each
+/// flips the reverse toggle, Q sounds the horn while held); the triggers and the left stick also drive and steer. Forwards and backwards each
 /// choose the direction on the reverse toggle first if needed; steering turns the on-screen wheel when it is the
 /// steering control, else it works like the arrow buttons. In tilt control the tilt keys of the input layer steer.
 /// </summary>
@@ -27,8 +27,9 @@ public sealed class DrivingKeys : Component
     public HoldButton? brakePedal;
     public HoldButton? leftArrow;
     public HoldButton? rightArrow;
+    public HoldButton? hornButton;
 
-    bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld;
+    bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld, hornHeld;
     ControlBindings? bindings;
 
     protected override void OnStart() => bindings = ControlBindings.Of(Runtime);
@@ -58,6 +59,14 @@ public sealed class DrivingKeys : Component
             input.Brake(brake);
         }
         if (shown && bindings.Pressed(keys, ControlAction.Reverse)) input.ToggleReversing();
+        bool honk = shown && bindings.Held(keys, ControlAction.Horn);
+        if (honk != hornHeld && input.Horn() is { } horn)
+        {
+            hornHeld = honk;
+            if (honk) horn.HornOn();
+            else horn.HornOff();
+        }
+        ShowHeld(hornButton, honk);
         ShowHeld(accelerator, forward || backward);
         ShowHeld(brakePedal, brake);
         // The arrows only steer in arrow control; in the other types keys steer the wheel or the tilt.

@@ -107,6 +107,9 @@ public sealed class InputSystem : Component
     /// <summary>The brake button: the hand brake on the rear wheels while held.</summary>
     public void Brake(bool state) => handBrake = state;
 
+    /// <summary>The horn of the car this input drives (the horn button and key sound it); null before the car is found.</summary>
+    public VehicleHorn? Horn() => controller is { Object.IsLive: true } car ? car.GetComponent<VehicleHorn>() : null;
+
     /// <summary>Selects the other driving direction and shows its picture on the reverse button.</summary>
     public void ToggleReversing()
     {

@@ -93,4 +93,33 @@ public static class ControlIcons
         p.Fill(PixelPainter.Letter(reverse ? 'R' : 'D', c + new Vector2(2f * s, 0f), 52f * s, 10f * s), White);
         return p;
     }
+
+    /// <summary>The horn button's picture: a horn's bell opening to the right with two sound waves before it.</summary>
+    public static PixelPainter Horn(int size = 128)
+    {
+        var p = new PixelPainter(size, size);
+        float s = size / 128f;
+        var c = new Vector2(size * 0.5f);
+        // The bell widens from a narrow mouthpiece at x = -42 to its rim at x = 8 (in a 128-pixel picture).
+        PixelPainter.Shape bell = q =>
+        {
+            Vector2 l = (q - c) / s;
+            float t = Math.Clamp((l.X + 42f) / 50f, 0f, 1f);
+            float half = 7f + 24f * t * t;
+            return MathF.Max(MathF.Abs(l.Y) - half, MathF.Max(-42f - l.X, l.X - 8f)) * s;
+        };
+        Vector2 focus = c + new Vector2(-6f * s, 0f);
+        PixelPainter.Shape waves = q =>
+        {
+            Vector2 l = (q - focus) / s;
+            float r = l.Length();
+            float arcs = MathF.Min(MathF.Abs(r - 30f), MathF.Abs(r - 44f)) - 4f;
+            // Only the part before the bell, in a wedge of about 35 degrees either way.
+            return MathF.Max(arcs, MathF.Abs(l.Y) - 0.7f * l.X) * s;
+        };
+        p.Fill(q => MathF.Min(bell(q), waves(q)) - 4f * s, Outline);
+        p.Fill(bell, White);
+        p.Fill(waves, Accent);
+        return p;
+    }
 }

@@ -96,6 +96,7 @@ public sealed class VehicleTestScene : IDisposable
         SceneObject car = CarModel.Build();
         car.LocalPosition = Vector3.Transform(new Vector3(0f, CarModel.RestHeight, 0f), tilt);
         car.LocalRotation = tilt;
+        CarSignalBuilder.Build(car);
         if (controls) DrivingControls.Build(UiBuilder.Canvas("Canvas"));
         extra?.Invoke();
     }
