@@ -8,10 +8,10 @@ namespace Baywright.Menus;
 public static class ControlsPageBuilder
 {
     static readonly string[] ActionNames =
-        ["FORWARDS", "BACKWARDS", "STEER LEFT", "STEER RIGHT", "BRAKE", "DRIVE / REVERSE", "CAMERA", "PAUSE", "PANEL CHOICE", "KEY HELP"];
+        ["FORWARDS", "BACKWARDS", "STEER LEFT", "STEER RIGHT", "BRAKE", "DRIVE / REVERSE", "CAMERA", "PAUSE", "PANEL CHOICE", "KEY HELP", "HORN"];
     static readonly Vector2 CardSize = new(1040f, 720f);
-    static readonly Vector2 SlotSize = new(190f, 40f);
-    const float RowHeight = 42f;
+    static readonly Vector2 SlotSize = new(190f, 35f);
+    const float RowHeight = 38f;
     const float FirstRow = 178f;
 
     /// <param name="done">What the DONE button does (back to the settings).</param>

@@ -9,9 +9,9 @@ public enum ControlAction
     SteerRight,
     Brake,
     Reverse,
-    Horn,
     Camera,
     Pause,
     PanelChoice,
     Help,
+    Horn,
 }

@@ -21,11 +21,11 @@ public static class ControlTable
         new(ControlAction.SteerRight, [Key.D, Key.Right], GamepadButton.DPadRight, "left stick", "steer right"),
         new(ControlAction.Brake, [Key.Space], GamepadButton.South, "", "brake"),
         new(ControlAction.Reverse, [Key.R], GamepadButton.North, "", "switch between drive and reverse"),
-        new(ControlAction.Horn, [Key.Q], GamepadButton.East, "", "sound the horn while held"),
         new(ControlAction.Camera, [Key.C], GamepadButton.Back, "", "next camera"),
         new(ControlAction.Pause, [Key.Escape], GamepadButton.Start, "", "pause and resume"),
         new(ControlAction.PanelChoice, [Key.Enter], null, "", "next, retry or resume on the panel shown"),
         new(ControlAction.Help, [Key.F1], null, "", "show or hide the key help"),
+        new(ControlAction.Horn, [Key.Q], GamepadButton.East, "", "sound the horn while held"),
     ];
 
     /// <summary>Controls that are not rebound: the tilt keys belong to the input layer's emulated tilt.</summary>
