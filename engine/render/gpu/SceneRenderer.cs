@@ -14,6 +14,7 @@ namespace Baywright.Engine.Render;
 internal sealed class SceneRenderer : IDisposable
 {
     const int CullBack = 1, CullFront = 0; // raylib's face-culling modes
+    const int CullNone = -1, CullUnknown = -2;
     const int MaxNesting = 4;               // cameras drawn from inside other cameras' hooks (mirrors)
     const float DefaultGloss = 0.1f;
 
@@ -34,6 +35,11 @@ internal sealed class SceneRenderer : IDisposable
     // The material whose settings the lit shader holds now; draws of the same material only send their pose.
     Material? lastMaterial;
     bool lastReceiveShadows;
+    // What this pass last told the graphics card, so a draw sends only what differs from the one before (the opaque
+    // surfaces come sorted by material and mesh). Forgotten at the start of each pass: other drawing changes them.
+    Mesh? boundMesh;
+    int culling;
+    readonly uint[] unitTextures = new uint[LitProgram.ShadowUnit + 1];
 
     public SceneRenderer(Runtime runtime)
     {
@@ -58,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new Frustum(shadowMap.ViewProj);
         shadowShader.Program.Use();
         ShaderProgram.Set(shadowShader.ViewProj, shadowMap.ViewProj);
-        Rlgl.EnableBackfaceCulling();
+        ForgetState();
         RenderWorld.Registry<MeshRenderer> renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -66,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!r.CastShadows || r.Mesh is not { } mesh || r.Material is not { } material || material.Transparent) continue;
             Matrix4x4 model = r.Object.LocalToWorld;
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
-            if (!mesh.Gpu.Bind(mesh)) continue;
+            if (!Bind(mesh)) continue;
             // Back faces into the map: the lit fronts then sit clear of their own shadow.
             SetCulling(material.DoubleSided, !Mirrors(model));
             ShaderProgram.Set(shadowShader.Model, model);
@@ -114,6 +120,7 @@ internal sealed class SceneRenderer : IDisposable
         lit = litForms.For(lights.Count);
         lights.PadTo(lit.LightSlots);
         lit.Program.Use();
+        ForgetState();
         SetCameraUniforms(viewProj, eye, fog, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -232,13 +239,13 @@ internal sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.ShadowViewProj, shadowMap.ViewProj);
         ShaderProgram.Set(lit.ShadowStrength, Mathx.Clamp01(settings.ShadowStrength));
         ShaderProgram.Set(lit.ShadowTexel, shadowMap.Texel);
-        ShaderProgram.BindTexture(LitProgram.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
+        BindTexture(LitProgram.ShadowUnit, shadows ? shadowMap.DepthTextureId : Rlgl.GetTextureIdDefault());
     }
 
     void Draw(MeshRenderer r, bool invertCulling)
     {
         if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || r.Material is not { } m) return;
-        if (!mesh.Gpu.Bind(mesh)) return;
+        if (!Bind(mesh)) return;
         Matrix4x4 model = r.Object.LocalToWorld;
         Matrix4x4.Invert(model, out Matrix4x4 inverse);
         SetCulling(m.DoubleSided, invertCulling ^ Mirrors(model));
@@ -268,16 +275,16 @@ internal sealed class SceneRenderer : IDisposable
         Material.TextureSlot detail = m.GetSlot(Material.DetailTextureProperty);
         ShaderProgram.Set(lit.HasDetail, BindSlot(detail, LitProgram.DetailUnit, lit.DetailST, lit.DetailTopFirst) ? 1f : 0f);
         uint reflection = m.GetTexture(Material.ReflectionTextureProperty)?.GpuTextureId() ?? 0;
-        ShaderProgram.BindTexture(LitProgram.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
+        BindTexture(LitProgram.ReflectionUnit, reflection != 0 ? reflection : Rlgl.GetTextureIdDefault());
         float reflectivity = reflection == 0 ? 0f : m.TryGetFloat(Material.ReflectivityProperty, out float rf) ? rf : 1f;
         ShaderProgram.Set(lit.Reflectivity, reflectivity);
     }
 
     /// <summary>Binds a material's texture slot (white when empty); true when it holds a texture.</summary>
-    static bool BindSlot(in Material.TextureSlot slot, int unit, int placement, int topFirst)
+    bool BindSlot(in Material.TextureSlot slot, int unit, int placement, int topFirst)
     {
         uint id = slot.Texture?.GpuTextureId() ?? 0;
-        ShaderProgram.BindTexture(unit, id != 0 ? id : Rlgl.GetTextureIdDefault());
+        BindTexture(unit, id != 0 ? id : Rlgl.GetTextureIdDefault());
         ShaderProgram.Set(placement, new Vector4(slot.Scale, slot.Offset.X, slot.Offset.Y));
         ShaderProgram.Set(topFirst, slot.Texture?.TopRowFirst == true ? 1f : 0f);
         return id != 0;
@@ -285,15 +292,38 @@ internal sealed class SceneRenderer : IDisposable
 
     static bool Mirrors(in Matrix4x4 model) => model.GetDeterminant() < 0f;
 
-    static void SetCulling(bool doubleSided, bool cullFront)
+    void SetCulling(bool doubleSided, bool cullFront)
     {
-        if (doubleSided)
+        int wanted = doubleSided ? CullNone : cullFront ? CullFront : CullBack;
+        if (wanted == culling) return;
+        if (wanted == CullNone) Rlgl.DisableBackfaceCulling();
+        else
         {
-            Rlgl.DisableBackfaceCulling();
-            return;
+            if (culling == CullNone || culling == CullUnknown) Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(wanted);
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(cullFront ? CullFront : CullBack);
+        culling = wanted;
+    }
+
+    bool Bind(Mesh mesh)
+    {
+        if (mesh == boundMesh) return true;
+        boundMesh = mesh.Gpu.Bind(mesh) ? mesh : null;
+        return boundMesh != null;
+    }
+
+    void BindTexture(int unit, uint id)
+    {
+        if (unitTextures[unit] == id) return;
+        ShaderProgram.BindTexture(unit, id);
+        unitTextures[unit] = id;
+    }
+
+    void ForgetState()
+    {
+        boundMesh = null;
+        culling = CullUnknown;
+        Array.Fill(unitTextures, uint.MaxValue);
     }
 
     /// <summary>Puts back the state raylib's own 2D drawing expects.</summary>
