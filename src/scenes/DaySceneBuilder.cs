@@ -68,7 +68,7 @@ public static class DaySceneBuilder
         foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
-        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
+        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
         foreach (CareerLevel? level in levels)
         {
             if (level == null) continue;

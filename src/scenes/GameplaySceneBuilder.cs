@@ -69,7 +69,7 @@ public static class GameplaySceneBuilder
             t.holdWhileShown = [canvas.CompletePanel, canvas.FailedPanel, canvas.HelpPanel];
         });
         canvas.Bind(playUi);
-        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
+        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
 
         car.AddComponent<PlayerController>(p =>
         {

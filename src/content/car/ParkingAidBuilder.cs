@@ -21,7 +21,8 @@ public static class ParkingAidBuilder
 
     static readonly Color[] Bands = [new(0.95f, 0.2f, 0.15f), new(1f, 0.85f, 0.1f), new(0.2f, 0.85f, 0.3f)];
 
-    public static void Build(SceneObject car, SceneObject canvas, SceneObject controlPanel)
+    /// <param name="barBottom">Height of the distance bar's bottom edge over the screen's, clear of anything the scene keeps there (a banner).</param>
+    public static void Build(SceneObject car, SceneObject canvas, SceneObject controlPanel, float barBottom)
     {
         var lines = new SceneObject(LinesName, car);
         lines.SetActive(false);
@@ -66,13 +67,13 @@ public static class ParkingAidBuilder
             s.back = car.FindChild(CarModel.BackName);
             s.beep = beep;
             s.controlPanel = controlPanel;
-            s.bar = Bar(canvas);
+            s.bar = Bar(canvas, barBottom);
         });
     }
 
-    static DistanceBar Bar(SceneObject canvas)
+    static DistanceBar Bar(SceneObject canvas, float bottom)
     {
-        SceneObject card = UiBuilder.Card(canvas, BarName, Place.At(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(280f, 86f), Anchor.Bottom));
+        SceneObject card = UiBuilder.Card(canvas, BarName, Place.At(Anchor.Bottom, new Vector2(0f, bottom), new Vector2(280f, 86f), Anchor.Bottom));
         Text label = UiBuilder.Label(card, "Distance", "FRONT 1.5 m", Place.At(Anchor.Top, new Vector2(0f, -8f), new Vector2(260f, 36f), Anchor.Top),
             UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         SceneObject track = UiBuilder.Panel(card, "Track", Place.At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(250f, 24f), Anchor.Bottom), UiStyle.Track, 10f);
