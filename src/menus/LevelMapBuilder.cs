@@ -101,7 +101,7 @@ public static class LevelMapBuilder
     // Over the hint: shown when next on the last level brings the player back to the map.
     static SceneObject AllParkedNotice(SceneObject panel)
     {
-        SceneObject card = UiBuilder.Panel(panel, "AllParked", Place.At(Anchor.Top, new Vector2(0f, -130f), new Vector2(760f, 52f)), UiStyle.Success, 26f);
+        SceneObject card = UiBuilder.Panel(panel, "AllParked", Place.At(Anchor.Top, new Vector2(0f, -146f), new Vector2(760f, 46f)), UiStyle.Success, 23f);
         UiBuilder.Label(card, "Text", "All levels parked! Play any of them again.", Place.Fill(), UiStyle.BodySize, TextAlignment.Center,
             UiStyle.TextLight, bold: true);
         card.SetActive(false);

@@ -54,7 +54,7 @@ public static class GameplaySceneBuilder
         KeepOutOfScenery(car, mainCam, scene.Roots.FirstOrDefault(r => r.Name == PlayCameras.ChaseName));
 
         GameplayCanvas canvas = GameplayCanvas.Build(chosen);
-        if (map.Fault(chosen) is { } fault) canvas.ShowLoadFault(fault);
+        SceneObject? faultPanel = map.Fault(chosen) is { } fault ? canvas.ShowLoadFault(fault) : null;
         var manager = new SceneObject("GameManager");
         PlayUI playUi = manager.AddComponent<PlayUI>(p =>
         {
@@ -67,6 +67,7 @@ public static class GameplaySceneBuilder
         {
             t.timerLabel = canvas.Clock;
             t.holdWhileShown = [canvas.CompletePanel, canvas.FailedPanel, canvas.HelpPanel];
+            if (faultPanel != null) t.holdWhileShown.Add(faultPanel);
         });
         canvas.Bind(playUi);
         ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);

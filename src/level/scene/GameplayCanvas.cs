@@ -119,7 +119,8 @@ public sealed class GameplayCanvas
     {
         ControlPanel.SetActive(false);
         SceneObject panel = UiBuilder.Panel(Root, "LevelErrorPanel", Place.Fill(), UiStyle.Backdrop);
-        var size = new Vector2(1040f, 470f);
+        // Below the level badge and the clock in the top corner.
+        var size = new Vector2(1040f, 380f);
         SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(size));
         UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), UiStyle.Danger, 6f);
         UiBuilder.Label(card, "Title", "THIS LEVEL CANNOT BE LOADED", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(980f, 60f), Anchor.Top),
@@ -127,7 +128,7 @@ public sealed class GameplayCanvas
         IEnumerable<string> shown = fault.Problems.Take(ShownProblems);
         string more = fault.Problems.Count > ShownProblems ? $"\n… and {fault.Problems.Count - ShownProblems} more in the log" : "";
         Text problems = UiBuilder.Label(card, "Problems", string.Join("\n", shown) + more,
-            Place.At(Anchor.Top, new Vector2(0f, -104f), new Vector2(960f, 240f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
+            Place.At(Anchor.Top, new Vector2(0f, -100f), new Vector2(960f, 170f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
         problems.Wrap = true;
         problems.ShrinkToFit = true;
         SceneObject row = UiBuilder.Panel(card, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));

@@ -10,7 +10,7 @@ public class BayLineTests
 {
     const float HalfLength = 2.1f;
     const float NoseAcross = 0.5f;
-    const float RunUp = 1f;
+    const float RunUpLength = 1f;
 
     public static TheoryData<int> Levels() => LevelFileTests.Levels();
 
@@ -23,7 +23,7 @@ public class BayLineTests
         using var scene = new GameplayScene(level, missionCheck: level);
         scene.WaitForControls();
         Vector3 origin = GameplaySceneBuilder.LevelSpacing * (level - 1);
-        Vector2 start = centre - inward * (lineDistance + HalfLength + RunUp);
+        Vector2 start = centre - inward * (lineDistance + HalfLength + RunUpLength);
         scene.PlaceCar(origin + new Vector3(start.X, 0f, start.Y), MathF.Atan2(inward.X, inward.Y) * 180f / MathF.PI);
 
         // Full throttle until the nose is half a metre over the line, then the brake until the car stands.
@@ -55,13 +55,8 @@ public class BayLineTests
         foreach ((Vector2 local, float distance) in sides)
         {
             Vector2 outward = bay.Pose.ToWorld(local) - bay.Pose.Position;
-            float laneLength = HalfLength * 2f + RunUp + 0.5f;
-            Vector2 laneMiddle = bay.Pose.Position + outward * (distance + laneLength * 0.5f);
-            var lane = Footprint.Of(new LevelPose(laneMiddle, MathF.Atan2(outward.X, outward.Y) * 180f / MathF.PI), new Vector2(BayFit.CarSize.X + 0.6f, laneLength));
-            bool blocked = layout.Obstacles.Any(o => lane.Overlaps(Footprint.Of(o.Pose, new Vector2(o.Size.X, o.Size.Z))))
-                || layout.Decoration.Any(d => d.Kind is DecorationKind.Tree or DecorationKind.Building or DecorationKind.Lamp
-                    && lane.Overlaps(Footprint.Of(d.Pose, new Vector2(d.Size.X, d.Size.Z))));
-            if (!blocked) return (bay.Pose.Position, -outward, distance);
+            Footprint lane = RunUp.Lane(bay.Pose.Position + outward * distance, outward, HalfLength * 2f + RunUpLength + 0.5f);
+            if (RunUp.Clear(layout, lane)) return (bay.Pose.Position, -outward, distance);
         }
         throw new InvalidOperationException($"level {layout.Level}: every side of the bay is blocked");
     }

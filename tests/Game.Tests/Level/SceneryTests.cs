@@ -86,27 +86,15 @@ public class SceneryTests(ITestOutputHelper output)
             faces.AddRange([(new(0f, -1f), half.Y), (new(0f, 1f), half.Y), (new(-1f, 0f), half.X), (new(1f, 0f), half.X)]);
         else
         {
-            float radius = PostRadius(d);
+            float radius = RunUp.PostRadius(d);
             for (int k = 0; k < 8; k++) faces.Add((new Vector2(MathF.Sin(k * MathF.PI / 4f), MathF.Cos(k * MathF.PI / 4f)), radius));
         }
         foreach ((Vector2 local, float surface) in faces)
         {
             Vector2 outward = d.Pose.ToWorld(local) - d.Pose.Position;
-            float length = Gap + HalfLength * 2f + 0.5f;
-            var lane = Footprint.Of(new LevelPose(d.Pose.Position + outward * (surface + length * 0.5f), MathF.Atan2(outward.X, outward.Y) * 180f / MathF.PI),
-                new Vector2(BayFit.CarSize.X + 0.6f, length));
-            bool blocked = layout.Obstacles.Any(o => lane.Overlaps(Footprint.Of(o.Pose, new Vector2(o.Size.X, o.Size.Z))))
-                || layout.Decoration.Where((o, j) => j != index && o.Kind != DecorationKind.Line).Any(o => lane.Overlaps(Solid(o)))
-                || lane.Overlaps(Footprint.Of(layout.Bay.Pose, layout.Bay.Size));
-            if (!blocked) return (-outward, surface);
+            Footprint lane = RunUp.Lane(d.Pose.Position + outward * surface, outward, Gap + HalfLength * 2f + 0.5f);
+            if (RunUp.Clear(layout, lane, index) && !lane.Overlaps(Footprint.Of(layout.Bay.Pose, layout.Bay.Size))) return (-outward, surface);
         }
         return null;
     }
-
-    // What of a piece of scenery stands in a car's way: a building's walls, a tree's trunk, a lamp's pole (crowns and lamp heads are above the roof).
-    static Footprint Solid(LevelDecoration d) => d.Kind is DecorationKind.Tree or DecorationKind.Lamp
-        ? Footprint.Of(d.Pose, new Vector2(PostRadius(d) * 2f))
-        : Footprint.Of(d.Pose, new Vector2(d.Size.X, d.Size.Z));
-
-    static float PostRadius(LevelDecoration d) => d.Kind == DecorationKind.Tree ? d.Size.X * 0.09f : d.Size.X * 0.5f;
 }
