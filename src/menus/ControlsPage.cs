@@ -19,8 +19,6 @@ public sealed class ControlsPage : Component
     /// <summary>The slot buttons' labels, action by action (<see cref="SlotsPerAction"/> each).</summary>
     public Text[] slotLabels = [];
     public Text? status;
-    /// <summary>The actions' names as the page shows them.</summary>
-    public string[] actionNames = [];
 
     static readonly Key[] AllKeys = Enum.GetValues<Key>();
     static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
@@ -45,7 +43,7 @@ public sealed class ControlsPage : Component
     {
         waitingFor = slot;
         bool pad = slot % SlotsPerAction == ControlTable.KeySlots;
-        Say($"{actionNames[slot / SlotsPerAction]}: press a {(pad ? "gamepad button" : "key")} (Esc stops)");
+        Say($"{ControlTable.Rows[slot / SlotsPerAction].Name}: press a {(pad ? "gamepad button" : "key")} (Esc stops)");
     }
 
     public void ResetToDefaults()
@@ -100,7 +98,7 @@ public sealed class ControlsPage : Component
         if (!bound) return;
         waitingFor = -1;
         ShowAll();
-        Say(moved ?? $"{actionNames[(int)action]}: {SlotText(action, slot)}");
+        Say(moved ?? $"{ControlTable.Of(action).Name}: {SlotText(action, slot)}");
     }
 
     void ShowAll()

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.Vehicle;
 
 namespace Baywright.Menus;
 
 /// <summary>Lays out the controls page on its panel: a row per action with its key and gamepad slots, a status line, reset and done.</summary>
 public static class ControlsPageBuilder
 {
-    static readonly string[] ActionNames =
-        ["FORWARDS", "BACKWARDS", "STEER LEFT", "STEER RIGHT", "BRAKE", "DRIVE / REVERSE", "CAMERA", "PAUSE", "PANEL CHOICE", "KEY HELP", "HORN"];
     static readonly Vector2 CardSize = new(1040f, 720f);
     static readonly Vector2 SlotSize = new(190f, 35f);
     const float RowHeight = 38f;
@@ -27,12 +26,12 @@ public static class ControlsPageBuilder
             UiBuilder.Label(card, "Column" + c, columns[c], Place.At(Anchor.Center, new Vector2(SlotX(c), FirstRow + 36f), new Vector2(SlotSize.X, 30f)),
                 UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted, bold: true);
 
-        var page = card.AddComponent<ControlsPage>(p => p.actionNames = ActionNames);
-        var labels = new Text[ActionNames.Length * ControlsPage.SlotsPerAction];
-        for (int a = 0; a < ActionNames.Length; a++)
+        var page = card.AddComponent<ControlsPage>();
+        var labels = new Text[ControlTable.Rows.Length * ControlsPage.SlotsPerAction];
+        for (int a = 0; a < ControlTable.Rows.Length; a++)
         {
             float y = FirstRow - a * RowHeight;
-            UiBuilder.Label(card, "Action" + a, ActionNames[a], Place.At(Anchor.Left, new Vector2(40f, y), new Vector2(300f, RowHeight), new Vector2(0f, 0.5f)),
+            UiBuilder.Label(card, "Action" + a, ControlTable.Rows[a].Name, Place.At(Anchor.Left, new Vector2(40f, y), new Vector2(300f, RowHeight), new Vector2(0f, 0.5f)),
                 UiStyle.SmallSize, TextAlignment.Left, bold: true);
             for (int c = 0; c < ControlsPage.SlotsPerAction; c++)
             {

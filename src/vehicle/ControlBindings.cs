@@ -97,8 +97,8 @@ public sealed class ControlBindings
         {
             keys[a, s] = old;
             said = old == Key.None
-                ? $"{ControlTable.KeyName(key)} moved here from {Actions[a]}"
-                : $"{ControlTable.KeyName(key)} moved here from {Actions[a]}, which now has {ControlTable.KeyName(old)}";
+                ? $"{ControlTable.KeyName(key)} moved here from {ControlTable.Rows[a].Name}"
+                : $"{ControlTable.KeyName(key)} moved here from {ControlTable.Rows[a].Name}, which now has {ControlTable.KeyName(old)}";
         }
         keys[(int)action, slot] = key;
         Save();
@@ -115,8 +115,8 @@ public sealed class ControlBindings
         {
             buttons[other] = old;
             said = old is GamepadButton o
-                ? $"{ControlTable.ButtonName(button)} moved here from {Actions[other]}, which now has {ControlTable.ButtonName(o)}"
-                : $"{ControlTable.ButtonName(button)} moved here from {Actions[other]}";
+                ? $"{ControlTable.ButtonName(button)} moved here from {ControlTable.Rows[other].Name}, which now has {ControlTable.ButtonName(o)}"
+                : $"{ControlTable.ButtonName(button)} moved here from {ControlTable.Rows[other].Name}";
         }
         buttons[(int)action] = button;
         Save();

@@ -11,21 +11,22 @@ public static class ControlTable
 {
     public const int KeySlots = 2;
 
-    public readonly record struct Row(ControlAction Action, Key[] Keys, GamepadButton? Button, string Analog, string Does);
+    /// <param name="Name">The action as the controls page and its messages name it.</param>
+    public readonly record struct Row(ControlAction Action, string Name, Key[] Keys, GamepadButton? Button, string Analog, string Does);
 
     public static readonly Row[] Rows =
     [
-        new(ControlAction.Forward, [Key.W, Key.Up], null, "right trigger", "drive forwards (selects D)"),
-        new(ControlAction.Backward, [Key.S, Key.Down], null, "left trigger", "drive backwards (selects R)"),
-        new(ControlAction.SteerLeft, [Key.A, Key.Left], GamepadButton.DPadLeft, "left stick", "steer left (turns the on-screen wheel in wheel mode)"),
-        new(ControlAction.SteerRight, [Key.D, Key.Right], GamepadButton.DPadRight, "left stick", "steer right"),
-        new(ControlAction.Brake, [Key.Space], GamepadButton.South, "", "brake"),
-        new(ControlAction.Reverse, [Key.R], GamepadButton.North, "", "switch between drive and reverse"),
-        new(ControlAction.Camera, [Key.C], GamepadButton.Back, "", "next camera"),
-        new(ControlAction.Pause, [Key.Escape], GamepadButton.Start, "", "pause and resume"),
-        new(ControlAction.PanelChoice, [Key.Enter], null, "", "next, retry or resume on the panel shown"),
-        new(ControlAction.Help, [Key.F1], null, "", "show or hide the key help"),
-        new(ControlAction.Horn, [Key.Q], GamepadButton.East, "", "sound the horn while held"),
+        new(ControlAction.Forward, "FORWARDS", [Key.W, Key.Up], null, "right trigger", "drive forwards (selects D)"),
+        new(ControlAction.Backward, "BACKWARDS", [Key.S, Key.Down], null, "left trigger", "drive backwards (selects R)"),
+        new(ControlAction.SteerLeft, "STEER LEFT", [Key.A, Key.Left], GamepadButton.DPadLeft, "left stick", "steer left (turns the on-screen wheel in wheel mode)"),
+        new(ControlAction.SteerRight, "STEER RIGHT", [Key.D, Key.Right], GamepadButton.DPadRight, "left stick", "steer right"),
+        new(ControlAction.Brake, "BRAKE", [Key.Space], GamepadButton.South, "", "brake"),
+        new(ControlAction.Reverse, "DRIVE / REVERSE", [Key.R], GamepadButton.North, "", "switch between drive and reverse"),
+        new(ControlAction.Camera, "CAMERA", [Key.C], GamepadButton.Back, "", "next camera"),
+        new(ControlAction.Pause, "PAUSE", [Key.Escape], GamepadButton.Start, "", "pause and resume"),
+        new(ControlAction.PanelChoice, "PANEL CHOICE", [Key.Enter], null, "", "next, retry or resume on the panel shown"),
+        new(ControlAction.Help, "KEY HELP", [Key.F1], null, "", "show or hide the key help"),
+        new(ControlAction.Horn, "HORN", [Key.Q], GamepadButton.East, "", "sound the horn while held"),
     ];
 
     /// <summary>Controls that are not rebound: the tilt keys belong to the input layer's emulated tilt.</summary>

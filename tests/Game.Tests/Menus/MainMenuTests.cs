@@ -194,7 +194,7 @@ public class MainMenuTests
 
         Assert.Equal("R", game.Get<Text>(camera + "1/Text").Value);
         Assert.Equal("—", game.Get<Text>(card + "Slot5-0/Text").Value); // the reverse toggle gave R up
-        Assert.Equal("R moved here from Reverse", game.Get<Text>(card + "Status").Value);
+        Assert.Equal("R moved here from DRIVE / REVERSE", game.Get<Text>(card + "Status").Value);
 
         game.Click(card + "Reset");
         Assert.Equal(("C", "R"), (game.Get<Text>(camera + "0/Text").Value, game.Get<Text>(card + "Slot5-0/Text").Value));

@@ -13,9 +13,9 @@ public class ControlBindingTests
 
     [Theory]
     // action, slot, key → where the key came from and what that slot holds now, the line said
-    [InlineData(ControlAction.Camera, 0, Key.R, ControlAction.Reverse, 0, Key.C, "R moved here from Reverse, which now has C")]
-    [InlineData(ControlAction.Camera, 1, Key.R, ControlAction.Reverse, 0, Key.None, "R moved here from Reverse")]
-    [InlineData(ControlAction.Forward, 1, Key.W, ControlAction.Forward, 0, Key.Up, "W moved here from Forward, which now has Up")]
+    [InlineData(ControlAction.Camera, 0, Key.R, ControlAction.Reverse, 0, Key.C, "R moved here from DRIVE / REVERSE, which now has C")]
+    [InlineData(ControlAction.Camera, 1, Key.R, ControlAction.Reverse, 0, Key.None, "R moved here from DRIVE / REVERSE")]
+    [InlineData(ControlAction.Forward, 1, Key.W, ControlAction.Forward, 0, Key.Up, "W moved here from FORWARDS, which now has Up")]
     [InlineData(ControlAction.Camera, 0, Key.V, ControlAction.Camera, 1, Key.None, null)]
     public void A_key_already_taken_is_swapped_over_and_said_so(ControlAction action, int slot, Key key, ControlAction other, int otherSlot, Key otherHas, string? said)
     {
@@ -36,7 +36,7 @@ public class ControlBindingTests
 
         string? line = b.BindButton(ControlAction.Camera, GamepadButton.South);
 
-        Assert.Equal("A (south) moved here from Brake, which now has Back", line);
+        Assert.Equal("A (south) moved here from BRAKE, which now has Back", line);
         Assert.Equal(GamepadButton.South, b.ButtonOf(ControlAction.Camera));
         Assert.Equal(GamepadButton.Back, b.ButtonOf(ControlAction.Brake));
     }
