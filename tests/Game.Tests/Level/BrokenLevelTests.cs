@@ -1,9 +1,7 @@
 using System.Text.Json.Nodes;
-using Baywright.Content.Levels;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Game.Tests.Level;
@@ -12,35 +10,18 @@ namespace Baywright.Game.Tests.Level;
 public sealed class BrokenLevelTests : IDisposable
 {
     const string ErrorPanel = "Canvas/LevelErrorPanel";
-    readonly string folder = Directory.CreateTempSubdirectory("broken-levels").FullName;
 
-    public BrokenLevelTests()
+    // Level 5 without its bay and with a cone far off the ground.
+    readonly EditedLevels levels = new EditedLevels().Edit(5, level =>
     {
-        foreach (string file in Directory.GetFiles(LevelLibrary.Folder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        // Level 5 without its bay and with a cone far off the ground.
-        JsonObject level = JsonNode.Parse(File.ReadAllText(LevelLibrary.FileIn(folder, 5)))!.AsObject();
         level.Remove("bay");
         level["obstacles"]![0]!["position"] = new JsonArray(5000, 0);
-        File.WriteAllText(LevelLibrary.FileIn(folder, 5), level.ToJsonString());
-    }
-
-    GameHost Play(int level)
-    {
-        var game = new GameHost(beforeStart: rt =>
-        {
-            rt.Scenes.Register(SceneNames.Gameplay, scene => GameplaySceneBuilder.Build(scene, folder));
-            rt.Store.SetInt(StoreKeys.Level, level);
-            rt.Store.SetInt(StoreKeys.MissionCheck, level);
-        });
-        game.Load(SceneNames.Gameplay);
-        game.Host.Step(30);
-        return game;
-    }
+    });
 
     [Fact]
     public void The_fault_is_shown_with_file_and_field_and_home_leads_to_the_menu()
     {
-        using GameHost game = Play(5);
+        using GameHost game = levels.Play(5);
 
         Assert.True(game.Shown(ErrorPanel));
         Assert.False(game.Shown("Canvas/" + PlayerController.ControlPanelName));
@@ -57,10 +38,10 @@ public sealed class BrokenLevelTests : IDisposable
     [Fact]
     public void The_other_levels_play_as_usual()
     {
-        using GameHost game = Play(4);
+        using GameHost game = levels.Play(4);
         Assert.Null(game.Find("Canvas").FindChild("LevelErrorPanel"));
         Assert.True(game.Shown("Canvas/" + PlayerController.ControlPanelName));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => levels.Dispose();
 }

@@ -56,6 +56,19 @@ public class SceneryTests(ITestOutputHelper output)
         Assert.True(driven > 0, $"level {level}: no scenery could be driven at");
     }
 
+    [Fact]
+    public void Scenery_a_level_file_tags_gameover_fails_the_level_when_touched()
+    {
+        // Level 16's white building stands 40 m straight ahead of the start.
+        const int level = 16;
+        int building = LevelLibrary.Load(level).Decoration.Select((d, i) => (d, i)).First(x => x.d.Kind == DecorationKind.Building && x.d.Pose.Position.Y > 40f).i;
+        using var levels = new EditedLevels().Edit(level, json => json["decoration"]![building]!["tag"] = "gameover");
+        using GameHost game = levels.Play(level);
+
+        game.Runtime.FindObjectOfType<Baywright.Vehicle.InputSystem>()!.Throttle();
+        game.Host.StepUntil(() => game.Shown("Canvas/LevelFailedPanel"), 20 * 60, "the failed panel after driving into the building");
+    }
+
     [Theory]
     [InlineData("Main Camera")]
     [InlineData(PlayCameras.ChaseName)]
