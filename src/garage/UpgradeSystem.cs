@@ -42,6 +42,9 @@ public sealed class UpgradeSystem : Component
         LoadUpgrade();
     }
 
+    // However the panel is opened, it shows the car on show's levels.
+    protected override void OnEnable() => LoadUpgrade();
+
     int Car => Runtime.Store.GetInt(StoreKeys.CarID);
 
     bool CarOwned => Runtime.Store.GetInt(StoreKeys.Car(Car)) == StoreKeys.Yes;
