@@ -21,6 +21,7 @@ public static class GameSetup
         (SceneNames.Gameplay, GameplaySceneBuilder.Build),
         (SceneNames.DayScene, DaySceneBuilder.Build),
         (SceneNames.Garage, GarageSceneBuilder.Build),
+        (SceneNames.Shop, ShopSceneBuilder.Build),
     ];
 
     public static bool IsScene(string name) => Scenes.Any(s => s.Name == name);

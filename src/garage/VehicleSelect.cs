@@ -13,7 +13,7 @@ namespace Baywright.Garage;
 public sealed class VehicleSelect : Component
 {
     public const string PlayerTag = "Player";
-    public const string ShopScene = "Shop";
+    public const string ShopScene = SceneNames.Shop;
 
     public List<SceneObject> vehicles = new();
     public SceneObject? point;
