@@ -22,6 +22,7 @@ public static class GameSetup
         (SceneNames.DayScene, DaySceneBuilder.Build),
         (SceneNames.Garage, GarageSceneBuilder.Build),
         (SceneNames.Shop, ShopSceneBuilder.Build),
+        (SceneNames.StartMenu, StartMenuSceneBuilder.Build),
     ];
 
     public static bool IsScene(string name) => Scenes.Any(s => s.Name == name);

@@ -14,8 +14,8 @@ namespace Baywright.Scenes;
 /// </summary>
 public static class MainSceneBuilder
 {
-    /// <summary>The career's scene, loaded by the career button (the garage will stand in between); the button shows once a scene of this name exists.</summary>
-    public const string CareerScene = SceneNames.DayScene;
+    /// <summary>Where the career button leads: the driver profile, which goes straight on to the garage once done; the button shows once a scene of this name exists.</summary>
+    public const string CareerScene = SceneNames.StartMenu;
 
     static readonly Vector2 MenuButtonSize = new(340f, 74f);
     const float MenuButtonGap = 14f;

@@ -30,7 +30,7 @@ public static class ShopSceneBuilder
         SceneObject card = UiBuilder.Card(canvas, "Card", Place.Centered(new Vector2(720f, 460f), new Vector2(0f, 40f)));
         card.GetComponent<Image>()!.Color = UiStyle.Panel.WithAlpha(1f);
         MenuArt.Heading(card, "Title", "COIN SHOP");
-        Text balance = UiBuilder.Label(card, "Coins", "0 $", Place.At(Anchor.Top, new Vector2(0f, -110f), new Vector2(400f, 60f)), UiStyle.HeadingSize,
+        Text balance = UiBuilder.Label(card, "Coins", "0 $", Place.At(Anchor.Top, new Vector2(0f, -180f), new Vector2(400f, 50f)), UiStyle.HeadingSize,
             TextAlignment.Center, new Color(1f, 0.82f, 0.2f), bold: true);
         T_Money wallet = card.AddComponent<T_Money>(m =>
         {
@@ -43,7 +43,7 @@ public static class ShopSceneBuilder
             a.SpatialBlend = 0f;
         });
         MenuArt.Body(card, "Offer", $"Watch a short video to the end and get {VideoReward} coins.", 60f).Alignment = TextAlignment.Center;
-        Button watch = UiBuilder.Button(card, "WatchVideo", $"WATCH VIDEO  +{VideoReward}", Place.At(Anchor.Center, new Vector2(0f, -60f), new Vector2(420f, 90f)),
+        Button watch = UiBuilder.Button(card, "WatchVideo", $"WATCH VIDEO  +{VideoReward}", Place.At(Anchor.Center, new Vector2(0f, -90f), new Vector2(420f, 90f)),
             UiStyle.Success);
         CoinReward reward = card.AddComponent<CoinReward>(r =>
         {

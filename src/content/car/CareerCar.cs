@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Garage;
+using Baywright.Profile;
 
 namespace Baywright.Content.Car;
 
@@ -43,6 +44,11 @@ public static class CareerCar
             u.brakeUpgrade = model.BrakePower;
         });
         car.AddComponent<GarageSettings>(g => g.cameraParent = fittings.CameraRig);
+        car.AddComponent<PlateLoader>(p =>
+        {
+            p.target1 = car.FindChild(CarBodyBuilder.PlateFront);
+            p.target2 = car.FindChild(CarBodyBuilder.PlateRear);
+        });
         return car;
     }
 }
