@@ -1,5 +1,5 @@
 using Baywright.Engine.Core;
-using Baywright.Engine.Files;
+
 using Baywright.Engine.Render;
 
 namespace Baywright.Profile;

@@ -215,13 +215,19 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Career_shows_once_its_scene_exists_and_loads_it()
+    public void Career_shows_once_its_scene_exists_and_leads_through_the_profile_to_the_garage()
     {
         using GameHost game = OpenMenu();
         Assert.Equal(game.Runtime.Scenes.IsRegistered(MainSceneBuilder.CareerScene), game.Shown(Menu + "/Column/Career"));
 
         game.Click(Menu + "/Column/Career");
         game.Host.Step();
-        Assert.Equal(SceneNames.DayScene, game.Scene());
+        Assert.Equal(SceneNames.StartMenu, game.Scene());
+        // Once the profile is done or skipped, the career button leads on to the garage.
+        game.Runtime.Store.SetInt(StoreKeys.StartMenu, StoreKeys.Yes);
+        game.Load(SceneNames.MainScene);
+        game.Host.Step();
+        game.Click(Menu + "/Column/Career");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.Garage, 60, "the garage");
     }
 }

@@ -1,7 +1,6 @@
-using Baywright.Engine.Render;
 using SkiaSharp;
 
-namespace Baywright.Engine.Files;
+namespace Baywright.Engine.Render;
 
 /// <summary>
 /// The player's own pictures in a folder of the data dir (avatars, number plates): outside input, so only picture
