@@ -68,6 +68,8 @@ public sealed class DrivingKeysTests
         scene.Host.Step(40);
         Assert.Equal(200f, wheel.GetAngle());
         Assert.Equal(1f, scene.Controller.steerInput);
+        // The picture on the screen is turned with it (clockwise for right).
+        Assert.Equal(0f, Engine.Mathematics.Mathx.DeltaAngle(-200f, wheel.UI_Element!.Object.LocalEulerAngles.Z), 0.01f);
 
         scene.Runtime.Input.SetKeyRaw(Key.D, false);
         scene.Host.StepUntil(() => wheel.GetAngle() == 0f, 70, "the wheel back at the centre");
