@@ -165,6 +165,9 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>Destroys the object now rather than at the end of the frame (a mirror freeing its cameras as it is switched off).</summary>
+    public void DestroyImmediately(SceneObject obj) => DestroyObjectNow(obj);
+
     void DestroyObjectNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;

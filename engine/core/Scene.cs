@@ -16,6 +16,10 @@ public sealed class Scene
     /// <summary>True once the scene runs (its objects got their creation steps).</summary>
     public bool IsLive { get; internal set; }
     public IReadOnlyList<SceneObject> Roots => roots;
+    /// <summary>The runtime's scaled time when the scene went live.</summary>
+    public double StartTime { get; internal set; }
+    /// <summary>Scaled seconds since the scene went live (what scrolling water and backgrounds run on).</summary>
+    public float TimeSinceStart => (float)(Runtime.Time.TimeAsDouble - StartTime);
 
     /// <summary>Puts a detached object (a template copy, say) at the root of this scene.</summary>
     public void Add(SceneObject obj)

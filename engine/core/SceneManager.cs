@@ -108,6 +108,7 @@ public sealed class SceneManager
             Building = null;
         }
         ActiveScene = scene;
+        scene.StartTime = runtime.Time.TimeAsDouble;
         scene.IsLive = true;
         runtime.Log.Info($"scene \"{name}\" is active");
         // A creation step may move a root into the kept scene or add new ones: walk a copy of the built roots.

@@ -147,6 +147,9 @@ public sealed class Camera : Component, RenderWorld.IRegistered
     readonly long madeIndex = Interlocked.Increment(ref madeCount);
     internal bool CreatedBefore(Camera other) => madeIndex < other.madeIndex;
 
+    /// <summary>A number no other camera of this process has (names of objects made for a camera use it).</summary>
+    public long InstanceNumber => madeIndex;
+
     protected override void OnEnable() => RenderWorld.Of(Runtime).Cameras.Add(this);
 
     protected override void OnDisable() => RenderWorld.Of(Runtime).Cameras.Remove(this);

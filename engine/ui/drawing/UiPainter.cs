@@ -269,6 +269,11 @@ internal sealed unsafe class UiPainter : IDisposable
         if (picture == null || id == 0) return null;
         Rect? region = image.Sprite?.Region;
         source = region is { } r ? new Rectangle(r.X, r.Y, r.Width, r.Height) : new Rectangle(0f, 0f, picture.Width, picture.Height);
+        if (image.Material is { } material)
+        {
+            Vector2 offset = material.MainTextureOffset, tiling = material.MainTextureScale;
+            source = new Rectangle(source.X + offset.X * source.Width, source.Y - offset.Y * source.Height, source.Width * tiling.X, source.Height * tiling.Y);
+        }
         // Render textures hold their bottom row first.
         if (!picture.TopRowFirst)
         {

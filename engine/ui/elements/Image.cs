@@ -13,6 +13,11 @@ public sealed class Image : Graphic
     /// <summary>The picture; a sprite wins over a bare texture. Neither: a plain colour rectangle.</summary>
     public Sprite? Sprite;
     public Texture? Texture;
+    /// <summary>
+    /// Optional: its main texture offset and tiling move and repeat the picture inside the rectangle (a scrolling
+    /// background; the texture should repeat). Its colour is not used: <see cref="Graphic.Color"/> tints.
+    /// </summary>
+    public Material? Material;
 
     public FillMethod FillMethod = FillMethod.None;
     /// <summary>Direction of a radial fill.</summary>
