@@ -29,6 +29,7 @@ public class CareerLevelFileTests
         level["obstacles"]!.AsArray().Add(new JsonObject { ["kind"] = "tank", ["position"] = new JsonArray(9, 9) });
         level["structures"] = new JsonArray(new JsonObject { ["kind"] = "deck", ["position"] = new JsonArray(0, 40) });
         level["bay"]!["height"] = -1;
+        level["checkpoints"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 10), ["width"] = 20 }, new JsonObject { ["yaw"] = 0 });
 
         var error = Assert.Throws<LevelFileException>(() => CareerLevelReader.Read("07.json", level.ToJsonString()));
 
@@ -41,6 +42,8 @@ public class CareerLevelFileTests
             "07.json: awards: expected 4 whole numbers (for 0 to 3 collisions), found a list of 3",
             "07.json: obstacles[1].kind: \"tank\" is not one of: wall, barrier, cone, car, pillar",
             "07.json: structures[0].size: missing",
+            "07.json: checkpoints[0].width: 20 is out of range (3 to 14)",
+            "07.json: checkpoints[1].position: missing",
         ], error.Problems);
     }
 

@@ -21,7 +21,8 @@ public sealed record CareerLayout(
     IReadOnlyList<CareerObstacle> Obstacles,
     IReadOnlyList<CareerStructure> Structures,
     IReadOnlyList<LevelWaypoint> Waypoints,
-    IReadOnlyList<LevelDecoration> Decoration);
+    IReadOnlyList<LevelDecoration> Decoration,
+    IReadOnlyList<CareerCheckpoint> Checkpoints);
 
 /// <summary>What the level asks of the driver; shown in the level list and used to check the layout.</summary>
 public enum CareerKind { Open, Reverse, Parallel, Garage, Angled, Ramp }
@@ -42,3 +43,6 @@ public sealed record CareerObstacle(ObstacleKind Kind, LevelPose Pose, Vector3 S
 public sealed record CareerStructure(StructureKind Kind, LevelPose Pose, Vector3 Size, string Color);
 
 public enum StructureKind { Deck, Ramp }
+
+/// <summary>A gate of the level's checkpoint chain: the car drives through it along its +Z; width between its posts.</summary>
+public sealed record CareerCheckpoint(LevelPose Pose, float Width);

@@ -15,8 +15,8 @@ public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, Caree
 /// <summary>
 /// Makes the scene objects of one career level from its layout: ground and asphalt as on the map, the bay with
 /// its marking (white, green while parked) and its six zones, the obstacles with their collision counting (parked
-/// cars with alarm lamps and alarm sound), decks and ramps to drive on, the helper's ghost of the parked car, and
-/// the level's manager, tagged "Manager", with the level's clock and awards. The zones and the ghost are drawn for
+/// cars with alarm lamps and alarm sound), decks and ramps to drive on, the helper's ghost of the parked car, the
+/// checkpoint chain if it has one, and the level's manager, tagged "Manager", with the level's clock and awards. The zones and the ghost are drawn for
 /// the car that plays the level (the compact unless told).
 /// </summary>
 public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carShape = null)
@@ -32,6 +32,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
 
     readonly LevelBuilder map = new(materials);
     readonly LevelProps props = new(materials);
+    readonly CheckpointBuilder checkpoints = new();
     readonly Material ghost = new(new Color(0.3f, 1f, 0.55f, 0.35f), "Helper Ghost") { Transparent = true };
     readonly Material bayFill = new(new Color(0.1f, 0.35f, 0.85f, 0.28f), "Career Bay Fill") { Transparent = true };
     readonly Material concrete = new(new Color(0.55f, 0.55f, 0.57f), "Concrete");
@@ -59,6 +60,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         Bay(level, layout.Bay, manager);
         manager.Helper = Helper(level, layout.Helper, layout.Bay.Height);
         for (int i = 0; i < layout.Obstacles.Count; i++) Obstacle(level, layout.Obstacles[i], i, manager);
+        if (layout.Checkpoints.Count > 0) checkpoints.Build(level, layout.Checkpoints, []);
         return new CareerLevel(level, manager, layout);
     }
 

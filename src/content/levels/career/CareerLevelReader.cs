@@ -15,6 +15,10 @@ public static class CareerLevelReader
     /// <summary>Height of a raised floor (a deck, a bay or obstacle on it), metres.</summary>
     public static readonly FieldRange Height = new(0f, 20f);
     public const int MaxStructures = 16;
+    public const int MaxCheckpoints = 12;
+    /// <summary>Width between a checkpoint gate's posts, metres.</summary>
+    public static readonly FieldRange GateWidth = new(3f, 14f);
+    public const float DefaultGateWidth = 5f;
     /// <summary>Highest award a level may pay for one pass.</summary>
     public const int MostAward = 1000;
     /// <summary>The payout of a pass with 0, 1, 2 and 3 collisions when the file gives none.</summary>
@@ -38,7 +42,7 @@ public static class CareerLevelReader
     static CareerLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
         if (!r.Object(root, "", ["index", "title", "kind", "start", "bay", "asphalt", "obstacles", "waypoints"],
-                ["night", "timeLimit", "minutes", "awards", "helper", "structures", "decoration"])) return null;
+                ["night", "timeLimit", "minutes", "awards", "helper", "structures", "decoration", "checkpoints"])) return null;
         int index = r.Integer(root, "", "index", 0, CareerLibrary.MostLevels - 1);
         string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         CareerKind kind = Parse<CareerKind>(r.String(root, "", "kind", "open", Kinds));
@@ -53,7 +57,8 @@ public static class CareerLevelReader
             LevelFileReader.List(r, root, "obstacles", LevelLimits.MaxObstacles, Obstacle),
             LevelFileReader.List(r, root, "structures", MaxStructures, Structure),
             LevelFileReader.List(r, root, "waypoints", LevelLimits.MaxWaypoints, LevelFileReader.Waypoint),
-            LevelFileReader.List(r, root, "decoration", LevelLimits.MaxDecoration, LevelFileReader.Decoration));
+            LevelFileReader.List(r, root, "decoration", LevelLimits.MaxDecoration, LevelFileReader.Decoration),
+            LevelFileReader.List(r, root, "checkpoints", MaxCheckpoints, Checkpoint));
     }
 
     static CareerBay Bay(JsonFieldReader r, JsonElement root)
@@ -94,6 +99,12 @@ public static class CareerLevelReader
             r.Problem(JsonFieldReader.Join(path, "size"), $"missing (a {kindName} needs its size)");
         return new CareerObstacle(kind, LevelFileReader.InlinePose(r, e, path), r.Vector3(e, path, "size", LevelFileReader.DefaultSize(kind), LevelLimits.ObstacleSize),
             r.String(e, path, "color", LevelFileReader.DefaultColor(kind), LevelPalette.Names), r.Number(e, path, "height", 0f, Height));
+    }
+
+    static CareerCheckpoint? Checkpoint(JsonFieldReader r, JsonElement e, string path)
+    {
+        if (!r.Object(e, path, ["position"], ["yaw", "width"])) return null;
+        return new CareerCheckpoint(LevelFileReader.InlinePose(r, e, path), r.Number(e, path, "width", DefaultGateWidth, GateWidth));
     }
 
     static CareerStructure? Structure(JsonFieldReader r, JsonElement e, string path)
