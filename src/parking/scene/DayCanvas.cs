@@ -21,7 +21,7 @@ public sealed class DayCanvas
     static readonly Vector2 CornerButton = new(84f, 84f);
     static readonly Vector2 InfoCard = new(300f, 56f);
     static readonly Vector2 PanelButton = new(156f, 70f);
-    static readonly Vector2 ResultCard = new(940f, 380f);
+    static readonly Vector2 ResultCard = new(940f, 340f);
     static readonly Color Gold = new(1f, 0.8f, 0.15f);
     const int ListColumns = 8;
 
@@ -90,10 +90,11 @@ public sealed class DayCanvas
         loading.SetActive(false);
 
         SceneObject finishCard = finish.FindChild("Card")!;
-        Text score = Line(finishCard, "FinishScoreText", -92f, UiStyle.BodySize, UiStyle.TextLight);
-        Text current = Line(finishCard, "CurrentTime", -132f, UiStyle.SmallSize, UiStyle.TextMuted);
-        Text best = Line(finishCard, "BestTime", -164f, UiStyle.SmallSize, UiStyle.TextMuted);
-        Text debrief = Line(finishCard, "Debrief", -206f, UiStyle.SmallSize, UiStyle.TextLight);
+        // The debrief right under the payout; the clock's two lines under it stay empty on a level without a clock.
+        Text score = Line(finishCard, "FinishScoreText", -90f, UiStyle.BodySize, UiStyle.TextLight);
+        Text debrief = Line(finishCard, "Debrief", -128f, UiStyle.SmallSize, UiStyle.TextLight);
+        Text current = Line(finishCard, "CurrentTime", -162f, UiStyle.SmallSize, UiStyle.TextMuted);
+        Text best = Line(finishCard, "BestTime", -192f, UiStyle.SmallSize, UiStyle.TextMuted);
         debrief.ShrinkToFit = true;
         SceneObject[] starObjects = [StarRow(finishCard, "star1", 1), StarRow(finishCard, "star2", 2), StarRow(finishCard, "star3", 3)];
 
@@ -234,9 +235,10 @@ public sealed class DayCanvas
     // A light cover while the level starts: what the level is and what it asks. It lets clicks through.
     static SceneObject StartFade(SceneObject root, string badgeText)
     {
-        SceneObject fade = UiBuilder.Panel(root, "StartFade", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.45f));
-        UiBuilder.Label(fade, "Title", badgeText, Place.Centered(new Vector2(1000f, 80f), new Vector2(0f, 120f)), UiStyle.HeadingSize, bold: true);
-        UiBuilder.Label(fade, "Hint", "Park inside the lines, facing the arrow, and hold still for 4 seconds", Place.Centered(new Vector2(1100f, 50f), new Vector2(0f, 60f)),
+        SceneObject fade = UiBuilder.Panel(root, "StartFade", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.35f));
+        SceneObject card = UiBuilder.Card(fade, "Card", Place.Centered(new Vector2(980f, 140f), new Vector2(0f, 60f)));
+        UiBuilder.Label(card, "Title", badgeText, Place.At(Anchor.Top, new Vector2(0f, -14f), new Vector2(940f, 60f), Anchor.Top), UiStyle.HeadingSize, bold: true);
+        UiBuilder.Label(card, "Hint", "Park inside the lines, facing the arrow, and hold still for 4 seconds", Place.At(Anchor.Bottom, new Vector2(0f, 16f), new Vector2(940f, 44f), Anchor.Bottom),
             UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
         foreach (Graphic g in fade.GetComponentsInChildren<Graphic>(includeInactive: true)) g.RaycastTarget = false;
         return fade;
@@ -281,25 +283,27 @@ public sealed class DayCanvas
 
     static (SceneObject, SceneObject, Text, List<SceneObject>, List<SceneObject>[], List<Text>, Button, Button, Button) LevelList(SceneObject root, IReadOnlyList<ListEntry> levels)
     {
-        SceneObject list = UiBuilder.Panel(root, "LevelList", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.94f));
-        UiBuilder.Label(list, "Title", "CAREER LEVELS", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(700f, 60f), Anchor.Top), UiStyle.HeadingSize, bold: true);
+        SceneObject list = UiBuilder.Panel(root, "LevelList", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.98f));
+        // The title sits beside the back button, clear of the small banner a paused level shows at the top middle.
         Button back = UiBuilder.Button(list, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.PanelLight);
-        SceneObject grid = UiBuilder.Panel(list, "Grid", Place.At(Anchor.Center, new Vector2(0f, -36f), new Vector2(1200f, 560f)));
+        UiBuilder.Label(list, "Title", "CAREER", Place.At(Anchor.TopLeft, new Vector2(220f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.HeadingSize,
+            TextAlignment.Left, bold: true);
+        SceneObject grid = UiBuilder.Panel(list, "Grid", Place.At(Anchor.Center, new Vector2(0f, 20f), new Vector2(1200f, 480f)));
         var locks = new List<SceneObject>();
         List<SceneObject>[] stars = [new(), new(), new()];
         var times = new List<Text>();
-        var size = new Vector2(136f, 122f);
+        var size = new Vector2(136f, 112f);
         int rows = (levels.Count + ListColumns - 1) / ListColumns;
         LevelSelect? select = null;
         for (int i = 0; i < levels.Count; i++)
         {
             int index = i;
             int row = i / ListColumns, column = i % ListColumns;
-            var at = new Vector2((column - (ListColumns - 1) / 2f) * (size.X + 12f), ((rows - 1) / 2f - row) * (size.Y + 10f));
+            var at = new Vector2((column - (ListColumns - 1) / 2f) * (size.X + 12f), ((rows - 1) / 2f - row) * (size.Y + 8f));
             Button tile = UiBuilder.Button(grid, "Level" + i, "", Place.At(Anchor.Center, at, size), levels[i].Timed ? UiStyle.PanelLight : UiStyle.ListItem);
             tile.OnClick.AddListener(() => (select ??= list.GetComponent<LevelSelect>())?.SelectLevel(index));
             UiBuilder.Label(tile.Object, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Place.At(Anchor.Top, new Vector2(0f, -6f), new Vector2(size.X, 46f), Anchor.Top), UiStyle.HeadingSize, bold: true);
+                Place.At(Anchor.Top, new Vector2(0f, -4f), new Vector2(size.X, 46f), Anchor.Top), UiStyle.HeadingSize, bold: true);
             for (int s = 0; s < 3; s++)
             {
                 Text star = UiBuilder.Label(tile.Object, "Star" + (s + 1), "★", Place.At(Anchor.Center, new Vector2((s - 1) * 30f, -8f), new Vector2(30f, 30f)),
@@ -314,7 +318,7 @@ public sealed class DayCanvas
             locks.Add(padlock);
         }
         UiBuilder.Label(list, "Legend", "Stars: 3 for no collision, 2 for one, 1 for two  ·  times: the most time left on the clock",
-            Place.At(Anchor.Bottom, new Vector2(0f, 24f + AdsObjects.BottomBannerClearance), new Vector2(1200f, 34f), Anchor.Bottom), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
+            Place.At(Anchor.Bottom, new Vector2(0f, 6f + AdsObjects.BottomBannerClearance), new Vector2(1200f, 34f), Anchor.Bottom), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
 
         SceneObject dialog = UiBuilder.Panel(list, "SelectDialog", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.5f));
         SceneObject card = UiBuilder.Card(dialog, "Card", Place.Centered(new Vector2(600f, 260f)));
