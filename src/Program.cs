@@ -16,11 +16,27 @@ RuntimeCommandLine run = commandLine.Runtime;
 RuntimeOptions options = run.ToOptions();
 string firstScene = commandLine.FirstScene;
 GameOptions gameOptions = commandLine.Options;
+InputScript? replay = null;
 
 void Setup(Runtime runtime)
 {
     GameSetup.Install(runtime, gameOptions);
     if (commandLine.Level is int level) LevelStart.For(firstScene)!.Write(runtime.Store, level);
+}
+
+if (commandLine.ReplayFile != null)
+{
+    try
+    {
+        replay = ReplayRun.Load(commandLine.ReplayFile, Setup);
+    }
+    catch (InputScriptException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+    options = options with { PlaysBack = true };
+    gameOptions = ReplayRun.OptionsFor(gameOptions, replay);
 }
 
 InputScript? script = null;
@@ -51,7 +67,11 @@ RuntimeHost host;
 try
 {
     // Full screen from the first frame on a first start, as the menu asks for it (MainUtility).
-    host = run.Headless ? new HeadlessHost(options, Setup) : new WindowedHost(options, Setup, new WindowSettings { FullScreen = true });
+    // A replay's window has the recorded screen's size, so the on-screen controls stand where they stood.
+    WindowSettings window = replay?.Start is { } start
+        ? new WindowSettings { Width = (int)start.Screen.X, Height = (int)start.Screen.Y, FullScreen = false }
+        : new WindowSettings { FullScreen = true };
+    host = run.Headless ? new HeadlessHost(options, Setup) : new WindowedHost(options, Setup, window);
 }
 catch (InvalidOperationException e)
 {
@@ -60,6 +80,7 @@ catch (InvalidOperationException e)
 }
 using (host)
 {
+    if (replay != null) return ReplayRun.Play(host, replay, run.Frames);
     if (script != null) host.Play(script);
     host.LoadScene(firstScene);
     if (host is WindowedHost window && run.ScreenshotFile != null) return window.RunAndSave(run.ScreenshotFile, run.ScreenshotFrame ?? 1, run.Frames);

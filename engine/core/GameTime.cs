@@ -42,6 +42,22 @@ public sealed class GameTime
 
     internal double FixedAccumulator;
 
+    /// <summary>Where the clock stands between two frames: what a recorded run starts from.</summary>
+    public ClockReading Read() => new(FrameCount, scaledTime, unscaledTime, FixedAccumulator, timeScale);
+
+    /// <summary>
+    /// Sets the clock to a reading taken in another run, so a replay's frames and physics steps fall exactly where
+    /// the recorded ones did (the physics step's share of time left over decides in which frames steps run).
+    /// </summary>
+    public void Resume(ClockReading reading)
+    {
+        FrameCount = reading.Frame;
+        scaledTime = reading.Time;
+        unscaledTime = reading.UnscaledTime;
+        FixedAccumulator = reading.PhysicsLeftover;
+        TimeScale = reading.TimeScale;
+    }
+
     internal void BeginFrame(float unscaledStep)
     {
         if (!(unscaledStep >= 0f)) unscaledStep = 0f;

@@ -31,7 +31,7 @@ public sealed class Runtime : IDisposable
     {
         Options = options;
         Log = new Log(options.DataDir, options.LogToConsole);
-        Store = new SavedStateStore(options.DataDir, Log);
+        Store = new SavedStateStore(options.DataDir, Log, options.PlaysBack);
         Scenes = new SceneManager(this);
         Display = new Display(options.DataDir, Log);
         Lifecycle = new Lifecycle(this);
@@ -98,6 +98,8 @@ public sealed class Runtime : IDisposable
     {
         using CurrentScope scope = MakeCurrent();
         Scenes.ApplyImmediateLoad();
+        // A recorded run played back brings each frame's own duration, so its physics steps fall where they fell.
+        if (Input.Device is IFrameStepSource recorded && recorded.TryGetFrameStep(out float step)) unscaledStep = step;
         Time.BeginFrame(unscaledStep);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         Lifecycle.RunStartSteps();

@@ -12,6 +12,11 @@ public sealed record RuntimeOptions
     public double? AdLatencySeconds { get; init; }
     /// <summary>No ad loads or shows.</summary>
     public bool AdsOff { get; init; }
+    /// <summary>
+    /// A recorded run is played back: the saved state lives in memory only (never read from or written to the data
+    /// folder) and no analytics event is written, so the replay leaves the player's data as it found it.
+    /// </summary>
+    public bool PlaysBack { get; init; }
     /// <summary>Write log lines to the console as well as to the log file.</summary>
     public bool LogToConsole { get; init; } = true;
 }

@@ -64,6 +64,23 @@ public abstract class RuntimeHost : IDisposable
     /// <summary>Lets an input script drive the game from the next frame on, through the input layer as a device would.</summary>
     public void Play(InputScript script) => Runtime.Input.Device = new ScriptedInput(script, new RuntimeScriptWorld(Runtime), Runtime.Input.Device);
 
+    /// <summary>
+    /// Plays a recorded run back from the next frame on: the saved state, the clock, what was held and the screen
+    /// size are put back as they were when the run began, and the recording alone drives the input (the real devices
+    /// are not read). The caller then loads the run's scene.
+    /// </summary>
+    public ScriptedInput PlayBack(InputScript recording)
+    {
+        ReplayStart start = recording.Start ?? throw new ArgumentException($"{recording.Name} is no recorded run", nameof(recording));
+        var input = new ScriptedInput(recording, new RuntimeScriptWorld(Runtime), device: null);
+        Runtime.Input.Device = input;
+        input.ResumeHeld(start, Runtime.Input);
+        Runtime.Store.Replace(start.State);
+        Runtime.Time.Resume(start.Clock);
+        if (Runtime.Options.Headless) Runtime.Display.Report((int)start.Screen.X, (int)start.Screen.Y, fullScreen: false);
+        return input;
+    }
+
     protected abstract void RunOneFrame();
 
     public abstract void Dispose();

@@ -27,6 +27,11 @@ internal sealed class ButtonSet
 
     public void SetRaw(int i, bool down) => rawDown[i] = down;
 
+    public bool RawDown(int i) => rawDown[i];
+
+    /// <summary>Held from before this frame: down, with no press to report.</summary>
+    public void ResumeHeld(int i) => rawDown[i] = held[i] = true;
+
     /// <summary>Pressed and held for the next frame only, then released: a tap shorter than a frame.</summary>
     public void Tap(int i) => tapped[i] = true;
 

@@ -35,6 +35,7 @@ public sealed class InputState
     bool pointerSeen;
     Vector2 dragStart;
     float pendingScroll;
+    float frameScroll;
 
     /// <summary>The host's device, polled at the start of each frame; null when only injected input is used.</summary>
     public IInputDevice? Device { get; set; }
@@ -164,6 +165,32 @@ public sealed class InputState
     public void InjectTilt(Vector3 g) => tilt.Inject(g);
     public void ReleaseTilt() => tilt.Release();
 
+    // ---- the raw state, as the devices wrote it (a recording reads it) -------------------------------------
+
+    /// <summary>The key as the devices last wrote it, before anything holds the input back.</summary>
+    public bool RawKey(Key key) => keys.RawDown((int)key);
+    public bool RawGamepadButton(GamepadButton button) => gamepadButtons.RawDown((int)button);
+    public float RawGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
+    public Vector2 RawPointer => rawPointer;
+    public bool RawPointerHeld => rawPointerHeld;
+    /// <summary>Wheel notches this frame took in.</summary>
+    public float FrameScroll => frameScroll;
+    /// <summary>Characters typed this frame, whether or not the input is held back.</summary>
+    public ReadOnlySpan<char> FrameText => text.Frame;
+
+    /// <summary>
+    /// Starts from keys, buttons and a pointer already held, as they were when a recorded run began: they count as
+    /// held from before, so the first frame sees no press of them.
+    /// </summary>
+    public void ResumeHeld(IEnumerable<Key> heldKeys, IEnumerable<GamepadButton> heldButtons, Vector2 pointer, bool pointerHeld)
+    {
+        foreach (Key key in heldKeys) keys.ResumeHeld((int)key);
+        foreach (GamepadButton button in heldButtons) gamepadButtons.ResumeHeld((int)button);
+        rawPointer = PointerPosition = pointer;
+        rawPointerHeld = PointerHeld = pointerHeld;
+        pointerSeen = true;
+    }
+
     // ---- the frame ------------------------------------------------------------------------------------------
 
     internal void BeginFrame(float unscaledDeltaTime)
@@ -181,6 +208,7 @@ public sealed class InputState
         int keyY = Direction(Key.Down, Key.S, GamepadButton.DPadDown, Key.Up, Key.W, GamepadButton.DPadUp);
         axes.Update(dt, PointerDelta.X, PointerDelta.Y, pendingScroll, keyX, keyY,
             gamepadAxes[(int)GamepadAxis.LeftX], gamepadAxes[(int)GamepadAxis.LeftY]);
+        frameScroll = pendingScroll;
         pendingScroll = 0f;
         tilt.Update(dt, GetKey(Key.LeftBracket), GetKey(Key.RightBracket), gamepadAxes[(int)GamepadAxis.RightX]);
     }

@@ -22,6 +22,7 @@ public sealed class Analytics : IRuntimeSystem, IDisposable
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
+        if (runtime.Options.PlaysBack) return; // a replay's level events happened once already, in the real run
         file = new RollingFile(Path.Combine(runtime.Options.DataDir, FileName));
     }
 

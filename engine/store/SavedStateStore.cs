@@ -32,7 +32,8 @@ public sealed class SavedStateStore : IDisposable
     // Set while a damaged file could not be moved aside: saving would destroy the only copy of it.
     string? damagedFileProblem;
 
-    public SavedStateStore(string dataDir, Log log)
+    /// <param name="inMemory">Never read or write the file: a replay plays on the state its run started from.</param>
+    public SavedStateStore(string dataDir, Log log, bool inMemory = false)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         ArgumentNullException.ThrowIfNull(log);
@@ -40,8 +41,12 @@ public sealed class SavedStateStore : IDisposable
         this.dataDir = Path.GetFullPath(dataDir);
         FilePath = Path.Combine(this.dataDir, FileName);
         tempPath = FilePath + DataFiles.TempSuffix;
-        Load();
+        InMemory = inMemory;
+        if (!inMemory) Load();
     }
+
+    /// <summary>The file is never read or written; the state lives and ends in memory.</summary>
+    public bool InMemory { get; }
 
     public string FilePath { get; }
     public IReadOnlyCollection<string> Keys => entries.Keys;
@@ -65,6 +70,29 @@ public sealed class SavedStateStore : IDisposable
         Put(key, StoredValue.Of(value));
     }
 
+    /// <summary>Every entry with its kind, sorted by key.</summary>
+    public List<SavedEntry> Snapshot()
+    {
+        var list = new List<SavedEntry>(entries.Count);
+        foreach (var (key, value) in entries) list.Add(new SavedEntry(key, value.Kind, value.Int, value.Float, value.String));
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    /// <summary>Replaces everything with the entries given (a recorded run's starting state).</summary>
+    public void Replace(IEnumerable<SavedEntry> snapshot)
+    {
+        entries.Clear();
+        foreach (SavedEntry e in snapshot)
+            entries[e.Key] = e.Kind switch
+            {
+                StoredKind.Int => StoredValue.Of(e.Int),
+                StoredKind.Float => StoredValue.Of(e.Float),
+                _ => StoredValue.Of(e.String ?? ""),
+            };
+        MarkDirty();
+    }
+
     public void DeleteAll()
     {
         entries.Clear();
@@ -82,7 +110,7 @@ public sealed class SavedStateStore : IDisposable
     /// <summary>Saves now if anything changed. A failure is logged and the state stays dirty for a later try.</summary>
     public void Flush()
     {
-        if (!dirty) return;
+        if (!dirty || InMemory) return;
         if (damagedFileProblem != null)
         {
             string problem = damagedFileProblem;

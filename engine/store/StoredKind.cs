@@ -1,4 +1,4 @@
 namespace Baywright.Engine.Store;
 
 /// <summary>The three kinds of value the saved-state store keeps; a key holds exactly one of them.</summary>
-internal enum StoredKind { Int, Float, String }
+public enum StoredKind { Int, Float, String }

@@ -12,6 +12,7 @@ using Baywright.Level;
 using Baywright.Parking;
 using Baywright.Parking.Scene;
 using Baywright.Level.Scene;
+using Baywright.Replay;
 using Baywright.State;
 using Baywright.Vehicle;
 
@@ -35,6 +36,7 @@ public static class DaySceneBuilder
     public static void Build(Scene scene)
     {
         Runtime runtime = scene.Runtime;
+        RunRecording.Begin(runtime, SceneNames.DayScene, runtime.Store.GetInt(StoreKeys.LevelID));
         AdsObjects.Build();
         Light sun = GameplaySceneBuilder.Sun();
 
@@ -45,6 +47,7 @@ public static class DaySceneBuilder
         CarShape shape = CarCatalogue.Models[carNumber].Shape;
         List<CareerLevel?> levels = BuildLevels(runtime, count, shape);
         CareerLevel? current = stored >= 0 && stored < count ? levels[stored] : null;
+        if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
         if (current == null)
             runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
 
@@ -69,6 +72,15 @@ public static class DaySceneBuilder
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
+        if (current != null)
+        {
+            car.AddComponent<RunRecorder>(r =>
+            {
+                r.sceneName = SceneNames.DayScene;
+                r.level = stored;
+                r.career = current.Manager;
+            });
+        }
         foreach (CareerLevel? level in levels)
         {
             if (level == null) continue;

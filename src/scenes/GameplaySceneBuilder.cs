@@ -9,6 +9,7 @@ using Baywright.Engine.Render;
 using Baywright.Level;
 using Baywright.Level.Scene;
 using Baywright.Menus;
+using Baywright.Replay;
 using Baywright.State;
 using Baywright.Vehicle;
 
@@ -35,11 +36,13 @@ public static class GameplaySceneBuilder
     {
         Runtime runtime = scene.Runtime;
         int chosen = runtime.Store.GetInt(StoreKeys.Level);
+        RunRecording.Begin(runtime, SceneNames.Gameplay, chosen);
         AdsObjects.Build();
         Sun();
 
         MapLevels map = MapLevels.Load(runtime.Log, levelFolder, LevelSpacing, YardPosition);
         LevelLayout? current = map.Layout(chosen);
+        if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
 
         SceneObject car = Car();
         PlayCameraFraming.Pose look = chosen >= 1 && chosen <= map.Starts.Count
@@ -82,6 +85,14 @@ public static class GameplaySceneBuilder
             p.MainCam = mainCam;
         });
         car.AddComponent<StrandedCarWatch>();
+        car.AddComponent<RunRecorder>(r =>
+        {
+            r.sceneName = SceneNames.Gameplay;
+            r.level = chosen;
+            r.passedPanel = canvas.CompletePanel;
+            r.failedPanel = canvas.FailedPanel;
+            r.collisionTag = PlayerController.GameOverTag;
+        });
 
         if (runtime.GetSystem<GameOptions>().Autopilot)
         {

@@ -6,7 +6,7 @@ namespace Baywright.Startup;
 /// <summary>The game's command line: its own options around the runtime's.</summary>
 public sealed class GameCommandLine
 {
-    public const string Usage = "usage: baywright [--scene NAME] [--level N] [--autopilot] [--dev-keys] " + RuntimeCommandLine.Usage;
+    public const string Usage = "usage: baywright [--scene NAME] [--level N] [--autopilot] [--dev-keys] [--replay FILE] " + RuntimeCommandLine.Usage;
 
     public RuntimeCommandLine Runtime { get; } = new();
     public string? Scene { get; private set; }
@@ -14,6 +14,8 @@ public sealed class GameCommandLine
     public int? Level { get; private set; }
     public bool Autopilot { get; private set; }
     public bool DevKeys { get; private set; }
+    /// <summary>A recorded run to play back (see <see cref="ReplayRun"/>).</summary>
+    public string? ReplayFile { get; private set; }
 
     /// <summary>The scene asked for; else the level map's play scene when a level is asked for; else the splash.</summary>
     public string FirstScene => Scene ?? (Level != null ? SceneNames.Gameplay : GameSetup.FirstScene);
@@ -34,10 +36,13 @@ public sealed class GameCommandLine
                 case "--dev-keys": line.DevKeys = true; break;
                 case "--scene": line.Scene = reader.Text(option); break;
                 case "--level": line.Level = reader.Count(option); break;
+                case "--replay": line.ReplayFile = reader.Text(option); break;
                 default: reader.Fail($"unknown option: {option}"); break;
             }
         }
         line.Runtime.CheckTogether(reader);
+        if (line.ReplayFile != null && (line.Scene != null || line.Level != null || line.Autopilot || line.Runtime.ScriptFile != null))
+            reader.Fail("--replay plays a recorded run as it was: it takes no --scene, --level, --autopilot or --script");
         if (reader.Error == null) line.CheckScene(reader);
         error = reader.Error;
         return line;

@@ -1,3 +1,5 @@
+using Baywright.Engine.Store;
+
 namespace Baywright.Engine.Input.Scripting;
 
 /// <summary>
@@ -19,7 +21,13 @@ public sealed class InputScript
     public const float MaxPixels = 16384f;
     public const int MaxLineLength = 4096;
     public const long MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>Lines a file may have (a recorded run of half an hour at 60 frames a second has about 130,000).</summary>
+    public const int MaxLines = 500_000;
     public const int MaxPathLength = 256;
+    /// <summary>A recorded frame's step: the longest frame the clock lets through.</summary>
+    public const float MaxFrameStep = Core.GameTime.DefaultMaximumDeltaTime;
+    public const float MaxScroll = 1000f;
+    public const int MaxTyped = 256;
     /// <summary>Problems listed in one refusal at most; the rest are counted.</summary>
     const int MaxProblemsShown = 20;
 
@@ -33,8 +41,44 @@ public sealed class InputScript
     public string Name { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
 
+    /// <summary>A recorded run's start line with the saved state after it; null in a script written by hand.</summary>
+    public ReplayStart? Start { get; private set; }
+    /// <summary>A recorded run's outcome line, its last; null when it has none (or the file was cut before it).</summary>
+    public RunOutcome? Outcome { get; private set; }
+    /// <summary>A recorded run's car path, a point every tenth of a second or so, in time order.</summary>
+    public IReadOnlyList<PathPoint> Path { get; private set; } = [];
+    /// <summary>The line where a recording read with <see cref="LoadReplay"/> was found cut short; null when whole.</summary>
+    public int? CutAtLine { get; private set; }
+
     /// <summary>Reads and checks a script file; throws <see cref="InputScriptException"/> naming every bad line.</summary>
-    public static InputScript Load(string file)
+    public static InputScript Load(string file) => Parse(file, ReadText(file));
+
+    /// <summary>
+    /// Reads a recorded run. A file cut short (a crash, a full disk, a copy stopped half way) is played up to the
+    /// cut: a last line without its end is dropped and <see cref="CutAtLine"/> names it, as it does the line after
+    /// the last when the outcome line is missing. Any other bad line refuses the file as a script's would.
+    /// </summary>
+    public static InputScript LoadReplay(string file)
+    {
+        string text = ReadText(file);
+        int? cut = null;
+        if (text.Length > 0 && !text.EndsWith('\n'))
+        {
+            int lastBreak = text.LastIndexOf('\n');
+            string last = text[(lastBreak + 1)..].TrimEnd('\r');
+            if (ScriptLineReader.Read(0, last, out string? problem) == null && problem != null)
+            {
+                cut = text.AsSpan(0, lastBreak + 1).Count('\n') + 1;
+                text = text[..(lastBreak + 1)];
+            }
+        }
+        InputScript script = Parse(file, text);
+        if (script.Start == null) throw new InputScriptException($"replay {file} cannot be played: it has no start line ({{\"replay\": {ReplayStart.Version}, ...}}), so it is no recorded run");
+        if (script.Outcome == null) script.CutAtLine = cut ?? text.Count('\n') + 1;
+        return script;
+    }
+
+    static string ReadText(string file)
     {
         var info = new FileInfo(file);
         if (!info.Exists) throw new InputScriptException($"input script {file}: no such file");
@@ -48,7 +92,7 @@ public sealed class InputScript
         {
             throw new InputScriptException($"input script {file}: cannot be read ({e.Message})");
         }
-        return Parse(file, text);
+        return text;
     }
 
     /// <summary>Parses a script's text; throws <see cref="InputScriptException"/> naming every bad line.</summary>
@@ -56,16 +100,48 @@ public sealed class InputScript
     {
         var problems = new List<string>();
         var steps = new List<ScriptStep>();
+        ReplayStart? start = null;
+        RunOutcome? outcome = null;
+        var path = new List<PathPoint>();
+        int lineCount = text.AsSpan().Count('\n') + 1;
+        if (lineCount > MaxLines) throw new InputScriptException($"input script {name}: {lineCount} lines, at most {MaxLines}");
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].TrimEnd('\r');
             if (string.IsNullOrWhiteSpace(line)) continue;
-            if (ScriptLineReader.Read(i + 1, line, out string? problem) is { } step) steps.Add(step);
-            else if (problem != null) problems.Add($"line {i + 1}: {problem}");
+            object? read = ScriptLineReader.Read(i + 1, line, out string? problem);
+            string? misplaced = outcome != null && read != null ? "nothing may follow the outcome line" : null;
+            switch (read)
+            {
+                case null:
+                    if (problem != null) problems.Add($"line {i + 1}: {problem}");
+                    continue;
+                case ReplayStart first:
+                    if (start != null || steps.Count > 0) misplaced = "the replay line must come first, once";
+                    else start = first with { Line = i + 1 };
+                    break;
+                case SavedEntry entry:
+                    if (start == null || steps.Count > 0) misplaced = "state lines belong right after the replay line";
+                    else start.State.Add(entry);
+                    break;
+                case RunOutcome last:
+                    if (start == null) misplaced = "an outcome line belongs to a recorded run, after its replay line";
+                    outcome ??= last with { Line = i + 1 };
+                    break;
+                case ScriptStep step:
+                    steps.Add(step);
+                    break;
+                case PathPoint point:
+                    if (start == null) misplaced = "a pose line belongs to a recorded run, after its replay line";
+                    else if (path.Count > 0 && point.Time < path[^1].Time) misplaced = "pose lines go forward in time";
+                    else path.Add(point);
+                    break;
+            }
+            if (misplaced != null) problems.Add($"line {i + 1}: {misplaced}");
         }
         Refuse(name, problems);
-        return new InputScript(name, steps);
+        return new InputScript(name, steps) { Start = start, Outcome = outcome, Path = path };
     }
 
     /// <summary>Every path the script names: its waits and its UI elements.</summary>

@@ -18,4 +18,6 @@ public enum ScriptAction
     Pointer,
     /// <summary>The device tilted sideways (the accelerometer's x reading).</summary>
     Tilt,
+    /// <summary>One recorded frame: its time step and what the devices read, where it changed.</summary>
+    Input,
 }

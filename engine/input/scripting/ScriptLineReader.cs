@@ -5,9 +5,10 @@ namespace Baywright.Engine.Input.Scripting;
 
 /// <summary>
 /// Reads one line of an input script: a JSON object with a moment ("frame", "after", "when" with "timeout") and an
-/// event ("do" with its own fields). Anything unknown, misplaced, repeated or out of bounds is refused by name.
+/// event ("do" with its own fields). A recorded run adds three kinds of line of its own (see
+/// <see cref="ReplayLines"/>). Anything unknown, misplaced, repeated or out of bounds is refused by name.
 /// </summary>
-static class ScriptLineReader
+static partial class ScriptLineReader
 {
     static readonly Dictionary<string, ScriptAction> Actions = Enum.GetValues<ScriptAction>()
         .Where(a => a != ScriptAction.Wait)
@@ -33,12 +34,17 @@ static class ScriptLineReader
         [ScriptAction.Drag] = ["path", "by", "frames"],
         [ScriptAction.Pointer] = ["to", "held"],
         [ScriptAction.Tilt] = ["x"],
+        [ScriptAction.Input] = ["step", "keys", "buttons", "sticks", "to", "held", "scroll", "text"],
     };
 
     static readonly JsonDocumentOptions JsonOptions = new() { MaxDepth = 4 };
 
-    /// <summary>The line's step; null with a problem when it is bad, null without one for a line with only a "note".</summary>
-    public static ScriptStep? Read(int line, string text, out string? problem)
+    /// <summary>
+    /// The line's step (a <see cref="ScriptStep"/>, or a recorded run's <see cref="ReplayStart"/>,
+    /// <see cref="Store.SavedEntry"/> or <see cref="RunOutcome"/>); null with a problem when it is bad, null without one for
+    /// a line with only a "note".
+    /// </summary>
+    public static object? Read(int line, string text, out string? problem)
     {
         problem = null;
         if (text.Length > MaxLength) return Fail($"longer than {MaxLength} characters", out problem);
@@ -68,18 +74,19 @@ static class ScriptLineReader
 
     const int MaxLength = InputScript.MaxLineLength;
 
-    static ScriptStep? Fail(string message, out string? problem)
+    static object? Fail(string message, out string? problem)
     {
         problem = message;
         return null;
     }
 
-    static ScriptStep? Step(int line, JsonElement root)
+    static object? Step(int line, JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new BadField("a line must be a JSON object");
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (JsonProperty p in root.EnumerateObject())
             if (!fields.TryAdd(p.Name, p.Value)) throw new BadField($"\"{p.Name}\" is given twice");
+        if (ReplayLines.Read(fields) is { } recorded) return recorded;
 
         ScriptAction action = ScriptAction.Wait;
         if (fields.TryGetValue("do", out JsonElement doField))
@@ -132,6 +139,7 @@ static class ScriptLineReader
                 Held = fields.TryGetValue("held", out JsonElement held) && Flag(held, "held"),
             },
             ScriptAction.Tilt => step with { TiltX = Number(Required(fields, "x", action), "x", -1f, 1f) },
+            ScriptAction.Input => RecordedFrame(step, fields),
             _ => step,
         };
     }
@@ -155,6 +163,60 @@ static class ScriptLineReader
         return step;
     }
 
+    /// <summary>A recorded frame: its step and the device readings that changed.</summary>
+    static ScriptStep RecordedFrame(ScriptStep step, Dictionary<string, JsonElement> fields)
+    {
+        if (step.When != null) throw new BadField("an \"input\" line is one recorded frame: it does not wait for \"when\"");
+        return step with
+        {
+            FrameStep = fields.TryGetValue("step", out JsonElement frameStep) ? Number(frameStep, "step", 0f, InputScript.MaxFrameStep) : null,
+            KeysDown = fields.TryGetValue("keys", out JsonElement keys) ? Names(keys, "keys", Keys) : null,
+            ButtonsDown = fields.TryGetValue("buttons", out JsonElement buttons) ? Names(buttons, "buttons", Buttons) : null,
+            Sticks = fields.TryGetValue("sticks", out JsonElement sticks) ? Numbers(sticks, "sticks", GamepadAxes, -1f, 1f) : null,
+            PointerAt = fields.TryGetValue("to", out JsonElement to) ? Pair(to, "to", -InputScript.MaxPixels) : null,
+            PointerDown = fields.TryGetValue("held", out JsonElement held) ? Flag(held, "held") : null,
+            Scroll = fields.TryGetValue("scroll", out JsonElement scroll) ? Number(scroll, "scroll", -InputScript.MaxScroll, InputScript.MaxScroll) : 0f,
+            Typed = fields.TryGetValue("text", out JsonElement typed) ? TypedText(typed) : null,
+        };
+    }
+
+    static readonly int GamepadAxes = Enum.GetValues<GamepadAxis>().Length;
+
+    /// <summary>A list of names of keys or buttons, each once.</summary>
+    static T[] Names<T>(JsonElement value, string name, Dictionary<string, T> known) where T : struct
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() > known.Count)
+            throw new BadField($"\"{name}\" needs a list of at most {known.Count} names, not {Shown(value)}");
+        var list = new T[value.GetArrayLength()];
+        int i = 0;
+        foreach (JsonElement item in value.EnumerateArray())
+        {
+            string text = Text(item, name);
+            if (!known.TryGetValue(text, out T found)) throw new BadField($"\"{name}\": unknown name \"{Cut(text)}\"");
+            if (Array.IndexOf(list, found, 0, i) >= 0) throw new BadField($"\"{name}\": \"{text}\" is given twice");
+            list[i++] = found;
+        }
+        return list;
+    }
+
+    /// <summary>Exactly <paramref name="count"/> numbers, each within the bounds.</summary>
+    static float[] Numbers(JsonElement value, string name, int count, float min, float max)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count)
+            throw new BadField($"\"{name}\" needs {count} numbers, not {Shown(value)}");
+        var list = new float[count];
+        for (int i = 0; i < count; i++) list[i] = Number(value[i], name, min, max);
+        return list;
+    }
+
+    static string TypedText(JsonElement value)
+    {
+        string text = Text(value, "text");
+        return text.Length <= InputScript.MaxTyped ? text : throw new BadField($"\"text\" holds at most {InputScript.MaxTyped} characters a frame");
+    }
+
+    static string Cut(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
     static string Describe(ScriptAction action) => action == ScriptAction.Wait ? "a wait" : $"a \"{action.ToString().ToLowerInvariant()}\"";
 
     static JsonElement Required(Dictionary<string, JsonElement> fields, string name, ScriptAction action) =>
@@ -169,7 +231,9 @@ static class ScriptLineReader
 
     static float Number(JsonElement value, string name, float min, float max)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && d >= min && d <= max) return (float)d;
+        // Read as a float directly: a recorded float comes back bit for bit (through a double it could round twice).
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && d >= min && d <= max
+            && value.TryGetSingle(out float f)) return f;
         throw new BadField($"\"{name}\" needs a number from {min} to {max}, not {Shown(value)}");
     }
 

@@ -35,4 +35,21 @@ public sealed record ScriptStep
     public bool Held { get; init; }
     /// <summary>The accelerometer's sideways reading in g, −1 to 1 (positive: tilted right).</summary>
     public float TiltX { get; init; }
+
+    // A recorded frame ("input"): its step, and each device reading that changed since the frame before (null: unchanged).
+
+    /// <summary>The frame's real duration in seconds.</summary>
+    public float? FrameStep { get; init; }
+    /// <summary>Every key down this frame.</summary>
+    public Key[]? KeysDown { get; init; }
+    /// <summary>Every gamepad button down this frame.</summary>
+    public GamepadButton[]? ButtonsDown { get; init; }
+    /// <summary>The gamepad's sticks and triggers, in the order of <see cref="GamepadAxis"/>.</summary>
+    public float[]? Sticks { get; init; }
+    public Vector2? PointerAt { get; init; }
+    public bool? PointerDown { get; init; }
+    /// <summary>Wheel notches turned this frame.</summary>
+    public float Scroll { get; init; }
+    /// <summary>Characters typed this frame.</summary>
+    public string? Typed { get; init; }
 }

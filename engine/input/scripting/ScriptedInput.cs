@@ -9,7 +9,7 @@ namespace Baywright.Engine.Input.Scripting;
 /// ended. From its first pointer line until it ends, the script owns the pointer. When the last line is done,
 /// whatever the script still holds is let go and the devices alone drive the game again.
 /// </summary>
-public sealed class ScriptedInput : IInputDevice
+public sealed class ScriptedInput : IInputDevice, IFrameStepSource
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
     static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
@@ -27,6 +27,7 @@ public sealed class ScriptedInput : IInputDevice
     int actedFrom = -1;
     bool ownsPointer, pointerHeld, tilted;
     Vector2 pointer, dragFrom;
+    float[]? sticks;
 
     /// <param name="device">The real device, read before the script each frame; null in the headless host.</param>
     public ScriptedInput(InputScript script, IScriptWorld world, IInputDevice? device)
@@ -39,6 +40,20 @@ public sealed class ScriptedInput : IInputDevice
     /// <summary>The last line is done and everything it held is let go.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>Every line has had its turn (the last one may have acted in the frame just run).</summary>
+    public bool AllLinesDone => index >= script.Steps.Count;
+
+    /// <summary>The frame that is about to run is a recorded one: it lasts what the recording says.</summary>
+    public bool TryGetFrameStep(out float step)
+    {
+        step = 0f;
+        if (index >= script.Steps.Count || actedFrom >= 0) return false;
+        ScriptStep next = script.Steps[index];
+        if (next.Action != ScriptAction.Input || next.FrameStep is not float recorded || next.Frame != null || next.After != null) return false;
+        step = recorded;
+        return true;
+    }
+
     public void Poll(InputState input)
     {
         device?.Poll(input);
@@ -48,6 +63,7 @@ public sealed class ScriptedInput : IInputDevice
         else Finish(input);
         for (int k = 0; k < keysHeld.Length; k++) if (keysHeld[k]) input.SetKeyRaw((Key)k, true);
         for (int b = 0; b < buttonsHeld.Length; b++) if (buttonsHeld[b]) input.InjectGamepadButton((GamepadButton)b, true);
+        if (sticks != null) for (int a = 0; a < sticks.Length; a++) input.InjectGamepadAxis((GamepadAxis)a, sticks[a]);
         if (ownsPointer) input.InjectPointer(pointer, pointerHeld);
     }
 
@@ -109,6 +125,9 @@ public sealed class ScriptedInput : IInputDevice
                 pointer = step.To;
                 pointerHeld = step.Held;
                 return true;
+            case ScriptAction.Input:
+                PlayRecordedFrame(step, input);
+                return true;
             case ScriptAction.Tilt:
                 input.InjectTilt(new Vector3(step.TiltX, -MathF.Sqrt(1f - step.TiltX * step.TiltX), 0f));
                 tilted = true;
@@ -130,6 +149,42 @@ public sealed class ScriptedInput : IInputDevice
         pointer = centre;
         pointerHeld = true;
         return true;
+    }
+
+    /// <summary>A recorded frame: the whole set of keys and buttons down, and whatever else changed.</summary>
+    void PlayRecordedFrame(ScriptStep step, InputState input)
+    {
+        if (step.KeysDown is { } keys)
+            for (int k = 1; k < keysHeld.Length; k++)
+            {
+                bool down = Array.IndexOf(keys, (Key)k) >= 0;
+                if (keysHeld[k] && !down) input.SetKeyRaw((Key)k, false);
+                keysHeld[k] = down;
+            }
+        if (step.ButtonsDown is { } buttons)
+            for (int b = 0; b < buttonsHeld.Length; b++)
+            {
+                bool down = Array.IndexOf(buttons, (GamepadButton)b) >= 0;
+                if (buttonsHeld[b] && !down) input.InjectGamepadButton((GamepadButton)b, false);
+                buttonsHeld[b] = down;
+            }
+        if (step.Sticks != null) sticks = step.Sticks;
+        if (step.PointerAt != null || step.PointerDown != null) ownsPointer = true;
+        pointer = step.PointerAt ?? pointer;
+        pointerHeld = step.PointerDown ?? pointerHeld;
+        if (step.Scroll != 0f) input.InjectScroll(step.Scroll);
+        if (step.Typed != null) input.InjectText(step.Typed);
+    }
+
+    /// <summary>Carries on from keys, buttons and a pointer held when the recorded run began (see <see cref="ReplayStart"/>).</summary>
+    public void ResumeHeld(ReplayStart start, InputState input)
+    {
+        foreach (Key key in start.KeysHeld) keysHeld[(int)key] = true;
+        foreach (GamepadButton button in start.ButtonsHeld) buttonsHeld[(int)button] = true;
+        ownsPointer = true;
+        pointer = start.Pointer;
+        pointerHeld = start.PointerHeld;
+        input.ResumeHeld(start.KeysHeld, start.ButtonsHeld, start.Pointer, start.PointerHeld);
     }
 
     void SetControl(ScriptStep step, InputState input, bool down)
@@ -163,6 +218,8 @@ public sealed class ScriptedInput : IInputDevice
             if (buttonsHeld[b]) input.InjectGamepadButton((GamepadButton)b, buttonsHeld[b] = false);
         if (ownsPointer && pointerHeld) input.InjectPointer(pointer, held: false);
         ownsPointer = false;
+        if (sticks != null) for (int a = 0; a < sticks.Length; a++) input.InjectGamepadAxis((GamepadAxis)a, 0f);
+        sticks = null;
         if (tilted) input.ReleaseTilt();
         world.Report($"input script {script.Name} finished at frame {frame}; the game goes on", warning: false);
     }

@@ -16,7 +16,7 @@ public class InputScriptTests
     // Legend: the script's text, then the start of the refusal's line for it. A good line comes first where the
     // line number shows that lines are counted.
     [Theory]
-    [InlineData("""{"do": "jump"}""", "line 1: unknown event \"jump\" (events: press, hold, release, click, drag, pointer, tilt)")]
+    [InlineData("""{"do": "jump"}""", "line 1: unknown event \"jump\" (events: press, hold, release, click, drag, pointer, tilt, input)")]
     [InlineData(Good + "\n" + """{"do": "press", "key": "W" """, "line 2: not a whole JSON object")]
     [InlineData(Good + "\n\n" + """{"do": "press", "key": "W", "frames": 1e300}""", "line 3: \"frames\" needs a whole number from 1 to 1000000, not 1e300")]
     [InlineData("""{"after": 99999999999, "do": "release", "key": "W"}""", "line 1: \"after\" needs a whole number from 0 to 10000000")]
