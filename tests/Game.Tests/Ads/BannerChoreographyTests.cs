@@ -42,4 +42,27 @@ public class BannerChoreographyTests
         game.Host.Step();
         Assert.Equal((true, false), Banners());
     }
+
+    [Fact]
+    public void Career_takes_the_menu_s_small_banner_away_shows_the_medium_one_and_the_small_one_while_paused()
+    {
+        using var game = new GameHost();
+        game.Load(SceneNames.Loading);
+        game.Click("Canvas/PrivacyPolicy/Card/OK");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.MainScene, 200, "menu after consent");
+        game.Host.StepUntil(() => AdsStarter.Instance!.smallBanner!.IsLoaded && AdsStarter.Instance.mediumBanner!.IsLoaded, 300, "banners loaded");
+        game.Host.Step();
+        Assert.Equal((true, false), Banners());
+
+        // The garage's drive loads the career scene by name, as here.
+        game.Load(SceneNames.DayScene);
+        game.Host.Step();
+        Assert.Equal((false, true), Banners());
+
+        game.Host.StepSeconds(3.5f); // past the start card, when pausing is allowed
+        game.Click("Canvas/PauseButton");
+        Assert.Equal((true, false), Banners());
+        game.Click("Canvas/PauseMenu/Card/Buttons/ResumeButton");
+        Assert.Equal((false, true), Banners());
+    }
 }

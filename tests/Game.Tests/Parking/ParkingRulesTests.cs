@@ -1,6 +1,7 @@
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Audio;
 using Baywright.Game.Tests.Support;
+using Baywright.Parking;
 using Baywright.Engine.Core;
 using Baywright.State;
 
@@ -222,4 +223,29 @@ public class ParkingRulesTests
         Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalFailed));
         Assert.Equal("00:00", scene.Rules._text!.Value);
     }
+
+    [Fact]
+    public void Career_levels_report_their_start_and_pass_with_the_debrief_under_their_own_name()
+    {
+        using var scene = new CareerScene(TimedLevel, levelNum: TimedLevel + 1);
+        scene.PlaceInBay(x: 0.3f, yaw: 4f);
+        scene.Host.StepUntil(() => scene.PassedShown, 6 * 60, "the pass");
+
+        ParkingDebrief debrief = scene.Rules.Debrief!.Value;
+        Assert.InRange(debrief.DegreesOff, 3.5f, 4.5f);
+        Assert.InRange(debrief.CentimetresOff, 25f, 35f);
+        Assert.Equal(debrief.Line(), scene.Rules.DebriefText!.Value);
+        string[] events = File.ReadAllLines(scene.Runtime.GetSystem<Engine.Services.Analytics>().FilePath!);
+        using var start = System.Text.Json.JsonDocument.Parse(events[0]);
+        using var complete = System.Text.Json.JsonDocument.Parse(events[^1]);
+        Assert.Equal(("level_start", "LevelID", TimedLevel), Event(start));
+        Assert.Equal(("level_complete", "LevelID", TimedLevel), Event(complete));
+        System.Text.Json.JsonElement figures = complete.RootElement.GetProperty("figures");
+        Assert.Equal(0, figures.GetProperty("collisions").GetDouble());
+        Assert.Equal(Math.Round(debrief.DegreesOff, 1), figures.GetProperty("degreesOff").GetDouble());
+        Assert.Equal(Math.Round(debrief.CentimetresOff), figures.GetProperty("centimetresOff").GetDouble());
+    }
+
+    static (string, string, int) Event(System.Text.Json.JsonDocument e) =>
+        (e.RootElement.GetProperty("event").GetString()!, e.RootElement.GetProperty("level").GetString()!, e.RootElement.GetProperty("index").GetInt32());
 }
