@@ -100,7 +100,11 @@ public static class DataJsonFile
     /// <summary>A value as the file has it, cut to a readable length for a message.</summary>
     public static string Raw(JsonElement value) => Log.Excerpt(value.GetRawText());
 
-    static void KeepAside(string path, string problem, Log log, string defaultsUsed)
+    /// <summary>
+    /// Moves a damaged file aside as <c>&lt;name&gt;.broken-&lt;time&gt;</c> and warns with the problem and
+    /// <paramref name="defaultsUsed"/>; a file that cannot be moved is left and the warning says so.
+    /// </summary>
+    public static void KeepAside(string path, string problem, Log log, string defaultsUsed)
     {
         try
         {

@@ -157,7 +157,7 @@ public sealed class ControlBindings
         string? problem = Problem(root);
         if (problem != null)
         {
-            KeepAside(file, problem);
+            DataJsonFile.KeepAside(file, problem, log, UsingDefaults);
             return;
         }
         foreach (JsonProperty entry in root.GetProperty("actions").EnumerateObject())
@@ -207,19 +207,6 @@ public sealed class ControlBindings
     }
 
     static bool IsName<T>(string text) where T : struct, Enum => Enum.TryParse(text, out T value) && value.ToString() == text;
-
-    void KeepAside(string file, string problem)
-    {
-        try
-        {
-            string aside = DataFiles.KeepAside(file, "broken");
-            log.Warning($"{file}: {problem}; kept it as {aside} and {UsingDefaults}");
-        }
-        catch (Exception e) when (DataFiles.IsFault(e))
-        {
-            log.Warning($"{file}: {problem}, and it could not be moved aside ({e.Message}); {UsingDefaults}");
-        }
-    }
 
     void Save()
     {
