@@ -96,9 +96,7 @@ public sealed class ControlBindings
         if (key != Key.None && FindKey(key) is ((int a, int s)) && (a, s) != ((int)action, slot))
         {
             keys[a, s] = old;
-            said = old == Key.None
-                ? $"{ControlTable.KeyName(key)} moved here from {ControlTable.Rows[a].Name}"
-                : $"{ControlTable.KeyName(key)} moved here from {ControlTable.Rows[a].Name}, which now has {ControlTable.KeyName(old)}";
+            said = Moved(ControlTable.KeyName(key), a, old == Key.None ? null : ControlTable.KeyName(old));
         }
         keys[(int)action, slot] = key;
         Save();
@@ -114,14 +112,17 @@ public sealed class ControlBindings
         if (other >= 0 && other != (int)action)
         {
             buttons[other] = old;
-            said = old is GamepadButton o
-                ? $"{ControlTable.ButtonName(button)} moved here from {ControlTable.Rows[other].Name}, which now has {ControlTable.ButtonName(o)}"
-                : $"{ControlTable.ButtonName(button)} moved here from {ControlTable.Rows[other].Name}";
+            said = Moved(ControlTable.ButtonName(button), other, old is GamepadButton o ? ControlTable.ButtonName(o) : null);
         }
         buttons[(int)action] = button;
         Save();
         return said;
     }
+
+    /// <summary>The line saying a key or button came here from another action, and what that action has now.</summary>
+    static string Moved(string what, int from, string? leftThere) => leftThere == null
+        ? $"{what} moved here from {ControlTable.Rows[from].Name}"
+        : $"{what} moved here from {ControlTable.Rows[from].Name}, which now has {leftThere}";
 
     public void ResetToDefaults()
     {
