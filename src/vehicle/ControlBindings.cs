@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Baywright.Engine.Core;
 using Baywright.Engine.Files;
@@ -214,7 +213,7 @@ public sealed class ControlBindings
         if (path == null) return;
         try
         {
-            DataFiles.WriteWhole(path, stream => stream.Write(Encoding.UTF8.GetBytes(ToJson())), log.Warning);
+            DataFiles.WriteWhole(path, WriteJson, log.Warning);
         }
         catch (Exception e) when (DataFiles.IsFault(e))
         {
@@ -222,28 +221,24 @@ public sealed class ControlBindings
         }
     }
 
-    string ToJson()
+    void WriteJson(Stream stream)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("version", Version);
+        json.WriteStartObject("actions");
+        foreach (ControlAction action in Actions)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteStartObject("actions");
-            foreach (ControlAction action in Actions)
-            {
-                json.WriteStartObject(action.ToString());
-                json.WriteStartArray("keys");
-                for (int s = 0; s < ControlTable.KeySlots; s++)
-                    if (keys[(int)action, s] is var k && k != Key.None) json.WriteStringValue(k.ToString());
-                json.WriteEndArray();
-                if (buttons[(int)action] is GamepadButton b) json.WriteString("button", b.ToString());
-                else json.WriteNull("button");
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
+            json.WriteStartObject(action.ToString());
+            json.WriteStartArray("keys");
+            for (int s = 0; s < ControlTable.KeySlots; s++)
+                if (keys[(int)action, s] is var k && k != Key.None) json.WriteStringValue(k.ToString());
+            json.WriteEndArray();
+            if (buttons[(int)action] is GamepadButton b) json.WriteString("button", b.ToString());
+            else json.WriteNull("button");
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 }
