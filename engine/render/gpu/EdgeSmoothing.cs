@@ -11,7 +11,8 @@ namespace Baywright.Engine.Render;
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
-    const string Fragment = """
+    /// <summary>The smoothing pass, a raylib fragment shader (also what the benchmarks' bare program draws with).</summary>
+    public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

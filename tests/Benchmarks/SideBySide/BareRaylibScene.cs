@@ -16,24 +16,26 @@ namespace Baywright.Benchmarks.SideBySide;
 
 /// <summary>
 /// What a plain raylib program would do to draw the picture the game's window just drew: the same meshes at the same
-/// poses with the same lit shader, lamps, fog and sky, the sun's depth map at the same size, and the 3D view at the
-/// same render scale stretched over the window. It is made from the live game runtime (reading the scene is setup);
+/// poses with the same lit shader, textures, lamps, fog and sky, the sun's depth map at the same size, and the 3D
+/// view at the same render scale stretched over the window through the same edge smoothing. It is made from the live game runtime (reading the scene is setup);
 /// a frame calls raylib and nothing else, so the game's frame beside it shows what the engine adds.
 /// </summary>
 internal sealed class BareRaylibScene : IDisposable
 {
     sealed record Item(RlMesh Mesh, Matrix4x4 Model, Matrix4x4 Normal, bool DoubleSided, bool Mirrors,
-        Vector4 Color, Vector4 Tint, Vector3 Emission, float Gloss, float Unlit, float ReceiveShadows);
+        Vector4 Color, Vector4 Tint, Vector3 Emission, float Gloss, float Unlit, float ReceiveShadows,
+        uint Texture, Vector4 TextureST, float TextureTopFirst, float TexturePerMetre);
 
     readonly Dictionary<Mesh, RlMesh> uploaded = new();
     readonly List<Item> opaque = new(), transparent = new(), casters = new();
-    readonly Shader lit, sky, depth;
+    readonly Shader lit, sky, depth, smoothing;
     readonly RlMaterial litMaterial, skyMaterial, depthMaterial;
     readonly RlMesh skyTriangle;
     readonly RenderTexture2D screen, shadowMap;
-    readonly bool scaled, shadows;
+    readonly bool scaled, shadows, smoothed;
     readonly Matrix4x4 viewProj, shadowViewProj;
     readonly int litModel, litNormal, litColor, litTint, litEmission, litGloss, litUnlit, litReceive;
+    readonly int litMainST, litMainTopFirst, litMainPerMetre;
     readonly int depthModel;
 
     public BareRaylibScene(Runtime runtime)
@@ -57,12 +59,16 @@ internal sealed class BareRaylibScene : IDisposable
         (litModel, litNormal, litColor, litTint) = (Loc(lit, "uModel"), Loc(lit, "uNormalMatrix"), Loc(lit, "uColor"), Loc(lit, "uTint"));
         (litEmission, litGloss, litUnlit, litReceive) = (Loc(lit, "uEmission"), Loc(lit, "uGloss"), Loc(lit, "uUnlit"), Loc(lit, "uReceiveShadows"));
         depthModel = Loc(depth, "uModel");
+        (litMainST, litMainTopFirst, litMainPerMetre) = (Loc(lit, "uMainST"), Loc(lit, "uMainTopFirst"), Loc(lit, "uMainPerMetre"));
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         float scale = System.Math.Clamp(settings.RenderScale, 0.25f, 1f);
         scaled = scale < 1f;
         screen = Raylib.LoadRenderTexture(System.Math.Max(1, (int)MathF.Round(width * scale)), System.Math.Max(1, (int)MathF.Round(height * scale)));
         Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
+        smoothed = scaled && settings.EdgeSmoothing;
+        smoothing = Raylib.LoadShaderFromMemory(null, EdgeSmoothing.Fragment);
+        Set(smoothing, "uTexel", new Vector2(1f / screen.Texture.Width, 1f / screen.Texture.Height));
 
         Light? sun = SceneLights.FindSun(world.Lights);
         shadows = settings.Shadows && sun is { Shadows: true };
@@ -123,8 +129,10 @@ internal sealed class BareRaylibScene : IDisposable
         {
             Raylib.EndTextureMode();
             Rlgl.DisableColorBlend();
+            if (smoothed) Raylib.BeginShaderMode(smoothing);
             Raylib.DrawTexturePro(screen.Texture, new Rectangle(0, 0, screen.Texture.Width, -screen.Texture.Height),
                 new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (smoothed) Raylib.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
@@ -133,7 +141,7 @@ internal sealed class BareRaylibScene : IDisposable
         return picture;
     }
 
-    void DrawLit(Item item)
+    unsafe void DrawLit(Item item)
     {
         Cull(item.DoubleSided, item.Mirrors);
         Raylib.SetShaderValueMatrix(lit, litModel, item.Model);
@@ -144,6 +152,11 @@ internal sealed class BareRaylibScene : IDisposable
         Raylib.SetShaderValue(lit, litGloss, item.Gloss, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(lit, litUnlit, item.Unlit, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(lit, litReceive, item.ReceiveShadows, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litMainST, item.TextureST, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(lit, litMainTopFirst, item.TextureTopFirst, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litMainPerMetre, item.TexturePerMetre, ShaderUniformDataType.Float);
+        // raylib binds the material's first map to unit 0, where the lit shader reads its main texture.
+        litMaterial.Maps[0].Texture = new Texture2D { Id = item.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.DrawMesh(item.Mesh, litMaterial, Matrix4x4.Identity);
     }
 
@@ -171,10 +184,14 @@ internal sealed class BareRaylibScene : IDisposable
             Matrix4x4 model = r.Object.LocalToWorld;
             Matrix4x4.Invert(model, out Matrix4x4 inverse);
             float intensity = m.TryGetFloat(Material.IntensityProperty, out float k) ? k : 1f;
+            Material.TextureSlot main = m.GetSlot(Material.MainTextureProperty);
+            uint texture = main.Texture?.GpuTextureId() ?? 0;
             var item = new Item(Upload(mesh), model, Matrix4x4.Transpose(inverse), m.DoubleSided, model.GetDeterminant() < 0f,
                 m.Color.ToVector4(), m.GetColor(Material.TintProperty).ToVector4(), LinearColor.Rgb(m.Emission) * intensity,
                 m.TryGetFloat(Material.GlossinessProperty, out float gloss) ? Math.Clamp(gloss, 0f, 1f) : 0.1f, m.Unlit ? 1f : 0f,
-                r.ReceiveShadows && shadows ? 1f : 0f);
+                r.ReceiveShadows && shadows ? 1f : 0f, texture != 0 ? texture : Rlgl.GetTextureIdDefault(),
+                new Vector4(main.Scale, main.Offset.X, main.Offset.Y), main.Texture?.TopRowFirst == true ? 1f : 0f,
+                m.TryGetFloat(Material.TexturePerMetreProperty, out float perMetre) ? perMetre : 0f);
             if (r.CastShadows && !m.Transparent && shadowView.Intersects(mesh.Bounds.Transformed(model))) casters.Add(item);
             if (!r.IsVisible) continue;
             if (m.Transparent) seen.Add((item, Vector3.DistanceSquared(r.Bounds.Center, eye)));
@@ -221,6 +238,7 @@ internal sealed class BareRaylibScene : IDisposable
         Set(sky, "uSunDirection", lights.SunDirection);
         Set(sky, "uSunColor", lights.SunColor);
         Set(sky, "uSunGlow", gradient.SunGlow);
+        Set(sky, "uTime", (float)(camera.Runtime.Time.TimeAsDouble % 10000.0));
     }
 
     static void Set<T>(Shader shader, string name, T value) where T : unmanaged
@@ -308,6 +326,7 @@ internal sealed class BareRaylibScene : IDisposable
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(sky);
         Raylib.UnloadShader(depth);
+        Raylib.UnloadShader(smoothing);
         Raylib.UnloadRenderTexture(screen);
         Rlgl.UnloadFramebuffer(shadowMap.Id);
     }
