@@ -29,7 +29,7 @@ internal static class SideBySideRun
     const string UiScene = "bench-ui";
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
-    public static readonly string[] Cases = ["menu", "level1", "level12", "level20", "ui", "headless", "start"];
+    public static readonly string[] Cases = ["menu", "level1", "level12", "level20", "menu-level", "ui", "headless", "start"];
 
     /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
@@ -44,6 +44,7 @@ internal static class SideBySideRun
             if (Wanted("menu")) rows.Add(Scene(host, "main menu", SceneNames.MainScene, level: 0, pictures));
             foreach (int level in Levels)
                 if (Wanted("level" + level)) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
+            if (Wanted("menu-level")) rows.Add(MenuAgainstLevel(host));
             if (Wanted("ui")) rows.Add(HundredGraphics(host));
         }
         if (Wanted("headless")) rows.Add(Headless(data));
@@ -61,7 +62,7 @@ internal static class SideBySideRun
         });
     }
 
-    static void Open(WindowedHost host, string scene, int level)
+    static void Open(WindowedHost host, string scene, int level, int warm = WarmFrames)
     {
         if (level > 0)
         {
@@ -69,7 +70,7 @@ internal static class SideBySideRun
             host.Runtime.Store.SetInt(StoreKeys.MissionCheck, level);
         }
         host.LoadScene(scene);
-        host.Step(WarmFrames);
+        host.Step(warm);
     }
 
     static string Scene(WindowedHost host, string name, string scene, int level, string? pictures)
@@ -87,6 +88,26 @@ internal static class SideBySideRun
         (double game, double baseline) = Alternate(() => host.Step(), bare.DrawFrame);
         long bytes = AllocatedPerFrame(() => host.Step());
         return Row(name, game, baseline, $"bare raylib, {bare.DrawnCount} meshes", bytes);
+    }
+
+    /// <summary>
+    /// The game's menu against its level 12, both the game's own frames: scenes cannot run side by side, so they take
+    /// turns, each loaded afresh and warmed before its block is timed.
+    /// </summary>
+    static string MenuAgainstLevel(WindowedHost host)
+    {
+        var menu = new List<double>();
+        var level = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            Open(host, SceneNames.MainScene, 0, warm: WarmFrames / 2);
+            Time(() => host.Step(), menu);
+            Time(() => host.Step(), menu);
+            Open(host, SceneNames.Gameplay, 12, warm: WarmFrames / 2);
+            Time(() => host.Step(), level);
+            Time(() => host.Step(), level);
+        }
+        return Row("main menu against level 12, both the game", Median(menu), Median(level), "level 12", null);
     }
 
     static string HundredGraphics(WindowedHost host)
