@@ -129,6 +129,7 @@ public static class GameplaySceneBuilder
         SceneObject car = chosen ?? CarModel.Build(bodyPaint: CarBodyPaint.Shared);
         BayFit.AddFootprint(car);
         CarSignalBuilder.Build(car);
+        SkidMarkBuilder.Build(car);
         car.Position = YardPosition + new Vector3(0f, restHeight ?? CarModel.RestHeight, 0f);
         return car;
     }

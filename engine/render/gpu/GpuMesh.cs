@@ -15,6 +15,8 @@ internal sealed class GpuMesh
     const int Stride = FloatsPerVertex * sizeof(float);
 
     uint vao, vertexBuffer, indexBuffer;
+    float[] data = [];
+    ushort[] indices = [];
     int generation;
     bool changed = true;
 
@@ -47,9 +49,18 @@ internal sealed class GpuMesh
 
     unsafe void Upload(Mesh mesh)
     {
-        Release();
         int n = mesh.VertexCount;
-        var data = new float[n * FloatsPerVertex];
+        int[] triangles = mesh.Triangles;
+        // A mesh that changes while playing (a skid trail) keeps its buffers and their CPU copies: when its sizes
+        // stay the same it is sent again in place, allocating nothing. PERF: one upload path for both kinds.
+        bool again = vao != 0 && generation == GraphicsDevice.Generation;
+        bool inPlace = again && data.Length == n * FloatsPerVertex && indices.Length == triangles.Length && n > 0 && triangles.Length > 0;
+        if (!inPlace)
+        {
+            Release();
+            data = new float[n * FloatsPerVertex];
+            indices = new ushort[triangles.Length];
+        }
         for (int i = 0; i < n; i++)
         {
             int o = i * FloatsPerVertex;
@@ -62,8 +73,6 @@ internal sealed class GpuMesh
             data[o + 6] = uv.X; data[o + 7] = uv.Y;
             data[o + 8] = c.R; data[o + 9] = c.G; data[o + 10] = c.B; data[o + 11] = c.A;
         }
-        int[] triangles = mesh.Triangles;
-        var indices = new ushort[triangles.Length];
         for (int t = 0; t < triangles.Length; t += 3)
         {
             indices[t] = (ushort)triangles[t];
@@ -73,17 +82,29 @@ internal sealed class GpuMesh
         generation = GraphicsDevice.Generation;
         changed = false;
         IndexCount = indices.Length;
+        if (inPlace)
+        {
+            fixed (float* v = data) Rlgl.UpdateVertexBuffer(vertexBuffer, v, data.Length * sizeof(float), 0);
+            fixed (ushort* ix = indices) Rlgl.UpdateVertexBufferElements(indexBuffer, ix, indices.Length * sizeof(ushort), 0);
+            return;
+        }
         if (n == 0 || indices.Length == 0) return;
 
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        fixed (float* v = data) vertexBuffer = Rlgl.LoadVertexBuffer(v, data.Length * sizeof(float), false);
+        fixed (float* v = data) vertexBuffer = Rlgl.LoadVertexBuffer(v, data.Length * sizeof(float), again);
         Attribute(PositionSlot, 3, 0);
         Attribute(NormalSlot, 3, 3);
         Attribute(TexCoordSlot, 2, 6);
         Attribute(ColorSlot, 4, 8);
-        fixed (ushort* ix = indices) indexBuffer = Rlgl.LoadVertexBufferElement(ix, indices.Length * sizeof(ushort), false);
+        fixed (ushort* ix = indices) indexBuffer = Rlgl.LoadVertexBufferElement(ix, indices.Length * sizeof(ushort), again);
         Rlgl.DisableVertexArray();
+        // A mesh sent once only does not keep its copies.
+        if (!again)
+        {
+            data = [];
+            indices = [];
+        }
     }
 
     static void Attribute(uint slot, int size, int floatOffset)

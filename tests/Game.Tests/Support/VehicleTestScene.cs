@@ -97,6 +97,7 @@ public sealed class VehicleTestScene : IDisposable
         car.LocalPosition = Vector3.Transform(new Vector3(0f, CarModel.RestHeight, 0f), tilt);
         car.LocalRotation = tilt;
         CarSignalBuilder.Build(car);
+        SkidMarkBuilder.Build(car);
         if (controls) DrivingControls.Build(UiBuilder.Canvas("Canvas"));
         extra?.Invoke();
     }
