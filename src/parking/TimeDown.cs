@@ -13,6 +13,8 @@ public sealed class TimeDown : Component
     public float seconds = 59f;
     public float minutes;
 
+    const string RanOutText = "0:00";
+
     ParkingManager? manager;
     readonly RecordClock clock = new();
 
@@ -24,8 +26,11 @@ public sealed class TimeDown : Component
         switch (CountdownClock.Advance(ref minutes, ref seconds, Time.DeltaTime))
         {
             case CountdownClock.Step.Ticked: _text?.SetValue(clock.Format(minutes, seconds, padded: false)); break;
-            case CountdownClock.Step.Stopped: _text?.SetValue("0:00"); break;
+            case CountdownClock.Step.Stopped: _text?.SetValue(RanOutText); break;
         }
-        if (CountdownClock.RanOut(minutes, seconds)) manager.TimeFailed();
+        if (!CountdownClock.RanOut(minutes, seconds)) return;
+        // The last second ends on "0:0"; the clock that ran out reads "0:00", as when the minutes run out first.
+        _text?.SetValue(RanOutText);
+        manager.TimeFailed();
     }
 }

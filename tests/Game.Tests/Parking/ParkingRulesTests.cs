@@ -248,4 +248,45 @@ public class ParkingRulesTests
 
     static (string, string, int) Event(System.Text.Json.JsonDocument e) =>
         (e.RootElement.GetProperty("event").GetString()!, e.RootElement.GetProperty("level").GetString()!, e.RootElement.GetProperty("index").GetInt32());
+
+    [Fact]
+    public void The_stand_alone_clock_counts_minutes_of_59_seconds_unpadded_and_fails_the_level()
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        var label = new SceneObject("Clock Label").AddComponent<Engine.Ui.Text>();
+        TimeDown clock = scene.Rules.Object.AddComponent<TimeDown>(t =>
+        {
+            t._text = label;
+            t.minutes = 1f;
+        });
+        scene.Host.Step(2); // its start step, then its first frame
+        Assert.Equal("1:58", label.Value);
+
+        scene.Host.StepSeconds(59.5f); // the first minute's 59 seconds, then half a second into the next
+        Assert.Equal("0:58", label.Value);
+        Assert.False(scene.FailedShown);
+
+        scene.Host.StepUntil(() => scene.FailedShown, 70 * 60, "the stand-alone clock's time-out");
+        Assert.InRange(scene.GameTime, 117f, 119.5f);
+        Assert.Equal("0:00", label.Value);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalFailed));
+        scene.Host.StepSeconds(1f);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalFailed));
+        Assert.Equal(0f, clock.seconds);
+    }
+
+    [Theory]
+    // legend: tag of a box standing in corner zone 1 with the car away → whether zone 1's flag (t0) is set
+    [InlineData("Trailer", true)]
+    [InlineData("Player", true)]
+    [InlineData("Front", false)]
+    [InlineData("Untagged", false)]
+    public void A_corner_zone_counts_the_car_and_its_trailer_only(string tag, bool counts)
+    {
+        using var scene = new CareerScene(OpenLevel, levelNum: 1);
+        scene.AddTaggedBox(tag, scene.Bay.FindChild("Zone1")!.Position);
+        scene.Host.StepSeconds(0.2f);
+        Assert.Equal(counts, scene.Rules.t0);
+        Assert.False(scene.Rules.t1);
+    }
 }
