@@ -80,6 +80,7 @@ public static class DaySceneBuilder
                 r.level = stored;
                 r.career = current.Manager;
             });
+            GhostCarBuilder.Build(runtime, stored, CarCatalogue.Models[carNumber]);
         }
         foreach (CareerLevel? level in levels)
         {

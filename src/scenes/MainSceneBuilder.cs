@@ -142,25 +142,26 @@ public static class MainSceneBuilder
         SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 680f));
         Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
 
-        SettingRow(card, "Sound", "SOUND", 180f);
-        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 180f), new Vector2(380f, 44f)), 0f, 1f, 1f);
+        SettingRow(card, "Sound", "SOUND", 190f);
+        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 190f), new Vector2(380f, 44f)), 0f, 1f, 1f);
         volume.Object.AddComponent<VolumeSlider>(v => v.sounds = volume);
 
-        SettingRow(card, "Steering", "STEERING", 96f);
+        SettingRow(card, "Steering", "STEERING", 118f);
         var choice = card.AddComponent<ControlTypeChoice>();
         string[] labels = ["WHEEL", "ARROWS", "TILT"];
         for (int i = 0; i < labels.Length; i++)
         {
             int value = ControlTypeChoice.Values[i];
-            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 96f), new Vector2(116f, 64f)),
+            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 118f), new Vector2(116f, 64f)),
                 UiStyle.PanelLight, UiStyle.SmallSize);
             option.OnClick.AddListener(() => choice.Choose(value));
             choice.buttons.Add(option);
         }
 
-        Switch<FullScreenChoice>(card, "Display", "FULL SCREEN", "FullScreen", 12f);
-        Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -72f).key = StoreKeys.GuideLines;
-        Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -156f).key = StoreKeys.ParkingSensor;
+        Switch<FullScreenChoice>(card, "Display", "FULL SCREEN", "FullScreen", 46f);
+        Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -26f).key = StoreKeys.GuideLines;
+        Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -98f).key = StoreKeys.ParkingSensor;
+        Switch<ParkingAidChoice>(card, "Ghost", "GHOST CAR", "GhostCar", -170f).key = StoreKeys.GhostCar;
 
         MenuArt.CardButton(card, "Controls", "CONTROLS", -140f, UiStyle.PanelLight).OnClick.AddListener(() => Swap(panel, controlsPanel));
         MenuArt.CardButton(card, "Done", "DONE", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);

@@ -32,6 +32,8 @@ public static class StoreKeys
     /// <summary>Parking aids, each 3 (on, also when never set) or 0 (off): guide lines and proximity beeps.</summary>
     public const string GuideLines = "GuideLines";
     public const string ParkingSensor = "ParkingSensor";
+    /// <summary>The ghost of a career level's best pass, 3 (on, also when never set) or 0 (off).</summary>
+    public const string GhostCar = "GhostCar";
     public const string AmbientSound = "AmbientSound";
     public const string Sea = "Sea";
     public const string StartMenu = "StartMenu";
