@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
@@ -37,9 +38,23 @@ public sealed class FlareLookAt : Component, IVisibilityListener
         while (true)
         {
             cam = Camera.Main(Runtime)?.Object ?? cam;
-            if (renderM != null && cam is { IsLive: true }) renderM.Enabled = !physics.Linecast(Object.Position, cam.Position, out _);
+            if (renderM != null && cam is { IsLive: true }) renderM.Enabled = !Occluded(physics, Object.Position, cam.Position);
             yield return Wait.Seconds(updateInterval);
         }
+    }
+
+    // Something solid on the way to the camera. The post or fitting the flare is mounted on does not count: a lamp
+    // seen from behind its post still glows round it.
+    bool Occluded(PhysicsWorld physics, Vector3 from, Vector3 to)
+    {
+        SceneObject? mount = Object.Parent;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (!physics.Linecast(from, to, out RayHit hit)) return false;
+            if (mount == null || (hit.Object != mount && !hit.Object.IsChildOf(mount))) return true;
+            from = hit.Point + Vector3.Normalize(to - from) * 0.05f;
+        }
+        return true;
     }
 
     public void OnBecameVisible() => canCompute = true;

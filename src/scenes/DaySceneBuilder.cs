@@ -65,7 +65,12 @@ public static class DaySceneBuilder
         bool night = current is { Layout.Night: true };
         CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, [CourseCamera(current, stored)],
             night ? NightLighting.NightSky : null);
-        if (night) new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
+        if (night)
+        {
+            new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
+            foreach (string lamp in CarLampBuilder.HeadlampNames)
+                if (car.FindDescendant(lamp) is { } lens) SceneryProps.HeadlampFlare(lens, 0.5f);
+        }
 
         var entries = new List<DayCanvas.ListEntry>(count);
         foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));

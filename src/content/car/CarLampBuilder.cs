@@ -13,6 +13,9 @@ namespace Baywright.Content.Car;
 /// </summary>
 internal static class CarLampBuilder
 {
+    /// <summary>The head lamps' lens objects, left then right (the night levels put glows on them).</summary>
+    public static readonly string[] HeadlampNames = ["HeadlampL", "HeadlampR"];
+
     static readonly Color BrakeRed = new(1f, 0.1f, 0.06f);
     static readonly Color ReverseWhite = new(1f, 1f, 0.95f);
     static readonly Color IndicatorAmber = new(1f, 0.6f, 0.08f);
@@ -24,7 +27,7 @@ internal static class CarLampBuilder
         // Head and tail lamps share one lens shape.
         Mesh bigLens = Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         foreach (float side in Sides)
-            Visual(car, side < 0f ? "HeadlampL" : "HeadlampR", bigLens, looks.Headlamp, new Vector3(side * lampX, lampHeight - 0.04f, front));
+            Visual(car, HeadlampNames[side < 0f ? 0 : 1], bigLens, looks.Headlamp, new Vector3(side * lampX, lampHeight - 0.04f, front));
 
         var brake = new Light[2];
         var reverse = new Light[2];

@@ -110,7 +110,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         }
     }
 
-    internal void Decoration(SceneObject level, LevelDecoration d, int index)
+    internal SceneObject Decoration(SceneObject level, LevelDecoration d, int index)
     {
         var obj = new SceneObject($"{d.Kind} {index}", level)
         {
@@ -118,7 +118,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
             LocalPosition = Ground3(d.Pose.Position, 0f),
             LocalRotation = Yaw(d.Pose.Yaw),
         };
-        if (d.Kind != DecorationKind.Line) obj.Layer = d.Kind == DecorationKind.Building ? BuildingLayer : SolidLayer;
+        if (d.Kind is not (DecorationKind.Line or DecorationKind.Water)) obj.Layer = d.Kind == DecorationKind.Building ? BuildingLayer : SolidLayer;
         Material color = materials.Paint(d.Color);
         switch (d.Kind)
         {
@@ -127,8 +127,11 @@ public sealed class LevelBuilder(LevelMaterials materials)
             case DecorationKind.Lamp: props.Lamp(obj, d.Size, color); break;
             case DecorationKind.Line: Part(obj, "Paint", new Vector3(0f, 0.03f, 0f), 0f, Mesh.Box(new Vector3(d.Size.X, 0.012f, d.Size.Z)), color); break;
             case DecorationKind.Kerb: Part(obj, "Kerb", new Vector3(0f, d.Size.Y * 0.5f, 0f), 0f, Mesh.Box(d.Size), color); break;
+            case DecorationKind.Mirror: SceneryProps.TrafficMirror(obj, d.Size, color, materials.Paint("grey")); break;
+            case DecorationKind.Water: SceneryProps.Water(obj, d.Size, new Color(color.Color.R, color.Color.G, color.Color.B)); break;
         }
         LevelProps.Solidify(obj, d.Kind, d.Size);
+        return obj;
     }
 
     /// <summary>A child with a mesh and material at a local position and yaw.</summary>

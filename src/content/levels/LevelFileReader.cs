@@ -115,7 +115,7 @@ public static class LevelFileReader
         if (!r.Object(e, path, ["kind", "position"], ["yaw", "size", "color", "tag"])) return null;
         string kindName = r.String(e, path, "kind", "", DecorationKinds);
         DecorationKind kind = kindName.Length > 0 ? Enum.Parse<DecorationKind>(kindName, ignoreCase: true) : DecorationKind.Tree;
-        if (kindName.Length > 0 && kind is DecorationKind.Building or DecorationKind.Line or DecorationKind.Kerb && !r.Has(e, "size"))
+        if (kindName.Length > 0 && kind is DecorationKind.Building or DecorationKind.Line or DecorationKind.Kerb or DecorationKind.Water && !r.Has(e, "size"))
             r.Problem(JsonFieldReader.Join(path, "size"), $"missing (a {kindName} needs its size)");
         var decoration = new LevelDecoration(kind, InlinePose(r, e, path), r.Vector3(e, path, "size", DefaultSize(kind), LevelLimits.DecorationSize),
             r.String(e, path, "color", DefaultColor(kind), LevelPalette.Names), r.String(e, path, "tag", TagUntagged, Tags));
@@ -135,6 +135,7 @@ public static class LevelFileReader
     {
         DecorationKind.Tree => new(2.2f, 5f, 2.2f),
         DecorationKind.Lamp => new(0.25f, 5f, 0.25f),
+        DecorationKind.Mirror => new(0.9f, 2.6f, 0.9f),
         _ => new(1f, 1f, 1f),
     };
 
@@ -152,6 +153,8 @@ public static class LevelFileReader
         DecorationKind.Building => "sand",
         DecorationKind.Kerb => "grey",
         DecorationKind.Lamp => "black",
+        DecorationKind.Mirror => "orange",
+        DecorationKind.Water => "teal",
         _ => "white",
     };
 }

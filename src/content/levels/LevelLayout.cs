@@ -81,4 +81,4 @@ public sealed record LevelDecoration(DecorationKind Kind, LevelPose Pose, Vector
 
 public enum ObstacleKind { Wall, Barrier, Cone, Car, Pillar }
 
-public enum DecorationKind { Tree, Building, Line, Kerb, Lamp }
+public enum DecorationKind { Tree, Building, Line, Kerb, Lamp, Mirror, Water }

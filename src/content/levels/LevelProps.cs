@@ -81,6 +81,7 @@ public sealed class LevelProps(LevelMaterials materials)
                 break;
             case DecorationKind.Tree: Upright(obj, size.X * TrunkRadius, size.Y * TrunkHeight); break;
             case DecorationKind.Lamp: Upright(obj, size.X * 0.5f, size.Y); break;
+            case DecorationKind.Mirror: Upright(obj, SceneryProps.MirrorPostRadius, size.Y); break;
         }
     }
 

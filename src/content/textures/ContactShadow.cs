@@ -32,25 +32,5 @@ public static class ContactShadow
     }
 
     // A rounded rectangle, darkest in the middle, fading to nothing at the edge.
-    static Texture2D Paint()
-    {
-        var pixels = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float u = MathF.Abs((x + 0.5f) / Size * 2f - 1f), v = MathF.Abs((y + 0.5f) / Size * 2f - 1f);
-                float edge = MathF.Pow(MathF.Pow(u, 4f) + MathF.Pow(v, 4f), 0.25f);
-                float alpha = 1f - Smooth(0.45f, 1f, edge);
-                int i = (y * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = Color.ToByte(alpha);
-            }
-        return new Texture2D(Size, Size, pixels, "Contact Shadow") { Wrap = TextureWrap.Clamp };
-    }
-
-    static float Smooth(float from, float to, float x)
-    {
-        float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
+    static Texture2D Paint() => SoftShape.Paint("Contact Shadow", Size, 4f, 0.45f);
 }

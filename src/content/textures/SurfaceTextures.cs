@@ -27,6 +27,8 @@ public static class SurfaceTextures
     static readonly Lazy<Surface> grass = new(PaintGrass);
     static readonly Lazy<Surface> kerb = new(PaintKerb);
     static readonly Lazy<Surface> wall = new(PaintWall);
+    static readonly Lazy<Surface> water = new(PaintWater);
+    static readonly Lazy<Surface> ripples = new(PaintRipples);
 
     /// <summary>Road: fine grain, lighter worn patches and a few dark oil stains, 12 m a repeat.</summary>
     public static Surface Asphalt => asphalt.Value;
@@ -36,6 +38,10 @@ public static class SurfaceTextures
     public static Surface Kerb => kerb.Value;
     /// <summary>Block walls: courses of 40 × 20 cm blocks with mortar joints and weathering.</summary>
     public static Surface Wall => wall.Value;
+    /// <summary>Water: long soft swells with glints, 8 m a repeat.</summary>
+    public static Surface Water => water.Value;
+    /// <summary>Small ripples around mid-grey, for the water's second texture (multiplied in at double strength).</summary>
+    public static Surface Ripples => ripples.Value;
 
     const int Size = 256;
 
@@ -101,6 +107,23 @@ public static class SurfaceTextures
             float value = mortar ? 0.62f : shade + noise.Hash(x, y) * 0.08f;
             return value + (noise.Fractal(u, v, 4, 3) - 0.5f) * 0.16f;
         });
+    }
+
+    static Surface PaintWater()
+    {
+        var noise = new TileNoise(51);
+        return Paint("Water", 1f / 8f, (u, v, x, y) =>
+        {
+            float swell = noise.Fractal(u * 0.5f + v * 0.5f, v, 6, 3);
+            float glint = MathF.Pow(noise.Smooth(u, v, 48), 6f) * 0.5f;
+            return 0.6f + (swell - 0.5f) * 0.35f + glint;
+        });
+    }
+
+    static Surface PaintRipples()
+    {
+        var noise = new TileNoise(61);
+        return Paint("Ripples", 1f / 4f, (u, v, x, y) => 0.5f + (noise.Fractal(u, v, 16, 2) - 0.5f) * 0.3f);
     }
 
     /// <summary>Paints a picture from a brightness function of (u, v) in 0..1 and the pixel (x, y); measures its mean.</summary>

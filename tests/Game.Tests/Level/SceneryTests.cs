@@ -30,7 +30,7 @@ public class SceneryTests(ITestOutputHelper output)
         for (int i = 0; i < layout.Decoration.Count; i++)
         {
             LevelDecoration d = layout.Decoration[i];
-            if (d.Kind is DecorationKind.Line or DecorationKind.Kerb) continue;
+            if (d.Kind is DecorationKind.Line or DecorationKind.Kerb or DecorationKind.Water) continue;
             if (Approach(layout, i) is not (Vector2 inward, float surface))
             {
                 output.WriteLine($"level {level}: decoration[{i}] ({d.Kind}) has no clear run-up; not driven at");

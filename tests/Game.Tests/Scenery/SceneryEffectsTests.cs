@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
@@ -137,6 +138,36 @@ public class SceneryEffectsTests
         near.Object.Position = new Vector3(0f, 0f, 150f);
         s.Step(2);
         Assert.Equal(2.5f, near.Object.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_lamp_glow_hides_behind_a_wall_every_few_tenths_of_a_second_but_not_behind_its_own_post()
+    {
+        FlareLookAt flare = null!;
+        SceneObject wall = null!;
+        using var s = new Scenery(() =>
+        {
+            // The camera at the origin looks at a lamp post 20 m ahead; the glow hangs on the far side of the post.
+            var post = new SceneObject("Post") { Position = new Vector3(0f, 0f, 20f) };
+            post.AddComponent<CapsuleCollider>(c => { c.Radius = 0.15f; c.Height = 5f; c.Center = new Vector3(0f, 2.5f, 0f); });
+            var glow = new SceneObject("Glow", post) { LocalPosition = new Vector3(0f, 0f, 0.3f) };
+            glow.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Plane(1f, 1f); r.Material = new Material(Color.White); });
+            flare = glow.AddComponent<FlareLookAt>();
+            wall = new SceneObject("Wall") { Position = new Vector3(0f, 0f, 10f) };
+            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 3f, 0.3f));
+            wall.SetActive(false);
+        });
+        MeshRenderer glowRenderer = flare.GetComponent<MeshRenderer>()!;
+        s.Step(24); // past the first test at 0.3 s
+        Assert.True(glowRenderer.Enabled);
+        wall.SetActive(true);
+        s.Step(6);
+        Assert.True(glowRenderer.Enabled, "the test runs every 0.3 s, not every frame");
+        s.Step(18);
+        Assert.False(glowRenderer.Enabled);
+        wall.SetActive(false);
+        s.Step(20);
+        Assert.True(glowRenderer.Enabled);
     }
 
     [Fact]

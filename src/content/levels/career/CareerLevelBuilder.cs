@@ -72,6 +72,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
     {
         var root = new SceneObject("Bay", level) { LocalPosition = Ground3(bay.Pose.Position, bay.Height), LocalRotation = LevelBuilder.Yaw(bay.Pose.Yaw) };
         manager.BayCentre = root;
+        SceneryProps.SpinningCoin(root, new Vector3(0f, 2.4f, 0f));
         LevelBuilder.Flat(root, "Fill", new Vector3(0f, 0.02f, 0f), 0f, Mesh.Box(new Vector3(bay.Size.X, 0.01f, bay.Size.Y)), bayFill);
         float hw = bay.Size.X * 0.5f, hl = bay.Size.Y * 0.5f;
         Mesh side = Mesh.Box(new Vector3(LineWidth, 0.012f, bay.Size.Y + LineWidth));
@@ -250,8 +251,10 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
 
     void Decoration(SceneObject level, LevelDecoration d, int index, bool night)
     {
-        map.Decoration(level, d, index);
+        SceneObject decoration = map.Decoration(level, d, index);
         if (!night || d.Kind != DecorationKind.Lamp) return;
+        // A glow under the lamp's head, beside the post so the post's own collider does not hide it.
+        SceneryProps.LampFlare(decoration, new Vector3(0f, d.Size.Y - 0.08f, 0.25f), 2.2f);
         // At night the lamp posts light the car park.
         var glow = new SceneObject($"Lamp Light {index}", level) { LocalPosition = Ground3(d.Pose.Position, d.Size.Y - 0.2f) };
         glow.AddComponent<Light>(l =>
