@@ -25,9 +25,10 @@ public sealed class Timer : Component
 
     protected override void OnFrame()
     {
-        // Holding moves the start on with the clock, so the count goes on from where it stood.
-        if (Held()) starttime += Time.DeltaTime;
-        timecount = Time.Time - starttime;
+        // Holding keeps the count where it stood and moves the start to match, so it goes on from there; adding
+        // each frame's step to the start instead lets float rounding carry it past the clock (a "-01" count).
+        if (Held()) starttime = Time.Time - timecount;
+        else timecount = MathF.Max(0f, Time.Time - starttime);
         minutes = (int)MathF.Floor(timecount / 60f);
         seconds = (int)MathF.Floor(timecount % 60f);
         fraction = (int)MathF.Floor(timecount * 100f % 100f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
+using Baywright.Engine.Input;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
@@ -253,6 +254,22 @@ public class LevelPlayTests
         scene.Click("HelpButton");
         scene.Host.Step(60);
         Assert.NotEqual(shown, label.Value);
+    }
+
+    [Fact]
+    public void The_help_opened_at_once_holds_the_clock_at_zero_and_it_counts_on_from_there()
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        Text label = scene.Runtime.FindObjectOfType<Baywright.Level.Timer>()!.timerLabel!;
+        scene.Runtime.Input.TapKey(Key.F1); // in the level's first frame
+        for (int frame = 0; frame < 600; frame++)
+        {
+            scene.Host.Step();
+            Assert.Equal("00 : 00 : 00", label.Value);
+        }
+        scene.Runtime.Input.TapKey(Key.F1);
+        scene.Host.Step(60);
+        Assert.Equal("00 : 01 : 00", label.Value);
     }
 
     [Fact]
