@@ -17,8 +17,6 @@ namespace Baywright.Cameras;
 /// </summary>
 public sealed class SmoothFollow : Component
 {
-    /// <summary>Miles per hour per metre per second.</summary>
-    public const float MilesPerHour = 2.236936f;
     /// <summary>The yaw damping at speed, reached from <see cref="FullDampingSpeed"/> metres per second upward.</summary>
     public const float MaxRotationDamping = 3f;
     public const float FullDampingSpeed = 40f / 3f;
@@ -35,7 +33,6 @@ public sealed class SmoothFollow : Component
     RigidBody? carRigidBody;
     public float minFov = 60f;
     public float maxFov = 74f;
-    float speed;
     public float speedDamp = 30f;
 
     // A stored screen height and the display it asks for; any other value leaves the display alone.
@@ -73,7 +70,7 @@ public sealed class SmoothFollow : Component
         if (target == null || !target.IsLive || carRigidBody == null || currentCamera == null) return;
         float dt = Time.DeltaTime;
         float velocity = carRigidBody.Velocity.Length();
-        speed = velocity * MilesPerHour;
+        float speed = velocity * Mathx.MphPerMetrePerSecond;
 
         float fov = Mathx.Lerp(currentCamera.FieldOfView, minFov + MathF.Abs(speed / MphPerDegree), dt * speedDamp);
         currentCamera.FieldOfView = Math.Clamp(fov, minFov, MathF.Max(minFov, maxFov));
@@ -84,7 +81,7 @@ public sealed class SmoothFollow : Component
         float yaw = Object.EulerAngles.Y;
         float currentHeight = Object.Position.Y;
 
-        rotationDamping = Mathx.Lerp(0f, MaxRotationDamping, velocity * MaxRotationDamping / 40f);
+        rotationDamping = Mathx.Lerp(0f, MaxRotationDamping, velocity / FullDampingSpeed);
         yaw = Mathx.LerpAngle(yaw, wantedYaw, rotationDamping * dt);
         currentHeight = Mathx.Lerp(currentHeight, wantedHeight, heightDamping * dt);
 
