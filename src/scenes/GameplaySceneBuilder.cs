@@ -45,12 +45,13 @@ public static class GameplaySceneBuilder
         if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
 
         SceneObject car = Car();
-        PlayCameraFraming.Pose look = chosen >= 1 && chosen <= map.Starts.Count
-            ? PlayCameraFraming.Start(map.Starts[chosen - 1].Position, current)
+        SceneObject? start = chosen >= 1 && chosen <= map.Starts.Count ? map.Starts[chosen - 1] : null;
+        PlayCameraFraming.Pose look = start != null
+            ? PlayCameraFraming.Start(start.Position, current)
             : new PlayCameraFraming.Pose(car.Position, 0f, PlayCameraFraming.CameraPitch);
         SceneObject mainCam = MainCamera(car, look);
-        Vector3 startAt = chosen >= 1 && chosen <= map.Starts.Count ? map.Starts[chosen - 1].Position : car.Position;
-        float startYaw = chosen >= 1 && chosen <= map.Starts.Count ? map.Starts[chosen - 1].EulerAngles.Y : 0f;
+        Vector3 startAt = start?.Position ?? car.Position;
+        float startYaw = start?.EulerAngles.Y ?? 0f;
         (Vector3 overviewAt, Quaternion overviewTurn) = PlayCameraFraming.Overview(current, LevelSpacing * (chosen - 1));
         SceneObject overview = OverlayCamera("Overview Camera", overviewAt, overviewTurn, PlayCameraFraming.OverviewFieldOfView);
         CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, startAt, startYaw, [overview]);
