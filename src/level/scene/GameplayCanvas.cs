@@ -119,7 +119,7 @@ public sealed class GameplayCanvas
     {
         ControlPanel.SetActive(false);
         SceneObject panel = UiBuilder.Panel(Root, "LevelErrorPanel", Place.Fill(), UiStyle.Backdrop);
-        // Below the level badge and the clock in the top corner.
+        // Short enough to stay clear of the level badge and the clock in the top corner.
         var size = new Vector2(1040f, 380f);
         SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(size));
         UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), UiStyle.Danger, 6f);
@@ -131,7 +131,7 @@ public sealed class GameplayCanvas
             Place.At(Anchor.Top, new Vector2(0f, -100f), new Vector2(960f, 170f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
         problems.Wrap = true;
         problems.ShrinkToFit = true;
-        SceneObject row = UiBuilder.Panel(card, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
+        SceneObject row = ButtonRow(card);
         Add(row, "HomeButton", "HOME", 0, 1, UiStyle.Accent, p => p.OnHomeButton);
         return panel;
     }
@@ -172,6 +172,9 @@ public sealed class GameplayCanvas
         return panel;
     }
 
-    static SceneObject Row(SceneObject panel) =>
-        UiBuilder.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
+    static SceneObject Row(SceneObject panel) => ButtonRow(panel.FindChild("Card")!);
+
+    /// <summary>The row of buttons along the bottom of a panel's card.</summary>
+    static SceneObject ButtonRow(SceneObject card) =>
+        UiBuilder.Panel(card, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
 }
