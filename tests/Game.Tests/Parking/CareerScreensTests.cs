@@ -53,6 +53,24 @@ public class CareerScreensTests
     }
 
     [Fact]
+    public void The_gamepad_s_start_pauses_and_enter_takes_the_first_choice_of_the_panel_shown()
+    {
+        using var scene = new CareerScene(0, levelNum: 1);
+        scene.Host.StepSeconds(3.5f);
+        scene.Runtime.Input.InjectGamepadButton(GamepadButton.Start, true);
+        scene.Host.Step();
+        scene.Runtime.Input.InjectGamepadButton(GamepadButton.Start, false);
+        scene.Host.Step();
+        Assert.True(scene.PauseShown);
+        scene.PressKey(Key.Enter);
+        Assert.False(scene.PauseShown);
+
+        scene.PassNow();
+        scene.PressKey(Key.Enter);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.LevelID));
+    }
+
+    [Fact]
     public void Next_stores_the_next_level_and_reloads_and_on_the_last_level_opens_the_list()
     {
         using var scene = new CareerScene(4, levelNum: 6);
