@@ -2,11 +2,12 @@ using Raylib_cs;
 
 namespace Baywright.Engine.Ui;
 
-/// <summary>A loaded font at one pixel size, with its glyph advances looked up without a native call per character.</summary>
+/// <summary>A loaded font at one pixel size, with its glyphs and advances looked up without a native call per character.</summary>
 internal sealed unsafe class FontFace
 {
-    readonly Dictionary<int, float> advances = new();
-    readonly float fallbackAdvance;
+    readonly Dictionary<int, int> glyphIndex = new();
+    readonly float[] advances;
+    readonly int fallbackIndex;
 
     public FontFace(Font font, int pixelSize, bool isBuiltIn, bool inAtlas)
     {
@@ -17,13 +18,14 @@ internal sealed unsafe class FontFace
         float scale = pixelSize / (float)font.BaseSize;
         // raylib's own font is a small bitmap drawn larger; it needs a little room between letters.
         Spacing = isBuiltIn ? MathF.Max(1f, pixelSize / 10f) : 0f;
+        advances = new float[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
             GlyphInfo glyph = font.Glyphs[i];
-            float advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) * scale;
-            advances[glyph.Value] = advance;
+            advances[i] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) * scale;
+            glyphIndex.TryAdd(glyph.Value, i);
         }
-        fallbackAdvance = advances.TryGetValue('?', out float q) ? q : pixelSize * 0.5f;
+        fallbackIndex = glyphIndex.TryGetValue('?', out int q) ? q : 0;
     }
 
     public Font Font { get; }
@@ -33,6 +35,9 @@ internal sealed unsafe class FontFace
     public int PixelSize { get; }
     public float Spacing { get; }
 
-    /// <summary>Horizontal room of one character, spacing included (raylib draws a missing one as '?').</summary>
-    public float Advance(int codepoint) => (advances.TryGetValue(codepoint, out float a) ? a : fallbackAdvance) + Spacing;
+    /// <summary>Horizontal room of one character, spacing included.</summary>
+    public float Advance(int codepoint) => advances[GlyphIndex(codepoint)] + Spacing;
+
+    /// <summary>The glyph drawn for a character: its own, or '?' for one the face lacks (as raylib does).</summary>
+    public int GlyphIndex(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : fallbackIndex;
 }

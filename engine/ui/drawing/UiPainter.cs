@@ -151,9 +151,11 @@ internal sealed unsafe class UiPainter : IDisposable
         float c = MathF.Min(corner.Size, MathF.Min((x3 - x0) * 0.5f, (y3 - y0) * 0.5f));
         float x1 = x0 + c, x2 = x3 - c, y1 = y0 + c, y2 = y3 - c;
         // Atlas texels: the corner runs from its outer texel edge (0) to c; the straight edge is the texel at Size.
-        float u0 = corner.X, uc = corner.X + c, us = corner.X + corner.Size + 0.5f;
-        float v0 = corner.Y, vc = corner.Y + c, vs = corner.Y + corner.Size + 0.5f;
+        const float texel = 1f / UiAtlas.Size;
+        float u0 = corner.X * texel, uc = (corner.X + c) * texel, us = (corner.X + corner.Size + 0.5f) * texel;
+        float v0 = corner.Y * texel, vc = (corner.Y + c) * texel, vs = (corner.Y + corner.Size + 0.5f) * texel;
 
+        Rlgl.CheckRenderBatchLimit(40);
         Rlgl.SetTexture(atlas.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -172,17 +174,16 @@ internal sealed unsafe class UiPainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A quad from (x0, y0) to (x1, y1) showing atlas texels (u0, v0) to (u1, v1), in raylib's winding.</summary>
+    /// <summary>A quad from (x0, y0) to (x1, y1) showing texture coordinates (u0, v0) to (u1, v1), in raylib's winding.</summary>
     static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
-        const float texel = 1f / UiAtlas.Size;
-        Rlgl.TexCoord2f(u0 * texel, v0 * texel);
+        Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0 * texel, v1 * texel);
+        Rlgl.TexCoord2f(u0, v1);
         Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1 * texel, v1 * texel);
+        Rlgl.TexCoord2f(u1, v1);
         Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1 * texel, v0 * texel);
+        Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(x1, y0);
     }
 
@@ -312,18 +313,48 @@ internal sealed unsafe class UiPainter : IDisposable
         }
         ReadOnlySpan<int> codepoints = layout.Codepoints;
         IReadOnlyList<TextLayout.Line> lines = layout.Lines;
-        fixed (int* all = codepoints)
+        for (int i = 0; i < lines.Count; i++)
         {
-            for (int i = 0; i < lines.Count; i++)
-            {
-                TextLayout.Line line = lines[i];
-                var at = new Vector2(LineX(box, line.Width, column) + shift, top + i * layout.LineHeight);
-                if (snap) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-                if (line.Count > 0) Raylib.DrawTextCodepoints(face.Font, all + line.Start, line.Count, at, face.PixelSize, face.Spacing, color);
-            }
+            TextLayout.Line line = lines[i];
+            var at = new Vector2(LineX(box, line.Width, column) + shift, top + i * layout.LineHeight);
+            if (snap) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            if (line.Count > 0) DrawGlyphs(face, codepoints.Slice(line.Start, line.Count), at, color);
         }
         if (text.CaretIndex >= 0 && CaretVisible()) DrawCaret(text, layout, box, column, top, shift, unit, color);
         if (clip) Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// A line's glyphs where raylib's own text drawing puts them, from the same texels, but each quad covers its glyph
+    /// and one texel of air instead of the face's whole padding (four texels a side): the same picture from a
+    /// fraction of the pixels, and no native search for each character's glyph.
+    /// </summary>
+    static void DrawGlyphs(FontFace face, ReadOnlySpan<int> codepoints, Vector2 at, RlColor color)
+    {
+        Font font = face.Font;
+        float scale = face.PixelSize / (float)font.BaseSize;
+        float air = MathF.Min(1f, font.GlyphPadding);
+        float toU = 1f / font.Texture.Width, toV = 1f / font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        float x = at.X;
+        foreach (int c in codepoints)
+        {
+            int index = face.GlyphIndex(c);
+            if (c != ' ' && c != '\t')
+            {
+                GlyphInfo glyph = font.Glyphs[index];
+                Rectangle r = font.Recs[index];
+                float x0 = x + (glyph.OffsetX - air) * scale, y0 = at.Y + (glyph.OffsetY - air) * scale;
+                float x1 = x0 + (r.Width + 2f * air) * scale, y1 = y0 + (r.Height + 2f * air) * scale;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Quad(x0, y0, x1, y1, (r.X - air) * toU, (r.Y - air) * toV, (r.X + r.Width + air) * toU, (r.Y + r.Height + air) * toV);
+                Rlgl.End();
+            }
+            x += face.Advance(c);
+        }
+        Rlgl.SetTexture(0);
     }
 
     static float LineX(Rectangle box, float width, int column) => column switch
