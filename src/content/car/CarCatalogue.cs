@@ -12,9 +12,9 @@ public static class CarCatalogue
     public static readonly CarDescription Compact = new()
     {
         Name = "Compact",
-        EnginePower = Rising(1400f, 2380f),
+        EnginePower = Rising(1400f, 1800f),
         MaxSpeed = Rising(74f, 88f),
-        BrakePower = Rising(1400f, 3000f),
+        BrakePower = Rising(1400f, 1690f),
     };
 
     public static readonly IReadOnlyList<CarDescription> Models =
@@ -31,9 +31,9 @@ public static class CarCatalogue
                 Length = 3.9f, Width = 1.74f, Wheelbase = 2.45f, Track = 1.5f, WheelRadius = 0.31f, RimRadius = 0.2f,
                 BeltLine = 0.54f, RoofTop = 1.12f, CabinFront = 0.6f, CabinLength = 2.0f, CabinWidth = 1.4f,
             },
-            EnginePower = Rising(1200f, 2000f),
+            EnginePower = Rising(1100f, 1390f),
             MaxSpeed = Rising(70f, 84f),
-            BrakePower = Rising(1200f, 2600f),
+            BrakePower = Rising(920f, 1270f),
         },
         new()
         {
@@ -46,9 +46,9 @@ public static class CarCatalogue
                 Length = 4.65f, Width = 1.84f, Wheelbase = 2.75f, Track = 1.6f, BeltLine = 0.6f, RoofTop = 1.14f,
                 CabinFront = 0.75f, CabinLength = 1.9f, CabinWidth = 1.46f,
             },
-            EnginePower = Rising(1550f, 2500f),
+            EnginePower = Rising(1450f, 1860f),
             MaxSpeed = Rising(78f, 92f),
-            BrakePower = Rising(1500f, 3100f),
+            BrakePower = Rising(1230f, 1710f),
         },
         new()
         {
@@ -61,9 +61,9 @@ public static class CarCatalogue
                 Length = 4.75f, Width = 1.84f, Wheelbase = 2.8f, Track = 1.6f, BeltLine = 0.6f, RoofTop = 1.2f,
                 CabinFront = 0.75f, CabinLength = 2.75f, CabinWidth = 1.46f,
             },
-            EnginePower = Rising(1600f, 2550f),
+            EnginePower = Rising(1500f, 1990f),
             MaxSpeed = Rising(76f, 90f),
-            BrakePower = Rising(1500f, 3100f),
+            BrakePower = Rising(1320f, 1830f),
         },
         new()
         {
@@ -76,9 +76,9 @@ public static class CarCatalogue
                 Length = 4.6f, Width = 1.95f, Wheelbase = 2.7f, Track = 1.66f, WheelRadius = 0.38f, RimRadius = 0.25f, TyreWidth = 0.26f,
                 BodyBottom = -0.05f, BeltLine = 0.75f, RoofTop = 1.45f, CabinFront = 0.7f, CabinLength = 2.55f, CabinWidth = 1.6f,
             },
-            EnginePower = Rising(2100f, 3300f),
+            EnginePower = Rising(2000f, 2520f),
             MaxSpeed = Rising(70f, 84f),
-            BrakePower = Rising(2000f, 3800f),
+            BrakePower = Rising(1660f, 2300f),
         },
         new()
         {
@@ -92,9 +92,9 @@ public static class CarCatalogue
                 BodyBottom = -0.05f, BeltLine = 0.72f, RoofTop = 1.4f, CabinFront = 0.85f, CabinLength = 1.55f, CabinWidth = 1.6f,
                 OpenBed = true,
             },
-            EnginePower = Rising(2200f, 3400f),
+            EnginePower = Rising(2050f, 2590f),
             MaxSpeed = Rising(68f, 82f),
-            BrakePower = Rising(2100f, 3900f),
+            BrakePower = Rising(1720f, 2380f),
         },
         new()
         {
@@ -107,9 +107,9 @@ public static class CarCatalogue
                 Length = 4.9f, Width = 1.95f, Wheelbase = 3.0f, Track = 1.66f, WheelRadius = 0.34f, BodyBottom = -0.05f,
                 BeltLine = 0.72f, RoofTop = 1.85f, CabinFront = 1.05f, CabinLength = 3.4f, CabinWidth = 1.8f,
             },
-            EnginePower = Rising(2200f, 3300f),
+            EnginePower = Rising(2100f, 2780f),
             MaxSpeed = Rising(64f, 78f),
-            BrakePower = Rising(2100f, 3900f),
+            BrakePower = Rising(1840f, 2550f),
         },
         new()
         {
@@ -122,9 +122,9 @@ public static class CarCatalogue
                 Length = 4.35f, Width = 1.9f, Wheelbase = 2.5f, Track = 1.62f, RimRadius = 0.23f, TyreWidth = 0.27f,
                 BodyBottom = -0.14f, BeltLine = 0.45f, RoofTop = 0.92f, CabinFront = 0.2f, CabinLength = 1.5f, CabinWidth = 1.36f,
             },
-            EnginePower = Rising(1900f, 3000f),
+            EnginePower = Rising(1450f, 1670f),
             MaxSpeed = Rising(92f, 112f),
-            BrakePower = Rising(1800f, 3400f),
+            BrakePower = Rising(1100f, 1530f),
         },
     ];
 }

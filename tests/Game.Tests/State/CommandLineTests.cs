@@ -44,6 +44,26 @@ public class CommandLineTests
         Directory.Delete(dataDir, recursive: true);
     }
 
+    // Legend: the scene started on a store whose car, paint, upgrade and avatar values are all out of range, and a
+    // line the log must hold: the scene says what it did instead of failing.
+    [Theory]
+    [InlineData("Garage", 99, "\"CarID\" 99 is no car")]
+    [InlineData("Garage", -3, "\"CarID\" -3 is no car")]
+    [InlineData("StartMenu", int.MaxValue, "is no built-in avatar")]
+    [InlineData("Day_Scene", int.MinValue, "car 0 instead")]
+    public void Garage_and_profile_scenes_run_on_any_stored_car_values(string scene, int hostile, string logged)
+    {
+        string dataDir = GameHost.NewDataDir();
+        Directory.CreateDirectory(dataDir);
+        string[] keys = ["CarID", "CarColor0", "CarColor99", "Engine0", "Speed0", "Brake0", "AvatarID", "0RingID", "0MirrorID", "0SpoilerID"];
+        string entries = string.Join(",", keys.Select((k, i) => $"\"{k}\":{{\"int\":{(i % 2 == 0 ? hostile : -hostile / 2)}}}"));
+        File.WriteAllText(Path.Combine(dataDir, "savedstate.json"), "{\"version\":1,\"entries\":{" + entries + "}}");
+        var (code, output) = RunGame("--scene", scene, "--headless", "--frames", "30", "--data-dir", dataDir);
+        Assert.True(code == 0, output);
+        Assert.Contains(logged, File.ReadAllText(Path.Combine(dataDir, "log.txt")));
+        Directory.Delete(dataDir, recursive: true);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "ten")]

@@ -27,11 +27,14 @@ public sealed class VehicleTestScene : IDisposable
     /// <param name="extra">More objects for the scene (obstacles), made while it is built.</param>
     /// <param name="groundLength">Length of the ground along the car's forward axis, metres (a long straight for top speeds).</param>
     /// <param name="slopePercent">The ground and the car on it tilted nose down by this gradient (rise over run, in per cent).</param>
+    /// <param name="makeCar">Builds the car (the level map's compact if not given); it is stood on its wheels.</param>
+    /// <param name="beforeLoad">Store writes made before the scene loads.</param>
     public VehicleTestScene(bool controls = false, int? controlType = null, string sceneName = DefaultSceneName, Action? extra = null,
-        float groundLength = 600f, float slopePercent = 0f)
+        float groundLength = 600f, float slopePercent = 0f, Func<SceneObject>? makeCar = null, Action<Engine.Store.SavedStateStore>? beforeLoad = null)
     {
-        game = new GameHost(beforeStart: rt => rt.Scenes.Register(sceneName, _ => Build(controls, extra, groundLength, slopePercent)));
+        game = new GameHost(beforeStart: rt => rt.Scenes.Register(sceneName, _ => Build(controls, extra, groundLength, slopePercent, makeCar)));
         if (controlType is int type) Runtime.Store.SetInt(StoreKeys.ControlType, type);
+        beforeLoad?.Invoke(Runtime.Store);
         game.Load(sceneName);
         Car = Runtime.FindWithTag(CarModel.PlayerTag) ?? throw new InvalidOperationException("the test scene has no car");
         Controller = Car.GetComponent<VehicleController2017>()!;
@@ -87,14 +90,15 @@ public sealed class VehicleTestScene : IDisposable
         Host.Step();
     }
 
-    static void Build(bool controls, Action? extra, float groundLength, float slopePercent)
+    static void Build(bool controls, Action? extra, float groundLength, float slopePercent, Func<SceneObject>? makeCar)
     {
         // Nose down: a turn about +X tips +Z (forward) towards −Y. The ground's top face passes through the origin.
         Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan(slopePercent / 100f));
         var ground = new SceneObject("Ground") { Tag = "Road", LocalPosition = Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt), LocalRotation = tilt };
         ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(600f, 1f, groundLength));
-        SceneObject car = CarModel.Build();
-        car.LocalPosition = Vector3.Transform(new Vector3(0f, CarModel.RestHeight, 0f), tilt);
+        SceneObject car = makeCar?.Invoke() ?? CarModel.Build();
+        float restHeight = car.GetComponent<VehicleController2017>()!.Wheel_Colliders[0].Radius;
+        car.LocalPosition = Vector3.Transform(new Vector3(0f, restHeight, 0f), tilt);
         car.LocalRotation = tilt;
         CarSignalBuilder.Build(car);
         SkidMarkBuilder.Build(car);
