@@ -41,10 +41,10 @@ public class ParkingRulesTests
     }
 
     [Theory]
-    // legend: collisions → award (coins and experience), star object shown (0: none), star key (preset 2: left alone), clip
-    [InlineData(0, 3, 3, 3, true)]
-    [InlineData(1, 2, 2, 2, true)]
-    [InlineData(2, 1, 1, 1, true)]
+    // legend: collisions → award (coins and experience: the level file's awards), star object shown (0: none), star key (preset 2: left alone), clip
+    [InlineData(0, 150, 3, 3, true)]
+    [InlineData(1, 100, 2, 2, true)]
+    [InlineData(2, 50, 1, 1, true)]
     [InlineData(3, 0, 0, 2, false)]
     public void The_payout_follows_the_collisions(int collisions, int award, int starObject, int starKey, bool successClip)
     {
