@@ -9,7 +9,7 @@ namespace Baywright.Benchmarks.SideBySide;
 
 /// <summary>
 /// The game's window frames beside a bare raylib program drawing the same picture, in one process and one window,
-/// taken in alternating blocks so that a busy machine slows both alike: the main menu and three levels (each against
+/// taken in alternating blocks so that a busy machine slows both alike: the main menu, the garage and three levels (each against
 /// <see cref="BareRaylibScene"/>), 100 UI graphics against the empty window, bytes allocated per frame once warm in the
 /// window and headless, and the time from starting the process to its first drawn frame against a bare raylib window.
 /// Needs a display: run under xvfb-run on a machine without one.
@@ -29,7 +29,7 @@ internal static class SideBySideRun
     const string UiScene = "bench-ui";
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
-    public static readonly string[] Cases = ["menu", "level1", "level12", "level20", "menu-level", "ui", "headless", "start"];
+    public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "menu-level", "ui", "headless", "start"];
 
     /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
@@ -42,6 +42,7 @@ internal static class SideBySideRun
         using (var host = new WindowedHost(options, Setup, new WindowSettings { Paced = false }))
         {
             if (Wanted("menu")) rows.Add(Scene(host, "main menu", SceneNames.MainScene, level: 0, pictures));
+            if (Wanted("garage")) rows.Add(Scene(host, "garage", SceneNames.Garage, level: 0, pictures));
             foreach (int level in Levels)
                 if (Wanted("level" + level)) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
             if (Wanted("menu-level")) rows.Add(MenuAgainstLevel(host));
@@ -158,7 +159,7 @@ internal static class SideBySideRun
     {
         var parts = new List<string>();
         using var host = new HeadlessHost(new RuntimeOptions { DataDir = data + "-headless", LogToConsole = false }, Setup);
-        foreach ((string name, string scene, int level) in new[] { ("menu", SceneNames.MainScene, 0), ("level 12", SceneNames.Gameplay, 12) })
+        foreach ((string name, string scene, int level) in new[] { ("menu", SceneNames.MainScene, 0), ("garage", SceneNames.Garage, 0), ("level 12", SceneNames.Gameplay, 12) })
         {
             if (level > 0) host.Runtime.Store.SetInt(StoreKeys.Level, level);
             host.LoadScene(scene);
