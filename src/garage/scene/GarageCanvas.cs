@@ -19,8 +19,8 @@ public sealed class GarageCanvas
     static readonly Vector2 TopButton = new(150f, 56f);
     static readonly Vector2 ArrowButton = new(96f, 120f);
     static readonly Vector2 BottomButton = new(230f, 80f);
-    static readonly Vector2 DesignButton = new(124f, 96f);
-    const float PageWidth = 560f;
+    static readonly Vector2 DesignButton = new(100f, 88f);
+    const float PageWidth = 470f;
 
     public required VehicleSelect Select { get; init; }
     public required UpgradeSystem Upgrades { get; init; }
@@ -155,6 +155,12 @@ public sealed class GarageCanvas
 
         foreach (SceneObject page in pages.Values) page.SetActive(false);
         pages["Paint"].SetActive(true);
+        // The windows draw over the rest of the screen, the loading screen over everything.
+        foreach (SceneObject panel in (SceneObject[])[buyWindow, noCoins, statistics, phone, loading])
+        {
+            panel.SetParent(null, keepWorldPose: false);
+            panel.SetParent(root, keepWorldPose: false);
+        }
         foreach (SceneObject panel in (SceneObject[])[customize, loading, noCoins, buyWindow, statistics, phone]) panel.SetActive(false);
         return new GarageCanvas
         {
@@ -175,10 +181,10 @@ public sealed class GarageCanvas
         for (int i = 0; i < palette.Count; i++)
         {
             int id = i;
-            float x = (i % 4 - 1.5f) * 120f, y = 50f - (i / 4) * 130f;
-            SceneObject ring = UiBuilder.Panel(page, "Swatch" + i + "Ring", Place.At(Anchor.Center, new Vector2(x, y), new Vector2(100f)), UiStyle.TextMuted, 50f);
+            float x = (i % 4 - 1.5f) * 104f, y = 50f - (i / 4) * 120f;
+            SceneObject ring = UiBuilder.Panel(page, "Swatch" + i + "Ring", Place.At(Anchor.Center, new Vector2(x, y), new Vector2(90f)), UiStyle.TextMuted, 45f);
             Button swatch = UiBuilder.Button(ring, "Swatch" + i, "", Place.Fill(5f), palette[i]);
-            swatch.GetComponent<Image>()!.CornerRadius = 45f;
+            swatch.GetComponent<Image>()!.CornerRadius = 40f;
             swatch.OnClick.AddListener(() => picker.SetColor(id));
         }
         return picker;
@@ -217,9 +223,9 @@ public sealed class GarageCanvas
         (Text level, Text price, Button buy) Row(string name, string caption, int row)
         {
             float y = 90f - row * 110f;
-            UiBuilder.Label(page, name + "Caption", caption, Place.At(Anchor.Left, new Vector2(30f, y), new Vector2(170f, 50f), new Vector2(0f, 0.5f)), UiStyle.BodySize, TextAlignment.Left, bold: true);
-            Text level = UiBuilder.Label(page, name + "TXT", "0 /10", Place.At(Anchor.Left, new Vector2(200f, y), new Vector2(110f, 50f), new Vector2(0f, 0.5f)), UiStyle.BodySize, TextAlignment.Center);
-            Button buy = UiBuilder.Button(page, name + "Buy", "", Place.At(Anchor.Right, new Vector2(-30f, y), new Vector2(210f, 70f), new Vector2(1f, 0.5f)), UiStyle.Success, UiStyle.SmallSize);
+            UiBuilder.Label(page, name + "Caption", caption, Place.At(Anchor.Left, new Vector2(24f, y), new Vector2(160f, 50f), new Vector2(0f, 0.5f)), UiStyle.BodySize - 4f, TextAlignment.Left, bold: true).ShrinkToFit = true;
+            Text level = UiBuilder.Label(page, name + "TXT", "0 /10", Place.At(Anchor.Left, new Vector2(186f, y), new Vector2(100f, 50f), new Vector2(0f, 0.5f)), UiStyle.BodySize - 4f, TextAlignment.Center);
+            Button buy = UiBuilder.Button(page, name + "Buy", "", Place.At(Anchor.Right, new Vector2(-24f, y), new Vector2(160f, 70f), new Vector2(1f, 0.5f)), UiStyle.Success, UiStyle.SmallSize);
             Text price = buy.Object.FindChild("Text")!.GetComponent<Text>()!;
             return (level, price, buy);
         }
