@@ -94,7 +94,8 @@ public static class SceneryProps
     /// </summary>
     public static void Water(SceneObject obj, Vector3 size, Color color)
     {
-        Material surface = SurfaceTextures.Water.Material(color, "Water", gloss: 0.9f);
+        // Deep water is darker than its tint reads on a swatch.
+        Material surface = SurfaceTextures.Water.Material(new Color(color.R * 0.6f, color.G * 0.65f, color.B * 0.7f), "Water", gloss: 0.9f);
         surface.SetTexture(Material.DetailTextureProperty, SurfaceTextures.Ripples.Texture);
         surface.SetTextureScale(Material.DetailTextureProperty, new Vector2(size.X, size.Z) * SurfaceTextures.Ripples.PerMetre);
         LevelBuilder.Flat(obj, "Surface", new Vector3(0f, 0.03f, 0f), 0f, Mesh.Plane(size.X, size.Z), surface).AddComponent<WaterScroll>(w =>
