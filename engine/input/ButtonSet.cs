@@ -27,6 +27,9 @@ internal sealed class ButtonSet
 
     public void SetRaw(int i, bool down) => rawDown[i] = down;
 
+    /// <summary>This frame's press was answered: it reads as not pressed for the rest of the frame (still held).</summary>
+    public void TakePress(int i) => pressed[i] = false;
+
     public bool RawDown(int i) => rawDown[i];
 
     /// <summary>Held from before this frame: down, with no press to report.</summary>

@@ -47,6 +47,12 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !HeldBack && keys.Released((int)key);
 
     /// <summary>
+    /// Answers this frame's press of a key: whoever reads it later in the frame sees no press (the key still
+    /// reads held), so one press does one thing. The part that answers must run its step first.
+    /// </summary>
+    public void TakeKeyDown(Key key) => keys.TakePress((int)key);
+
+    /// <summary>
     /// True while something drawn over the whole game owns the input (a full-screen ad card): keys, typed text,
     /// gamepad buttons, sticks and touches then read as untouched, so the game under it does not react to them. The
     /// UI pointer is left alone: the card itself answers it.

@@ -8,9 +8,11 @@ namespace Baywright.Menus;
 /// <summary>
 /// The settings' controls page: each action with its two keys and its gamepad button. Clicking one waits for
 /// the next key (or gamepad button) and binds it; a key another action holds is swapped over, and the line
-/// under the title says so. Esc stops waiting (it is the menus' back key, so the quit question opens as ever);
-/// clicking another slot waits for that one instead. Reset brings back the defaults.
+/// under the title says so. Esc stops waiting; clicking another slot waits for that one instead. Reset brings
+/// back the defaults. The key a wait takes (Esc too) does nothing else: the page steps before the menus' key
+/// handling and takes the press, so Esc does not also open the quit question.
 /// </summary>
+[StepOrder(-1)]
 public sealed class ControlsPage : Component
 {
     /// <summary>Slots per action: the keys, then the gamepad button.</summary>
@@ -70,6 +72,7 @@ public sealed class ControlsPage : Component
         int slot = waitingFor % SlotsPerAction;
         if (input.GetKeyDown(Key.Escape))
         {
+            input.TakeKeyDown(Key.Escape);
             StopWaiting();
             return;
         }
@@ -81,6 +84,7 @@ public sealed class ControlsPage : Component
             {
                 if (key == Key.None || !input.GetKeyDown(key)) continue;
                 moved = Bindings.BindKey(action, slot, key);
+                input.TakeKeyDown(key);
                 bound = true;
                 break;
             }
