@@ -78,7 +78,12 @@ public sealed class MainMenuManager : Component
     public void OnClickPlay() => Swap(MenuPanel, nameof(MenuPanel), LevelPanel, nameof(LevelPanel));
     public void OnClickSetting() => Swap(MenuPanel, nameof(MenuPanel), SettingPanel, nameof(SettingPanel));
     public void OnClickSettingBack() => Swap(SettingPanel, nameof(SettingPanel), MenuPanel, nameof(MenuPanel));
-    public void OnClickQuit() => Swap(MenuPanel, nameof(MenuPanel), QuitPanel, nameof(QuitPanel));
+    // The question stands over the dimmed menu, as it does when Esc (the menus' back key) opens it: Esc closes it
+    // again, which with the menu switched off left an empty screen.
+    public void OnClickQuit()
+    {
+        if (SceneRef.Present(this, QuitPanel, nameof(QuitPanel))) QuitPanel.SetActive(true);
+    }
     public void OnClickQuitNo() => Swap(QuitPanel, nameof(QuitPanel), MenuPanel, nameof(MenuPanel));
 
     // The way back from the level map shows the menu before hiding the map.

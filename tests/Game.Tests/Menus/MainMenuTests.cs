@@ -73,7 +73,7 @@ public class MainMenuTests
         using GameHost game = OpenMenu();
         game.Click(button);
         Assert.True(game.Shown(panel));
-        Assert.Equal(panel == Consent, game.Shown(Menu));
+        Assert.Equal(panel is Consent or Quit, game.Shown(Menu)); // those two stand over the menu
 
         string back = panel switch
         {
@@ -200,6 +200,42 @@ public class MainMenuTests
         Assert.Equal(("C", "R"), (game.Get<Text>(camera + "0/Text").Value, game.Get<Text>(card + "Slot5-0/Text").Value));
         game.Click(card + "Done");
         Assert.True(game.Runtime.Find("SettingPanel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_on_the_controls_page_stops_the_wait_only_and_after_that_opens_the_quit_question()
+    {
+        using GameHost game = OpenMenu();
+        const string card = "Canvas/ControlsPanel/Card/";
+        game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/Controls");
+        game.Click(card + "Slot6-1");
+
+        game.Runtime.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+        Assert.Equal("Unchanged", game.Get<Text>(card + "Status").Value);
+        Assert.False(game.Shown(Quit));
+
+        game.Runtime.Input.TapKey(Key.Escape); // no key awaited: the menus' back key as ever
+        game.Host.Step(2);
+        Assert.True(game.Shown(Quit));
+    }
+
+    [Theory]
+    [InlineData("the quit button")]
+    [InlineData("Esc")]
+    public void Esc_closes_the_quit_question_back_to_the_menu_however_it_opened(string opener)
+    {
+        using GameHost game = OpenMenu();
+        if (opener == "Esc") game.Runtime.Input.TapKey(Key.Escape);
+        else game.Click(Menu + "/Column/Quit");
+        game.Host.Step(2);
+        Assert.True(game.Shown(Quit));
+
+        game.Runtime.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+        Assert.False(game.Shown(Quit));
+        Assert.True(game.Shown(Menu + "/Column/Play"));
     }
 
     [Fact]
