@@ -179,14 +179,22 @@ public class MainMenuTests
         Assert.Equal(("ON", 3), (game.Get<Text>(Settings + "/Card/" + aid + "/Text").Value, game.Runtime.Store.GetInt(aid, -1)));
     }
 
+    const string ControlsCard = "Canvas/ControlsPanel/Card/";
+
+    static GameHost OpenControlsPage()
+    {
+        GameHost game = OpenMenu();
+        game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/Controls");
+        return game;
+    }
+
     [Fact]
     public void The_controls_page_binds_the_next_key_pressed_swaps_a_taken_one_and_resets()
     {
-        using GameHost game = OpenMenu();
-        const string card = "Canvas/ControlsPanel/Card/";
+        using GameHost game = OpenControlsPage();
+        const string card = ControlsCard;
         const string camera = card + "Slot6-"; // the camera's row: key, key, gamepad
-        game.Click(Menu + "/Column/Settings");
-        game.Click(Settings + "/Card/Controls");
 
         game.Click(camera + "1");
         game.Runtime.Input.TapKey(Key.R);
@@ -205,10 +213,8 @@ public class MainMenuTests
     [Fact]
     public void Esc_on_the_controls_page_stops_the_wait_only_and_after_that_opens_the_quit_question()
     {
-        using GameHost game = OpenMenu();
-        const string card = "Canvas/ControlsPanel/Card/";
-        game.Click(Menu + "/Column/Settings");
-        game.Click(Settings + "/Card/Controls");
+        using GameHost game = OpenControlsPage();
+        const string card = ControlsCard;
         game.Click(card + "Slot6-1");
 
         game.Runtime.Input.TapKey(Key.Escape);
