@@ -34,8 +34,6 @@ public sealed class MainMenuManager : Component
     /// <summary>The publisher's store page, opened by "more games".</summary>
     public string moreGamesURL = MenuPages.Publisher;
 
-    /// <summary>Level buttons the menu paint colours (the level map's 20 levels).</summary>
-    const int PaintedLevelButtons = 20;
     const float LeaveDelaySeconds = 2f;
 
     protected override void OnCreate()
@@ -161,7 +159,8 @@ public sealed class MainMenuManager : Component
         QuitText2.Color = color;
         if (!SceneRef.Present(this, Setting, nameof(Setting))) return;
         Setting.Color = color;
-        for (int i = 0; i < PaintedLevelButtons; i++)
+        // The paint colours every level button of the map.
+        for (int i = 0; i < PlayerController.LevelCount; i++)
         {
             Image? image = i < b.Count ? b[i]?.GetComponent<Image>() : null;
             if (image == null)
