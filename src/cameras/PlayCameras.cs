@@ -18,6 +18,8 @@ public static class PlayCameras
     public const string ChaseName = "Chase Camera";
     public const string BumperName = "Bumper Camera";
     public const string TopName = "Top Camera";
+    /// <summary>How far every camera of a play scene sees, metres.</summary>
+    public const float FarClip = 600f;
 
     /// <summary>Just ahead of the front bumper, in the car's frame: the view of where the nose goes.</summary>
     static readonly Vector3 BumperEye = new(0f, 0.45f, 2.2f);
@@ -58,7 +60,7 @@ public static class PlayCameras
         var offset = new Vector3(0f, 0.6f, 0f);
         var cam = new SceneObject(ChaseName) { Position = start + offset - Rotations.Forward(heading) * distance + new Vector3(0f, height, 0f) };
         cam.LookAt(start + offset);
-        cam.AddComponent<Camera>(c => c.FarClip = 600f);
+        cam.AddComponent<Camera>(c => c.FarClip = FarClip);
         cam.AddComponent<SmoothFollow>(f =>
         {
             f.distance = distance;
@@ -75,7 +77,7 @@ public static class PlayCameras
         {
             c.FieldOfView = 72f;
             c.NearClip = 0.05f;
-            c.FarClip = 600f;
+            c.FarClip = FarClip;
         });
         return cam;
     }
@@ -88,7 +90,7 @@ public static class PlayCameras
         cam.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 50f;
-            c.FarClip = 600f;
+            c.FarClip = FarClip;
         });
         cam.AddComponent<SmoothFollow2>(f =>
         {

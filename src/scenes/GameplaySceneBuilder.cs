@@ -155,7 +155,7 @@ public static class GameplaySceneBuilder
         cam.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;
-            c.FarClip = 600f;
+            c.FarClip = PlayCameras.FarClip;
         });
         cam.AddComponent<CameraMove>(m =>
         {
@@ -184,7 +184,7 @@ public static class GameplaySceneBuilder
         cam.AddComponent<Camera>(c =>
         {
             c.FieldOfView = fieldOfView;
-            c.FarClip = 600f;
+            c.FarClip = PlayCameras.FarClip;
         });
         return cam;
     }
