@@ -26,10 +26,8 @@ public sealed class ControlsPage : Component
     static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
     // -- run-time state --
-    int waitingFor = -1;
-
     /// <summary>The slot waiting for a key or button, or −1.</summary>
-    public int WaitingSlot => waitingFor;
+    int waitingFor = -1;
 
     ControlBindings Bindings => ControlBindings.Of(Runtime);
 
