@@ -1,6 +1,7 @@
 using System.Collections;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
+using Baywright.Engine.Store;
 
 namespace Baywright.Cameras;
 
@@ -35,12 +36,15 @@ public sealed class CameraManager : Component
             else Log.Warning($"CameraManager: no active object \"{name}\" with a camera; left out of the cycle");
         }
         if (Cams.Count == 0) yield break;
-        if (savedCameraKey.Length > 0)
-        {
-            int saved = Runtime.Store.GetInt(savedCameraKey);
-            CameraID = saved >= 0 && saved < Cams.Count ? saved : 0;
-        }
+        if (savedCameraKey.Length > 0) CameraID = SavedChoice(Runtime.Store, savedCameraKey, Cams.Count);
         Show(CameraID);
+    }
+
+    /// <summary>The camera kept under <paramref name="key"/> among <paramref name="count"/>; the first when none or a bad one is kept.</summary>
+    public static int SavedChoice(SavedStateStore store, string key, int count)
+    {
+        int saved = store.GetInt(key);
+        return saved >= 0 && saved < count ? saved : 0;
     }
 
     public void NextCam()

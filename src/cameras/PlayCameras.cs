@@ -38,8 +38,7 @@ public static class PlayCameras
         var views = new List<SceneObject> { orbit, Chase(startPosition, heading), Bumper(car), Top(startPosition, heading) };
         views.AddRange(extra);
 
-        int saved = runtime.Store.GetInt(StoreKeys.Camera);
-        int shown = saved >= 0 && saved < views.Count ? saved : 0;
+        int shown = CameraManager.SavedChoice(runtime.Store, StoreKeys.Camera, views.Count);
         for (int i = 0; i < views.Count; i++)
         {
             if (views[i].GetComponent<Camera>() is not { } cam) continue;
