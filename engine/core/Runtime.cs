@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Display = new Display(options.DataDir, Log);
         Lifecycle = new Lifecycle(this);
+        PlaysBack = options.PlaysBack;
     }
 
     /// <summary>The runtime running a frame on this thread (or made current by its host).</summary>
@@ -48,6 +49,15 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; } = new();
     public Display Display { get; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// A recorded run is being played back (<c>--replay</c>, or watched from a result panel): nothing it does is
+    /// real, so no analytics event is sent; the saved state is held in memory meanwhile (see the store).
+    /// </summary>
+    public bool PlaysBack { get; set; }
+
+    /// <summary>While a recording is watched: how many frames each host step runs (0 holds the picture).</summary>
+    public IPlaybackPace? Pace { get; set; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; } = new();

@@ -20,7 +20,7 @@ public sealed class HeadlessHost : RuntimeHost
         setup(Runtime);
     }
 
-    protected override void RunOneFrame() => Runtime.RunFrame(FrameStep);
+    protected override void RunOneFrame(bool draw) => Runtime.RunFrame(FrameStep);
 
     public override void Dispose()
     {

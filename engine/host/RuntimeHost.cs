@@ -33,10 +33,15 @@ public abstract class RuntimeHost : IDisposable
         for (int i = 0; i < frames && !Ended; i++) RunCountedFrame();
     }
 
-    /// <summary>Runs one frame whether or not the game has ended (a last picture of a game that quit).</summary>
+    /// <summary>
+    /// Runs one frame whether or not the game has ended (a last picture of a game that quit); while a recording is
+    /// watched, as many frames as its pace asks, or none (paused: the last picture is drawn again).
+    /// </summary>
     protected void RunCountedFrame()
     {
-        RunOneFrame();
+        int frames = Runtime.Pace?.FramesThisStep() ?? 1;
+        if (frames <= 0) HoldFrame();
+        for (int i = 0; i < frames; i++) RunOneFrame(draw: i == frames - 1);
         FramesRun++;
     }
 
@@ -69,19 +74,13 @@ public abstract class RuntimeHost : IDisposable
     /// size are put back as they were when the run began, and the recording alone drives the input (the real devices
     /// are not read). The caller then loads the run's scene.
     /// </summary>
-    public ScriptedInput PlayBack(InputScript recording)
-    {
-        ReplayStart start = recording.Start ?? throw new ArgumentException($"{recording.Name} is no recorded run", nameof(recording));
-        var input = new ScriptedInput(recording, new RuntimeScriptWorld(Runtime), device: null);
-        Runtime.Input.Device = input;
-        input.ResumeHeld(start, Runtime.Input);
-        Runtime.Store.Replace(start.State);
-        Runtime.Time.Resume(start.Clock);
-        if (Runtime.Options.Headless) Runtime.Display.Report((int)start.Screen.X, (int)start.Screen.Y, fullScreen: false);
-        return input;
-    }
+    public ScriptedInput PlayBack(InputScript recording) => Playback.Begin(Runtime, recording);
 
-    protected abstract void RunOneFrame();
+    /// <param name="draw">Draw the frame; a watched recording at a faster pace runs some frames undrawn.</param>
+    protected abstract void RunOneFrame(bool draw);
+
+    /// <summary>Draws the last picture again without running the game (a paused replay).</summary>
+    protected virtual void HoldFrame() { }
 
     public abstract void Dispose();
 }

@@ -119,12 +119,18 @@ public sealed class WindowedHost : RuntimeHost
         }
     }
 
-    protected override void RunOneFrame()
+    protected override void RunOneFrame(bool draw)
     {
         HandleFullScreenKeys();
         ApplyDisplay();
         ReportDisplay(); // the player may have resized the window since the last frame
-        Runtime.RunFrame(fixedStep ? HeadlessHost.FrameStep : Raylib.GetFrameTime(), drawer);
+        Runtime.RunFrame(fixedStep ? HeadlessHost.FrameStep : Raylib.GetFrameTime(), draw ? drawer : null);
+    }
+
+    protected override void HoldFrame()
+    {
+        using Runtime.CurrentScope scope = Runtime.MakeCurrent();
+        drawer.Draw(Runtime);
     }
 
     void HandleFullScreenKeys()

@@ -32,6 +32,14 @@ internal sealed class ButtonSet
 
     public bool RawDown(int i) => rawDown[i];
 
+    /// <summary>Up, with no release to report.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(rawDown);
+        Array.Clear(held);
+        Array.Clear(tapped);
+    }
+
     /// <summary>Held from before this frame: down, with no press to report.</summary>
     public void ResumeHeld(int i) => rawDown[i] = held[i] = true;
 

@@ -185,11 +185,14 @@ public sealed class InputState
     public ReadOnlySpan<char> FrameText => text.Frame;
 
     /// <summary>
-    /// Starts from keys, buttons and a pointer already held, as they were when a recorded run began: they count as
-    /// held from before, so the first frame sees no press of them.
+    /// Starts from exactly these keys, buttons and pointer held, as they were when a recorded run began: they count as
+    /// held from before, so the first frame sees no press of them; everything else is up and the sticks at rest.
     /// </summary>
     public void ResumeHeld(IEnumerable<Key> heldKeys, IEnumerable<GamepadButton> heldButtons, Vector2 pointer, bool pointerHeld)
     {
+        keys.ReleaseAll();
+        gamepadButtons.ReleaseAll();
+        Array.Clear(gamepadAxes);
         foreach (Key key in heldKeys) keys.ResumeHeld((int)key);
         foreach (GamepadButton button in heldButtons) gamepadButtons.ResumeHeld((int)button);
         rawPointer = PointerPosition = pointer;

@@ -22,7 +22,6 @@ public sealed class Analytics : IRuntimeSystem, IDisposable
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
-        if (runtime.Options.PlaysBack) return; // a replay's level events happened once already, in the real run
         file = new RollingFile(Path.Combine(runtime.Options.DataDir, FileName));
     }
 
@@ -36,7 +35,8 @@ public sealed class Analytics : IRuntimeSystem, IDisposable
 
     void Send(string kind, string words, string levelName, int index, IReadOnlyDictionary<string, double>? figures = null)
     {
-        if (runtime == null || file == null) return;
+        // A replay's level events happened once already, in the real run.
+        if (runtime == null || file == null || runtime.PlaysBack) return;
         runtime.Log.Info($"analytics: level {words} \"{levelName}\" {index}");
         string line = JsonSerializer.Serialize(new AnalyticsEvent(kind, levelName, index, runtime.Time.FrameCount, runtime.Time.UnscaledTime, figures));
         try

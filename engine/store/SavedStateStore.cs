@@ -27,6 +27,9 @@ public sealed class SavedStateStore : IDisposable
     readonly string dataDir;
     readonly string tempPath;
     bool dirty;
+    // The real entries while a recorded run plays on its own starting state.
+    Dictionary<string, StoredValue>? heldAside;
+    bool dirtyAside;
     double secondsWaited;
     double secondsToWait;
     // Set while a damaged file could not be moved aside: saving would destroy the only copy of it.
@@ -79,8 +82,35 @@ public sealed class SavedStateStore : IDisposable
         return list;
     }
 
-    /// <summary>Replaces everything with the entries given (a recorded run's starting state).</summary>
-    public void Replace(IEnumerable<SavedEntry> snapshot)
+    /// <summary>
+    /// Plays on a recorded run's starting state: unsaved changes are saved first, then the entries are set aside and
+    /// replaced by the snapshot, and nothing reaches the file until <see cref="EndPlayBack"/> puts them back.
+    /// </summary>
+    public void BeginPlayBack(IEnumerable<SavedEntry> snapshot)
+    {
+        if (heldAside == null)
+        {
+            Flush();
+            dirtyAside = dirty;
+            heldAside = new Dictionary<string, StoredValue>(entries, StringComparer.Ordinal);
+        }
+        Replace(snapshot);
+    }
+
+    /// <summary>The state as it was before the play-back, with nothing the play-back wrote.</summary>
+    public void EndPlayBack()
+    {
+        if (heldAside == null) return;
+        entries.Clear();
+        foreach (var (key, value) in heldAside) entries[key] = value;
+        heldAside = null;
+        dirty = dirtyAside;
+    }
+
+    /// <summary>A play-back is on: the file is left alone.</summary>
+    public bool PlayingBack => heldAside != null;
+
+    void Replace(IEnumerable<SavedEntry> snapshot)
     {
         entries.Clear();
         foreach (SavedEntry e in snapshot)
@@ -90,7 +120,6 @@ public sealed class SavedStateStore : IDisposable
                 StoredKind.Float => StoredValue.Of(e.Float),
                 _ => StoredValue.Of(e.String ?? ""),
             };
-        MarkDirty();
     }
 
     public void DeleteAll()
@@ -110,7 +139,7 @@ public sealed class SavedStateStore : IDisposable
     /// <summary>Saves now if anything changed. A failure is logged and the state stays dirty for a later try.</summary>
     public void Flush()
     {
-        if (!dirty || InMemory) return;
+        if (!dirty || InMemory || heldAside != null) return;
         if (damagedFileProblem != null)
         {
             string problem = damagedFileProblem;

@@ -20,6 +20,9 @@ public sealed class ReplaySession
     /// <summary>The run being watched, recorded or played, while its scene is on.</summary>
     public RunRecorder? Current { get; set; }
 
+    /// <summary>The replay being watched from a result panel; null otherwise.</summary>
+    public ReplayViewer? Viewer { get; set; }
+
     /// <summary>The outcome the replayed run came to; null until it ends.</summary>
     public RunOutcome? ReplayOutcome { get; set; }
 }

@@ -86,6 +86,8 @@ public static class DaySceneBuilder
                 r.career = current.Manager;
             });
             GhostCarBuilder.Build(runtime, stored, CarCatalogue.Models[carNumber]);
+            WatchReplayButton.Add(canvas.FinishMenu, SceneNames.DayScene, stored);
+            WatchReplayButton.Add(canvas.FailedMenu, SceneNames.DayScene, stored);
         }
         foreach (CareerLevel? level in levels)
         {

@@ -94,6 +94,8 @@ public static class GameplaySceneBuilder
             r.failedPanel = canvas.FailedPanel;
             r.collisionTag = PlayerController.GameOverTag;
         });
+        WatchReplayButton.Add(canvas.CompletePanel, SceneNames.Gameplay, chosen);
+        WatchReplayButton.Add(canvas.FailedPanel, SceneNames.Gameplay, chosen);
 
         if (runtime.GetSystem<GameOptions>().Autopilot)
         {

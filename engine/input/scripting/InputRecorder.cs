@@ -26,7 +26,7 @@ public sealed class InputRecorder
     static readonly JsonEncodedText Do = JsonEncodedText.Encode("do"), InputEvent = JsonEncodedText.Encode("input"),
         Step = JsonEncodedText.Encode("step"), Keys = JsonEncodedText.Encode("keys"), Buttons = JsonEncodedText.Encode("buttons"),
         Sticks = JsonEncodedText.Encode("sticks"), To = JsonEncodedText.Encode("to"), Held = JsonEncodedText.Encode("held"),
-        Scroll = JsonEncodedText.Encode("scroll"), Text = JsonEncodedText.Encode("text"), PathField = JsonEncodedText.Encode("pose");
+        Scroll = JsonEncodedText.Encode("scroll"), Text = JsonEncodedText.Encode("text"), Blocked = JsonEncodedText.Encode("blocked"), PathField = JsonEncodedText.Encode("pose");
     static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly ArrayBufferWriter<byte> buffer = new((int)InputScript.MaxFileBytes);
@@ -36,6 +36,7 @@ public sealed class InputRecorder
     readonly float[] sticks = new float[Enum.GetValues<GamepadAxis>().Length];
     Vector2 pointer;
     bool pointerHeld;
+    bool blocked;
 
     public InputRecorder() => writer = new Utf8JsonWriter(buffer, Options);
 
@@ -58,6 +59,7 @@ public sealed class InputRecorder
         Array.Clear(sticks);
         pointer = input.RawPointer;
         pointerHeld = input.RawPointerHeld;
+        blocked = input.HeldBack;
 
         writer.WriteStartObject();
         writer.WriteNumber("replay", ReplayStart.Version);
@@ -74,6 +76,7 @@ public sealed class InputRecorder
         WriteButtons();
         WritePair(To, pointer);
         writer.WriteBoolean(Held, pointerHeld);
+        writer.WriteBoolean(Blocked, blocked);
         EndLine();
         foreach (SavedEntry entry in state) WriteState(entry);
     }
@@ -122,6 +125,7 @@ public sealed class InputRecorder
         if (input.RawPointerHeld != pointerHeld) writer.WriteBoolean(Held, pointerHeld = input.RawPointerHeld);
         if (input.FrameScroll != 0f) writer.WriteNumber(Scroll, input.FrameScroll);
         if (!input.FrameText.IsEmpty) writer.WriteString(Text, input.FrameText);
+        if (input.HeldBack != blocked) writer.WriteBoolean(Blocked, blocked = input.HeldBack);
         EndLine();
     }
 

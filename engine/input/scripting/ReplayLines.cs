@@ -13,7 +13,7 @@ static partial class ScriptLineReader
     /// </summary>
     static class ReplayLines
     {
-        static readonly string[] StartFields = ["replay", "scene", "level", "autopilot", "screen", "frame", "time", "unscaled", "physics", "scale", "keys", "buttons", "to", "held"];
+        static readonly string[] StartFields = ["replay", "scene", "level", "autopilot", "screen", "frame", "time", "unscaled", "physics", "scale", "keys", "buttons", "to", "held", "blocked"];
         static readonly string[] StateFields = ["state", "int", "float", "string"];
         static readonly string[] OutcomeFields = ["outcome", "collisions", "time", "frames", "position", "heading", "hits"];
 
@@ -60,6 +60,7 @@ static partial class ScriptLineReader
                 ButtonsHeld = f.TryGetValue("buttons", out JsonElement buttons) ? Names(buttons, "buttons", Buttons) : [],
                 Pointer = f.TryGetValue("to", out JsonElement to) ? Pair(to, "to", -InputScript.MaxPixels) : Vector2.Zero,
                 PointerHeld = f.TryGetValue("held", out JsonElement held) && Flag(held, "held"),
+                Blocked = f.TryGetValue("blocked", out JsonElement blocked) && Flag(blocked, "blocked"),
             };
         }
 

@@ -23,6 +23,8 @@ public sealed record ReplayStart
     public GamepadButton[] ButtonsHeld { get; init; } = [];
     public Vector2 Pointer { get; init; }
     public bool PointerHeld { get; init; }
+    /// <summary>The input was held back from the game (a full-screen ad was up).</summary>
+    public bool Blocked { get; init; }
     /// <summary>The saved state, one entry a line after the start line.</summary>
     public List<SavedEntry> State { get; } = new();
 }

@@ -34,7 +34,7 @@ static partial class ScriptLineReader
         [ScriptAction.Drag] = ["path", "by", "frames"],
         [ScriptAction.Pointer] = ["to", "held"],
         [ScriptAction.Tilt] = ["x"],
-        [ScriptAction.Input] = ["step", "keys", "buttons", "sticks", "to", "held", "scroll", "text"],
+        [ScriptAction.Input] = ["step", "keys", "buttons", "sticks", "to", "held", "scroll", "text", "blocked"],
     };
 
     static readonly JsonDocumentOptions JsonOptions = new() { MaxDepth = 4 };
@@ -177,6 +177,7 @@ static partial class ScriptLineReader
             PointerDown = fields.TryGetValue("held", out JsonElement held) ? Flag(held, "held") : null,
             Scroll = fields.TryGetValue("scroll", out JsonElement scroll) ? Number(scroll, "scroll", -InputScript.MaxScroll, InputScript.MaxScroll) : 0f,
             Typed = fields.TryGetValue("text", out JsonElement typed) ? TypedText(typed) : null,
+            Blocked = fields.TryGetValue("blocked", out JsonElement blocked) ? Flag(blocked, "blocked") : null,
         };
     }
 

@@ -52,4 +52,6 @@ public sealed record ScriptStep
     public float Scroll { get; init; }
     /// <summary>Characters typed this frame.</summary>
     public string? Typed { get; init; }
+    /// <summary>Whether something over the game (a full-screen ad) held the input back from it.</summary>
+    public bool? Blocked { get; init; }
 }

@@ -28,6 +28,7 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
     bool ownsPointer, pointerHeld, tilted;
     Vector2 pointer, dragFrom;
     float[]? sticks;
+    bool? blocked;
 
     /// <param name="device">The real device, read before the script each frame; null in the headless host.</param>
     public ScriptedInput(InputScript script, IScriptWorld world, IInputDevice? device)
@@ -42,6 +43,9 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
 
     /// <summary>Every line has had its turn (the last one may have acted in the frame just run).</summary>
     public bool AllLinesDone => index >= script.Steps.Count;
+
+    /// <summary>Lines still to have their turn.</summary>
+    public int LinesLeft => script.Steps.Count - index;
 
     /// <summary>The frame that is about to run is a recorded one: it lasts what the recording says.</summary>
     public bool TryGetFrameStep(out float step)
@@ -65,6 +69,8 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
         for (int b = 0; b < buttonsHeld.Length; b++) if (buttonsHeld[b]) input.InjectGamepadButton((GamepadButton)b, true);
         if (sticks != null) for (int a = 0; a < sticks.Length; a++) input.InjectGamepadAxis((GamepadAxis)a, sticks[a]);
         if (ownsPointer) input.InjectPointer(pointer, pointerHeld);
+        // A recording says when the game's input was held back (an ad card was up), whatever is up now.
+        if (blocked is bool held) input.HeldBack = held;
     }
 
     void Advance(InputState input)
@@ -174,6 +180,7 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
         pointerHeld = step.PointerDown ?? pointerHeld;
         if (step.Scroll != 0f) input.InjectScroll(step.Scroll);
         if (step.Typed != null) input.InjectText(step.Typed);
+        if (step.Blocked != null) blocked = step.Blocked;
     }
 
     /// <summary>Carries on from keys, buttons and a pointer held when the recorded run began (see <see cref="ReplayStart"/>).</summary>
@@ -184,6 +191,7 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
         ownsPointer = true;
         pointer = start.Pointer;
         pointerHeld = start.PointerHeld;
+        blocked = start.Blocked;
         input.ResumeHeld(start.KeysHeld, start.ButtonsHeld, start.Pointer, start.PointerHeld);
     }
 
@@ -220,6 +228,7 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
         ownsPointer = false;
         if (sticks != null) for (int a = 0; a < sticks.Length; a++) input.InjectGamepadAxis((GamepadAxis)a, 0f);
         sticks = null;
+        blocked = null;
         if (tilted) input.ReleaseTilt();
         world.Report($"input script {script.Name} finished at frame {frame}; the game goes on", warning: false);
     }

@@ -154,6 +154,31 @@ public class RecordedRunTests
     }
 
     [Fact]
+    public void A_store_playing_back_keeps_the_real_state_aside_and_the_file_unwritten()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "baywright-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var store = new SavedStateStore(dir, new Engine.Logging.Log(dir, toConsole: false));
+            store.SetInt("Coins", 5);
+            store.BeginPlayBack([new SavedEntry("Coins", StoredKind.Int, 9, 0f, null)]);
+            string file = File.ReadAllText(store.FilePath); // the real change was saved before the play-back
+            Assert.Equal(9, store.GetInt("Coins"));
+            store.SetInt("Coins", 12);
+            store.SetString("PlayerName", "Ghost");
+            store.Flush();
+            Assert.Equal(file, File.ReadAllText(store.FilePath));
+            store.EndPlayBack();
+            Assert.Equal((5, ""), (store.GetInt("Coins"), store.GetString("PlayerName")));
+            Assert.False(store.IsDirty);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_store_that_plays_back_never_touches_its_file()
     {
         string dir = Path.Combine(Path.GetTempPath(), "baywright-tests", Guid.NewGuid().ToString("N"));
@@ -165,7 +190,7 @@ public class RecordedRunTests
             using (var store = new SavedStateStore(dir, new Engine.Logging.Log(dir, toConsole: false), inMemory: true))
             {
                 Assert.Equal(0, store.GetInt("Coins")); // not read either: a replay starts from its recorded state
-                store.Replace([new SavedEntry("Coins", StoredKind.Int, 9, 0f, null)]);
+                store.BeginPlayBack([new SavedEntry("Coins", StoredKind.Int, 9, 0f, null)]);
                 store.SetInt("Coins", 10);
                 store.Flush();
             }

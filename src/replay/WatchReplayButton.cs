@@ -1,0 +1,26 @@
+using System.Numerics;
+using Baywright.Engine.Core;
+using Baywright.Engine.Ui;
+
+namespace Baywright.Replay;
+
+/// <summary>The result panels' "WATCH REPLAY": plays the level's last run back; a run that cannot be played says so on the button.</summary>
+public static class WatchReplayButton
+{
+    public const string Name = "WatchReplay";
+
+    /// <summary>Puts the button in the top right corner of the panel's card.</summary>
+    public static Button Add(SceneObject panel, string scene, int level)
+    {
+        SceneObject card = panel.FindChild("Card") ?? panel;
+        Button button = UiBuilder.Button(card, Name, "WATCH REPLAY", Place.At(Anchor.TopRight, new Vector2(-18f, -22f), new Vector2(196f, 46f), Anchor.TopRight),
+            UiStyle.Secondary, UiStyle.SmallSize);
+        button.OnClick.AddListener(() =>
+        {
+            if (Runtime.Current is not { } runtime || ReplayViewer.Watch(runtime, scene, level) == null) return;
+            if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } label) label.Value = ReplayViewer.CannotPlay;
+            button.Interactable = false;
+        });
+        return button;
+    }
+}
