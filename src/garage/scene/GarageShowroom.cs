@@ -8,7 +8,7 @@ using Baywright.Menus;
 namespace Baywright.Garage.Scene;
 
 /// <summary>
-/// The garage's 3D room: a lit turntable under three lamps in a dark hall with a tiled floor, its display point
+/// The garage's 3D room: a lit turntable under two coloured lamps and a key light in a dark hall with a tiled floor, its display point
 /// turning slowly, and the orbit camera in garage mode circling the point (drag to turn, wheel to zoom).
 /// </summary>
 public static class GarageShowroom
@@ -29,14 +29,16 @@ public static class GarageShowroom
         });
         MenuShowcase.Lamp("Warm Lamp", new Vector3(-4f, 3.6f, 2.5f), UiStyle.Accent, 1.3f);
         MenuShowcase.Lamp("Cool Lamp", new Vector3(4.2f, 3.2f, -2f), UiStyle.Secondary, 1.2f);
-        MenuShowcase.Lamp("Top Lamp", new Vector3(0f, 5f, 0f), new Color(1f, 1f, 0.95f), 1.4f);
 
         MenuShowcase.Solid("Floor", null, Mesh.Plane(60f, 60f), Vector3.Zero, MenuArt.Asphalt);
+        // The tile joints as one mesh: one draw for the whole floor.
+        var joints = new List<MeshPart>();
         for (int i = -5; i <= 5; i++)
         {
-            MenuShowcase.Solid("Floor Line X" + i, null, Mesh.Box(new Vector3(0.06f, 0.01f, 40f)), new Vector3(i * 4f, 0.005f, 0f), new Color(0.2f, 0.24f, 0.3f));
-            MenuShowcase.Solid("Floor Line Z" + i, null, Mesh.Box(new Vector3(40f, 0.01f, 0.06f)), new Vector3(0f, 0.005f, i * 4f), new Color(0.2f, 0.24f, 0.3f));
+            joints.Add(new MeshPart(Mesh.Box(new Vector3(0.06f, 0.01f, 40f)), new Vector3(i * 4f, 0.005f, 0f)));
+            joints.Add(new MeshPart(Mesh.Box(new Vector3(40f, 0.01f, 0.06f)), new Vector3(0f, 0.005f, i * 4f)));
         }
+        MenuShowcase.Solid("Floor Joints", null, Mesh.Merge(joints, "FloorJoints"), Vector3.Zero, new Color(0.2f, 0.24f, 0.3f));
         MenuShowcase.Solid("Back Wall", null, Mesh.Box(new Vector3(40f, 8f, 0.4f)), new Vector3(0f, 4f, 12f), new Color(0.14f, 0.17f, 0.22f));
         MenuShowcase.Solid("Turntable Rim", null, Mesh.Cylinder(3.35f, 0.1f, 64), new Vector3(0f, 0.05f, 0f), UiStyle.Accent);
 
