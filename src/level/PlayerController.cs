@@ -3,6 +3,7 @@ using Baywright.Content.Levels;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
+using Baywright.Engine.Ui;
 using Baywright.State;
 using Baywright.Cameras;
 using Baywright.Vehicle;
@@ -20,6 +21,9 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     public const string GameOverTag = LevelFileReader.TagGameOver;
     public const string ParkPlaceTag = LevelBuilder.ParkPlaceTag;
     public const int LevelCount = LevelLibrary.Count;
+
+    /// <summary>The failed panel's line under its title, which says why the level failed.</summary>
+    public const string FailedLinePath = "Card/Subtitle";
 
     public List<SceneObject> LevelStartPosition = new();
     public SceneObject? LevelCompletePanel;
@@ -64,8 +68,17 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
         if (contact.Other.Tag == GameOverTag) Fail();
     }
 
-    /// <summary>The car fell off the ground or lay upset too long: the level fails as a crash does.</summary>
-    public void OnStranded() => Fail();
+    /// <summary>
+    /// The car fell off the ground or lay upset too long: the level fails as a crash does, and the failed panel
+    /// says what happened instead of blaming an obstacle.
+    /// </summary>
+    public void OnStranded()
+    {
+        bool fell = GetComponent<StrandedCarWatch>()?.Fell ?? false;
+        if (LevelFailedPanel?.FindChild(FailedLinePath)?.GetComponent<Text>() is { } line)
+            line.Value = fell ? "Your car went off the edge" : "Your car turned over";
+        Fail();
+    }
 
     void Fail()
     {

@@ -31,6 +31,9 @@ public sealed class StrandedCarWatch : Component
     /// <summary>Set once the car was found stranded and the listeners were told.</summary>
     public bool IsStranded => stranded;
 
+    /// <summary>Whether the stranded car fell off the ground (else it lies on its side or roof).</summary>
+    public bool Fell { get; private set; }
+
     protected override void OnStart()
     {
         car = GetComponent<VehicleController2017>();
@@ -48,6 +51,7 @@ public sealed class StrandedCarWatch : Component
         upsetFor = Object.Up.Y < MathF.Cos(upsetTilt * Mathx.Deg2Rad) ? upsetFor + Time.DeltaTime : 0f;
         if (!fallen && upsetFor < upsetSeconds) return;
         stranded = true;
+        Fell = fallen;
         Log.Info($"{Object.Name}: stranded ({(fallen ? "fell off the ground" : "on its side or roof")}); the level ends");
         for (int i = 0; i < listeners.Count; i++) listeners[i].OnStranded();
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Baywright.Content.Levels;
 using Baywright.Engine.Mathematics;
+using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
+using Baywright.Level;
 using Baywright.Scenes;
 using Baywright.Vehicle;
 
@@ -42,6 +44,7 @@ public class StrandedCarTests
         Assert.Equal(fails, !scene.ControlsShown);
         Assert.Equal(fails, scene.CameraTurning);
         Assert.False(scene.CompleteShown);
+        if (fails) Assert.Equal("Your car turned over", FailedLine(scene));
     }
 
     [Fact]
@@ -58,5 +61,9 @@ public class StrandedCarTests
         Assert.True(scene.Car.Position.Y < -2f, $"failed before it fell: {scene.Car.Position}");
         Assert.True(scene.Car.GetComponent<StrandedCarWatch>()!.IsStranded);
         Assert.False(scene.ControlsShown);
+        Assert.Equal("Your car went off the edge", FailedLine(scene));
     }
+
+    static string FailedLine(GameplayScene scene) =>
+        scene.Rules.LevelFailedPanel!.FindChild(PlayerController.FailedLinePath)!.GetComponent<Text>()!.Value;
 }
