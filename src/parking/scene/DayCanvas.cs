@@ -24,6 +24,10 @@ public sealed class DayCanvas
     static readonly Vector2 ResultCard = new(940f, 340f);
     static readonly Color Gold = new(1f, 0.8f, 0.15f);
     const int ListColumns = 8;
+    /// <summary>Rows of tiles that fit between the title and the legend; more levels take more, narrower columns.</summary>
+    const int ListRows = 4;
+    static readonly Vector2 ListGrid = new(1200f, 480f);
+    const float ListGap = 12f;
 
     public required SceneObject Root { get; init; }
     public required SceneObject ControlPanel { get; init; }
@@ -288,18 +292,19 @@ public sealed class DayCanvas
         Button back = UiBuilder.Button(list, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.PanelLight);
         UiBuilder.Label(list, "Title", "CAREER", Place.At(Anchor.TopLeft, new Vector2(220f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.HeadingSize,
             TextAlignment.Left, bold: true);
-        SceneObject grid = UiBuilder.Panel(list, "Grid", Place.At(Anchor.Center, new Vector2(0f, 20f), new Vector2(1200f, 480f)));
+        SceneObject grid = UiBuilder.Panel(list, "Grid", Place.At(Anchor.Center, new Vector2(0f, 20f), ListGrid));
         var locks = new List<SceneObject>();
         List<SceneObject>[] stars = [new(), new(), new()];
         var times = new List<Text>();
-        var size = new Vector2(136f, 112f);
-        int rows = (levels.Count + ListColumns - 1) / ListColumns;
+        int columns = Math.Max(ListColumns, (levels.Count + ListRows - 1) / ListRows);
+        var size = new Vector2(MathF.Min(136f, (ListGrid.X - (columns - 1) * ListGap) / columns), 112f);
+        int rows = (levels.Count + columns - 1) / columns;
         LevelSelect? select = null;
         for (int i = 0; i < levels.Count; i++)
         {
             int index = i;
-            int row = i / ListColumns, column = i % ListColumns;
-            var at = new Vector2((column - (ListColumns - 1) / 2f) * (size.X + 12f), ((rows - 1) / 2f - row) * (size.Y + 8f));
+            int row = i / columns, column = i % columns;
+            var at = new Vector2((column - (columns - 1) / 2f) * (size.X + ListGap), ((rows - 1) / 2f - row) * (size.Y + 8f));
             Button tile = UiBuilder.Button(grid, "Level" + i, "", Place.At(Anchor.Center, at, size), levels[i].Timed ? UiStyle.PanelLight : UiStyle.ListItem);
             tile.OnClick.AddListener(() => (select ??= list.GetComponent<LevelSelect>())?.SelectLevel(index));
             UiBuilder.Label(tile.Object, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),

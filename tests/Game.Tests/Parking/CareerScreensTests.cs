@@ -1,6 +1,7 @@
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Input;
 using Baywright.Engine.Logging;
+using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Menus;
 using Baywright.State;
@@ -142,6 +143,25 @@ public class CareerScreensTests
         Assert.Equal(1f, scene.Runtime.Time.TimeScale);
         scene.Host.Step();
         Assert.True(scene.Runtime.Find("Career 01")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_tile_of_the_level_list_lies_inside_its_grid_clear_of_the_back_button()
+    {
+        using var scene = new CareerScene(0);
+        scene.Host.StepSeconds(3.5f);
+        scene.PressKey(Key.Escape);
+        scene.Click(Canvas + "/PauseMenu/Card/Buttons/LevelsButton");
+        scene.Host.Step();
+        Rect Screen(string path) => scene.Game.Find(Canvas + "/LevelList/" + path).GetComponent<RectTransform>()!.ScreenRect;
+        Rect grid = Screen("Grid"), back = Screen("Back");
+
+        for (int i = 0; i < CareerLibrary.Count; i++)
+        {
+            Rect tile = Screen("Grid/Level" + i);
+            Assert.True(tile.X >= grid.X && tile.Max.X <= grid.Max.X && tile.Y >= grid.Y && tile.Max.Y <= grid.Max.Y, $"tile {i} {tile} outside the grid {grid}");
+            Assert.False(tile.X < back.Max.X && back.X < tile.Max.X && tile.Y < back.Max.Y && back.Y < tile.Max.Y, $"tile {i} {tile} covers the back button {back}");
+        }
     }
 
     [Fact]
