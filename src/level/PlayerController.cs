@@ -111,6 +111,7 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
             return;
         }
         body.IsKinematic = true;
+        bool firstStep = Stance == null;
         Stance ??= ParkStance.Of(body.Position, body.Rotation, zone.Object);
         if (!EnableCameraTurn()) return;
         if (LevelCompletePanel == null)
@@ -118,7 +119,8 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
             Log.Warning("PlayerController: LevelCompletePanel is not set");
             return;
         }
-        if (Stance is { } stance && LevelCompletePanel.GetComponent<CompletePanelScript>() is { } report) report.figures = stance.Figures;
+        // PERF: the figures are made once; the panel reports them as it opens, and later steps in the bay make none.
+        if (firstStep && Stance is { } stance && LevelCompletePanel.GetComponent<CompletePanelScript>() is { } report) report.figures = stance.Figures;
         LevelCompletePanel.SetActive(true);
         int missionCheck = Runtime.Store.GetInt(StoreKeys.MissionCheck);
         int level = Runtime.Store.GetInt(StoreKeys.Level);

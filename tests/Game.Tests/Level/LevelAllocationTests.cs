@@ -2,7 +2,7 @@ using Baywright.Game.Tests.Support;
 
 namespace Baywright.Game.Tests.Level;
 
-/// <summary>A level's frame, once warm, allocates nothing: the car, its controls, the autopilot, the clock and the camera.</summary>
+/// <summary>A level's frame, once warm, allocates nothing: the car, its controls, the autopilot, the clock and the camera, and the parked car's.</summary>
 public class LevelAllocationTests
 {
     [Fact]
@@ -19,6 +19,22 @@ public class LevelAllocationTests
 
         Assert.False(scene.CompleteShown || scene.FailedShown, "the level ended before the frames were measured");
         Assert.True(scene.Body.Velocity.Length() > 1f, "the car is not driving");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_frame_after_parking_allocates_nothing()
+    {
+        // The car stays in the bay's zone while the complete panel shows: the zone reports it every physics step.
+        using var scene = new GameplayScene(1, missionCheck: 1, autopilot: true);
+        scene.Host.StepUntil(() => scene.CompleteShown || scene.FailedShown, 90 * 60, "level 1 parked or failed");
+        Assert.True(scene.CompleteShown, "the autopilot did not park level 1");
+        scene.Host.Step(300);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
         Assert.Equal(0, allocated);
     }
 }
