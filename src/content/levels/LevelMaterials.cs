@@ -27,22 +27,15 @@ public sealed class LevelMaterials
     public Material LampGlow { get; } = new(new Color(1f, 0.95f, 0.75f), "Lamp") { Emission = new Color(0.8f, 0.75f, 0.5f) };
 
     /// <summary>The material of a palette colour, made on first use.</summary>
-    public Material Paint(string name)
-    {
-        if (paints.TryGetValue(name, out Material? found)) return found;
-        var (r, g, b) = LevelPalette.Rgb(name);
-        var made = new Material(new Color(r, g, b), name);
-        paints[name] = made;
-        return made;
-    }
+    public Material Paint(string name) => MadeOnce(paints, name, color => new Material(color, name));
 
     /// <summary>A block wall in a palette colour (walls, pillars, buildings), made on first use.</summary>
-    public Material Wall(string name)
+    public Material Wall(string name) => MadeOnce(walls, name, color => SurfaceTextures.Wall.Material(color, name + " Wall"));
+
+    static Material MadeOnce(Dictionary<string, Material> made, string name, Func<Color, Material> make)
     {
-        if (walls.TryGetValue(name, out Material? found)) return found;
+        if (made.TryGetValue(name, out Material? found)) return found;
         var (r, g, b) = LevelPalette.Rgb(name);
-        Material made = SurfaceTextures.Wall.Material(new Color(r, g, b), name + " Wall");
-        walls[name] = made;
-        return made;
+        return made[name] = make(new Color(r, g, b));
     }
 }
