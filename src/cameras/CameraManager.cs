@@ -2,6 +2,7 @@ using System.Collections;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Store;
+using Baywright.Vehicle;
 
 namespace Baywright.Cameras;
 
@@ -10,7 +11,7 @@ namespace Baywright.Cameras;
 /// (their objects stay on). Locked while <see cref="canChangeCamera"/> is off. With <see cref="savedCameraKey"/>
 /// set, the camera the player cycles to is kept in the saved state and chosen again in the next scene.
 /// </summary>
-public sealed class CameraManager : Component
+public sealed class CameraManager : Component, TrailerConnection.ICameraListener
 {
     public List<Camera> Cams = new();
     public List<string> camerasName = new();
@@ -64,6 +65,13 @@ public sealed class CameraManager : Component
             return;
         }
         Show(index);
+    }
+
+    /// <summary>A trailer coupled: cycling is free again and the first view shows.</summary>
+    public void OnTrailerCoupled()
+    {
+        canChangeCamera = true;
+        ActivateCam(0);
     }
 
     /// <summary>Shows the given camera if it is one of <see cref="Cams"/> (the result turn's camera, say).</summary>

@@ -9,7 +9,7 @@ namespace Baywright.Parking;
 /// next shown as the car passes (or couples its trailer). After the last nothing is shown and the indicators keep
 /// aiming at the last one. The chain only guides: the bay is parked with or without it.
 /// </summary>
-public sealed class CheckpointManager : Component
+public sealed class CheckpointManager : Component, TrailerConnection.ICouplingListener
 {
     public const string PlayerTag = "Player";
 
@@ -48,6 +48,9 @@ public sealed class CheckpointManager : Component
         // A car without indicators still follows the chain.
         fLight?.SetTarget(checkpoints[currentCheckpoint]);
     }
+
+    /// <summary>Coupling the trailer advances the chain as driving through the shown checkpoint does.</summary>
+    public void OnCoupled() => NextCheckpoint();
 
     void SwitchAllOff()
     {

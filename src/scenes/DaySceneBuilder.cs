@@ -63,7 +63,7 @@ public static class DaySceneBuilder
         car.AddComponent<StrandedTimeOut>();
         SceneObject mainCam = GameplaySceneBuilder.MainCamera(car, look);
         bool night = current is { Layout.Night: true };
-        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, [CourseCamera(current, stored)],
+        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, ExtraCameras(current, stored),
             night ? NightLighting.NightSky : null);
         if (night)
         {
@@ -112,7 +112,8 @@ public static class DaySceneBuilder
         {
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {
-                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(level.Layout, Origin(i))).ToList();
+                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(level.Layout.Waypoints, Origin(i))).ToList();
+                a.TrailerRoutes = levels.Select((level, i) => level?.Layout.Trailer is { } t ? WorldRoute(t.Reverse, Origin(i)) : []).ToList();
                 a.levelKey = StoreKeys.LevelID;
                 a.firstLevel = 0;
                 a.stopAtEnd = true;
@@ -151,11 +152,28 @@ public static class DaySceneBuilder
         return empty;
     }
 
-    static IReadOnlyList<LevelWaypoint> WorldRoute(CareerLayout layout, Vector3 origin)
+    static IReadOnlyList<LevelWaypoint> WorldRoute(IReadOnlyList<LevelWaypoint> waypoints, Vector3 origin)
     {
         var shift = new Vector2(origin.X, origin.Z);
-        return layout.Waypoints.Select(w => w with { Position = w.Position + shift }).ToList();
+        return waypoints.Select(w => w with { Position = w.Position + shift }).ToList();
     }
+
+    // The course overview, and in a trailer level the hitch camera its trailer zone switches to.
+    static SceneObject[] ExtraCameras(CareerLevel? level, int index)
+    {
+        SceneObject course = CourseCamera(level, index);
+        if (level?.Layout.Trailer is not { } trailer) return [course];
+        // Ahead of the coupling and above it, looking down past it along the drawbar: the car's back and the hitch.
+        Vector2 p = trailer.Pose.Position;
+        Vector3 coupling = Origin(index) + new Vector3(p.X, TrailerModelHeight, p.Y);
+        Vector3 along = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, trailer.Pose.Yaw, 0f));
+        Vector3 eye = coupling + along * 5.5f + new Vector3(0f, 4.2f, 0f);
+        var hitch = GameplaySceneBuilder.OverlayCamera("Hitch Camera", eye, Quaternion.Identity, 55f);
+        hitch.LookAt(coupling - along * 0.8f);
+        return [course, hitch];
+    }
+
+    const float TrailerModelHeight = Content.Car.TrailerModel.CouplingHeight;
 
     // The last of the camera button's views: high above the way from the start to the bay, looking down along it.
     static SceneObject CourseCamera(CareerLevel? level, int index)

@@ -28,11 +28,19 @@ public sealed class Autopilot : Component
     public bool stopAtEnd;
     /// <summary>The driving controls; the autopilot drives only while they are shown.</summary>
     public SceneObject? controlPanel;
+    /// <summary>
+    /// Per level, as <see cref="Routes"/>: for a trailer level the route of the trailer's axle into the bay, driven
+    /// backwards once the car's own route (back up to the trailer, couple, tow it on) has ended; else empty.
+    /// </summary>
+    public List<IReadOnlyList<LevelWaypoint>> TrailerRoutes = new();
 
     InputSystem? input;
     VehicleController2017? controller;
     RigidBody? body;
     PathFollower? follower;
+    IReadOnlyList<LevelWaypoint> trailerRoute = [];
+    TrailerReverser? reverser;
+    Trailer? trailer;
     bool throttleHeld, brakeHeld, steering;
 
     protected override void OnFrame()
@@ -45,10 +53,33 @@ public sealed class Autopilot : Component
         }
         SceneObject car = controller.Object;
         Vector3 forward3 = car.Forward;
-        var forward = Vector2.Normalize(new Vector2(forward3.X, forward3.Z));
+        Vector2 forward = Flat(forward3);
         float speed = Vector3.Dot(body!.Velocity, forward3);
+        if (reverser == null && trailerRoute.Count > 0 && follower!.AtEnd && MathF.Abs(speed) < 0.2f) reverser = BackTheTrailer();
+        if (reverser != null && trailer != null)
+        {
+            Apply(reverser.Update(Ground(trailer.AxleCentre), Flat(trailer.Object.Forward), forward, speed));
+            return;
+        }
         Apply(follower!.Update(RearAxle(controller), forward, speed));
     }
+
+    // The car has towed the trailer to where its reversing starts: from here the trailer's axle is steered.
+    TrailerReverser? BackTheTrailer()
+    {
+        trailer = Runtime.FindObjectOfType<Trailer>();
+        if (trailer is not { isActive: true } || trailer.GetComponent<Joint>() is not { } hitch)
+        {
+            Log.Warning("Autopilot: the trailer is not coupled; it cannot be backed into the bay");
+            trailerRoute = [];
+            return null;
+        }
+        float length = Vector2.Distance(Ground(hitch.WorldAnchor), Ground(trailer.AxleCentre));
+        Log.Info($"Autopilot: backing the trailer along {trailerRoute.Count} waypoints");
+        return new TrailerReverser(Ground(trailer.AxleCentre), trailerRoute, length, controller!.maxSteer);
+    }
+
+    static Vector2 Flat(Vector3 v) => Vector2.Normalize(new Vector2(v.X, v.Z));
 
     // The input finds the car at the end of its first frame; the route is taken from then on.
     bool Begin()
@@ -73,7 +104,8 @@ public sealed class Autopilot : Component
         }
         // Tilt steering cannot be worked by hand; the arrow operations steer instead.
         input.accelInput = false;
-        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd);
+        if (route < TrailerRoutes.Count) trailerRoute = TrailerRoutes[route];
+        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || trailerRoute.Count > 0);
         Log.Info($"Autopilot: driving level {level} along {Routes[route].Count} waypoints");
         return true;
     }

@@ -47,6 +47,9 @@ public sealed class PathFollower
         segment = 1;
     }
 
+    /// <summary>True once the car has been brought to its stop at the last waypoint.</summary>
+    public bool AtEnd { get; private set; }
+
     /// <summary>Index of the waypoint being driven to (from 0).</summary>
     public int CurrentWaypoint => segment - 1;
 
@@ -76,7 +79,10 @@ public sealed class PathFollower
         }
 
         if (lastLeg && stopAtEnd && segment == legEnd && (remaining < EndRadius || Passed(rearAxle, legEnd)))
+        {
+            AtEnd = true;
             return new DriveCommand(0f, false, true, backwards);
+        }
 
         Vector2 travel = backwards ? -forward : forward;
         float lookahead = MathF.Max(MinLookahead, 0.9f * MathF.Abs(speed) + 1.4f);

@@ -64,14 +64,25 @@ public sealed class CareerScene : IDisposable
 
     public void WaitForControls() => Host.StepUntil(() => Input.controller != null, 10, "the driving input found the car");
 
-    /// <summary>Puts the car down at rest on its wheels at a point given in the bay's own axes (x right, z into the bay), turned by <paramref name="yaw"/> from the bay's heading.</summary>
+    /// <summary>
+    /// Puts the car down at rest on its wheels at a point given in the bay's own axes (x right, z into the bay),
+    /// turned by <paramref name="yaw"/> from the bay's heading. In a trailer level the point is the rig's: the car
+    /// stands in the front of the bay and its trailer is hitched straight behind it.
+    /// </summary>
     public void PlaceInBay(float x = 0f, float z = 0f, float yaw = 0f)
     {
-        Vector3 local = new(x, 0f, z);
-        Car.Position = Bay.TransformPoint(local) + new Vector3(0f, Content.Car.CarModel.RestHeight, 0f);
-        Car.Rotation = Bay.Rotation * Engine.Mathematics.Euler.ToQuaternion(0f, yaw, 0f);
+        Trailer? trailer = Rules.Object.Parent?.GetComponentInChildren<Trailer>();
+        var rig = Content.Levels.Career.ParkedShape.Of(trailer != null);
+        Quaternion heading = Bay.Rotation * Engine.Mathematics.Euler.ToQuaternion(0f, yaw, 0f);
+        Car.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.CarCentre)) + new Vector3(0f, Content.Car.CarModel.RestHeight, 0f);
+        Car.Rotation = heading;
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
+        if (trailer == null || trailer.isActive) return;
+        trailer.Object.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.TrailerAxle)) + new Vector3(0f, Content.Car.TrailerModel.WheelRadius, 0f);
+        trailer.Object.Rotation = heading;
+        Collider hitch = Car.FindDescendant(Content.Car.CarModel.ConnectTriggerName)!.GetComponent<Collider>()!;
+        trailer.Object.GetComponentInChildren<TrailerConnection>()!.OnTriggerEnter(hitch);
     }
 
     /// <summary>Clicks an on-screen button by its object's name: the mouse pressed and let go over its middle.</summary>

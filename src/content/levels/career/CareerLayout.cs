@@ -22,7 +22,8 @@ public sealed record CareerLayout(
     IReadOnlyList<CareerStructure> Structures,
     IReadOnlyList<LevelWaypoint> Waypoints,
     IReadOnlyList<LevelDecoration> Decoration,
-    IReadOnlyList<CareerCheckpoint> Checkpoints);
+    IReadOnlyList<CareerCheckpoint> Checkpoints,
+    CareerTrailer? Trailer);
 
 /// <summary>What the level asks of the driver; shown in the level list and used to check the layout.</summary>
 public enum CareerKind { Open, Reverse, Parallel, Garage, Angled, Ramp }
@@ -46,3 +47,10 @@ public enum StructureKind { Deck, Ramp }
 
 /// <summary>A gate of the level's checkpoint chain: the car drives through it along its +Z; width between its posts.</summary>
 public sealed record CareerCheckpoint(LevelPose Pose, float Width);
+
+/// <summary>
+/// A trailer standing in the level to be coupled: its pose is its coupling point on the ground and the way its
+/// drawbar points. The autopilot backs the car onto it along the level's waypoints, tows it on, and then reverses
+/// the trailer into the bay along <see cref="Reverse"/>, a route for the middle of the trailer's axle.
+/// </summary>
+public sealed record CareerTrailer(LevelPose Pose, string Color, IReadOnlyList<LevelWaypoint> Reverse);

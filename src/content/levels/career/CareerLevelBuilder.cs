@@ -16,7 +16,7 @@ public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, Caree
 /// Makes the scene objects of one career level from its layout: ground and asphalt as on the map, the bay with
 /// its marking (white, green while parked) and its six zones, the obstacles with their collision counting (parked
 /// cars with alarm lamps and alarm sound), decks and ramps to drive on, the helper's ghost of the parked car, the
-/// checkpoint chain if it has one, and the level's manager, tagged "Manager", with the level's clock and awards. The zones and the ghost are drawn for
+/// checkpoint chain if it has one, the trailer to couple with its camera zone and help arrow, and the level's manager, tagged "Manager", with the level's clock and awards. The zones and the ghost are drawn for
 /// the car that plays the level (the compact unless told).
 /// </summary>
 public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carShape = null)
@@ -33,6 +33,10 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
     readonly LevelBuilder map = new(materials);
     readonly LevelProps props = new(materials);
     readonly CheckpointBuilder checkpoints = new();
+    readonly TrailerSiteBuilder trailerSite = new(materials);
+
+    /// <summary>The hitch camera's place in the Day_Scene's camera set (orbit, chase, bumper, top, course, hitch).</summary>
+    public const int HitchCameraIndex = 5;
     readonly Material ghost = new(new Color(0.3f, 1f, 0.55f, 0.35f), "Helper Ghost") { Transparent = true };
     readonly Material bayFill = new(new Color(0.1f, 0.35f, 0.85f, 0.28f), "Career Bay Fill") { Transparent = true };
     readonly Material concrete = new(new Color(0.55f, 0.55f, 0.57f), "Concrete");
@@ -57,10 +61,15 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
             m.CollisionScore2 = layout.Awards[2];
             m.CollisionScore3 = layout.Awards[3];
         });
-        Bay(level, layout.Bay, manager);
+        Bay(level, layout.Bay, manager, layout.Trailer != null);
         manager.Helper = Helper(level, layout.Helper, layout.Bay.Height);
         for (int i = 0; i < layout.Obstacles.Count; i++) Obstacle(level, layout.Obstacles[i], i, manager);
-        if (layout.Checkpoints.Count > 0) checkpoints.Build(level, layout.Checkpoints, []);
+        TrailerSiteBuilder.Site? site = layout.Trailer is { } t ? trailerSite.Build(level, t, HitchCameraIndex) : null;
+        if (layout.Checkpoints.Count > 0 || site != null)
+        {
+            checkpoints.Build(level, layout.Checkpoints, site != null ? [site.Marker] : []);
+            if (site != null) site.Zone.checkPoints = level.FindChild(CheckpointBuilder.GroupName);
+        }
         return new CareerLevel(level, manager, layout);
     }
 
@@ -68,7 +77,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
     public static (Vector3 Position, Quaternion Rotation) StartPose(CareerLayout layout, Vector3 origin, CarShape? car = null) =>
         (origin + new Vector3(layout.Start.Position.X, (car ?? CarShape.Compact).WheelRadius, layout.Start.Position.Y), LevelBuilder.Yaw(layout.Start.Yaw));
 
-    void Bay(SceneObject level, CareerBay bay, ParkingManager manager)
+    void Bay(SceneObject level, CareerBay bay, ParkingManager manager, bool trailer)
     {
         var root = new SceneObject("Bay", level) { LocalPosition = Ground3(bay.Pose.Position, bay.Height), LocalRotation = LevelBuilder.Yaw(bay.Pose.Yaw) };
         manager.BayCentre = root;
@@ -96,11 +105,14 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         // The car counts as in the bay when its hull reaches all four corner zones and each bumper lies in its
         // strip. The zones are placed so that this holds exactly while the whole car (bumpers included) stands
         // inside the painted rectangle: the room the bay leaves on each side is how far the car may stand off centre.
-        Vector2 hull = CarModel.HullOf(played), car = CarModel.FootprintOf(played);
-        float roomX = Math.Min((bay.Size.X - car.X) * 0.5f, hull.X * 0.5f - CornerZone);
-        float roomZ = Math.Min((bay.Size.Y - car.Y) * 0.5f, hull.Y * 0.5f - CornerZone);
-        float cx = hull.X * 0.5f - roomX + CornerZone * 0.5f, cz = hull.Y * 0.5f - roomZ + CornerZone * 0.5f;
-        (float x, float z)[] corners = [(-cx, -cz), (cx, -cz), (cx, cz), (-cx, cz)];
+        // A rig's bay works the same way: the car's hull reaches the front corners, the trailer's body the rear
+        // ones, and the bumper strips lie where the car stands in the front of the bay.
+        ParkedShape fit = ParkedShape.Of(trailer);
+        float roomX = Math.Min((bay.Size.X - fit.Footprint.X) * 0.5f, fit.HullWidth * 0.5f - CornerZone);
+        float roomZ = Math.Min((bay.Size.Y - fit.Footprint.Y) * 0.5f, (fit.HullFront - fit.HullRear) * 0.5f - CornerZone);
+        float cx = fit.HullWidth * 0.5f - roomX + CornerZone * 0.5f;
+        float front = fit.HullFront - roomZ + CornerZone * 0.5f, rear = fit.HullRear + roomZ - CornerZone * 0.5f;
+        (float x, float z)[] corners = [(-cx, rear), (cx, rear), (cx, front), (-cx, front)];
         for (int i = 0; i < corners.Length; i++)
         {
             int number = i + 1;
@@ -111,14 +123,15 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
                 t.tManager = manager;
             });
         }
+        Vector2 car = CarModel.Footprint;
         float bumperMiddle = (car.Y - CarModel.BumperDepth) * 0.5f;
         var strip = new Vector3(bay.Size.X, ZoneHeight, CarModel.BumperDepth + 2f * roomZ);
-        Zone(root, "FrontZone", new Vector3(0f, 0f, bumperMiddle), strip).AddComponent<TriggerFrontBack>(t =>
+        Zone(root, "FrontZone", new Vector3(0f, 0f, fit.CarCentre + bumperMiddle), strip).AddComponent<TriggerFrontBack>(t =>
         {
             t.manager = manager;
             t.triggerType = TriggerType.Front;
         });
-        Zone(root, "BackZone", new Vector3(0f, 0f, -bumperMiddle), strip).AddComponent<TriggerFrontBack>(t =>
+        Zone(root, "BackZone", new Vector3(0f, 0f, fit.CarCentre - bumperMiddle), strip).AddComponent<TriggerFrontBack>(t =>
         {
             t.manager = manager;
             t.triggerType = TriggerType.Back;

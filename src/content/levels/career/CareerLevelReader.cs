@@ -42,7 +42,7 @@ public static class CareerLevelReader
     static CareerLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
         if (!r.Object(root, "", ["index", "title", "kind", "start", "bay", "asphalt", "obstacles", "waypoints"],
-                ["night", "timeLimit", "minutes", "awards", "helper", "structures", "decoration", "checkpoints"])) return null;
+                ["night", "timeLimit", "minutes", "awards", "helper", "structures", "decoration", "checkpoints", "trailer"])) return null;
         int index = r.Integer(root, "", "index", 0, CareerLibrary.MostLevels - 1);
         string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         CareerKind kind = Parse<CareerKind>(r.String(root, "", "kind", "open", Kinds));
@@ -58,7 +58,8 @@ public static class CareerLevelReader
             LevelFileReader.List(r, root, "structures", MaxStructures, Structure),
             LevelFileReader.List(r, root, "waypoints", LevelLimits.MaxWaypoints, LevelFileReader.Waypoint),
             LevelFileReader.List(r, root, "decoration", LevelLimits.MaxDecoration, LevelFileReader.Decoration),
-            LevelFileReader.List(r, root, "checkpoints", MaxCheckpoints, Checkpoint));
+            LevelFileReader.List(r, root, "checkpoints", MaxCheckpoints, Checkpoint),
+            r.Has(root, "trailer") ? Trailer(r, root) : null);
     }
 
     static CareerBay Bay(JsonFieldReader r, JsonElement root)
@@ -99,6 +100,15 @@ public static class CareerLevelReader
             r.Problem(JsonFieldReader.Join(path, "size"), $"missing (a {kindName} needs its size)");
         return new CareerObstacle(kind, LevelFileReader.InlinePose(r, e, path), r.Vector3(e, path, "size", LevelFileReader.DefaultSize(kind), LevelLimits.ObstacleSize),
             r.String(e, path, "color", LevelFileReader.DefaultColor(kind), LevelPalette.Names), r.Number(e, path, "height", 0f, Height));
+    }
+
+    static CareerTrailer? Trailer(JsonFieldReader r, JsonElement root)
+    {
+        const string path = "trailer";
+        JsonElement e = root.GetProperty(path);
+        if (!r.Object(e, path, ["position", "yaw", "reverse"], ["color"])) return null;
+        return new CareerTrailer(LevelFileReader.InlinePose(r, e, path), r.String(e, path, "color", "silver", LevelPalette.Names),
+            LevelFileReader.List(r, e, "reverse", LevelLimits.MaxWaypoints, LevelFileReader.Waypoint));
     }
 
     static CareerCheckpoint? Checkpoint(JsonFieldReader r, JsonElement e, string path)

@@ -29,9 +29,10 @@ public static class CareerRules
             Problem("index", $"is {level.Index} but the file is named for level {number}");
 
         CareerBay bay = level.Bay;
-        Vector2 car = CarModel.Footprint;
+        Vector2 car = ParkedShape.Of(level.Trailer != null).Footprint;
+        string what = level.Trailer != null ? "the car and its trailer" : "the car";
         if (bay.Size.X < car.X + 2f * LeastRoom || bay.Size.Y < car.Y + 2f * LeastRoom)
-            Problem("bay.size", $"{bay.Size.X} × {bay.Size.Y} is too small for the car ({car.X} × {car.Y} and {LeastRoom} m room all round)");
+            Problem("bay.size", $"{bay.Size.X} × {bay.Size.Y} is too small for {what} ({car.X:0.##} × {car.Y:0.##} and {LeastRoom} m room all round)");
         if (level.Kind == CareerKind.Ramp && (bay.Height <= 0f || !level.Structures.Any(s => s.Kind == StructureKind.Ramp)))
             Problem("kind", "a ramp level needs a ramp and its bay on a raised floor (bay.height above 0)");
 
@@ -49,6 +50,7 @@ public static class CareerRules
         }
 
         if (level.Waypoints.Count == 0) Problem("waypoints", "the autopilot needs at least one waypoint");
+        else if (level.Trailer is { } trailer) CheckTrailerRoute(trailer, bay, Problem);
         else if (Vector2.Distance(level.Waypoints[^1].Position, ParkingPoint(bay)) > ParkingPointTolerance)
         {
             Vector2 p = ParkingPoint(bay);
@@ -56,5 +58,22 @@ public static class CareerRules
                 $"the last waypoint must lie within {ParkingPointTolerance} m of the bay's parking point [{p.X:0.##}, {p.Y:0.##}] (the rear axle of a car parked in the middle)");
         }
         return problems;
+    }
+
+    /// <summary>Where the middle of the trailer's axle stands when the rig is parked in the middle of the bay.</summary>
+    public static Vector2 TrailerParkingPoint(CareerBay bay) => bay.Pose.ToWorld(new Vector2(0f, ParkedShape.Of(trailer: true).TrailerAxle));
+
+    // With a trailer the car's route couples and tows it; the trailer's own route backs it into the bay.
+    static void CheckTrailerRoute(CareerTrailer trailer, CareerBay bay, Action<string, string> problem)
+    {
+        if (trailer.Reverse.Count == 0)
+        {
+            problem("trailer.reverse", "the autopilot needs a route to back the trailer into the bay");
+            return;
+        }
+        Vector2 p = TrailerParkingPoint(bay);
+        if (Vector2.Distance(trailer.Reverse[^1].Position, p) > ParkingPointTolerance)
+            problem($"trailer.reverse[{trailer.Reverse.Count - 1}]",
+                $"the last waypoint must lie within {ParkingPointTolerance} m of the bay's trailer point [{p.X:0.##}, {p.Y:0.##}] (the trailer's axle of a rig parked in the middle)");
     }
 }
