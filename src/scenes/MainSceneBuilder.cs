@@ -27,6 +27,7 @@ public static class MainSceneBuilder
         SceneObject canvas = UiBuilder.Canvas("Canvas");
         SceneObject menuPanel = UiBuilder.Panel(canvas, "MenuPanel", Place.Fill());
         SceneObject levelPanel = UiBuilder.Panel(canvas, "LevelPanel", Place.Fill(), MenuArt.Night);
+        MenuBackdrop.Add(levelPanel);
         SceneObject settingPanel = UiBuilder.Panel(canvas, "SettingPanel", Place.Fill());
         SceneObject controlsPanel = UiBuilder.Panel(canvas, "ControlsPanel", Place.Fill());
         SceneObject quitPanel = UiBuilder.Panel(canvas, "QuitPanel", Place.Fill());

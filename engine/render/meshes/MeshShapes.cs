@@ -43,17 +43,7 @@ public sealed partial class Mesh
         segments = System.Math.Max(segments, 3);
         var b = new MeshBuilder();
         float half = height * 0.5f;
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            Vector3 n0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), n1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
-            int lo0 = b.Add(n0 * radius - Vector3.UnitY * half, n0, new Vector2(u0, 0f));
-            int lo1 = b.Add(n1 * radius - Vector3.UnitY * half, n1, new Vector2(u1, 0f));
-            int hi1 = b.Add(n1 * radius + Vector3.UnitY * half, n1, new Vector2(u1, 1f));
-            int hi0 = b.Add(n0 * radius + Vector3.UnitY * half, n0, new Vector2(u0, 1f));
-            b.Quad(lo0, lo1, hi1, hi0, n0 + n1);
-        }
+        Sides(b, radius, radius, height, segments);
         foreach (float side in stackalloc float[] { 1f, -1f })
         {
             Vector3 normal = Vector3.UnitY * side;
@@ -71,6 +61,32 @@ public sealed partial class Mesh
             }
         }
         return b.Build("Cylinder");
+    }
+
+    /// <summary>An upright open cone cut off at the top (axis Y, no caps) centred on the origin: a lamp's beam, say.</summary>
+    public static Mesh Cone(float bottomRadius, float topRadius, float height, int segments = 24)
+    {
+        RequirePositive(new Vector3(bottomRadius, height, 1f), "cone");
+        var b = new MeshBuilder();
+        Sides(b, bottomRadius, System.Math.Max(topRadius, 0f), height, System.Math.Max(segments, 3));
+        return b.Build("Cone");
+    }
+
+    // The round side from the bottom ring to the top ring; u runs round, v from 0 at the bottom to 1 at the top.
+    static void Sides(MeshBuilder b, float bottomRadius, float topRadius, float height, int segments)
+    {
+        float half = height * 0.5f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            Vector3 n0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), n1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
+            int lo0 = b.Add(n0 * bottomRadius - Vector3.UnitY * half, n0, new Vector2(u0, 0f));
+            int lo1 = b.Add(n1 * bottomRadius - Vector3.UnitY * half, n1, new Vector2(u1, 0f));
+            int hi1 = b.Add(n1 * topRadius + Vector3.UnitY * half, n1, new Vector2(u1, 1f));
+            int hi0 = b.Add(n0 * topRadius + Vector3.UnitY * half, n0, new Vector2(u0, 1f));
+            b.Quad(lo0, lo1, hi1, hi0, n0 + n1);
+        }
     }
 
     /// <summary>A sphere centred on the origin; <paramref name="segments"/> around the equator, half as many pole to pole.</summary>

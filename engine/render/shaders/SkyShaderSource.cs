@@ -67,7 +67,9 @@ internal static class SkyShaderSource
                 vec2 p = dir.xz / (h + 0.12) * 1.6 + vec2(uTime * 0.01, 0.0);
                 float c = noise(p) * 0.55 + noise(p * 2.3 + 5.1) * 0.3 + noise(p * 5.1 + 1.7) * 0.15;
                 float cover = smoothstep(0.5, 0.78, c) * smoothstep(0.0, 0.18, h);
-                vec3 cloud = mix(uHorizon, vec3(1.0), 0.6) * (0.75 + 0.35 * c);
+                // White by day; at night, when the horizon is dark, the clouds stay close to the sky's own colour.
+                float daylight = clamp(dot(uHorizon, vec3(0.3, 0.6, 0.1)) * 1.5, 0.0, 1.0);
+                vec3 cloud = mix(uHorizon, vec3(1.0), 0.6 * daylight) * (0.75 + 0.35 * c);
                 sky = mix(sky, cloud, cover * 0.85);
             }
             float a = atan(dir.x, dir.z);

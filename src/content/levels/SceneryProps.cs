@@ -109,6 +109,60 @@ public static class SceneryProps
         LevelBuilder.Flat(obj, "Swell", new Vector3(0f, 0.05f, 0f), 0f, Mesh.Plane(size.X, size.Z), swell).AddComponent<WaterMovement>(w => w.speed = 0.05f);
     }
 
+    /// <summary>
+    /// A polished floor: the room's lamps and the car shine back from it, softly (a reflection of
+    /// <paramref name="textureSize"/> pixels mixed in at <paramref name="gloss"/>).
+    /// </summary>
+    public static SceneObject GlossyFloor(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0.3f, int textureSize = 512)
+    {
+        var floor = new Material(color, name);
+        floor.SetTexture(Material.ReflectionTextureProperty, null);
+        floor.SetFloat(Material.ReflectivityProperty, gloss);
+        var obj = new SceneObject(name) { LocalPosition = position };
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = floor;
+            r.CastShadows = false;
+        });
+        obj.AddComponent<MirrorReflection>(m => m.m_TextureSize = textureSize);
+        return obj;
+    }
+
+    static readonly Lazy<Texture2D> shaftFade = new(() =>
+    {
+        // Opaque at the top row (the lamp), clear at the bottom (the floor).
+        const int rows = 64;
+        var pixels = new byte[rows * 4];
+        for (int y = 0; y < rows; y++)
+        {
+            pixels[y * 4] = pixels[y * 4 + 1] = pixels[y * 4 + 2] = 255;
+            float t = y / (rows - 1f);
+            pixels[y * 4 + 3] = Color.ToByte((1f - t) * (1f - t));
+        }
+        return new Texture2D(1, rows, pixels, "Shaft Fade") { Wrap = TextureWrap.Clamp };
+    });
+
+    /// <summary>
+    /// A cone of light from a lamp at <paramref name="top"/> down to the floor, widening to <paramref name="radius"/>:
+    /// faint next to the camera, fuller from <paramref name="opaqueFrom"/> metres away.
+    /// </summary>
+    public static SceneObject LightShaft(string name, Vector3 top, float radius, Color color, float opaqueFrom)
+    {
+        var material = new Material(color, name) { MainTexture = shaftFade.Value, Transparent = true, Unlit = true, DoubleSided = true };
+        material.SetColor(Material.TintProperty, Color.White);
+        var shaft = new SceneObject(name) { LocalPosition = new Vector3(top.X, top.Y * 0.5f, top.Z) };
+        shaft.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Cone(radius, radius * 0.15f, top.Y);
+            r.Material = material;
+            r.CastShadows = false;
+            r.ReceiveShadows = false;
+        });
+        shaft.AddComponent<ShaftVolume>(v => v.multiplier = opaqueFrom);
+        return shaft;
+    }
+
     /// <summary>A gold coin spinning slowly over a bay: what parking there pays.</summary>
     public static SceneObject SpinningCoin(SceneObject parent, Vector3 local)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Cameras;
+using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -16,6 +17,8 @@ public static class GarageShowroom
     /// <summary>Height of the turntable's top, where the cars' wheels stand.</summary>
     public const float DeckHeight = 0.22f;
     public const string PointName = "DisplayPoint";
+    // The shafts are faint within reach of the camera and fuller across the room.
+    const float ShaftOpaqueFrom = 12f;
 
     /// <summary>Builds the room and returns the display point the showroom puts the car on.</summary>
     public static SceneObject Build()
@@ -30,7 +33,10 @@ public static class GarageShowroom
         MenuShowcase.Lamp("Warm Lamp", new Vector3(-4f, 3.6f, 2.5f), UiStyle.Accent, 1.3f);
         MenuShowcase.Lamp("Cool Lamp", new Vector3(4.2f, 3.2f, -2f), UiStyle.Secondary, 1.2f);
 
-        MenuShowcase.Solid("Floor", null, Mesh.Plane(60f, 60f), Vector3.Zero, MenuArt.Asphalt);
+        // A polished floor that shows the car and the lamps, and a cone of light under each lamp.
+        SceneryProps.GlossyFloor("Floor", Mesh.Plane(60f, 60f), Vector3.Zero, MenuArt.Asphalt);
+        SceneryProps.LightShaft("Warm Shaft", new Vector3(-4f, 3.6f, 2.5f), 1.6f, UiStyle.Accent.WithAlpha(0.22f), ShaftOpaqueFrom);
+        SceneryProps.LightShaft("Cool Shaft", new Vector3(4.2f, 3.2f, -2f), 1.5f, UiStyle.Secondary.WithAlpha(0.2f), ShaftOpaqueFrom);
         // The tile joints as one mesh: one draw for the whole floor.
         var joints = new List<MeshPart>();
         for (int i = -5; i <= 5; i++)
