@@ -20,6 +20,8 @@ public class ShowroomTests
         Assert.Equal(StoreKeys.Yes, store.GetInt(StoreKeys.Mirror(9, 0)));
         Assert.Equal("1,400 $", garage.Wallet.totalMoneyText!.Value);
         Assert.False(garage.Game.Shown("Canvas/Lock"));
+        // In the garage the car's own camera rig is off.
+        Assert.False(garage.Shown.FindChild(CarModel.CameraRigName)!.ActiveSelf);
     }
 
     [Fact]
