@@ -26,9 +26,6 @@ public sealed class PauseMen : Component
 
     public const string WaitMessage = "Please Wait...";
 
-    /// <summary>The start fade is over, so pausing is allowed.</summary>
-    public bool Started => started;
-
     // The driving controls are not hidden here: the control type reads "Keyboard" until the input has found the
     // car, so hiding them for it would hide them at every level start.
     protected override void OnCreate() => startFade?.SetActive(true);

@@ -31,8 +31,6 @@ public sealed class DayCanvas
 
     public required SceneObject Root { get; init; }
     public required SceneObject ControlPanel { get; init; }
-    public required PauseMen Pause { get; init; }
-    public required Success Result { get; init; }
     public required LevelSelect List { get; init; }
     public required Button CameraButton { get; init; }
     // What the level's manager shows and writes.
@@ -180,8 +178,6 @@ public sealed class DayCanvas
         {
             Root = root,
             ControlPanel = controls,
-            Pause = pauseMen,
-            Result = success,
             List = select,
             CameraButton = cameraButton,
             FinishMenu = finish,
