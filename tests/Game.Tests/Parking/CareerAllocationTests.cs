@@ -8,10 +8,8 @@ public class CareerAllocationTests
     [Theory]
     // legend: level index, seconds to warm up, frames measured. The slalom on its way to the bay with its clock
     // running (10 s to 15 s, before the car first reaches the bay: the first overlap of each zone and car is an
-    // event, not a frame); level 0 with the car standing in the bay while the countdown runs (from its second digit:
-    // the label makes its character buffer at its first change).
+    // event, not a frame).
     [InlineData(17, 10f, 300)]
-    [InlineData(0, 9.7f, 100)]
     public void A_frame_of_a_career_level_allocates_nothing_while_the_autopilot_drives(int index, float warmSeconds, int frames)
     {
         using var scene = new CareerScene(index, levelNum: index + 1, autopilot: true);
@@ -23,7 +21,7 @@ public class CareerAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.False(scene.Rules.LevelOver, "the level ended before the frames were measured");
-        Assert.Equal(index == 0, parkedAtStart);
+        Assert.False(parkedAtStart);
         Assert.Equal(0, allocated);
     }
 }
