@@ -15,6 +15,12 @@ public static class AdsObjects
     /// </summary>
     public const float BottomBannerClearance = 80f;
 
+    /// <summary>
+    /// Canvas units the menus' cards leave free at the top middle for the small banner (50 dp tall as well), so
+    /// no heading stands under it.
+    /// </summary>
+    public const float TopBannerClearance = 80f;
+
     public const string ObjectName = "AdsManager";
 
     public static SceneObject Build(SceneObject? parent = null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
 using Baywright.Vehicle;
@@ -8,15 +9,17 @@ namespace Baywright.Menus;
 /// <summary>Lays out the controls page on its panel: a row per action with its key and gamepad slots, a status line, reset and done.</summary>
 public static class ControlsPageBuilder
 {
-    static readonly Vector2 CardSize = new(1040f, 720f);
-    static readonly Vector2 SlotSize = new(190f, 35f);
-    const float RowHeight = 38f;
-    const float FirstRow = 178f;
+    // The card fits under the small banner at the top (its top edge clears it) and over the bottom edge.
+    static readonly Vector2 CardSize = new(1040f, 720f - AdsObjects.TopBannerClearance);
+    static readonly Vector2 CardOffset = new(0f, -AdsObjects.TopBannerClearance / 2f);
+    static readonly Vector2 SlotSize = new(190f, 29f);
+    const float RowHeight = 31f;
+    const float FirstRow = 132f;
 
     /// <param name="done">What the DONE button does (back to the settings).</param>
     public static ControlsPage Build(SceneObject panel, Action done)
     {
-        SceneObject card = MenuArt.Modal(panel, CardSize);
+        SceneObject card = MenuArt.Modal(panel, CardSize, CardOffset);
         MenuArt.Heading(card, "Title", "CONTROLS");
         Text status = UiBuilder.Label(card, "Status", "", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(CardSize.X - 60f, 34f), Anchor.Top),
             UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
@@ -40,6 +43,8 @@ public static class ControlsPageBuilder
                 button.OnClick.AddListener(() => page.Choose(slot));
                 labels[slot] = button.Object.FindChild("Text")!.GetComponent<Text>()!;
                 labels[slot].ShrinkToFit = true;
+                // The slots are low: a thin margin keeps their key names at the small text size.
+                Place.Fill(2f).ApplyTo(labels[slot].Object.GetComponent<RectTransform>()!);
             }
         }
         page.slotLabels = labels;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -138,31 +139,35 @@ public static class MainSceneBuilder
         to.SetActive(true);
     }
 
+    /// <summary>The settings' choice buttons: six rows 66 units apart fit between the heading and the card's buttons.</summary>
+    const float SettingButtonHeight = 56f;
+
     static Text BuildSettings(SceneObject panel, MainMenuManager menu, SceneObject controlsPanel)
     {
-        SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 680f));
+        // Below the small banner: the card's top edge clears it, the rows keep their places about the middle.
+        SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 620f), new Vector2(0f, -AdsObjects.TopBannerClearance / 2f));
         Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
 
-        SettingRow(card, "Sound", "SOUND", 190f);
-        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 190f), new Vector2(380f, 44f)), 0f, 1f, 1f);
+        SettingRow(card, "Sound", "SOUND", 182f);
+        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 182f), new Vector2(380f, 44f)), 0f, 1f, 1f);
         volume.Object.AddComponent<VolumeSlider>(v => v.sounds = volume);
 
-        SettingRow(card, "Steering", "STEERING", 118f);
+        SettingRow(card, "Steering", "STEERING", 116f);
         var choice = card.AddComponent<ControlTypeChoice>();
         string[] labels = ["WHEEL", "ARROWS", "TILT"];
         for (int i = 0; i < labels.Length; i++)
         {
             int value = ControlTypeChoice.Values[i];
-            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 118f), new Vector2(116f, 64f)),
+            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 116f), new Vector2(116f, SettingButtonHeight)),
                 UiStyle.PanelLight, UiStyle.SmallSize);
             option.OnClick.AddListener(() => choice.Choose(value));
             choice.buttons.Add(option);
         }
 
-        Switch<FullScreenChoice>(card, "Display", "FULL SCREEN", "FullScreen", 46f);
-        Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -26f).key = StoreKeys.GuideLines;
-        Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -98f).key = StoreKeys.ParkingSensor;
-        Switch<ParkingAidChoice>(card, "Ghost", "GHOST CAR", "GhostCar", -170f).key = StoreKeys.GhostCar;
+        Switch<FullScreenChoice>(card, "Display", "FULL SCREEN", "FullScreen", 50f);
+        Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -16f).key = StoreKeys.GuideLines;
+        Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -82f).key = StoreKeys.ParkingSensor;
+        Switch<ParkingAidChoice>(card, "Ghost", "GHOST CAR", "GhostCar", -148f).key = StoreKeys.GhostCar;
 
         MenuArt.CardButton(card, "Controls", "CONTROLS", -140f, UiStyle.PanelLight).OnClick.AddListener(() => Swap(panel, controlsPanel));
         MenuArt.CardButton(card, "Done", "DONE", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
@@ -173,7 +178,7 @@ public static class MainSceneBuilder
     static T Switch<T>(SceneObject card, string rowName, string label, string buttonName, float y) where T : OnOffSwitch, new()
     {
         SettingRow(card, rowName, label, y);
-        Button toggle = UiBuilder.Button(card, buttonName, "OFF", Place.At(Anchor.Center, new Vector2(235f, y), new Vector2(120f, 64f)),
+        Button toggle = UiBuilder.Button(card, buttonName, "OFF", Place.At(Anchor.Center, new Vector2(235f, y), new Vector2(120f, SettingButtonHeight)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         T choice = toggle.Object.AddComponent<T>(f =>
         {

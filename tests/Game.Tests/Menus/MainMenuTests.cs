@@ -1,3 +1,4 @@
+using Baywright.Ads;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Input;
 using Baywright.Engine.Services;
@@ -208,6 +209,31 @@ public class MainMenuTests
         Assert.Equal(("C", "R"), (game.Get<Text>(camera + "0/Text").Value, game.Get<Text>(card + "Slot5-0/Text").Value));
         game.Click(card + "Done");
         Assert.True(game.Runtime.Find("SettingPanel")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("settings", Settings + "/Card", "Setting")]
+    [InlineData("controls", "Canvas/ControlsPanel/Card", "Title")]
+    public void A_settings_card_stands_under_the_small_banner_with_its_buttons_inside_it_and_apart(string page, string cardPath, string heading)
+    {
+        using GameHost game = page == "controls" ? OpenControlsPage() : OpenMenu();
+        if (page == "settings") game.Click(Menu + "/Column/Settings");
+        Rect card = game.Get<RectTransform>(cardPath).ScreenRect;
+        Rect title = game.Get<RectTransform>(cardPath + "/" + heading).ScreenRect;
+
+        Assert.True(title.Max.Y <= Canvas.ReferenceHeight - AdsObjects.TopBannerClearance, $"the heading {title} reaches under the banner");
+        Assert.True(card.Y >= 0f && card.Max.Y <= Canvas.ReferenceHeight, $"the card {card} leaves the screen");
+        Rect[] buttons = game.Find(cardPath).GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Rect a = buttons[i];
+            Assert.True(a.X >= card.X && a.Max.X <= card.Max.X && a.Y >= card.Y && a.Max.Y <= card.Max.Y, $"button {a} outside the card {card}");
+            for (int j = i + 1; j < buttons.Length; j++)
+            {
+                Rect b = buttons[j];
+                Assert.False(a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y, $"buttons {a} and {b} overlap");
+            }
+        }
     }
 
     [Fact]
