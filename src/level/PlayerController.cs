@@ -37,6 +37,8 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     /// <summary>How the car stood when it parked: centimetres from the bay's centre and degrees off its axis; none before.</summary>
     public ParkStance? Stance { get; private set; }
 
+    bool progressCounted;
+
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
@@ -122,9 +124,15 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
         // PERF: the figures are made once; the panel reports them as it opens, and later steps in the bay make none.
         if (firstStep && Stance is { } stance && LevelCompletePanel.GetComponent<CompletePanelScript>() is { } report) report.figures = stance.Figures;
         LevelCompletePanel.SetActive(true);
-        int missionCheck = Runtime.Store.GetInt(StoreKeys.MissionCheck);
-        int level = Runtime.Store.GetInt(StoreKeys.Level);
-        if (missionCheck == level) Runtime.Store.SetInt(StoreKeys.MissionCheck, level + 1);
+        // Progress counts once: the bay goes on reporting the car while next loads the scene again, and by then
+        // "Level" names the next level, which an equal "MissionCheck" would open unparked.
+        if (!progressCounted)
+        {
+            progressCounted = true;
+            int missionCheck = Runtime.Store.GetInt(StoreKeys.MissionCheck);
+            int level = Runtime.Store.GetInt(StoreKeys.Level);
+            if (missionCheck == level) Runtime.Store.SetInt(StoreKeys.MissionCheck, level + 1);
+        }
         Time.TimeScale = 1f;
     }
 

@@ -116,6 +116,22 @@ public class LevelPlayTests
         Assert.DoesNotContain(File.ReadLines(scene.Runtime.GetSystem<Analytics>().FilePath!), l => l.Contains("level_start", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Next_pressed_while_parked_opens_only_the_level_after_the_one_parked()
+    {
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.WaitForControls();
+        scene.PlaceCar(scene.Bay(1).Position with { Y = 0f }, scene.Bay(1).EulerAngles.Y);
+        scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
+
+        scene.Click("NextButton"); // "Level" is 2 now, while the parked car still stands in level 1's bay
+        Scene parked = scene.Runtime.Scenes.ActiveScene!;
+        scene.Host.StepUntil(() => scene.Runtime.Scenes.ActiveScene != parked, 120, "level 2 loaded");
+
+        Assert.Equal(2, scene.Store.GetInt(StoreKeys.Level));
+        Assert.Equal(2, scene.Store.GetInt(StoreKeys.MissionCheck));
+    }
+
     [Theory]
     // Level, MissionCheck before → MissionCheck after parking (and staying parked for two seconds)
     [InlineData(3, 3, 4)]
