@@ -16,8 +16,7 @@ public sealed class HelpKeys : Component
         for (int i = 0; i < keyLabels.Length; i++)
         {
             var action = (ControlAction)i;
-            string keys = bindings.KeysText(action), pad = bindings.PadText(action);
-            keyLabels[i].Value = keys.Length > 0 && pad.Length > 0 ? keys + "  ·  " + pad : keys + pad;
+            keyLabels[i].Value = ControlTable.Joined(bindings.KeysText(action), "  ·  ", bindings.PadText(action));
         }
     }
 }

@@ -64,7 +64,7 @@ public sealed class ControlBindings
     {
         string analog = ControlTable.Of(action).Analog;
         string button = buttons[(int)action] is GamepadButton b ? ControlTable.ButtonName(b) : "";
-        return button.Length > 0 && analog.Length > 0 ? button + ", " + analog : button + analog;
+        return ControlTable.Joined(button, ", ", analog);
     }
 
     // PERF: read every frame by the driving and level keys; no allocation.

@@ -37,6 +37,10 @@ public static class ControlTable
 
     public static Row Of(ControlAction action) => Rows[(int)action];
 
+    /// <summary>Two descriptions of a control side by side; the separator only when both say something.</summary>
+    public static string Joined(string first, string separator, string second) =>
+        first.Length > 0 && second.Length > 0 ? first + separator + second : first + second;
+
     /// <summary>A key as the player reads it.</summary>
     public static string KeyName(Key key) => key switch
     {
