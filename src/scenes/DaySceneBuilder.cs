@@ -77,6 +77,7 @@ public static class DaySceneBuilder
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
+        HitchAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
         if (current != null)
         {
             car.AddComponent<RunRecorder>(r =>
