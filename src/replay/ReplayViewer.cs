@@ -158,6 +158,8 @@ public sealed class ReplayViewer : IPlaybackPace
         session.Playing = null;
         session.Viewer = null;
         if (banner != null) banner.Object.Root.SetActive(false);
+        if (replay.Outcome != null) runtime.Log.Info($"replay {replay.Name}: recorded outcome {InputRecorder.OutcomeLine(replay.Outcome)}");
+        if (session.ReplayOutcome != null) runtime.Log.Info($"replay {replay.Name}: replay outcome {InputRecorder.OutcomeLine(session.ReplayOutcome)}");
         runtime.Log.Info($"the replay {replay.Name} is over; the game goes on");
     }
 }

@@ -39,6 +39,11 @@ public sealed class InputScript
 
     /// <summary>The file it came from, for messages.</summary>
     public string Name { get; }
+
+    const string ScriptKind = "input script";
+    const string ReplayKind = "replay";
+    /// <summary>"input script" or "replay", as messages call it.</summary>
+    string Kind { get; init; } = ScriptKind;
     public IReadOnlyList<ScriptStep> Steps { get; }
 
     /// <summary>A recorded run's start line with the saved state after it; null in a script written by hand.</summary>
@@ -51,7 +56,7 @@ public sealed class InputScript
     public int? CutAtLine { get; private set; }
 
     /// <summary>Reads and checks a script file; throws <see cref="InputScriptException"/> naming every bad line.</summary>
-    public static InputScript Load(string file) => Parse(file, ReadText(file));
+    public static InputScript Load(string file) => Parse(file, ReadText(file, ScriptKind), ScriptKind);
 
     /// <summary>
     /// Reads a recorded run. A file cut short (a crash, a full disk, a copy stopped half way) is played up to the
@@ -60,7 +65,7 @@ public sealed class InputScript
     /// </summary>
     public static InputScript LoadReplay(string file)
     {
-        string text = ReadText(file);
+        string text = ReadText(file, ReplayKind);
         int? cut = null;
         if (text.Length > 0 && !text.EndsWith('\n'))
         {
@@ -72,17 +77,17 @@ public sealed class InputScript
                 text = text[..(lastBreak + 1)];
             }
         }
-        InputScript script = Parse(file, text);
-        if (script.Start == null) throw new InputScriptException($"replay {file} cannot be played: it has no start line ({{\"replay\": {ReplayStart.Version}, ...}}), so it is no recorded run");
+        InputScript script = Parse(file, text, ReplayKind);
+        if (script.Start == null) throw new InputScriptException($"{ReplayKind} {file} cannot be played: it has no start line ({{\"replay\": {ReplayStart.Version}, ...}}), so it is no recorded run");
         if (script.Outcome == null) script.CutAtLine = cut ?? text.Count('\n') + 1;
         return script;
     }
 
-    static string ReadText(string file)
+    static string ReadText(string file, string kind)
     {
         var info = new FileInfo(file);
-        if (!info.Exists) throw new InputScriptException($"input script {file}: no such file");
-        if (info.Length > MaxFileBytes) throw new InputScriptException($"input script {file}: {info.Length} bytes, at most {MaxFileBytes}");
+        if (!info.Exists) throw new InputScriptException($"{kind} {file}: no such file");
+        if (info.Length > MaxFileBytes) throw new InputScriptException($"{kind} {file}: {info.Length} bytes, at most {MaxFileBytes}");
         string text;
         try
         {
@@ -90,13 +95,15 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InputScriptException($"input script {file}: cannot be read ({e.Message})");
+            throw new InputScriptException($"{kind} {file}: cannot be read ({e.Message})");
         }
         return text;
     }
 
     /// <summary>Parses a script's text; throws <see cref="InputScriptException"/> naming every bad line.</summary>
-    public static InputScript Parse(string name, string text)
+    public static InputScript Parse(string name, string text) => Parse(name, text, ScriptKind);
+
+    static InputScript Parse(string name, string text, string kind)
     {
         var problems = new List<string>();
         var steps = new List<ScriptStep>();
@@ -104,7 +111,7 @@ public sealed class InputScript
         RunOutcome? outcome = null;
         var path = new List<PathPoint>();
         int lineCount = text.AsSpan().Count('\n') + 1;
-        if (lineCount > MaxLines) throw new InputScriptException($"input script {name}: {lineCount} lines, at most {MaxLines}");
+        if (lineCount > MaxLines) throw new InputScriptException($"{kind} {name}: {lineCount} lines, at most {MaxLines}");
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -140,8 +147,8 @@ public sealed class InputScript
             }
             if (misplaced != null) problems.Add($"line {i + 1}: {misplaced}");
         }
-        Refuse(name, problems);
-        return new InputScript(name, steps) { Start = start, Outcome = outcome, Path = path };
+        Refuse($"{kind} {name}", problems);
+        return new InputScript(name, steps) { Start = start, Outcome = outcome, Path = path, Kind = kind };
     }
 
     /// <summary>Every path the script names: its waits and its UI elements.</summary>
@@ -163,14 +170,14 @@ public sealed class InputScript
             if (kind == PathKind.Missing) problems.Add($"line {step.Line}: \"{path}\" names no object in any scene");
             else if (kind == PathKind.Object) problems.Add($"line {step.Line}: \"{path}\" is not a UI element, so it cannot be clicked or dragged");
         }
-        Refuse(Name, problems);
+        Refuse($"{Kind} {Name}", problems);
     }
 
-    static void Refuse(string name, List<string> problems)
+    static void Refuse(string what, List<string> problems)
     {
         if (problems.Count == 0) return;
         string shown = string.Join(Environment.NewLine + "  ", problems.Take(MaxProblemsShown));
         string more = problems.Count > MaxProblemsShown ? $"{Environment.NewLine}  and {problems.Count - MaxProblemsShown} more" : "";
-        throw new InputScriptException($"input script {name} cannot be played:{Environment.NewLine}  {shown}{more}");
+        throw new InputScriptException($"{what} cannot be played:{Environment.NewLine}  {shown}{more}");
     }
 }

@@ -103,6 +103,7 @@ public class ReplayTests
         try
         {
             var e = Assert.Throws<InputScriptException>(() => ReplayRun.Load(file, rt => GameSetup.Install(rt)));
+            Assert.StartsWith($"replay {file} cannot be played:", e.Message);
             Assert.Contains(expected, e.Message);
         }
         finally
