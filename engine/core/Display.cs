@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Baywright.Engine.Files;
 using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 
@@ -82,14 +81,7 @@ public sealed class Display
     void WriteChoice(bool fullScreen)
     {
         if (path == null) return;
-        try
-        {
-            byte[] text = Encoding.UTF8.GetBytes(fullScreen ? "{\"fullScreen\":true}" : "{\"fullScreen\":false}");
-            DataFiles.WriteWhole(path, stream => stream.Write(text), log.Warning);
-        }
-        catch (Exception e) when (DataFiles.IsFault(e))
-        {
-            log.Warning($"{path}: display choice not saved ({e.Message})");
-        }
+        byte[] text = Encoding.UTF8.GetBytes(fullScreen ? "{\"fullScreen\":true}" : "{\"fullScreen\":false}");
+        DataJsonFile.Save(path, stream => stream.Write(text), log, "display choice");
     }
 }

@@ -63,6 +63,22 @@ public static class DataJsonFile
     }
 
     /// <summary>
+    /// Replaces the file with what <paramref name="write"/> writes (see <see cref="DataFiles.WriteWhole"/>); a file
+    /// that cannot be written is a warning that <paramref name="what"/> was not saved, and the game goes on.
+    /// </summary>
+    public static void Save(string path, Action<Stream> write, Log log, string what)
+    {
+        try
+        {
+            DataFiles.WriteWhole(path, write, log.Warning);
+        }
+        catch (Exception e) when (DataFiles.IsFault(e))
+        {
+            log.Warning($"{path}: {what} not saved ({e.Message})");
+        }
+    }
+
+    /// <summary>
     /// Calls <paramref name="read"/> for each field of <paramref name="obj"/> that is known, once; an unknown
     /// field and a repeated one are named in a warning (<paramref name="prefix"/> is the object's place in the
     /// file, "" for the top level, "ads." inside "ads").

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Baywright.Engine.Core;
-using Baywright.Engine.Files;
 using Baywright.Engine.Input;
 using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
@@ -210,15 +209,7 @@ public sealed class ControlBindings
 
     void Save()
     {
-        if (path == null) return;
-        try
-        {
-            DataFiles.WriteWhole(path, WriteJson, log.Warning);
-        }
-        catch (Exception e) when (DataFiles.IsFault(e))
-        {
-            log.Warning($"{path}: controls not saved ({e.Message})");
-        }
+        if (path != null) DataJsonFile.Save(path, WriteJson, log, "controls");
     }
 
     void WriteJson(Stream stream)
