@@ -76,9 +76,8 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     /// </summary>
     public void OnStranded()
     {
-        bool fell = GetComponent<StrandedCarWatch>()?.Fell ?? false;
-        if (LevelFailedPanel?.FindChild(FailedLinePath)?.GetComponent<Text>() is { } line)
-            line.Value = fell ? "Your car went off the edge" : "Your car turned over";
+        if (GetComponent<StrandedCarWatch>() is { } watch && LevelFailedPanel?.FindChild(FailedLinePath)?.GetComponent<Text>() is { } line)
+            line.Value = watch.WhatHappened;
         Fail();
     }
 

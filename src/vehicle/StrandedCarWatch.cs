@@ -34,6 +34,9 @@ public sealed class StrandedCarWatch : Component
     /// <summary>Whether the stranded car fell off the ground (else it lies on its side or roof).</summary>
     public bool Fell { get; private set; }
 
+    /// <summary>What became of the stranded car, as the failed panels tell the player.</summary>
+    public string WhatHappened => Fell ? "Your car went off the edge" : "Your car turned over";
+
     protected override void OnStart()
     {
         car = GetComponent<VehicleController2017>();

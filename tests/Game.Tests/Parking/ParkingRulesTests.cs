@@ -222,6 +222,8 @@ public class ParkingRulesTests
         Assert.True(scene.Body.IsKinematic);
         Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalFailed));
         Assert.Equal("00:00", scene.Rules._text!.Value);
+        // The panel says why, rather than naming collisions or the clock.
+        Assert.Equal("Your car turned over", scene.Rules.FailedMenu!.FindChild(StrandedTimeOut.FailedLinePath)!.GetComponent<Engine.Ui.Text>()!.Value);
     }
 
     [Fact]
