@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Ui;
+using Baywright.Scenes;
 using Baywright.State;
 using Raylib_cs;
 
@@ -29,7 +30,7 @@ internal static class SideBySideRun
     const string UiScene = "bench-ui";
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
-    public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "menu-level", "ui", "headless", "start"];
+    public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "menu-level", "ui", "mirror", "smoothing", "headless", "start"];
 
     /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
@@ -47,6 +48,8 @@ internal static class SideBySideRun
                 if (Wanted("level" + level)) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
             if (Wanted("menu-level")) rows.Add(MenuAgainstLevel(host));
             if (Wanted("ui")) rows.Add(HundredGraphics(host));
+            if (Wanted("mirror")) rows.AddRange(Mirrors(host));
+            if (Wanted("smoothing")) rows.Add(Smoothing(host));
         }
         if (Wanted("headless")) rows.Add(Headless(data));
         if (Wanted("start")) rows.Add(StartToFirstFrame(data));
@@ -122,6 +125,47 @@ internal static class SideBySideRun
         screen.SetActive(true);
         long bytes = AllocatedPerFrame(() => host.Step());
         return Row("100 UI graphics", drawn, empty, "empty window", bytes);
+    }
+
+    /// <summary>
+    /// A frame with a mirror in view against the same frame with the mirror switched off (its glass still drawn):
+    /// level 4's traffic mirror seen from the car coming up to the corner, and the garage's polished floor.
+    /// </summary>
+    static IEnumerable<string> Mirrors(WindowedHost host)
+    {
+        const int level = 4;
+        Open(host, SceneNames.Gameplay, level);
+        SceneObject car = host.Runtime.FindWithTag("Player")!;
+        car.GetComponent<Engine.Physics.RigidBody>()!.IsKinematic = true;
+        car.Position = GameplaySceneBuilder.LevelSpacing * (level - 1) + new System.Numerics.Vector3(1f, Content.Car.CarModel.RestHeight, 14f);
+        car.Rotation = System.Numerics.Quaternion.Identity;
+        host.Step(30);
+        yield return MirrorRow(host, "level 4, a traffic mirror in view");
+        Open(host, SceneNames.Garage, 0);
+        yield return MirrorRow(host, "garage, the polished floor");
+    }
+
+    /// <summary>Level 12 with the edge smoothing of the stretched 3D picture against the same frame without it.</summary>
+    static string Smoothing(WindowedHost host)
+    {
+        Open(host, SceneNames.Gameplay, 12);
+        var settings = host.Runtime.GetSystem<Engine.Render.RenderSettings>();
+        (double on, double off) = Alternate(
+            () => { settings.EdgeSmoothing = true; host.Step(); },
+            () => { settings.EdgeSmoothing = false; host.Step(); });
+        settings.EdgeSmoothing = true;
+        return Row("level 12, edge smoothing", on, off, "without it", null);
+    }
+
+    static string MirrorRow(WindowedHost host, string name)
+    {
+        Scenery.MirrorReflection mirror = host.Runtime.FindObjectOfType<Scenery.MirrorReflection>()!;
+        (double on, double off) = Alternate(
+            () => { mirror.Enabled = true; host.Step(); },
+            () => { mirror.Enabled = false; host.Step(); });
+        mirror.Enabled = true;
+        long bytes = AllocatedPerFrame(() => host.Step());
+        return Row(name, on, off, "mirror switched off", bytes);
     }
 
     /// <summary>Median frame times of two frame kinds, run in alternating blocks.</summary>

@@ -171,6 +171,32 @@ public class SceneryEffectsTests
     }
 
     [Fact]
+    public void A_hit_raises_one_puff_of_dust_that_removes_itself()
+    {
+        SceneObject car = null!;
+        using var s = new Scenery(() =>
+        {
+            var wall = new SceneObject("Wall") { Position = new Vector3(0f, 1f, 10f) };
+            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 2f, 0.5f));
+            wall.AddComponent<ImpactDust>();
+            car = new SceneObject("Car") { Tag = Content.Car.CarModel.PlayerTag, Position = new Vector3(0f, 1f, 7f) };
+            car.AddComponent<RigidBody>(r => r.UseGravity = false);
+            car.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.2f, 4f));
+        });
+        car.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 6f);
+        int Puffs() => s.Runtime.Scenes.ActiveScene!.Roots.Count(o => !o.IsDestroyed && o.Name == ImpactDust.PuffName);
+        int most = 0;
+        for (int f = 0; f < 30; f++)
+        {
+            s.Step(1);
+            most = Math.Max(most, Puffs());
+        }
+        Assert.Equal(1, most);
+        s.Step(90); // the puff's second and a bit
+        Assert.Equal(0, Puffs());
+    }
+
+    [Fact]
     public void A_shaft_far_from_the_camera_is_opaque_but_no_more()
     {
         ShaftVolume shaft = null!;

@@ -174,12 +174,14 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
             case ObstacleKind.Car:
                 props.ParkedCar(obj, o.Size, color);
                 ParkedCarAlarm(obj, o.Size, manager);
+                obj.AddComponent<Scenery.ImpactDust>();
                 return;
             case ObstacleKind.Cone: props.Cone(obj, o.Size); break;
             case ObstacleKind.Barrier: props.Barrier(obj, o.Size); break;
             default: LevelBuilder.Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), materials.Wall(o.Color)); break;
         }
         obj.AddComponent<CollisionItem>(c => c.triggerManager = manager);
+        obj.AddComponent<Scenery.ImpactDust>();
     }
 
     // Two amber lamps at the front corners, dark until the car is hit, and the alarm's own sound.
