@@ -27,6 +27,8 @@ public sealed class PlayUI : Component
     [ThreadStatic] public static bool IsNextLevel;
     public List<SceneObject> Levels = new();
 
+    bool nextLoading;
+
     /// <summary>A new run starts with the flag down.</summary>
     internal static void ResetForNewRun() => IsNextLevel = false;
 
@@ -47,6 +49,10 @@ public sealed class PlayUI : Component
 
     public void OnClickNext()
     {
+        // The next scene loads over a few frames; a second press meanwhile would add one to "Level" again and
+        // skip a level, into one still locked.
+        if (nextLoading) return;
+        nextLoading = true;
         IsNextLevel = true;
         int level = Runtime.Store.GetInt(StoreKeys.Level);
         // The map ends with its last level: next there goes back to the map, which says so, instead of raising

@@ -117,15 +117,22 @@ public class LevelPlayTests
     }
 
     [Fact]
-    public void Next_pressed_while_parked_opens_only_the_level_after_the_one_parked()
+    public void Next_pressed_while_parked_even_twice_leads_to_and_opens_only_the_level_after_the_one_parked()
     {
         using var scene = new GameplayScene(1, missionCheck: 1);
         scene.WaitForControls();
         scene.PlaceCar(scene.Bay(1).Position with { Y = 0f }, scene.Bay(1).EulerAngles.Y);
         scene.Host.StepUntil(() => scene.CompleteShown, 10, "the complete panel");
 
-        scene.Click("NextButton"); // "Level" is 2 now, while the parked car still stands in level 1's bay
         Scene parked = scene.Runtime.Scenes.ActiveScene!;
+        Vector2 next = scene.Runtime.Find("NextButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        // A double click, each press a frame long: "Level" is 2 after the first, the scene still loading at the
+        // second, while the parked car still stands in level 1's bay.
+        foreach (bool held in new[] { true, false, true, false })
+        {
+            scene.Runtime.Input.InjectPointer(next, held);
+            scene.Host.Step();
+        }
         scene.Host.StepUntil(() => scene.Runtime.Scenes.ActiveScene != parked, 120, "level 2 loaded");
 
         Assert.Equal(2, scene.Store.GetInt(StoreKeys.Level));
