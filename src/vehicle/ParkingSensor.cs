@@ -78,7 +78,8 @@ public sealed class ParkingSensor : Component
         for (int i = -1; i <= 1; i++)
         {
             Vector3 origin = bumper.TransformPoint(new Vector3(i * probeSpread, 0f, 0f));
-            if (physics.Raycast(origin, outward, Range + bumperHalfDepth, out RayHit hit))
+            // A coupled trailer hangs in the car's own hierarchy: it is no obstacle, and what lies behind it is hidden.
+            if (physics.Raycast(origin, outward, Range + bumperHalfDepth, out RayHit hit) && !hit.Object.IsChildOf(Object))
                 nearest = MathF.Min(nearest, MathF.Max(0f, hit.Distance - bumperHalfDepth));
         }
         return nearest;

@@ -41,6 +41,8 @@ public sealed class HitchAngleAidTests
         Assert.Equal("HITCH 0°", aid.label!.Value);
         Assert.Equal(HitchAngleAid.CalmColor, aid.Warning);
         Assert.False(aid.lines!.ActiveSelf);
+        // The parking sensor does not take the coupled trailer for an obstacle behind the car.
+        Assert.Equal(float.PositiveInfinity, scene.Car.GetComponent<ParkingSensor>()!.BackDistance);
 
         scene.Input.ToggleReversing();
         scene.Host.Step(2);
