@@ -12,8 +12,8 @@ public sealed class LevelMaterials
     readonly Dictionary<string, Material> paints = new();
     readonly Dictionary<string, Material> walls = new();
 
-    public Material Grass { get; } = SurfaceTextures.Grass.Material(new Color(0.33f, 0.55f, 0.27f), "Grass", gloss: 0.03f);
-    public Material Asphalt { get; } = SurfaceTextures.Asphalt.Material(AsphaltColor, "Asphalt", gloss: 0.05f);
+    public Material Grass { get; } = SurfaceTextures.Grass.BlotchedMaterial(new Color(0.33f, 0.55f, 0.27f), "Grass", gloss: 0.03f);
+    public Material Asphalt { get; } = SurfaceTextures.Asphalt.BlotchedMaterial(AsphaltColor, "Asphalt", gloss: 0.05f);
     public Material Kerb { get; } = SurfaceTextures.Kerb.Material(new Color(0.78f, 0.78f, 0.76f), "Kerb");
     /// <summary>A bright, see-through green fill so the bay stands out from the road and from the obstacles.</summary>
     public Material BayFill { get; } = new(new Color(0.15f, 0.85f, 0.45f, 0.55f), "Bay Fill") { Transparent = true };

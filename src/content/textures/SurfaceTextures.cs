@@ -21,6 +21,17 @@ public static class SurfaceTextures
             material.SetFloat(Engine.Render.Material.GlossinessProperty, gloss);
             return material;
         }
+
+        /// <summary>
+        /// <see cref="Material"/> with broad light and dark blotches stretched once over each face, so the repeat of
+        /// the main picture does not show as a grid across a wide road or lawn.
+        /// </summary>
+        public Material BlotchedMaterial(Color color, string name, float gloss = 0.1f)
+        {
+            Material material = Material(color, name, gloss);
+            material.SetTexture(Engine.Render.Material.DetailTextureProperty, Ripples.Texture);
+            return material;
+        }
     }
 
     static readonly Lazy<Surface> asphalt = new(PaintAsphalt);
