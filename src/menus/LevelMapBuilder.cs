@@ -76,7 +76,7 @@ public static class LevelMapBuilder
         UiBuilder.Panel(padlock, "ShackleTop", Place.At(Anchor.Center, new Vector2(0f, 24f), new Vector2(31f, 7f)), white, 3f);
         SceneObject body = UiBuilder.Panel(padlock, "Body", Place.At(Anchor.Center, new Vector2(0f, -10f), new Vector2(44f, 34f)), white, 7f);
         UiBuilder.Panel(body, LevelButtonLook.KeyholeName, Place.Centered(new Vector2(8f, 14f)), UiStyle.TextDark, 4f);
-        foreach (Graphic g in padlock.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
+        UiBuilder.PassClicksThrough(padlock);
         return padlock;
     }
 
@@ -93,7 +93,7 @@ public static class LevelMapBuilder
         UiBuilder.Panel(mark, "Right", Place.Centered(new Vector2(MarkBorder, outer.Y), new Vector2(hx, 0f)), MarkColor, MarkBorder * 0.5f);
         SceneObject tag = UiBuilder.Panel(mark, "Tag", Place.Centered(new Vector2(84f, 28f), new Vector2(0f, hy + 4f)), MarkColor, 14f);
         UiBuilder.Label(tag, "Text", "NEXT", Place.Fill(), UiStyle.SmallSize - 4f, TextAlignment.Center, UiStyle.TextDark, bold: true);
-        foreach (Graphic g in mark.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
+        UiBuilder.PassClicksThrough(mark);
         mark.SetActive(false);
         return mark;
     }

@@ -41,7 +41,7 @@ public static class MenuArt
         ParkedCar(lot, 1, UiStyle.Secondary);
         ParkedCar(lot, 4, UiStyle.Danger);
         ParkedCar(lot, 6, UiStyle.TextMuted);
-        foreach (Graphic g in sky.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
+        UiBuilder.PassClicksThrough(sky);
         return sky;
     }
 

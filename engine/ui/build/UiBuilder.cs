@@ -37,6 +37,12 @@ public static class UiBuilder
         return obj;
     }
 
+    /// <summary>Lets clicks through everything drawn under <paramref name="root"/> (a picture built of panels, say).</summary>
+    public static void PassClicksThrough(SceneObject root)
+    {
+        foreach (Graphic g in root.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
+    }
+
     /// <summary>A styled card: panel colour, rounded corners, drop shadow.</summary>
     public static SceneObject Card(SceneObject parent, string name, Place place)
     {
