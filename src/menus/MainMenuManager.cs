@@ -82,7 +82,11 @@ public sealed class MainMenuManager : Component
     {
         if (SceneRef.Present(this, QuitPanel, nameof(QuitPanel))) QuitPanel.SetActive(true);
     }
-    public void OnClickQuitNo() => Swap(QuitPanel, nameof(QuitPanel), MenuPanel, nameof(MenuPanel));
+    // Only the question closes: under it stands the menu, or the page Esc opened it over (settings, the map).
+    public void OnClickQuitNo()
+    {
+        if (SceneRef.Present(this, QuitPanel, nameof(QuitPanel))) QuitPanel.SetActive(false);
+    }
 
     // The way back from the level map shows the menu before hiding the map.
     public void OnClickLevelPanelBack()

@@ -271,6 +271,20 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void No_to_the_quit_question_Esc_opened_over_the_settings_leaves_the_settings_as_they_were()
+    {
+        using GameHost game = OpenMenu();
+        game.Click(Menu + "/Column/Settings");
+        game.Runtime.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+        game.Click(Quit + "/Card/No");
+
+        Assert.False(game.Shown(Quit));
+        Assert.True(game.Shown(Settings));
+        Assert.False(game.Shown(Menu)); // not switched on behind the settings card
+    }
+
+    [Fact]
     public void Quit_yes_quits_and_more_games_opens_the_publisher_page()
     {
         using GameHost game = OpenMenu();
