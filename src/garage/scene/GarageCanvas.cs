@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -65,7 +66,9 @@ public sealed class GarageCanvas
         Top(root, "PhoneButton", "PHONE", Place.At(Anchor.TopLeft, new Vector2(24f + TopButton.X + 12f, -24f), TopButton)).OnClick.AddListener(() => phone.SetActive(true));
         Top(root, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-24f - 250f - 12f, -24f), TopButton)).OnClick.AddListener(() => statistics.SetActive(true));
 
-        SceneObject nameCard = UiBuilder.Card(root, "CarName", Place.At(Anchor.Top, new Vector2(0f, -24f), new Vector2(360f, 64f)));
+        // The name card and the lock badge stand below the small banner at the top middle.
+        float nameTop = -(AdsObjects.TopBannerClearance + 12f);
+        SceneObject nameCard = UiBuilder.Card(root, "CarName", Place.At(Anchor.Top, new Vector2(0f, nameTop), new Vector2(360f, 64f)));
         Text carName = UiBuilder.Label(nameCard, "Name", "", Place.Fill(8f), UiStyle.HeadingSize - 8f, TextAlignment.Center, bold: true);
         carName.ShrinkToFit = true;
 
@@ -73,7 +76,7 @@ public sealed class GarageCanvas
         SceneObject arrows = UiBuilder.Panel(root, "SelectButtons", Place.Fill());
         Button prev = UiBuilder.Button(arrows, "Prev", "<", Place.At(Anchor.Left, new Vector2(24f, 20f), ArrowButton, new Vector2(0f, 0.5f)), UiStyle.Panel, UiStyle.HeadingSize);
         Button next = UiBuilder.Button(arrows, "Next", ">", Place.At(Anchor.Right, new Vector2(-24f, 20f), ArrowButton, new Vector2(1f, 0.5f)), UiStyle.Panel, UiStyle.HeadingSize);
-        SceneObject lockBadge = UiBuilder.Card(root, "Lock", Place.At(Anchor.Top, new Vector2(0f, -100f), new Vector2(220f, 48f)));
+        SceneObject lockBadge = UiBuilder.Card(root, "Lock", Place.At(Anchor.Top, new Vector2(0f, nameTop - 64f - 10f), new Vector2(220f, 48f)));
         UiBuilder.Label(lockBadge, "LockLabel", "LOCKED", Place.Fill(6f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.Danger, bold: true);
 
         SceneObject mainMenu = UiBuilder.Panel(root, "MainButtons", Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 130f)));

@@ -1,3 +1,5 @@
+using Baywright.Ads;
+using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Garage;
 using Baywright.State;
@@ -47,6 +49,24 @@ public class ShowroomTests
         // Exactly one car on show, and it is the last model.
         Assert.Single(garage.Runtime.FindAllWithTag("Player"));
         Assert.Equal(last, garage.Shown.GetComponent<T_Rings>()!.carID);
+    }
+
+    [Fact]
+    public void The_car_name_and_lock_badge_stand_below_the_small_banner_and_clear_of_the_top_bar()
+    {
+        using var garage = new GarageScene();
+        garage.Click("SelectButtons/Next");
+        string[] top = ["CarName", "Lock", "Back", "PhoneButton", "Statistics", "Wallet"];
+        Rect[] rects = top.Select(n => garage.Game.Get<RectTransform>("Canvas/" + n).ScreenRect).ToArray();
+
+        foreach (Rect middle in rects[..2])
+            Assert.True(middle.Max.Y <= Canvas.ReferenceHeight - AdsObjects.TopBannerClearance, $"{middle} reaches under the banner");
+        for (int i = 0; i < rects.Length; i++)
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                Rect a = rects[i], b = rects[j];
+                Assert.False(a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y, $"{top[i]} {a} and {top[j]} {b} overlap");
+            }
     }
 
     // Legend: coins before, price asked; whether the car is bought; coins after; the not-enough-coins panel shown.
