@@ -213,6 +213,27 @@ public class CameraSwitchingTests
         Assert.True(m.canChangeCamera);
     }
 
+    // The gate and trailer levels: the player starts seeing their car on camera 0, outside any trailer zone, so
+    // the camera key moves on at once.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(34)]
+    [InlineData(35)]
+    [InlineData(36)]
+    [InlineData(37)]
+    public void A_gate_or_trailer_level_opens_on_the_first_camera_and_the_camera_key_answers(int level)
+    {
+        using var scene = new CareerScene(level);
+        scene.Host.Step(60);
+        CameraManager cams = scene.Runtime.FindObjectOfType<CameraManager>()!;
+        Assert.True(cams.canChangeCamera);
+        Assert.Equal([0], Enumerable.Range(0, cams.Cams.Count).Where(i => cams.Cams[i].Enabled));
+        scene.PressKey(Engine.Input.Key.C);
+        Assert.Equal([1], Enumerable.Range(0, cams.Cams.Count).Where(i => cams.Cams[i].Enabled));
+    }
+
     [Fact]
     public void The_drag_switch_finds_the_orbit_camera_by_name_and_turns_its_dragging_on_and_off()
     {
