@@ -9,11 +9,12 @@ public static class WatchReplayButton
 {
     public const string Name = "WatchReplay";
 
-    /// <summary>Puts the button in the top right corner of the panel's card.</summary>
-    public static Button Add(SceneObject panel, string scene, int level)
+    /// <summary>Puts the button in a top corner of the panel's card: the right one, or the left when <paramref name="left"/>.</summary>
+    public static Button Add(SceneObject panel, string scene, int level, bool left = false)
     {
         SceneObject card = panel.FindChild("Card") ?? panel;
-        Button button = UiBuilder.Button(card, Name, "WATCH REPLAY", Place.At(Anchor.TopRight, new Vector2(-18f, -22f), new Vector2(196f, 46f), Anchor.TopRight),
+        Vector2 corner = left ? Anchor.TopLeft : Anchor.TopRight;
+        Button button = UiBuilder.Button(card, Name, "WATCH REPLAY", Place.At(corner, new Vector2(left ? 18f : -18f, -22f), new Vector2(196f, 46f), corner),
             UiStyle.Secondary, UiStyle.SmallSize);
         button.OnClick.AddListener(() =>
         {

@@ -87,8 +87,9 @@ public static class DaySceneBuilder
                 r.career = current.Manager;
             });
             GhostCarBuilder.Build(runtime, stored, CarCatalogue.Models[carNumber]);
-            WatchReplayButton.Add(canvas.FinishMenu, SceneNames.DayScene, stored);
-            WatchReplayButton.Add(canvas.FailedMenu, SceneNames.DayScene, stored);
+            // The stars hold the cards' top right corner.
+            WatchReplayButton.Add(canvas.FinishMenu, SceneNames.DayScene, stored, left: true);
+            WatchReplayButton.Add(canvas.FailedMenu, SceneNames.DayScene, stored, left: true);
         }
         foreach (CareerLevel? level in levels)
         {

@@ -22,6 +22,8 @@ public sealed class DayCanvas
     static readonly Vector2 InfoCard = new(300f, 56f);
     static readonly Vector2 PanelButton = new(156f, 70f);
     static readonly Vector2 ResultCard = new(940f, 340f);
+    /// <summary>Room each top corner of a result card keeps beside the title (the stars, the replay button).</summary>
+    const float TitleCornerRoom = 230f;
     static readonly Color Gold = new(1f, 0.8f, 0.15f);
     const int ListColumns = 8;
     /// <summary>Rows of tiles that fit between the title and the legend; more levels take more, narrower columns.</summary>
@@ -81,10 +83,10 @@ public sealed class DayCanvas
 
         // Result and pause panels draw over everything above; the list and the loading screen over them.
         SceneObject finish = Card(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCard);
-        SceneObject failed = Card(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, new Vector2(760f, 250f));
+        SceneObject failed = Card(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, ResultCard with { Y = 250f });
         UiBuilder.Label(failed.FindChild("Card")!, "Subtitle", "Four collisions, or the clock ran out", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(700f, 40f), Anchor.Top),
             UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
-        SceneObject pause = Card(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 250f));
+        SceneObject pause = Card(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 200f));
         (SceneObject list, SceneObject dialog, Text question, List<SceneObject> locks, List<SceneObject>[] stars, List<Text> times, Button listBack, Button no, Button yes)
             = LevelList(root, levels);
         SceneObject loading = UiBuilder.Panel(root, "Loading", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.9f));
@@ -96,7 +98,7 @@ public sealed class DayCanvas
         Text score = Line(finishCard, "FinishScoreText", -90f, UiStyle.BodySize, UiStyle.TextLight);
         Text debrief = Line(finishCard, "Debrief", -128f, UiStyle.SmallSize, UiStyle.TextLight);
         Text current = Line(finishCard, "CurrentTime", -162f, UiStyle.SmallSize, UiStyle.TextMuted);
-        Text best = Line(finishCard, "BestTime", -192f, UiStyle.SmallSize, UiStyle.TextMuted);
+        Text best = Line(finishCard, "BestTime", -196f, UiStyle.SmallSize, UiStyle.TextMuted);
         debrief.ShrinkToFit = true;
         SceneObject[] starObjects = [StarRow(finishCard, "star1", 1), StarRow(finishCard, "star2", 2), StarRow(finishCard, "star3", 3)];
 
@@ -151,7 +153,7 @@ public sealed class DayCanvas
         Add(finishRow, "LevelsButton", "LEVELS", 2, 5, UiStyle.Secondary, () => OpenList(finish));
         Add(finishRow, "HelpButton", "HELP", 3, 5, UiStyle.PanelLight, success.ActiveHelper);
         Add(finishRow, "ExitButton", "EXIT", 4, 5, UiStyle.PanelLight, success.Exit);
-        SceneObject failedRow = Row(failed, 760f);
+        SceneObject failedRow = Row(failed, ResultCard.X);
         Button failedRetry = Add(failedRow, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, success.Retry);
         Add(failedRow, "ExitButton", "EXIT", 1, 2, UiStyle.PanelLight, success.Exit);
         SceneObject pauseRow = Row(pause, 760f);
@@ -249,8 +251,9 @@ public sealed class DayCanvas
         SceneObject panel = UiBuilder.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.35f));
         SceneObject card = UiBuilder.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 20f + AdsObjects.BottomBannerClearance), size, Anchor.Bottom));
         UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), accent, 6f);
-        UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -20f), new Vector2(size.X - 40f, 66f), Anchor.Top), UiStyle.HeadingSize + 8f,
-            TextAlignment.Center, accent, bold: true);
+        // The title row's corners hold the stars and the replay button; the title stays between them.
+        UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -20f), new Vector2(size.X - 2f * TitleCornerRoom, 66f), Anchor.Top), UiStyle.HeadingSize + 8f,
+            TextAlignment.Center, accent, bold: true).ShrinkToFit = true;
         panel.SetActive(false);
         return panel;
     }

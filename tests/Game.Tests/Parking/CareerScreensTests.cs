@@ -1,4 +1,5 @@
 using Baywright.Content.Levels.Career;
+using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Logging;
 using Baywright.Engine.Ui;
@@ -13,6 +14,33 @@ namespace Baywright.Game.Tests.Parking;
 public class CareerScreensTests
 {
     const string Canvas = "Canvas";
+
+    // Every piece of a career card shown at once (the best stars too) stands inside the card and clear of the others.
+    [Theory]
+    [InlineData("FinishMenu")]
+    [InlineData("FailedMenu")]
+    [InlineData("PauseMenu")]
+    public void A_career_card_keeps_its_title_stars_replay_button_lines_and_buttons_apart(string panel)
+    {
+        using var scene = new CareerScene(0, levelNum: 1);
+        scene.Game.Find(Canvas + "/" + panel).SetActive(true);
+        SceneObject card = scene.Game.Find(Canvas + "/" + panel + "/Card");
+        card.FindChild("star3")?.SetActive(true);
+        List<SceneObject> pieces = [.. card.Children.Where(c => c.ActiveSelf && c.Name is not ("Stripe" or "Buttons"))];
+        pieces.AddRange(card.FindChild("Buttons")!.Children);
+        Rect box = card.GetComponent<RectTransform>()!.ScreenRect;
+
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Rect a = pieces[i].GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(a.X >= box.X && a.Max.X <= box.Max.X && a.Y >= box.Y && a.Max.Y <= box.Max.Y, $"{pieces[i].Name} {a} outside the card {box}");
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                Rect b = pieces[j].GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y, $"{pieces[i].Name} {a} and {pieces[j].Name} {b} overlap");
+            }
+        }
+    }
 
     [Fact]
     public void The_back_key_is_refused_in_the_first_three_seconds_then_pauses_and_resumes()
