@@ -111,6 +111,9 @@ public abstract class Joint : Component
             ConeLimit cone = physics.Jitter.CreateConstraint<ConeLimit>(a, b);
             // Jitter2 needs a cone of some width; half a degree is as good as rigid here.
             cone.Initialize(direction, AngularLimit.FromDegree(0f, System.Math.Clamp(swingLimit, 0.5f, 179.5f)));
+            // A hard stop: with the library's slight default give, a car pushing at full power folds a trailer
+            // tens of degrees past its limit and through itself.
+            cone.Softness = 0f;
             constraints.Add(cone);
         }
         AddLimits(physics, a, b, direction, constraints);

@@ -161,4 +161,34 @@ public sealed class TrailerCouplingTests
         Assert.True(extra.Intensity > 0f, "the car's third lamp lights");
         Assert.Equal((0f, 0f), (own0.Intensity, own1.Intensity));
     }
+
+    // Full throttle backwards at full lock folds the rig as hard as a player can; the joint's swing limit must
+    // still stop the trailer short of the car, on either side and from a standing start or a fast reverse.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(1f, -6f)]
+    public void A_hard_reversing_jack_knife_stops_at_the_joints_swing_limit(float steer, float startSpeed)
+    {
+        using var rig = new Rig(chain: false, cameras: false);
+        rig.Connection.OnTriggerEnter(rig.Hitch);
+        rig.Scene.Host.Step();
+        rig.Scene.Launch(startSpeed);
+        float limit = rig.Trailer.GetComponent<Joint>()!.SwingLimit, most = 0f;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            rig.Scene.Drive(-1f, steer, false, 1);
+            most = MathF.Max(most, MathF.Abs(HitchAngle(rig.Scene.Car, rig.Trailer)));
+        }
+        Assert.True(most > limit - 10f, $"the rig folded to {most:0.0}° only: the drive did not reach the limit");
+        Assert.True(most <= limit + 3f, $"the hitch folded to {most:0.0}°, past the {limit}° limit");
+    }
+
+    // The angle between the car's heading and the trailer's on the ground, in degrees.
+    static float HitchAngle(SceneObject car, SceneObject trailer)
+    {
+        static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        float delta = (Yaw(trailer.Forward) - Yaw(car.Forward) + 540f) % 360f - 180f;
+        return delta;
+    }
 }
