@@ -13,7 +13,8 @@ namespace Baywright.Level;
 /// <summary>
 /// Sits on the car's body in a map level: puts the car on the chosen level's start point, then decides the
 /// outcome — the first contact with a "gameover" obstacle fails the level, the first overlap with the
-/// "ParkPlace" bay completes it and unlocks the next one. A stranded car (off the ground, or upset) fails it too.
+/// "ParkPlace" bay completes it and unlocks the next one — once the car stands wholly inside the lines and has
+/// (nearly) stopped, so one driven through the bay is not parked. A stranded car (off the ground, or upset) fails it too.
 /// </summary>
 public sealed class PlayerController : Component, IContactListener, ITriggerListener, IStrandedListener
 {
@@ -21,6 +22,9 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     public const string GameOverTag = LevelFileReader.TagGameOver;
     public const string ParkPlaceTag = LevelBuilder.ParkPlaceTag;
     public const int LevelCount = LevelLibrary.Count;
+
+    /// <summary>The speed, metres per second, under which a car wholly inside the bay counts as parked (about 2 mph).</summary>
+    public const float ParkedSpeed = 1f;
 
     /// <summary>The failed panel's line under its title, which says why the level failed.</summary>
     public const string FailedLinePath = "Card/Subtitle";
@@ -100,17 +104,19 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
 
     public void OnTriggerExit(Collider other) { }
 
-    // Runs in every physics step the car overlaps a zone; after the first run in the bay every step is a no-op.
+    // Runs in every physics step the car stands wholly inside a zone, so a car slowing in the bay parks as it
+    // comes under the parked speed; after the first run in the bay every step is a no-op.
     void Park(Collider zone)
     {
         if (zone.Object.Tag != ParkPlaceTag) return;
-        if (!SwitchOffControls()) return;
         RigidBody? body = Player?.GetComponent<RigidBody>();
         if (body == null)
         {
             Log.Warning("PlayerController: Player has no rigid body to freeze");
             return;
         }
+        if (Stance == null && body.Velocity.LengthSquared() >= ParkedSpeed * ParkedSpeed) return;
+        if (!SwitchOffControls()) return;
         body.IsKinematic = true;
         bool firstStep = Stance == null;
         Stance ??= ParkStance.Of(body.Position, body.Rotation, zone.Object);

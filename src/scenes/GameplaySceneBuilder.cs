@@ -102,6 +102,7 @@ public static class GameplaySceneBuilder
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {
                 a.Routes = map.Routes;
+                a.stopAtEnd = true;
                 a.controlPanel = canvas.ControlPanel;
             });
         }

@@ -68,7 +68,7 @@ public class AutopilotParkingTests(ITestOutputHelper output)
     }
 
     // The four corners of the car's outline, in the bay's own axes (x across, y along, metres from its middle).
-    static Vector2[] CornersInBay(GameplayScene scene, int level)
+    internal static Vector2[] CornersInBay(GameplayScene scene, int level)
     {
         SceneObject bay = scene.Bay(level);
         Quaternion toBay = Quaternion.Conjugate(bay.Rotation);

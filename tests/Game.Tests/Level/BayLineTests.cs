@@ -1,11 +1,15 @@
 using System.Numerics;
 using Baywright.Content.Levels;
 using Baywright.Game.Tests.Support;
+using Baywright.Level;
 using Baywright.Scenes;
 
 namespace Baywright.Game.Tests.Level;
 
-/// <summary>Parking means the whole car inside the bay's lines: on every level a nose over the line completes nothing.</summary>
+/// <summary>
+/// Parking means the whole car standing inside the bay's lines: on every level a nose over the line completes
+/// nothing, nor does a car driven through the bay at speed; one braked to a stop inside it completes.
+/// </summary>
 public class BayLineTests
 {
     const float HalfLength = 2.1f;
@@ -13,6 +17,18 @@ public class BayLineTests
     const float RunUpLength = 1f;
 
     public static TheoryData<int> Levels() => LevelFileTests.Levels();
+
+    /// <summary>The levels whose bay can be driven into straight through one of its ends (not only from a side).</summary>
+    public static TheoryData<int> EndOnLevels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 1; level <= LevelLibrary.Count; level++)
+        {
+            LevelLayout layout = LevelLibrary.Load(level);
+            if (OpenSide(layout).LineDistance == layout.Bay.Size.Y * 0.5f) levels.Add(level);
+        }
+        return levels;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -43,6 +59,50 @@ public class BayLineTests
         Assert.False(scene.CompleteShown, $"level {level}: completed with only the nose over the line");
         Assert.False(scene.FailedShown);
         Assert.True(scene.ControlsShown);
+    }
+
+    [Theory]
+    [MemberData(nameof(EndOnLevels))]
+    public void A_car_driven_through_the_bay_at_full_throttle_is_not_parked_and_one_braked_inside_is(int level)
+    {
+        Vector2 inside = BayFit.Inside(LevelLibrary.Load(level).Bay.Size) * 0.5f;
+        bool WhollyInside(GameplayScene scene) =>
+            AutopilotParkingTests.CornersInBay(scene, level).All(c => MathF.Abs(c.X) <= inside.X && MathF.Abs(c.Y) <= inside.Y);
+
+        using (GameplayScene through = RunUpTo(level))
+        {
+            // Full throttle from the run-up until the car has crossed the whole bay (or met what stands behind it).
+            float fastestInside = 0f;
+            bool wasInside = false;
+            through.Input.Throttle();
+            for (int frame = 0; frame < 4 * 60 && !through.FailedShown && !(wasInside && !WhollyInside(through)); frame++)
+            {
+                through.Host.Step();
+                if (!WhollyInside(through)) continue;
+                wasInside = true;
+                fastestInside = MathF.Max(fastestInside, through.Body.Velocity.Length());
+                Assert.False(through.CompleteShown, $"level {level}: completed while crossing the bay at full throttle");
+            }
+            Assert.True(fastestInside > 2f * PlayerController.ParkedSpeed, $"level {level}: the car never crossed the bay wholly inside at speed ({fastestInside:0.0} m/s; failed {through.FailedShown}, corners {string.Join(" ", AutopilotParkingTests.CornersInBay(through, level).Select(c => $"({c.X:0.00},{c.Y:0.00})"))})");
+            Assert.False(through.CompleteShown);
+        }
+
+        using GameplayScene braked = RunUpTo(level);
+        braked.CreepUntilThenStop(() => WhollyInside(braked), 10 * 60, $"level {level}: the car wholly inside the lines");
+        Assert.True(braked.CompleteShown, $"level {level}: braked to a stop inside the lines and not parked");
+        Assert.False(braked.FailedShown);
+    }
+
+    // The level's scene with the car standing in front of the bay's open side, facing into it, the run-up behind it.
+    static GameplayScene RunUpTo(int level)
+    {
+        (Vector2 centre, Vector2 inward, float lineDistance) = OpenSide(LevelLibrary.Load(level));
+        var scene = new GameplayScene(level, missionCheck: level);
+        scene.WaitForControls();
+        Vector3 origin = GameplaySceneBuilder.LevelSpacing * (level - 1);
+        Vector2 start = centre - inward * (lineDistance + HalfLength + RunUpLength);
+        scene.PlaceCar(origin + new Vector3(start.X, 0f, start.Y), MathF.Atan2(inward.X, inward.Y) * 180f / MathF.PI);
+        return scene;
     }
 
     // A side of the bay with nothing solid in front of it for the run-up: its middle, the direction into the bay

@@ -19,11 +19,10 @@ public class LevelPlayTests
     // 17.08 and 22.92), a wall stands at z 24.75 to 25.25.
     const float BayNearLine = 17f;
     const float BayNearInnerEdge = 17.08f;
+    const float BayFarInnerEdge = 22.92f;
     const float WallFarFace = 25.25f;
     // The car's bumpers reach 2.1 m ahead of and behind its origin.
     const float BumperReach = 2.1f;
-    /// <summary>How far the car may have gone on past the moment it stood wholly inside: the step in which it is seen.</summary>
-    const float OneStepsTravel = 0.3f;
 
     [Theory]
     [InlineData(1)]
@@ -67,30 +66,27 @@ public class LevelPlayTests
         Assert.InRange(onScreen.Y, 0.1f, 0.95f);
     }
 
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(3f)]
-    [InlineData(6f)] // a brisk 22 km/h: still frozen within the step the last bumper crosses the line
-    public void The_level_completes_the_moment_the_whole_car_is_inside_the_lines_and_freezes_it(float speed)
+    [Fact]
+    public void The_level_completes_once_the_car_wholly_inside_the_lines_has_slowed_and_freezes_it()
     {
         using var scene = new GameplayScene(1, missionCheck: 1);
         scene.WaitForControls();
         scene.PlaceCar(new Vector3(0f, 0f, BayNearLine - BumperReach - 0.3f), 0f);
-        scene.Body.Velocity = new Vector3(0f, 0f, speed);
-        scene.Input.Throttle();
 
-        scene.Host.StepUntil(() => scene.CompleteShown, 240, "the complete panel");
+        // Wholly inside at a walking pace: not parked yet; braked there, it parks as it comes to a stop.
+        scene.CreepUntilThenStop(() => scene.Car.Position.Z - BumperReach > BayNearInnerEdge, 600, "the car wholly inside the lines");
+        Assert.True(scene.CompleteShown);
         scene.Host.Step(2); // the drawn pose catches up with the body's last step
 
-        // Frozen with the rear bumper just past the line's inner edge: not before, and at once.
-        float inside = scene.Car.Position.Z - BumperReach - BayNearInnerEdge;
-        Assert.InRange(inside, 0f, OneStepsTravel);
+        Assert.InRange(scene.Car.Position.Z + BumperReach, BayNearInnerEdge + 2f * BumperReach, BayFarInnerEdge);
         Assert.True(scene.Body.IsKinematic);
         Assert.False(scene.ControlsShown);
         Assert.True(scene.CameraTurning);
         Assert.False(scene.FailedShown);
 
-        // The accelerator is still held down.
+        // Frozen, even with the accelerator pressed again.
+        scene.Input.Brake(false);
+        scene.Input.Throttle();
         Vector3 frozen = scene.Car.Position;
         scene.Host.Step(120);
         Assert.InRange(Vector3.Distance(frozen, scene.Car.Position), 0f, 1e-4f);
@@ -181,7 +177,9 @@ public class LevelPlayTests
         scene.Host.StepUntil(() => scene.FailedShown, 600, "the failed panel");
         Assert.False(scene.CompleteShown);
         Assert.False(scene.Body.IsKinematic); // a crash leaves the car under physics
-        scene.Host.StepUntil(() => scene.CompleteShown, 600, "the complete panel after the crash");
+        // The driver goes on slowly and brakes once the car is wholly inside the lines; it parks as it stops.
+        scene.Input.ThrottleRelease();
+        scene.CreepUntilThenStop(() => scene.Car.Position.Z - BumperReach > BayNearInnerEdge, 600, "the car inside the lines after the crash");
 
         Assert.True(scene.FailedShown);
         Assert.True(scene.Body.IsKinematic);
@@ -303,8 +301,8 @@ public class LevelPlayTests
         // Half a metre short of standing inside the lines: the camera follows the car in.
         scene.PlaceCar(new Vector3(0f, 0f, BayNearInnerEdge + BumperReach - 0.5f), 0f);
         scene.Host.Step(2);
-        scene.Input.Throttle();
-        scene.Host.StepUntil(() => scene.CompleteShown, 120, "the complete panel");
+        scene.CreepUntilThenStop(() => scene.Car.Position.Z - BumperReach > BayNearInnerEdge, 240, "the car inside the lines");
+        Assert.True(scene.CompleteShown);
         scene.Host.Step(2); // the drawn pose catches up with the body's last step
         Vector3 before = scene.MainCam.Position - scene.Car.Position;
 

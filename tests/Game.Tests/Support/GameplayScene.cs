@@ -75,6 +75,30 @@ public sealed class GameplayScene : IDisposable
         Body.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Drives on at a walking pace (the accelerator worked on and off) until <paramref name="there"/> holds, then
+    /// brakes to a stand as a driver parking does.
+    /// </summary>
+    public void CreepUntilThenStop(Func<bool> there, int maxFrames, string what, float pace = 2f)
+    {
+        bool held = false;
+        Host.StepUntil(() =>
+        {
+            if (there()) return true;
+            bool want = Body.Velocity.Length() < pace;
+            if (want != held)
+            {
+                if (want) Input.Throttle();
+                else Input.ThrottleRelease();
+                held = want;
+            }
+            return false;
+        }, maxFrames, what);
+        Input.ThrottleRelease();
+        Input.Brake(true);
+        Host.StepUntil(() => Body.IsKinematic || Body.Velocity.Length() < 0.05f, 5 * 60, $"{what}: the car standing");
+    }
+
     /// <summary>Clicks an on-screen button of the level: the mouse pressed and let go over its middle.</summary>
     public void Click(string buttonName)
     {
