@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Parking;
 using Baywright.State;
@@ -27,8 +26,8 @@ public class CareerBenchmarks
     [IterationSetup]
     public void LoadLevel()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false }, rt => GameSetup.Install(rt, new GameOptions { Autopilot = true }));
+        string dir = BenchRuntime.NewDataDir();
+        host = new HeadlessHost(BenchRuntime.Options(dir), rt => GameSetup.Install(rt, new GameOptions { Autopilot = true }));
         host.Runtime.Store.SetInt(StoreKeys.LevelID, LevelIndex);
         host.Runtime.Store.SetInt(StoreKeys.LevelNum, LevelIndex + 1);
         host.LoadScene(SceneNames.DayScene);

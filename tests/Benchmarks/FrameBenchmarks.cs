@@ -23,8 +23,8 @@ public class FrameBenchmarks
 
     static HeadlessHost Host(Action<Scene> build)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false }, rt => rt.Scenes.Register("bench", build));
+        string dir = BenchRuntime.NewDataDir();
+        var host = new HeadlessHost(BenchRuntime.Options(dir), rt => rt.Scenes.Register("bench", build));
         host.LoadScene("bench");
         host.Step(120); // warm up
         return host;

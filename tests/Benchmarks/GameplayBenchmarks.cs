@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Level;
 using Baywright.State;
@@ -26,8 +25,8 @@ public class GameplayBenchmarks
     [IterationSetup]
     public void LoadLevel()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false }, rt => GameSetup.Install(rt, new GameOptions { Autopilot = true }));
+        string dir = BenchRuntime.NewDataDir();
+        host = new HeadlessHost(BenchRuntime.Options(dir), rt => GameSetup.Install(rt, new GameOptions { Autopilot = true }));
         host.Runtime.Store.SetInt(StoreKeys.Level, Level);
         host.Runtime.Store.SetInt(StoreKeys.MissionCheck, Level);
         host.LoadScene(SceneNames.Gameplay);

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.State;
 
@@ -21,8 +20,8 @@ public class GarageBenchmarks
     [GlobalSetup]
     public void OpenGarage()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false }, rt => GameSetup.Install(rt));
+        string dir = BenchRuntime.NewDataDir();
+        host = new HeadlessHost(BenchRuntime.Options(dir), rt => GameSetup.Install(rt));
         host.LoadScene(SceneNames.Garage);
         host.Step(WarmFrames);
         host.Runtime.FindObjectOfType<Garage.VehicleSelect>()!.NextCar();

@@ -44,8 +44,8 @@ public class PhysicsBenchmarks
     [GlobalSetup(Target = nameof(Layer))]
     public void SetUpLayer()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false }, rt => rt.Scenes.Register("bench", BuildScene));
+        string dir = BenchRuntime.NewDataDir();
+        host = new HeadlessHost(BenchRuntime.Options(dir), rt => rt.Scenes.Register("bench", BuildScene));
         host.LoadScene("bench");
         layer = host.Runtime.GetSystem<PhysicsWorld>();
         SceneObject carObject = host.Runtime.Find("Car")!;

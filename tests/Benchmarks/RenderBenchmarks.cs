@@ -43,19 +43,13 @@ public class RenderBenchmarks
         camera.AddComponent<Camera>();
     }
 
-    static RuntimeOptions Options() => new()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N")),
-        LogToConsole = false,
-    };
-
     [GlobalSetup]
     public void Setup()
     {
-        window = new WindowedHost(Options(), rt => rt.Scenes.Register("bench", Build), new WindowSettings { Paced = false });
+        window = new WindowedHost(BenchRuntime.Options(), rt => rt.Scenes.Register("bench", Build), new WindowSettings { Paced = false });
         window.LoadScene("bench");
         window.Step(60); // meshes uploaded, lists grown
-        headless = new HeadlessHost(Options(), rt => rt.Scenes.Register("bench", Build));
+        headless = new HeadlessHost(BenchRuntime.Options(), rt => rt.Scenes.Register("bench", Build));
         headless.LoadScene("bench");
         headless.Step(60);
     }

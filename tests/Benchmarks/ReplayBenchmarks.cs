@@ -30,23 +30,21 @@ public class ReplayBenchmarks
     [Params(true, false)]
     public bool GhostOn { get; set; }
 
-    static RuntimeOptions Options(string dir) => new() { DataDir = dir, LogToConsole = false, AdsOff = true };
-
     [GlobalSetup]
     public void Setup()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        using (var pass = new HeadlessHost(Options(dir), rt => GameSetup.Install(rt, new GameOptions { Autopilot = true })))
+        string dir = BenchRuntime.NewDataDir();
+        using (var pass = new HeadlessHost(BenchRuntime.Options(dir, adsOff: true), rt => GameSetup.Install(rt, new GameOptions { Autopilot = true })))
         {
             Start(pass.Runtime, pass.LoadScene);
             pass.Step(60 * 60);
         }
         if (ReplayFiles.ReadBest(dir, Level) == null) throw new InvalidOperationException("the autopilot's pass was not kept");
-        window = new WindowedHost(Options(dir), GameSetup.Install, new WindowSettings { Paced = false });
+        window = new WindowedHost(BenchRuntime.Options(dir, adsOff: true), GameSetup.Install, new WindowSettings { Paced = false });
         window.Runtime.Input.Device = null;
         Start(window.Runtime, window.LoadScene);
         window.Step(60);
-        headless = new HeadlessHost(Options(dir), GameSetup.Install);
+        headless = new HeadlessHost(BenchRuntime.Options(dir, adsOff: true), GameSetup.Install);
         Start(headless.Runtime, headless.LoadScene);
         headless.Step(60);
         if ((window.Runtime.Find(GhostCarBuilder.GhostName) != null) != GhostOn) throw new InvalidOperationException("the ghost is not as asked");

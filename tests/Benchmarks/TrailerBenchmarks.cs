@@ -28,19 +28,12 @@ public class TrailerBenchmarks
     WindowedHost window = null!;
     HeadlessHost headless = null!;
 
-    static RuntimeOptions Options() => new()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N")),
-        LogToConsole = false,
-        AdsOff = true,
-    };
-
     [GlobalSetup]
     public void Setup()
     {
-        window = new WindowedHost(Options(), GameSetup.Install, new WindowSettings { Paced = false });
+        window = new WindowedHost(BenchRuntime.Options(adsOff: true), GameSetup.Install, new WindowSettings { Paced = false });
         Couple(window.Runtime, window.LoadScene, window.Step);
-        headless = new HeadlessHost(Options(), GameSetup.Install);
+        headless = new HeadlessHost(BenchRuntime.Options(adsOff: true), GameSetup.Install);
         Couple(headless.Runtime, headless.LoadScene, headless.Step);
     }
 

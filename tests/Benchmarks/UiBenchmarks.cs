@@ -40,8 +40,8 @@ public class UiBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false },
+        string dir = BenchRuntime.NewDataDir();
+        host = new HeadlessHost(BenchRuntime.Options(dir),
             rt => rt.Scenes.Register("ui", _ => BuildHundredGraphics(UiBuilder.Canvas("Canvas"))));
         host.LoadScene("ui");
         for (int i = 0; i < 240; i++) Frame(); // warm up every path (hover, press, drag, release, click)

@@ -22,8 +22,8 @@ public class UiDrawBenchmarks
 
     void Open(Action<Scene> build)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        host = new WindowedHost(new RuntimeOptions { DataDir = dir, LogToConsole = false },
+        string dir = BenchRuntime.NewDataDir();
+        host = new WindowedHost(BenchRuntime.Options(dir),
             rt => rt.Scenes.Register("ui", build), new WindowSettings { Paced = false, Antialiasing = false });
         host.LoadScene("ui");
         host.Step(120); // fonts loaded, text measured

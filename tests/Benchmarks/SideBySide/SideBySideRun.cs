@@ -37,8 +37,8 @@ internal static class SideBySideRun
     public static List<string> Run(string? pictures, IReadOnlyCollection<string> only)
     {
         bool Wanted(string name) => only.Count == 0 || only.Contains(name);
-        string data = Path.Combine(Path.GetTempPath(), "baywright-bench", Guid.NewGuid().ToString("N"));
-        var options = new RuntimeOptions { DataDir = data, LogToConsole = false };
+        string data = BenchRuntime.NewDataDir();
+        var options = BenchRuntime.Options(data);
         var rows = new List<string>();
         using (var host = new WindowedHost(options, Setup, new WindowSettings { Paced = false }))
         {
@@ -202,7 +202,7 @@ internal static class SideBySideRun
     static string Headless(string data)
     {
         var parts = new List<string>();
-        using var host = new HeadlessHost(new RuntimeOptions { DataDir = data + "-headless", LogToConsole = false }, Setup);
+        using var host = new HeadlessHost(BenchRuntime.Options(data + "-headless"), Setup);
         foreach ((string name, string scene, int level) in new[] { ("menu", SceneNames.MainScene, 0), ("garage", SceneNames.Garage, 0), ("level 12", SceneNames.Gameplay, 12) })
         {
             if (level > 0) host.Runtime.Store.SetInt(StoreKeys.Level, level);
