@@ -65,7 +65,8 @@ public static class CarModel
         Textures.ContactShadow.Add(car, new System.Numerics.Vector2(shape.Width, shape.Length), shape.WheelRadius);
         SceneObject cockpitWheel = CarBodyBuilder.BuildCockpitWheel(car, shape, looks);
         AudioSource crash = Sound(car, "CrashSound", SoundBank.Get(SoundBank.Crash), spatial: 0.8f);
-        Sound(car, HornSourceName, SoundBank.Get(SoundBank.Horn), spatial: 0.8f);
+        // The horn's clip loops: it sounds for as long as a horn control is held, however long that is.
+        Sound(car, HornSourceName, SoundBank.Get(SoundBank.Horn), spatial: 0.8f, loop: true);
         // The car's own camera rig: empty on the desktop, where the play scenes bring their cameras; the garage switches it off.
         var cameraRig = new SceneObject(CameraRigName, car);
         fittings = new CarFittings(rings, CarAccessoryBuilder.Mirrors(car, shape, looks), CarAccessoryBuilder.Spoilers(car, shape, looks), looks.Paint,
@@ -142,12 +143,13 @@ public static class CarModel
         return obj;
     }
 
-    static AudioSource Sound(SceneObject car, string name, AudioClip clip, float spatial)
+    static AudioSource Sound(SceneObject car, string name, AudioClip clip, float spatial, bool loop = false)
     {
         var holder = new SceneObject(name, car);
         return holder.AddComponent<AudioSource>(s =>
         {
             s.Clip = clip;
+            s.Loop = loop;
             s.PlayOnAwake = false;
             s.SpatialBlend = spatial;
         });

@@ -132,7 +132,7 @@ public sealed class SignalTests
     }
 
     [Fact]
-    public void The_horn_sounds_while_its_key_button_or_pad_button_is_held_and_a_second_press_does_not_restart_it()
+    public void A_second_horn_press_while_it_sounds_does_not_restart_it()
     {
         using var scene = new VehicleTestScene(controls: true);
         AudioSource source = scene.Car.FindDescendant(VehicleHorn.HornSourceName)!.GetComponent<AudioSource>()!;
@@ -147,26 +147,40 @@ public sealed class SignalTests
         Assert.True(source.Time > playedFor, $"the horn restarted: {source.Time} s after {playedFor} s");
         horn.HornOff();
         Assert.False(source.IsPlaying);
+    }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    [InlineData("screen")]
+    public void The_horn_sounds_for_as_long_as_its_control_is_held_and_stops_on_release(string control)
+    {
+        using var scene = new VehicleTestScene(controls: true);
+        AudioSource source = scene.Car.FindDescendant(VehicleHorn.HornSourceName)!.GetComponent<AudioSource>()!;
         InputState input = scene.Runtime.Input;
-        input.SetKeyRaw(Key.Q, true);
-        scene.Host.Step();
-        Assert.True(source.IsPlaying);
-        Assert.True(scene.Runtime.Find(DrivingControls.HornName)!.GetComponent<HoldButton>()!.LooksPressed);
-        input.SetKeyRaw(Key.Q, false);
-        scene.Host.Step();
-        Assert.False(source.IsPlaying);
-
-        input.InjectGamepadButton(GamepadButton.East, true);
-        scene.Host.Step();
-        Assert.True(source.IsPlaying);
-        input.InjectGamepadButton(GamepadButton.East, false);
-        scene.Host.Step();
-
         Vector2 button = scene.ScreenCentreOf(DrivingControls.HornName);
-        scene.PointerHeld(button);
+        void Hold(bool held)
+        {
+            switch (control)
+            {
+                case "key": input.SetKeyRaw(Key.Q, held); break;
+                case "pad": input.InjectGamepadButton(GamepadButton.East, held); break;
+                default: input.InjectPointer(button, held); break;
+            }
+            scene.Host.Step();
+        }
+
+        Hold(true);
+        Assert.True(scene.Runtime.Find(DrivingControls.HornName)!.GetComponent<HoldButton>()!.LooksPressed);
+        // Held well past the length of the horn's clip: it must keep sounding every frame.
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Assert.True(source.IsPlaying, $"the horn fell silent {frame + 1} frames into the hold");
+            if (control == "screen") input.InjectPointer(button, held: true);
+            scene.Host.Step();
+        }
         Assert.True(source.IsPlaying);
-        scene.PointerUp(button);
+        Hold(false);
         Assert.False(source.IsPlaying);
     }
 
