@@ -78,6 +78,8 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine(e.Message);
     return 1;
 }
+// Kept until the lock is released: a stop signal ends the game as its quit does, at any moment up to the end.
+using EndSignals signals = EndSignals.Watch(host);
 using (host)
 {
     if (replay != null) return ReplayRun.Play(host, replay, run.Frames);

@@ -297,8 +297,13 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the game, the same way whatever ended it (its quit, a closed window, the frame limit, a signal): the
+    /// scene's destroy steps run first, then the state is saved, then the systems and the log are closed.
+    /// </summary>
     public void Dispose()
     {
+        using (MakeCurrent()) Scenes.UnloadAll();
         Store.Dispose();
         foreach (object s in systems.Values)
             if (s is IDisposable d) d.Dispose();

@@ -83,15 +83,36 @@ public sealed class SceneManager
         load.IsDone = true;
     }
 
+    /// <summary>
+    /// The game is ending: the active scene and the objects kept across loads are destroyed as a load would destroy
+    /// them, so every destroy step runs (a run in progress is kept as left, say) before the state is saved.
+    /// </summary>
+    internal void UnloadAll()
+    {
+        pendingImmediate = null;
+        pendingBackground = null;
+        EndActiveScene();
+        Kept.IsLive = false;
+        DestroyRoots(Kept);
+    }
+
+    void EndActiveScene()
+    {
+        if (ActiveScene == null) return;
+        Scene old = ActiveScene;
+        ActiveScene = null;
+        old.IsLive = false;
+        DestroyRoots(old);
+    }
+
+    void DestroyRoots(Scene scene)
+    {
+        for (int i = scene.Roots.Count - 1; i >= 0; i--) runtime.Lifecycle.DestroyNow(scene.Roots[i]);
+    }
+
     void Replace(string name)
     {
-        if (ActiveScene != null)
-        {
-            Scene old = ActiveScene;
-            ActiveScene = null;
-            old.IsLive = false;
-            for (int i = old.Roots.Count - 1; i >= 0; i--) runtime.Lifecycle.DestroyNow(old.Roots[i]);
-        }
+        EndActiveScene();
         runtime.Store.Flush();
         var scene = new Scene(name, runtime);
         Building = scene;

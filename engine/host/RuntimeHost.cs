@@ -17,8 +17,17 @@ public abstract class RuntimeHost : IDisposable
     /// <summary>Frames run by this host so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>True once the game asked to quit (or, in the window, the player closed it).</summary>
-    public virtual bool Ended => Runtime.QuitRequested;
+    // Written by another thread (a signal's), read by the frame loop, which ends the game on its own thread.
+    volatile string? endAskedBy;
+
+    /// <summary>True once the game asked to quit, or was asked to end (or, in the window, the player closed it).</summary>
+    public virtual bool Ended => Runtime.QuitRequested || endAskedBy != null;
+
+    /// <summary>
+    /// Asks for the game to end after the frame in progress, as its quit ends it; safe to call from any thread, as it
+    /// only sets what the frame loop reads. <paramref name="why"/> goes to the log when the loop ends.
+    /// </summary>
+    public void AskToEnd(string why) => endAskedBy ??= why;
 
     /// <summary>Loads a scene at once and runs the frame that brings it in.</summary>
     public void LoadScene(string name)
@@ -64,6 +73,7 @@ public abstract class RuntimeHost : IDisposable
     public void Run(int? frames = null)
     {
         while (!Ended && (frames == null || FramesRun < frames)) Step();
+        if (endAskedBy is string why) Runtime.Log.Info($"{why}: the game ends as its quit ends it");
     }
 
     /// <summary>Lets an input script drive the game from the next frame on, through the input layer as a device would.</summary>

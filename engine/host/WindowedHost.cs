@@ -82,7 +82,7 @@ public sealed class WindowedHost : RuntimeHost
     }
 
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
-    public override bool Ended => Runtime.QuitRequested || Raylib.WindowShouldClose();
+    public override bool Ended => base.Ended || Raylib.WindowShouldClose();
 
     /// <summary>Runs the next frame and returns the picture it drew.</summary>
     public ScreenImage CaptureFrame()

@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;
+using Baywright.Engine.Store;
 using Baywright.Engine.Tests.Support;
 
 namespace Baywright.Engine.Tests.Core;
@@ -117,5 +118,27 @@ public class SceneTests
         Assert.True(after.IsActiveAndEnabled);
         Assert.True(after.Frames > 0);
         Assert.NotNull(t.Runtime.Find("ads"));
+    }
+
+    sealed class SavesOnDestroy : Component
+    {
+        protected override void OnDestroy() => Runtime.Store.SetString(Object.Name, "destroyed");
+    }
+
+    [Fact]
+    public void Ending_the_game_runs_the_destroy_steps_of_the_scene_and_kept_objects_before_the_state_is_saved()
+    {
+        var t = TestScenes.With(_ =>
+        {
+            new SceneObject("scene").AddComponent<SavesOnDestroy>();
+            new SceneObject("kept").AddComponent<SavesOnDestroy>();
+        }).Loaded();
+        t.Runtime.Scenes.KeepAcrossLoads(t.Runtime.Find("kept")!);
+        t.Host.Dispose();
+
+        using var saved = new SavedStateStore(t.DataDir, new Log(toConsole: false));
+        Assert.Equal("destroyed", saved.GetString("scene"));
+        Assert.Equal("destroyed", saved.GetString("kept"));
+        Directory.Delete(t.DataDir, recursive: true);
     }
 }

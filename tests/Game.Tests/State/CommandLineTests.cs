@@ -99,6 +99,46 @@ public class CommandLineTests
         Directory.Delete(dataDir, recursive: true);
     }
 
+    // Legend: how the game is told to stop mid-level (a signal, or null: the end of --frames). Each ends it as its
+    // quit does: the run so far kept as "left", the lock released, exit 0, and the folder free for the next start.
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    [InlineData(null)]
+    public async Task Stopping_mid_level_keeps_the_run_as_left_and_frees_the_data_folder(string? signal)
+    {
+        string dataDir = GameHost.NewDataDir();
+        string[] args = [GameDll, "--headless", "--level", "3", "--data-dir", dataDir, .. signal == null ? ["--frames", "90"] : Array.Empty<string>()];
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using Process game = Process.Start(start)!;
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        var stdout = new System.Text.StringBuilder();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (await game.StandardOutput.ReadLineAsync(timeout.Token) is string line)
+        {
+            stdout.AppendLine(line);
+            if (signal != null && line.Contains("scene \"gameplay\" is active", StringComparison.Ordinal))
+            {
+                await Task.Delay(300, timeout.Token); // well into the level
+                Assert.Equal(0, Run("kill", "-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).exitCode);
+                break;
+            }
+        }
+        stdout.Append(await game.StandardOutput.ReadToEndAsync(timeout.Token));
+        await game.WaitForExitAsync(timeout.Token);
+        string output = stdout + await stderr;
+
+        Assert.True(game.ExitCode == 0, output);
+        Assert.False(File.Exists(Path.Combine(dataDir, DataFolderLock.FileName)), output);
+        string last = File.ReadLines(Path.Combine(dataDir, "replays", "map-03.last.jsonl")).Last();
+        Assert.StartsWith("{\"outcome\":\"left\"", last, StringComparison.Ordinal);
+        var (again, againOutput) = RunGame("--headless", "--frames", "2", "--data-dir", dataDir);
+        Assert.True(again == 0, againOutput);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
     [TinyFileSystemFact]
     public void A_full_disk_keeps_the_game_running_and_the_last_saved_state_intact()
     {
