@@ -2,14 +2,14 @@ using Baywright;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Input.Scripting;
+using Baywright.Engine.Store;
 using Baywright.Startup;
 using Baywright.State;
 
 GameCommandLine commandLine = GameCommandLine.Parse(args, out string? error);
 if (error != null)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(GameCommandLine.Usage);
+    StartupMessages.Tell(error + Environment.NewLine + GameCommandLine.Usage, commandLine.Runtime.DataDir ?? DataDirectory.Default());
     return 2;
 }
 RuntimeCommandLine run = commandLine.Runtime;
@@ -32,7 +32,7 @@ if (commandLine.ReplayFile != null)
     }
     catch (InputScriptException e)
     {
-        Console.Error.WriteLine(e.Message);
+        StartupMessages.Tell(e.Message, options.DataDir);
         return 2;
     }
     options = options with { PlaysBack = true };
@@ -49,7 +49,7 @@ if (run.ScriptFile != null)
     }
     catch (InputScriptException e)
     {
-        Console.Error.WriteLine(e.Message);
+        StartupMessages.Tell(e.Message, options.DataDir);
         return 2;
     }
 }
@@ -58,10 +58,10 @@ if (run.ScriptFile != null)
 using DataFolderLock folderLock = DataFolderLock.Take(options.DataDir);
 if (folderLock.Refusal != null)
 {
-    Console.Error.WriteLine(folderLock.Refusal);
+    StartupMessages.Tell(folderLock.Refusal, options.DataDir);
     return 1;
 }
-if (folderLock.Notice != null) Console.Error.WriteLine(folderLock.Notice);
+if (folderLock.Notice != null) StartupMessages.Tell(folderLock.Notice, options.DataDir);
 
 RuntimeHost host;
 try
@@ -75,11 +75,13 @@ try
 }
 catch (InvalidOperationException e)
 {
-    Console.Error.WriteLine(e.Message);
+    StartupMessages.Tell(e.Message, options.DataDir);
     return 1;
 }
 // Kept until the lock is released: a stop signal ends the game as its quit does, at any moment up to the end.
 using EndSignals signals = EndSignals.Watch(host);
+// A fault nothing caught ends the game; the log keeps what it was (a window program has no terminal to show it).
+AppDomain.CurrentDomain.UnhandledException += (_, e) => host.Runtime.Log.Error($"the game stopped on a fault: {e.ExceptionObject}");
 using (host)
 {
     if (replay != null) return ReplayRun.Play(host, replay, run.Frames);

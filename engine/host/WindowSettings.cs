@@ -5,9 +5,14 @@ public sealed record WindowSettings
 {
     public const string GameTitle = "Baywright Parking";
 
+    static readonly string[] GameIconFiles =
+        [.. new[] { 16, 32, 48, 64, 128, 256 }.Select(size => Path.Combine(AppContext.BaseDirectory, "content", "icon", $"baywright-{size}.png"))];
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string Title { get; init; } = GameTitle;
+    /// <summary>The window's icon, one PNG file a size (the game's, beside the program, by default).</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = GameIconFiles;
     /// <summary>Full screen on a first start, before the player has chosen (their choice is kept in display.json).</summary>
     public bool FullScreen { get; init; }
     /// <summary>Wait for the screen's refresh and cap the frame rate at <see cref="TargetFps"/>; off draws as fast as it can.</summary>

@@ -52,6 +52,7 @@ public sealed class WindowedHost : RuntimeHost
         {
             bool cpuDrawn = SoftwareDrawing.Likely();
             OpenWindow(settings, multisample: settings.Antialiasing && !cpuDrawn);
+            WindowIcon.Set(settings.IconFiles, Runtime.Log);
             if (cpuDrawn)
             {
                 RenderSettings render = Runtime.GetSystem<RenderSettings>();

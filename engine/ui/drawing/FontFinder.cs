@@ -3,14 +3,19 @@ using System.Diagnostics;
 namespace Baywright.Engine.Ui;
 
 /// <summary>
-/// Finds the UI font file: looks in the usual folders for DejaVu Sans, then asks fontconfig (fc-match, started
-/// directly, no shell). Null when neither has a TrueType or OpenType file.
+/// Finds the UI font file: DejaVu Sans as the game ships it (<c>content/fonts</c> beside the program), so every
+/// platform draws the same letters; failing that the usual system folders, then fontconfig (fc-match, started
+/// directly, no shell). Null when none has a TrueType or OpenType file.
 /// </summary>
 internal static class FontFinder
 {
     const string Family = "DejaVu Sans";
+
+    public static readonly string GameFolder = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+
     static readonly string[] Folders =
     [
+        GameFolder,
         "/usr/share/fonts/truetype/dejavu",
         "/usr/share/fonts/dejavu",
         "/usr/share/fonts/TTF",
@@ -20,7 +25,7 @@ internal static class FontFinder
     public static string? Find(bool bold)
     {
         // The folders first: starting fontconfig costs the first frame tens of milliseconds, and where the file
-        // lies in a usual folder it names that same file.
+        // lies in a usual folder it names that same file. The game's own folder before the system's.
         string file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
         foreach (string folder in Folders)
         {

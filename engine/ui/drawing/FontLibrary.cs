@@ -55,7 +55,7 @@ internal sealed unsafe class FontLibrary(Log log, UiAtlas atlas) : IDisposable
         searched = true;
         paths[0] = FontFinder.Find(bold: false);
         paths[1] = FontFinder.Find(bold: true);
-        if (paths[0] == null) log.Warning("UI font: DejaVu Sans not found (fc-match and the usual font folders); using raylib's built-in font");
+        if (paths[0] == null) log.Warning("UI font: DejaVu Sans not found (the game's content/fonts, the usual font folders, fc-match); using raylib's built-in font");
         else log.Info($"UI font: {paths[0]}" + (paths[1] != null ? $", bold {paths[1]}" : ", no bold face"));
     }
 

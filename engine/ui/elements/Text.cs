@@ -1,7 +1,7 @@
 namespace Baywright.Engine.Ui;
 
 /// <summary>
-/// A text label drawn in its rectangle with the UI font (DejaVu Sans when installed). Lines break at '\n' and,
+/// A text label drawn in its rectangle with the UI font (DejaVu Sans, shipped with the game). Lines break at '\n' and,
 /// with <see cref="Wrap"/>, between words to fit the width; with <see cref="ShrinkToFit"/> the size steps down
 /// until the text fits the rectangle, so a long value is never cut off.
 /// </summary>

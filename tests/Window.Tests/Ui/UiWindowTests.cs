@@ -63,7 +63,9 @@ public sealed class UiWindowTests
         Assert.True(Vector2.Distance(centre, new Vector2(980f, 580f) * k) < 8f * k, $"the title should be centred at (980, 580)·{k}, was {centre}");
         Assert.True(max.X - min.X > 200f * k, $"\"PARKING\" at 56 units should be over 200 units wide, was {(max.X - min.X) / k}");
 
-        Assert.Contains(window.Runtime.Log.Lines, l => l.Text.StartsWith("UI font: ", StringComparison.Ordinal) && l.Text.Contains("DejaVu"));
+        // The lettering above is the font the game ships, not whatever the machine has installed.
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        Assert.Contains(window.Runtime.Log.Lines, l => l.Text == $"UI font: {Path.Combine(shipped, "DejaVuSans.ttf")}, bold {Path.Combine(shipped, "DejaVuSans-Bold.ttf")}");
 
         // Switching the panel off takes all of it away.
         window.Runtime.Find("Panel")!.SetActive(false);
