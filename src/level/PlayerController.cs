@@ -75,9 +75,12 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     }
 
     /// <summary>
-    /// The car fell off the ground or lay upset too long: the level fails as a crash does, and the failed panel
+    /// The car fell off the ground, lay upset or stood still too long: the level fails as a crash does, and the failed panel
     /// says what happened instead of blaming an obstacle.
     /// </summary>
+    /// <summary>The map's clock counts up: it never ends a level.</summary>
+    public bool LevelHasClock => false;
+
     public void OnStranded()
     {
         if (GetComponent<StrandedCarWatch>() is { } watch && LevelFailedPanel?.FindChild(FailedLinePath)?.GetComponent<Text>() is { } line)

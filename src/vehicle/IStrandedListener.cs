@@ -4,4 +4,7 @@ namespace Baywright.Vehicle;
 public interface IStrandedListener
 {
     void OnStranded();
+
+    /// <summary>A clock that runs out will end the level, so a car standing still is not stranded.</summary>
+    bool LevelHasClock { get; }
 }

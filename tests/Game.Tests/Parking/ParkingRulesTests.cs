@@ -227,6 +227,32 @@ public class ParkingRulesTests
     }
 
     [Fact]
+    public void A_long_car_left_standing_short_of_parked_ends_a_level_without_a_clock_as_a_time_out_does()
+    {
+        const int Pickup = 5, TightGarage = 13; // a 5.0 m car; a 2.5 × 5.0 m garage and no clock
+        using var scene = new CareerScene(TightGarage, levelNum: TightGarage + 1, beforeLoad: rt =>
+        {
+            rt.Store.SetInt(StoreKeys.CarID, Pickup);
+            rt.Store.SetInt(StoreKeys.Car(Pickup), StoreKeys.Yes);
+        });
+        Assert.False(scene.Rules.timeLimit);
+        // Its nose a metre over the front line: it can stand there for ever without passing.
+        scene.PlaceInBay(z: 1f);
+        scene.Host.StepSeconds(50f);
+        // A roll starts the wait again.
+        scene.Body.Velocity = scene.Car.Forward * -0.5f;
+        scene.Host.StepSeconds(50f);
+        Assert.False(scene.Rules.LevelOver, scene.CarInBay());
+
+        scene.Host.StepSeconds(11f);
+        Assert.True(scene.FailedShown);
+        Assert.False(scene.PassedShown);
+        Assert.True(scene.Body.IsKinematic);
+        Assert.Equal(1, scene.Store.GetInt(StoreKeys.TotalFailed));
+        Assert.Equal("Your car stood still too long", scene.Rules.FailedMenu!.FindChild(StrandedTimeOut.FailedLinePath)!.GetComponent<Engine.Ui.Text>()!.Value);
+    }
+
+    [Fact]
     public void Career_levels_report_their_start_and_pass_with_the_debrief_under_their_own_name()
     {
         using var scene = new CareerScene(TimedLevel, levelNum: TimedLevel + 1);
