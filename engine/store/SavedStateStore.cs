@@ -22,6 +22,10 @@ public sealed class SavedStateStore : IDisposable
     // After a failed save, Tick waits longer before trying again so a full disk does not flood the log.
     const double RetrySeconds = 5.0;
 
+    /// <summary>How long a failing save is tried again when the game ends, and how often.</summary>
+    public static TimeSpan QuitRetry { get; } = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan QuitRetryInterval = TimeSpan.FromMilliseconds(100);
+
     readonly Dictionary<string, StoredValue> entries = new(StringComparer.Ordinal);
     readonly Log log;
     readonly string dataDir;
@@ -139,16 +143,39 @@ public sealed class SavedStateStore : IDisposable
     /// <summary>Saves now if anything changed. A failure is logged and the state stays dirty for a later try.</summary>
     public void Flush()
     {
-        if (!dirty || InMemory || heldAside != null) return;
+        if (Save() is not string failure) return;
+        log.Error($"{failure}; keeping the changes in memory and trying again later");
+        WaitBeforeRetry();
+    }
+
+    /// <summary>
+    /// The game is ending, so there is no later try: a save that fails is tried again for a short while (a fault
+    /// that passes, a disk freed meanwhile), and if it still fails the log says plainly that the changes are lost.
+    /// </summary>
+    public void Dispose()
+    {
+        string? failure = Save();
+        if (failure == null) return;
+        log.Warning($"{failure}; trying again for {QuitRetry.TotalSeconds:0} s before the game ends");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (failure != null && waited.Elapsed < QuitRetry)
+        {
+            Thread.Sleep(QuitRetryInterval);
+            failure = Save();
+        }
+        if (failure == null) log.Info($"saved state written to {FilePath} on a later try");
+        else log.Error($"{failure}: the last changes could not be saved and are lost");
+    }
+
+    /// <summary>Writes the file if anything changed; null when there was nothing to write or it was written, else what went wrong.</summary>
+    string? Save()
+    {
+        if (!dirty || InMemory || heldAside != null) return null;
         if (damagedFileProblem != null)
         {
             string problem = damagedFileProblem;
             if (!TryKeepDamagedFileAside(out string keptAs, out string? failure))
-            {
-                log.Error($"saved state not written: {FilePath} is damaged ({problem}) and still cannot be moved aside ({failure}); keeping the changes in memory");
-                WaitBeforeRetry();
-                return;
-            }
+                return $"saved state not written: {FilePath} is damaged ({problem}) and still cannot be moved aside ({failure})";
             log.Info($"kept the damaged saved state {FilePath} as {keptAs}");
         }
         try
@@ -156,15 +183,13 @@ public sealed class SavedStateStore : IDisposable
             Directory.CreateDirectory(dataDir);
             DataFiles.WriteWhole(FilePath, stream => SavedStateFormat.Write(stream, entries), log.Warning);
             dirty = false;
+            return null;
         }
         catch (Exception e) when (DataFiles.IsFault(e))
         {
-            log.Error($"saved state could not be written to {FilePath} ({e.Message}); keeping the changes in memory and trying again later");
-            WaitBeforeRetry();
+            return $"saved state could not be written to {FilePath} ({e.Message})";
         }
     }
-
-    public void Dispose() => Flush();
 
     void Put(string key, StoredValue value)
     {

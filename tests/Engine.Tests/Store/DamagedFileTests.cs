@@ -129,8 +129,9 @@ public sealed class DamagedFileTests : IDisposable
 
         Assert.Equal("damaged", File.ReadAllText(saved));
         Assert.False(File.Exists(saved + ".tmp"));
-        Assert.Equal(3, log.Lines.Count); // the load, the flush and the flush on dispose
-        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Error, l.Level));
+        // The load, the flush, and at the end the retry and then the plain word that the changes are lost.
+        Assert.Equal([LogLevel.Error, LogLevel.Error, LogLevel.Warning, LogLevel.Error], log.Lines.Select(l => l.Level));
+        Assert.EndsWith("the last changes could not be saved and are lost", log.Lines[^1].Text, StringComparison.Ordinal);
     }
 
     string NestedFolderWhoseSavedFilePathIs(int length)

@@ -235,6 +235,31 @@ public sealed class SavedStateStoreTests : IDisposable
         Assert.Equal(1400, reopened.GetInt("Coins"));
     }
 
+    // Legend: after how many milliseconds of the game's end the fault goes away (null: never). A fault that passes
+    // within the quit's retry is saved through; one that does not is said plainly to have lost the changes.
+    [Theory]
+    [InlineData(300)]
+    [InlineData(null)]
+    public async Task A_save_failing_when_the_game_ends_is_tried_again_then_the_loss_is_said_plainly(int? faultEndsAfterMs)
+    {
+        string blocker = dir.File("blocker");
+        string dataDir = Path.Combine(blocker, "data");
+        var store = new SavedStateStore(dataDir, log);
+        File.WriteAllText(blocker, "a file where a folder should be");
+        store.SetInt("Coins", 1400);
+        Task mend = faultEndsAfterMs is int ms ? Task.Delay(ms).ContinueWith(_ => File.Delete(blocker), TaskScheduler.Default) : Task.CompletedTask;
+
+        store.Dispose();
+        await mend;
+
+        bool lost = log.Contains("the last changes could not be saved and are lost");
+        Assert.Equal(faultEndsAfterMs == null, lost);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("trying again later", StringComparison.Ordinal));
+        if (lost) return;
+        using var reopened = new SavedStateStore(dataDir, log);
+        Assert.Equal(1400, reopened.GetInt("Coins"));
+    }
+
     [Fact]
     public void A_folder_at_the_temp_path_is_moved_aside_and_does_not_stop_saving()
     {

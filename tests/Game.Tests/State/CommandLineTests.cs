@@ -163,6 +163,8 @@ public class CommandLineTests
         Assert.EndsWith("\n--saved--\n" + Saved, stdout, StringComparison.Ordinal);
         Assert.Contains("saved state could not be written", stderr, StringComparison.Ordinal);
         Assert.Contains("No space left on device", stderr, StringComparison.Ordinal);
+        // The disk is still full when the game ends: the player is told the changes are lost, not that they are kept.
+        Assert.EndsWith("the last changes could not be saved and are lost", stderr.TrimEnd(), StringComparison.Ordinal);
         Directory.Delete(dataDir, recursive: true);
     }
 
