@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Baywright.Ads;
 using Baywright.Content.Car;
 using Baywright.Engine.Audio;
@@ -54,6 +55,12 @@ public sealed class ParkingManager : Component
     public float minutes;
     /// <summary>The bay's middle, turned the way a parked car faces: the debrief measures the car against it.</summary>
     public SceneObject? BayCentre;
+    /// <summary>How far the driven car's front lies ahead of its origin, metres: a rig is measured from there.</summary>
+    public float CarFront;
+    /// <summary>The level's trailer, when its bay is a rig's: the debrief measures car and trailer together.</summary>
+    public SceneObject? Trailer;
+    /// <summary>Where the trailer's rear lies along it from its origin, metres (negative: behind).</summary>
+    public float TrailerRear;
     /// <summary>The debrief line on the passed panel.</summary>
     public Text? DebriefText;
     /// <summary>How many career levels exist: "LevelNum" is never raised past it.</summary>
@@ -245,7 +252,14 @@ public sealed class ParkingManager : Component
         SceneObject? car = Runtime.FindWithTag(CarModel.PlayerTag);
         float taken = Time.Time - startTime;
         if (car == null || BayCentre == null) return new ParkingDebrief(CollisionCount, taken, 0f, 0f);
-        return ParkingDebrief.Measure(car.Position, car.Rotation, BayCentre.Position, BayCentre.Rotation, CollisionCount, taken);
+        Vector3 middle = car.Position;
+        float degrees = ParkingDebrief.AngleOff(car.Rotation, BayCentre.Rotation);
+        if (Trailer is { IsDestroyed: false } trailer)
+        {
+            middle = (car.Position + car.Forward * CarFront + trailer.Position + trailer.Forward * TrailerRear) * 0.5f;
+            degrees = MathF.Max(degrees, ParkingDebrief.AngleOff(trailer.Rotation, BayCentre.Rotation));
+        }
+        return ParkingDebrief.Measure(middle, degrees, BayCentre.Position, CollisionCount, taken);
     }
 
     void StopFinishCheck()

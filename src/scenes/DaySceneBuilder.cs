@@ -51,7 +51,7 @@ public static class DaySceneBuilder
         if (current == null)
             runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
 
-        SceneObject car = GameplaySceneBuilder.Car(CareerCar.Build(carNumber), shape.WheelRadius);
+        SceneObject car = GameplaySceneBuilder.Car(shape, CareerCar.Build(carNumber));
         runtime.Log.Info($"Day_Scene: car {carNumber} ({CarCatalogue.Models[carNumber].Name}) drives");
         var look = new PlayCameraFraming.Pose(car.Position, 0f, PlayCameraFraming.CameraPitch);
         if (current != null)
@@ -76,7 +76,7 @@ public static class DaySceneBuilder
         foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
-        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
+        ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
         HitchAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
         if (current != null)
         {

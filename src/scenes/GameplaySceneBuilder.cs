@@ -44,7 +44,8 @@ public static class GameplaySceneBuilder
         LevelLayout? current = map.Layout(chosen);
         if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
 
-        SceneObject car = Car();
+        CarShape shape = CarCatalogue.Compact.Shape;
+        SceneObject car = Car(shape);
         SceneObject? start = chosen >= 1 && chosen <= map.Starts.Count ? map.Starts[chosen - 1] : null;
         PlayCameraFraming.Pose look = start != null
             ? PlayCameraFraming.Start(start.Position, current)
@@ -74,7 +75,7 @@ public static class GameplaySceneBuilder
             if (faultPanel != null) t.holdWhileShown.Add(faultPanel);
         });
         canvas.Bind(playUi);
-        ParkingAidBuilder.Build(car, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
+        ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
 
         car.AddComponent<PlayerController>(p =>
         {
@@ -120,8 +121,8 @@ public static class GameplaySceneBuilder
     }
 
     // The car stands in its yard until the level's start step places it; with no level chosen it stays there. The
-    // map drives its own compact; the career brings the car chosen in the garage.
-    internal static SceneObject Car(SceneObject? chosen = null, float? restHeight = null)
+    // map drives its own compact; the career brings the car chosen in the garage. Its footprint is its own shape's.
+    internal static SceneObject Car(CarShape shape, SceneObject? chosen = null)
     {
         var yard = new SceneObject("Yard") { Position = YardPosition + new Vector3(0f, -0.5f, 0f) };
         yard.AddComponent<BoxCollider>(b => b.Size = new Vector3(YardSize, 1f, YardSize));
@@ -131,10 +132,10 @@ public static class GameplaySceneBuilder
             r.Material = new Material(LevelMaterials.AsphaltColor, "Yard");
         });
         SceneObject car = chosen ?? CarModel.Build(bodyPaint: CarBodyPaint.Shared);
-        BayFit.AddFootprint(car);
+        BayFit.AddFootprint(car, shape);
         CarSignalBuilder.Build(car);
         SkidMarkBuilder.Build(car);
-        car.Position = YardPosition + new Vector3(0f, restHeight ?? CarModel.RestHeight, 0f);
+        car.Position = YardPosition + new Vector3(0f, shape.WheelRadius, 0f);
         return car;
     }
 

@@ -74,9 +74,21 @@ public sealed class GuideLines : Component
         segment.LocalScale = new Vector3(lineWidth, LineThickness, along.Length());
     }
 
-    /// <summary>The front wheels' mean steering angle, degrees, positive to the right.</summary>
-    static float SteerAngle(VehicleController2017 car) =>
-        car.Wheel_Colliders.Length >= 2 ? (car.Wheel_Colliders[0].SteerAngle + car.Wheel_Colliders[1].SteerAngle) * 0.5f : 0f;
+    /// <summary>The steering angle of one wheel in the middle of the front axle that turns the car as its two front wheels do, degrees, positive to the right.</summary>
+    static float SteerAngle(VehicleController2017 car) => MathF.Atan(SteerTangent(car)) * Mathx.Rad2Deg;
+
+    /// <summary>
+    /// The tangent of that angle. Each front wheel's turning centre lies on the rear axle's line, at the wheelbase
+    /// over its tangent from the wheel; the car's middle turns about the mean of the two centres, so its tangent is
+    /// the harmonic mean of theirs. The plain mean of the angles would draw the circle tighter than the car drives.
+    /// </summary>
+    public static float SteerTangent(VehicleController2017 car)
+    {
+        if (car.Wheel_Colliders.Length < 2) return 0f;
+        float left = MathF.Tan(car.Wheel_Colliders[0].SteerAngle * Mathx.Deg2Rad), right = MathF.Tan(car.Wheel_Colliders[1].SteerAngle * Mathx.Deg2Rad);
+        if (MathF.Abs(left) < StraightTangent || MathF.Abs(right) < StraightTangent || left * right < 0f) return (left + right) * 0.5f;
+        return 2f / (1f / left + 1f / right);
+    }
 
     /// <summary>
     /// Where a point of the car (its own frame) is after the rear axle has travelled <paramref name="travel"/>

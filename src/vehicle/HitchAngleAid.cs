@@ -117,7 +117,7 @@ public sealed class HitchAngleAid : Component
         Vector2 r = Flat(rear), hitchPoint = Flat(hitch.WorldAnchor), axle = Flat(trailer.AxleCentre);
         float behind = Vector2.Distance(r, hitchPoint), drawbar = Vector2.Distance(hitchPoint, axle);
         float heading = Yaw(Object.Forward) * Mathx.Deg2Rad;
-        float tangent = MathF.Tan(SteerAngle(car) * Mathx.Deg2Rad);
+        float tangent = GuideLines.SteerTangent(car);
         float halfTrack = TrailerHalfTrack();
         int perSide = segments.Length / 2;
         const int stepsPerSegment = 4;
@@ -167,9 +167,6 @@ public sealed class HitchAngleAid : Component
     }
 
     static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
-
-    static float SteerAngle(VehicleController2017 car) =>
-        car.Wheel_Colliders.Length >= 2 ? (car.Wheel_Colliders[0].SteerAngle + car.Wheel_Colliders[1].SteerAngle) * 0.5f : 0f;
 
     // The middles of the car's front and rear axles (wheels 0–1 and 2–3).
     static void AxleMiddles(VehicleController2017 car, out Vector3 front, out Vector3 rear)

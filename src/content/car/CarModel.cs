@@ -97,14 +97,12 @@ public static class CarModel
         return car;
     }
 
-    /// <summary>Width and length of the compact's hull collider, the car's main collider on its root.</summary>
-    public static readonly Vector2 HullSize = HullOf(CarShape.Compact);
     /// <summary>Depth of each bumper collider along the car.</summary>
     public const float BumperDepth = 0.22f;
-    /// <summary>The whole compact's width and length, bumpers included.</summary>
-    public static readonly Vector2 Footprint = FootprintOf(CarShape.Compact);
 
+    /// <summary>Width and length of a car's hull collider, its main collider on its root.</summary>
     public static Vector2 HullOf(CarShape s) => new(s.Width - 0.06f, s.Length - 0.5f);
+    /// <summary>A car's whole width and length, bumpers included.</summary>
     public static Vector2 FootprintOf(CarShape s) => new(s.Width, s.Length);
 
     /// <summary>

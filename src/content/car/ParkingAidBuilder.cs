@@ -22,7 +22,8 @@ public static class ParkingAidBuilder
     static readonly Color[] Bands = [new(0.95f, 0.2f, 0.15f), new(1f, 0.85f, 0.1f), new(0.2f, 0.85f, 0.3f)];
 
     /// <param name="barBottom">Height of the distance bar's bottom edge over the screen's, clear of anything the scene keeps there (a banner).</param>
-    public static void Build(SceneObject car, SceneObject canvas, SceneObject controlPanel, float barBottom)
+    /// <param name="shape">The car's own measures: where its corners and bumpers are, and how it turns.</param>
+    public static void Build(SceneObject car, CarShape shape, SceneObject canvas, SceneObject controlPanel, float barBottom)
     {
         var lines = new SceneObject(LinesName, car);
         lines.SetActive(false);
@@ -47,12 +48,12 @@ public static class ParkingAidBuilder
             g.controlPanel = controlPanel;
             g.lines = lines;
             g.segments = segments;
-            g.halfWidth = CarDimensions.Width * 0.5f;
-            g.frontZ = CarDimensions.Length * 0.5f;
-            g.rearZ = -CarDimensions.Length * 0.5f;
-            g.wheelbase = CarDimensions.Wheelbase;
+            g.halfWidth = shape.Width * 0.5f;
+            g.frontZ = shape.HalfLength;
+            g.rearZ = -shape.HalfLength;
+            g.wheelbase = shape.Wheelbase;
             // Clear of the road and the bay's paint also when the springs are pressed down.
-            g.groundY = -CarModel.RestHeight + 0.07f;
+            g.groundY = -shape.WheelRadius + 0.07f;
         });
 
         AudioSource beep = new SceneObject("SensorBeep", car).AddComponent<AudioSource>(s =>

@@ -22,8 +22,8 @@ public static class BayFit
     const float FootprintHeight = 0.2f;
     const float FootprintThickness = 0.1f;
 
-    /// <summary>The car's outline on the ground, width × length, bumper to bumper.</summary>
-    public static readonly Vector2 CarSize = new(CarDimensions.Width, CarDimensions.Length);
+    /// <summary>The map's car's outline on the ground, width × length, bumper to bumper: what its bays are checked against.</summary>
+    public static readonly Vector2 CarSize = CarModel.FootprintOf(CarShape.Compact);
     /// <summary>Room a bay must leave round the car inside its lines, each way, so that a driver can get in.</summary>
     public static readonly Vector2 Clearance = new(0.5f, 1f);
 
@@ -37,13 +37,14 @@ public static class BayFit
         return room.X >= Clearance.X && room.Y >= Clearance.Y;
     }
 
-    /// <summary>Gives the car its footprint: what the bay's zone looks for.</summary>
-    public static void AddFootprint(SceneObject car)
+    /// <summary>Gives the car its footprint, its own outline: what the bay's zone looks for.</summary>
+    public static void AddFootprint(SceneObject car, CarShape shape)
     {
+        Vector2 size = CarModel.FootprintOf(shape);
         var footprint = new SceneObject(FootprintName, car) { Layer = FootprintLayer, LocalPosition = new Vector3(0f, FootprintHeight, 0f) };
         footprint.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(CarSize.X, FootprintThickness, CarSize.Y);
+            c.Size = new Vector3(size.X, FootprintThickness, size.Y);
             c.IsTrigger = true;
         });
     }

@@ -46,6 +46,8 @@ public sealed class CareerScene : IDisposable
     public Engine.Store.SavedStateStore Store => Runtime.Store;
     public SceneObject Car => Runtime.FindWithTag(CameraMove.PlayerTag) ?? throw new InvalidOperationException("the scene has no car");
     public RigidBody Body => Car.GetComponent<RigidBody>()!;
+    /// <summary>The measures of the car that drives: the one chosen in the garage.</summary>
+    public Content.Car.CarShape Shape => Content.Car.CarCatalogue.Models[Car.GetComponent<Baywright.Garage.T_Rings>()!.carID].Shape;
     public PauseMen Pause => Runtime.FindObjectOfType<PauseMen>() ?? throw new InvalidOperationException("the scene has no PauseMen");
     public InputSystem Input => Runtime.FindObjectOfType<InputSystem>() ?? throw new InvalidOperationException("the scene has no InputSystem");
     /// <summary>The manager of the level switched on at the scene's start (none when no level is).</summary>
@@ -72,9 +74,9 @@ public sealed class CareerScene : IDisposable
     public void PlaceInBay(float x = 0f, float z = 0f, float yaw = 0f)
     {
         Trailer? trailer = Rules.Object.Parent?.GetComponentInChildren<Trailer>();
-        var rig = Content.Levels.Career.ParkedShape.Of(trailer != null);
+        var rig = Content.Levels.Career.ParkedShape.Of(Shape, trailer != null);
         Quaternion heading = Bay.Rotation * Engine.Mathematics.Euler.ToQuaternion(0f, yaw, 0f);
-        Car.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.CarCentre)) + new Vector3(0f, Content.Car.CarModel.RestHeight, 0f);
+        Car.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.CarCentre)) + new Vector3(0f, Shape.WheelRadius, 0f);
         Car.Rotation = heading;
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
@@ -130,7 +132,7 @@ public sealed class CareerScene : IDisposable
         BoxCollider box = obstacle.GetComponent<BoxCollider>()!;
         Vector3 near = obstacle.TransformPoint(box.Center - new Vector3(0f, 0f, box.Size.Z * 0.5f));
         Car.Rotation = obstacle.Rotation;
-        Car.Position = new Vector3(near.X, Content.Car.CarModel.RestHeight, near.Z) - obstacle.Forward * (Content.Car.CarModel.Footprint.Y * 0.5f + 0.1f);
+        Car.Position = new Vector3(near.X, Shape.WheelRadius, near.Z) - obstacle.Forward * (Shape.HalfLength + 0.1f);
         Body.AngularVelocity = Vector3.Zero;
         Body.Velocity = obstacle.Forward * 1.5f;
     }

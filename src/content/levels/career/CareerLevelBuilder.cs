@@ -16,8 +16,8 @@ public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, Caree
 /// Makes the scene objects of one career level from its layout: ground and asphalt as on the map, the bay with
 /// its marking (white, green while parked) and its six zones, the obstacles with their collision counting (parked
 /// cars with alarm lamps and alarm sound), decks and ramps to drive on, the helper's ghost of the parked car, the
-/// checkpoint chain if it has one, the trailer to couple with its camera zone and help arrow, and the level's manager, tagged "Manager", with the level's clock and awards. The zones and the ghost are drawn for
-/// the car that plays the level (the compact unless told).
+/// checkpoint chain if it has one, the trailer to couple with its camera zone and help arrow, and the level's manager, tagged "Manager", with the level's clock and awards. The zones, the
+/// helper's ghost and the debrief's measures come from the car that plays the level (the compact unless told).
 /// </summary>
 public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carShape = null)
 {
@@ -65,6 +65,10 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         manager.Helper = Helper(level, layout.Helper, layout.Bay.Height);
         for (int i = 0; i < layout.Obstacles.Count; i++) Obstacle(level, layout.Obstacles[i], i, manager);
         TrailerSiteBuilder.Site? site = layout.Trailer is { } t ? trailerSite.Build(level, t, HitchCameraIndex) : null;
+        // The debrief measures what the bay holds: the car, or the rig from the car's front to the trailer's rear.
+        manager.CarFront = played.HalfLength;
+        manager.Trailer = site?.Trailer;
+        manager.TrailerRear = TrailerModel.BodyRear;
         if (layout.Checkpoints.Count > 0 || site != null)
         {
             checkpoints.Build(level, layout.Checkpoints, site != null ? [site.Marker] : []);
@@ -107,7 +111,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         // inside the painted rectangle: the room the bay leaves on each side is how far the car may stand off centre.
         // A rig's bay works the same way: the car's hull reaches the front corners, the trailer's body the rear
         // ones, and the bumper strips lie where the car stands in the front of the bay.
-        ParkedShape fit = ParkedShape.Of(trailer);
+        ParkedShape fit = ParkedShape.Of(played, trailer);
         float roomX = Math.Min((bay.Size.X - fit.Footprint.X) * 0.5f, fit.HullWidth * 0.5f - CornerZone);
         float roomZ = Math.Min((bay.Size.Y - fit.Footprint.Y) * 0.5f, (fit.HullFront - fit.HullRear) * 0.5f - CornerZone);
         float cx = fit.HullWidth * 0.5f - roomX + CornerZone * 0.5f;
@@ -123,8 +127,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
                 t.tManager = manager;
             });
         }
-        Vector2 car = CarModel.Footprint;
-        float bumperMiddle = (car.Y - CarModel.BumperDepth) * 0.5f;
+        float bumperMiddle = (played.Length - CarModel.BumperDepth) * 0.5f;
         var strip = new Vector3(bay.Size.X, ZoneHeight, CarModel.BumperDepth + 2f * roomZ);
         Zone(root, "FrontZone", new Vector3(0f, 0f, fit.CarCentre + bumperMiddle), strip).AddComponent<TriggerFrontBack>(t =>
         {

@@ -12,6 +12,8 @@ public static class CareerRules
     public const float ParkingPointTolerance = 0.5f;
     /// <summary>Ground rectangle the car needs at its start pose (a little larger than the car).</summary>
     static readonly Vector2 StartFootprint = LevelRules.CarFootprint;
+    /// <summary>The car a level file is checked against: the compact its layout and route are drawn for.</summary>
+    static readonly CarShape LayoutCar = CarShape.Compact;
 
     /// <summary>
     /// Where the middle of the rear axle stands when the car is parked in the middle of the bay, facing the way the
@@ -29,7 +31,7 @@ public static class CareerRules
             Problem("index", $"is {level.Index} but the file is named for level {number}");
 
         CareerBay bay = level.Bay;
-        Vector2 car = ParkedShape.Of(level.Trailer != null).Footprint;
+        Vector2 car = ParkedShape.Of(LayoutCar, level.Trailer != null).Footprint;
         string what = level.Trailer != null ? "the car and its trailer" : "the car";
         if (bay.Size.X < car.X + 2f * LeastRoom || bay.Size.Y < car.Y + 2f * LeastRoom)
             Problem("bay.size", $"{bay.Size.X} × {bay.Size.Y} is too small for {what} ({car.X:0.##} × {car.Y:0.##} and {LeastRoom} m room all round)");
@@ -61,7 +63,7 @@ public static class CareerRules
     }
 
     /// <summary>Where the middle of the trailer's axle stands when the rig is parked in the middle of the bay.</summary>
-    public static Vector2 TrailerParkingPoint(CareerBay bay) => bay.Pose.ToWorld(new Vector2(0f, ParkedShape.Of(trailer: true).TrailerAxle));
+    public static Vector2 TrailerParkingPoint(CareerBay bay) => bay.Pose.ToWorld(new Vector2(0f, ParkedShape.Of(LayoutCar, trailer: true).TrailerAxle));
 
     // With a trailer the car's route couples and tows it; the trailer's own route backs it into the bay.
     static void CheckTrailerRoute(CareerTrailer trailer, CareerBay bay, Action<string, string> problem)

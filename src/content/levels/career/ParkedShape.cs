@@ -7,16 +7,16 @@ namespace Baywright.Content.Levels.Career;
 /// What stands in a bay once it is parked, in the bay's frame (its centre at 0, +Z where the car's front points):
 /// the car alone, or the car in the front of the bay with its trailer hitched behind it, both straight and
 /// centred. The hull is the part the bay's corner zones feel: the car's hull, and for a rig the trailer's body at
-/// the rear.
+/// the rear. Everything is measured from the car that drives the level.
 /// </summary>
 public readonly record struct ParkedShape(Vector2 Footprint, float HullWidth, float HullFront, float HullRear, float CarCentre, float TrailerAxle)
 {
     /// <summary>How far the car's hitch sits behind its rear bumper (where its "Connect_Trigger" is).</summary>
     public const float HitchBehindBumper = 0.12f;
 
-    public static ParkedShape Of(bool trailer)
+    public static ParkedShape Of(CarShape shape, bool trailer)
     {
-        Vector2 car = CarModel.Footprint, hull = CarModel.HullSize;
+        Vector2 car = CarModel.FootprintOf(shape), hull = CarModel.HullOf(shape);
         if (!trailer) return new ParkedShape(car, hull.X, hull.Y * 0.5f, -hull.Y * 0.5f, 0f, 0f);
         float length = car.Y + HitchBehindBumper + TrailerModel.Footprint.Y;
         float carCentre = (length - car.Y) * 0.5f;
