@@ -32,6 +32,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         Log = new Log(options.DataDir, options.LogToConsole);
         Store = new SavedStateStore(options.DataDir, Log, options.PlaysBack);
+        Input = new InputState(Log);
         Scenes = new SceneManager(this);
         Display = new Display(options.DataDir, Log);
         Lifecycle = new Lifecycle(this);
@@ -46,7 +47,7 @@ public sealed class Runtime : IDisposable
     public SavedStateStore Store { get; }
     public GameTime Time { get; } = new();
     public SceneManager Scenes { get; }
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
     public Display Display { get; }
     public bool QuitRequested { get; private set; }
 

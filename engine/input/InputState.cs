@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Input;
 
@@ -25,7 +26,7 @@ public sealed class InputState
     readonly ButtonSet keys = new(KeyCount);
     readonly ButtonSet gamepadButtons = new(GamepadButtonCount);
     readonly float[] gamepadAxes = new float[GamepadAxisCount];
-    readonly TouchTracker touches = new();
+    readonly TouchTracker touches;
     readonly InputAxes axes = new();
     readonly TiltEmulator tilt = new();
     readonly TypedTextBuffer text = new();
@@ -36,6 +37,9 @@ public sealed class InputState
     Vector2 dragStart;
     float pendingScroll;
     float frameScroll;
+
+    /// <param name="log">Where input that cannot be followed is reported (a finger beyond the ten followed).</param>
+    public InputState(Log? log = null) => touches = new TouchTracker(log);
 
     /// <summary>The host's device, polled at the start of each frame; null when only injected input is used.</summary>
     public IInputDevice? Device { get; set; }
@@ -77,7 +81,10 @@ public sealed class InputState
     /// <summary>The pointer was released this frame.</summary>
     public bool PointerUp { get; private set; }
 
-    /// <summary>Characters typed since the previous frame, for input fields. Valid until the next frame.</summary>
+    /// <summary>Most characters a frame takes in; more typed between two frames wait for the next ones.</summary>
+    public const int MaxTypedPerFrame = TypedTextBuffer.MaxPerFrame;
+
+    /// <summary>Characters typed since the previous frame (at most <see cref="MaxTypedPerFrame"/>), for input fields. Valid until the next frame.</summary>
     public ReadOnlySpan<char> TypedText => HeldBack ? ReadOnlySpan<char>.Empty : text.Frame;
 
     /// <summary>Where the pointer is and whether its button is held; takes effect at the next frame.</summary>

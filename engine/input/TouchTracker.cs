@@ -1,13 +1,15 @@
 using System.Numerics;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Input;
 
 /// <summary>
 /// Turns raw finger contacts (injected, or made from the mouse) into this frame's touches: a finger is reported
 /// Began in the first frame it is seen, then Moved or Stationary, and Ended (or Canceled) in the frame after it
-/// was lifted, so even a contact that came and went between two frames is seen once down and once up.
+/// was lifted, so even a contact that came and went between two frames is seen once down and once up. A finger
+/// beyond the ten followed is ignored, its moves and lift with it, and the log says so once.
 /// </summary>
-internal sealed class TouchTracker
+internal sealed class TouchTracker(Log? log)
 {
     public const int MaxFingers = 10;
 
@@ -27,6 +29,9 @@ internal sealed class TouchTracker
     readonly Contact[] contacts = new Contact[MaxFingers];
     readonly Touch[] touches = new Touch[MaxFingers];
     int contactCount;
+    // Fingers down beyond the ones followed: what they do is ignored until they are lifted.
+    readonly HashSet<int> ignored = new();
+    bool ignoredLogged;
 
     public int TouchCount { get; private set; }
 
@@ -49,9 +54,22 @@ internal sealed class TouchTracker
     {
         if (FindDown(fingerId) >= 0)
             throw new InvalidOperationException($"finger {fingerId} is already down; end it before it begins again");
+        if (contactCount == MaxFingers) RemoveFinished(); // fingers already reported ended make room
         if (contactCount == MaxFingers)
-            throw new InvalidOperationException($"at most {MaxFingers} fingers can be down at once");
+        {
+            Ignore(fingerId);
+            return;
+        }
+        ignored.Remove(fingerId);
         contacts[contactCount++] = new Contact { FingerId = fingerId, Raw = position, FromPointer = fromPointer };
+    }
+
+    void Ignore(int fingerId)
+    {
+        ignored.Add(fingerId);
+        if (ignoredLogged) return;
+        ignoredLogged = true;
+        log?.Warning($"finger {fingerId} came down while {MaxFingers} fingers were down already: ignored, as are any more beyond {MaxFingers} (said once)");
     }
 
     /// <summary>Stops reporting a finger that is down (only if the pointer made it, when asked), until it is lifted.</summary>
@@ -61,17 +79,26 @@ internal sealed class TouchTracker
         if (i >= 0 && (contacts[i].FromPointer || !onlyFromPointer)) contacts[i].Hidden = true;
     }
 
-    public void Move(int fingerId, Vector2 position) => contacts[Require(fingerId)].Raw = position;
+    public void Move(int fingerId, Vector2 position)
+    {
+        if (FindDown(fingerId) < 0 && ignored.Contains(fingerId)) return;
+        contacts[Require(fingerId)].Raw = position;
+    }
 
     public void Lift(int fingerId, Vector2 position, bool canceled)
     {
+        if (FindDown(fingerId) < 0 && ignored.Remove(fingerId)) return;
         ref Contact c = ref contacts[Require(fingerId)];
         c.Raw = position;
         c.Lifted = true;
         c.Canceled = canceled;
     }
 
-    public void Lift(int fingerId, bool canceled) => Lift(fingerId, contacts[Require(fingerId)].Raw, canceled);
+    public void Lift(int fingerId, bool canceled)
+    {
+        int i = FindDown(fingerId);
+        Lift(fingerId, i >= 0 ? contacts[i].Raw : Vector2.Zero, canceled);
+    }
 
     /// <summary>Works out this frame's phases and movements.</summary>
     public void Update()

@@ -1,14 +1,18 @@
 namespace Baywright.Engine.Input;
 
 /// <summary>
-/// Characters typed between two frames, handed to the game as this frame's text. Two reused buffers, so a
-/// frame allocates nothing unless someone types more than ever before in one frame.
+/// Characters typed between two frames, handed to the game as this frame's text, at most
+/// <see cref="MaxPerFrame"/> of them: the rest waits for the next frames, in order, so nothing typed is lost and a
+/// recorded frame never holds more than a recording may (the recorder and the replay reader share the bound).
+/// Reused buffers, so a frame allocates nothing unless more is typed between two frames than ever before.
 /// </summary>
 internal sealed class TypedTextBuffer
 {
+    public const int MaxPerFrame = 256;
+
     char[] pending = new char[64];
     int pendingCount;
-    char[] frame = new char[64];
+    readonly char[] frame = new char[MaxPerFrame];
     int frameCount;
 
     public ReadOnlySpan<char> Frame => frame.AsSpan(0, frameCount);
@@ -23,8 +27,12 @@ internal sealed class TypedTextBuffer
 
     public void Update()
     {
-        (frame, pending) = (pending, frame);
-        frameCount = pendingCount;
-        pendingCount = 0;
+        int taken = System.Math.Min(pendingCount, MaxPerFrame);
+        // A character of two UTF-16 units is never split between two frames.
+        if (taken < pendingCount && char.IsHighSurrogate(pending[taken - 1])) taken--;
+        pending.AsSpan(0, taken).CopyTo(frame);
+        frameCount = taken;
+        pending.AsSpan(taken, pendingCount - taken).CopyTo(pending);
+        pendingCount -= taken;
     }
 }

@@ -27,7 +27,8 @@ public sealed class InputScript
     /// <summary>A recorded frame's step: the longest frame the clock lets through.</summary>
     public const float MaxFrameStep = Core.GameTime.DefaultMaximumDeltaTime;
     public const float MaxScroll = 1000f;
-    public const int MaxTyped = 256;
+    /// <summary>A frame's typed text: as much as the input takes in a frame, so every recorded frame can be read back.</summary>
+    public const int MaxTyped = InputState.MaxTypedPerFrame;
     /// <summary>Problems listed in one refusal at most; the rest are counted.</summary>
     const int MaxProblemsShown = 20;
 

@@ -64,14 +64,20 @@ public class PointerTests
     }
 
     [Fact]
-    public void More_text_than_the_buffer_holds_in_one_frame_is_kept_whole()
+    public void More_text_than_a_frame_takes_in_is_kept_whole_over_the_next_frames_in_order()
     {
         var input = new InputState();
-        string longText = new('x', 1000);
+        string longText = string.Concat(Enumerable.Range(0, 1000).Select(i => (char)('a' + i % 26)));
         input.InjectText(longText.AsSpan(0, 10));
         input.InjectText(longText.AsSpan(10));
-        input.BeginFrame(Frame);
-        Assert.Equal(longText, input.TypedText.ToString());
+        var frames = new List<string>();
+        for (int f = 0; f < 5; f++)
+        {
+            input.BeginFrame(Frame);
+            frames.Add(input.TypedText.ToString());
+        }
+        Assert.Equal(longText, string.Concat(frames));
+        Assert.Equal([256, 256, 256, 232, 0], frames.Select(t => t.Length));
     }
 
     [Fact]

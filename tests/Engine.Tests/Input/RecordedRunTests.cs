@@ -84,7 +84,11 @@ public class RecordedRunTests
         input.InjectPointer(new Vector2(100f + frame * 1.37f, 300f - frame), frame is > 5 and < 30);
         if (frame == 17) input.InjectScroll(2f);
         if (frame == 18) input.InjectText("é!");
+        if (frame == 19) input.InjectText(Pasted);
     }
+
+    // More than a frame takes in, with a two-unit character where the first frame's share ends.
+    static readonly string Pasted = new string('x', InputState.MaxTypedPerFrame - 1) + "\U0001F697" + new string('y', 300);
 
     static float StepOf(int frame) => 1f / 60f + (frame % 3) * 0.0041f;
 
@@ -149,6 +153,7 @@ public class RecordedRunTests
         Assert.False(recorded[0].WDown); // W was held from before: no press at the run's first frame
         Assert.Contains(recorded, f => f.Scroll != 0f);
         Assert.Contains(recorded, f => f.Text == "é!");
+        Assert.Equal(Pasted, string.Concat(recorded.Where(f => f.Frame > recorded.Find(g => g.Text == "é!").Frame).Select(f => f.Text)));
         Assert.Equal(1400, again.Runtime.Store.GetInt("Coins"));
         Assert.True(float.IsNaN(again.Runtime.Store.GetFloat("Speed")));
     }

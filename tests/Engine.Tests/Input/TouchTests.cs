@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Input;
+using Baywright.Engine.Logging;
 
 namespace Baywright.Engine.Tests.Input;
 
@@ -70,8 +71,39 @@ public class TouchTests
         Assert.Contains("not down", Assert.Throws<InvalidOperationException>(() => input.InjectTouchEnded(9, Vector2.Zero)).Message);
         Frame_(input);
         Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(1));
-        for (int id = 2; id <= 10; id++) input.InjectTouchBegan(id, Vector2.Zero);
-        Assert.Contains("at most", Assert.Throws<InvalidOperationException>(() => input.InjectTouchBegan(11, Vector2.Zero)).Message);
+    }
+
+    // Legend: the finger that comes down while ten are down already: an injected one, or the pointer's own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finger_beyond_the_ten_followed_is_ignored_with_its_moves_and_lift_and_logged_once(bool pointer)
+    {
+        var log = new Log(toConsole: false);
+        var input = new InputState(log);
+        for (int id = 1; id <= 10; id++) input.InjectTouchBegan(id, new(id, id));
+        Frame_(input);
+        for (int round = 0; round < 2; round++)
+        {
+            if (pointer) input.InjectPointer(new(500, 500), held: true);
+            else input.InjectTouchBegan(11, new(500, 500));
+            Touch[] down = Frame_(input);
+            Assert.Equal(Enumerable.Range(1, 10), down.Select(t => t.FingerId));
+            if (pointer) input.InjectPointer(new(520, 500), held: false);
+            else
+            {
+                input.InjectTouchMoved(11, new(520, 500));
+                input.InjectTouchEnded(11, new(520, 500));
+            }
+            Assert.All(Frame_(input), t => Assert.Equal(TouchPhase.Stationary, t.Phase));
+        }
+        Assert.Contains("finger", Assert.Single(log.Lines).Text);
+
+        // Once a followed finger is lifted there is room again.
+        input.InjectTouchEnded(1, new(1, 1));
+        Frame_(input);
+        input.InjectTouchBegan(11, new(500, 500));
+        Assert.Contains(Frame_(input), t => t is { FingerId: 11, Phase: TouchPhase.Began });
     }
 
     [Fact]
