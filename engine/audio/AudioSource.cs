@@ -6,8 +6,8 @@ namespace Baywright.Engine.Audio;
 /// Plays clips from its scene object: one main sound (<see cref="Clip"/>, looping or not) and short one-shots on
 /// top. <see cref="SpatialBlend"/> 0 is a flat 2D sound; 1 is fully placed in the world, quieter with distance
 /// from the listener and panned to its side. Sound runs in real time: the global time scale does not slow it.
-/// Without an audio device the same state (playing, position) is kept by the frame clock, so rules that ask
-/// "is the crash sound playing?" behave the same in tests.
+/// The play state (playing, position) follows the frame clock, with or without an audio device, so rules that
+/// ask "is the crash sound playing?" behave the same in tests; the mixer makes it heard on its own thread.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,8 +15,8 @@ public sealed class AudioSource : Component
     public const int MaxOneShots = 4;
     public const float MaxPitch = 3f;
 
-    readonly AudioVoice main = new();
-    readonly AudioVoice[] oneShots = AudioVoice.Many(MaxOneShots);
+    readonly SourceVoice main = new();
+    readonly SourceVoice[] oneShots = Enumerable.Range(0, MaxOneShots).Select(_ => new SourceVoice()).ToArray();
     AudioSystem? system;
     AudioClip? clip;
     float pitch = 1f;
@@ -54,14 +54,14 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (main.Playing) return true;
-            foreach (AudioVoice v in oneShots) if (v.Playing) return true;
+            if (main.Head.Playing) return true;
+            foreach (SourceVoice v in oneShots) if (v.Head.Playing) return true;
             return false;
         }
     }
 
     /// <summary>Where the main sound is, in seconds of the clip.</summary>
-    public new float Time => main.Seconds;
+    public new float Time => main.Head.Seconds;
 
     /// <summary>Plays the main clip from its start (restarting it if it was playing).</summary>
     public void Play()
@@ -73,14 +73,15 @@ public sealed class AudioSource : Component
         }
         if (!ReadyToPlay()) return;
         StopVoice(main);
-        main.Start(clip, 1f);
+        main.Head.Start(clip, 1f);
+        system!.Started(this, main);
     }
 
     /// <summary>Stops the main sound and every one-shot.</summary>
     public void Stop()
     {
         StopVoice(main);
-        foreach (AudioVoice v in oneShots) StopVoice(v);
+        foreach (SourceVoice v in oneShots) StopVoice(v);
     }
 
     /// <summary>Plays a clip once over whatever the source plays, at the source's volume × <paramref name="volumeScale"/>.</summary>
@@ -88,14 +89,15 @@ public sealed class AudioSource : Component
     {
         ArgumentNullException.ThrowIfNull(oneShot);
         if (!ReadyToPlay()) return;
-        AudioVoice slot = oneShots[0];
-        foreach (AudioVoice v in oneShots)
+        SourceVoice slot = oneShots[0];
+        foreach (SourceVoice v in oneShots)
         {
-            if (!v.Playing) { slot = v; break; }
-            if (v.Position / v.Clip!.SampleRate > slot.Position / slot.Clip!.SampleRate) slot = v;
+            if (!v.Head.Playing) { slot = v; break; }
+            if (v.Head.Seconds > slot.Head.Seconds) slot = v;
         }
         StopVoice(slot);
-        slot.Start(oneShot, Sanitize(volumeScale, 1f));
+        slot.Head.Start(oneShot, Sanitize(volumeScale, 1f));
+        system!.Started(this, slot);
     }
 
     protected override void OnEnable()
@@ -112,8 +114,8 @@ public sealed class AudioSource : Component
         system = null;
     }
 
-    internal AudioVoice MainVoice => main;
-    internal ReadOnlySpan<AudioVoice> OneShots => oneShots;
+    internal SourceVoice MainVoice => main;
+    internal ReadOnlySpan<SourceVoice> OneShots => oneShots;
 
     bool ReadyToPlay()
     {
@@ -122,12 +124,10 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    /// <summary>A sound cut off while the device plays fades out in the system's spare voices instead of clicking.</summary>
-    void StopVoice(AudioVoice voice)
+    void StopVoice(SourceVoice voice)
     {
-        if (!voice.Playing) return;
-        system?.FadeOut(voice);
-        voice.Silence();
+        voice.Head.Silence();
+        system?.Stopped(voice);
     }
 
     /// <summary>Clamps to 0..max; negatives and NaN (which fails >=) become 0.</summary>

@@ -4,24 +4,38 @@ using Baywright.Engine.Core;
 namespace Baywright.Engine.Audio;
 
 /// <summary>
-/// The runtime's sound: the global listener volume, the listener (the first object tagged "MainCamera"), and
-/// the mixing of every playing source into the audio device once per frame. With no device (headless, or none
-/// could be opened) it stays silent and only moves the sources' play positions on by the frame's real time.
+/// The runtime's sound: the global listener volume, the listener (the first object tagged "MainCamera"), and what
+/// every source plays. Each frame it moves the sources' play positions on by the frame's real time (so the rules
+/// see the same play state with or without a device) and tells the mixer, which runs on the audio output's own
+/// thread, what each voice is to play and how loud on which side. With no device (headless, or none could be
+/// opened) there is no mixer and the game is silent.
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
 {
     public const string ListenerTag = "MainCamera";
     public const int OutputRate = 44100;
-    const int SpareVoices = 8;
 
     readonly List<AudioSource> sources = new();
-    readonly AudioVoice[] fading = AudioVoice.Many(SpareVoices);
+    /// <summary>Mixer voices not in use, the longest-free first, so a freed voice can play its sound out before it is reused.</summary>
+    readonly Queue<int> freeVoices = new(AudioMixer.MaxVoices);
     float listenerVolume = 1f;
     Runtime? runtime;
-    RaylibAudioOutput? output;
-    float[] mix = Array.Empty<float>();
+    IAudioOutput? output;
+    AudioMixer? mixer;
     SceneObject? listener;
-    int nextSpare;
+    int starts;
+    bool voicesRanOutLogged;
+    bool faultLogged;
+
+    public AudioSystem()
+    {
+    }
+
+    /// <summary>A system that plays into <paramref name="output"/> rather than the audio device.</summary>
+    internal AudioSystem(IAudioOutput output)
+    {
+        this.output = output;
+    }
 
     /// <summary>The game's global sound volume, 0 (silent) to 1.</summary>
     public float ListenerVolume
@@ -30,77 +44,92 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
         set => listenerVolume = AudioSource.Sanitize(value, 1f);
     }
 
-    /// <summary>True when sound really reaches a device.</summary>
-    public bool HasDevice => output != null;
+    /// <summary>True when sound really reaches an output.</summary>
+    public bool HasDevice => mixer != null;
+
+    /// <summary>The mixer the output pulls from (none without a device).</summary>
+    internal AudioMixer? Mixer => mixer;
 
     public void Attach(Runtime owner)
     {
         runtime = owner;
-        if (owner.Options.Headless) return;
-        output = RaylibAudioOutput.TryOpen(owner.Log, OutputRate);
+        if (output == null && !owner.Options.Headless) output = RaylibAudioOutput.TryOpen(owner.Log, OutputRate);
         if (output == null) return;
-        mix = new float[output.FramesPerBuffer * 2];
         SoundBank.Preload(); // synthesise now rather than with a hitch on the first horn press
+        mixer = new AudioMixer(OutputRate);
+        for (int v = 0; v < AudioMixer.MaxVoices; v++) freeVoices.Enqueue(v);
+        output.Start(mixer);
     }
 
     internal void Add(AudioSource source) => sources.Add(source);
     internal void Remove(AudioSource source) => sources.Remove(source);
 
-    /// <summary>Hands a voice that was cut off to a spare voice, which glides it to silence.</summary>
-    internal void FadeOut(AudioVoice voice)
+    /// <summary>A source's voice started a sound (its play head is at the start): the mixer starts it too.</summary>
+    internal void Started(AudioSource source, SourceVoice voice)
     {
-        fading[nextSpare].TakeOver(voice);
-        nextSpare = (nextSpare + 1) % fading.Length;
+        if (mixer == null) return;
+        if (voice.MixerVoice < 0 && !freeVoices.TryDequeue(out voice.MixerVoice))
+        {
+            voice.MixerVoice = -1;
+            if (!voicesRanOutLogged) runtime!.Log.Warning($"more than {AudioMixer.MaxVoices} sounds at once: {source.Object.Name} is not heard");
+            voicesRanOutLogged = true;
+            return;
+        }
+        voice.Generation = ++starts;
+        Send(source, voice);
+    }
+
+    /// <summary>A source's voice was stopped: the mixer glides it to silence and the mixer voice is free again.</summary>
+    internal void Stopped(SourceVoice voice)
+    {
+        if (voice.MixerVoice < 0) return;
+        mixer!.Commands.Post(new VoiceCommand(voice.MixerVoice, voice.Generation, null, Playing: false, Loop: false, 1f, 0f, 0f));
+        Release(voice);
     }
 
     public void Tick()
     {
         if (runtime == null) return;
-        if (output == null)
-        {
-            AdvanceSilently(runtime.Time.UnscaledDeltaTime);
-            return;
-        }
-        // At most the stream's two buffers a frame, even if a device drains them as fast as they come.
-        for (int i = 0; i < 2 && output.NeedsFrames; i++)
-        {
-            Mix(mix);
-            output.Submit(mix);
-        }
-    }
-
-    void AdvanceSilently(float seconds)
-    {
+        float seconds = runtime.Time.UnscaledDeltaTime;
+        if (mixer != null) FindListener();
         foreach (AudioSource s in sources)
         {
-            Skip(s.MainVoice, seconds, s.Pitch, s.Loop);
-            foreach (AudioVoice v in s.OneShots) Skip(v, seconds, s.Pitch, loop: false);
+            Follow(s, s.MainVoice, seconds, s.Loop);
+            foreach (SourceVoice v in s.OneShots) Follow(s, v, seconds, loop: false);
         }
-    }
-
-    static void Skip(AudioVoice voice, float seconds, float pitch, bool loop)
-    {
-        if (voice.Clip is { } clip) voice.Skip(seconds * pitch * clip.SampleRate, loop);
-    }
-
-    /// <summary>Mixes the next stretch of sound (interleaved stereo at <see cref="OutputRate"/>) into <paramref name="buffer"/>.</summary>
-    internal void Mix(float[] buffer)
-    {
-        FindListener();
-        Array.Clear(buffer);
-        foreach (AudioSource s in sources)
+        if (mixer == null) return;
+        mixer.Commands.Publish();
+        if (mixer.Fault is { } fault && !faultLogged)
         {
-            (float left, float right) = Gains(s);
-            MixVoice(buffer, s.MainVoice, s.Pitch, s.Loop, left, right);
-            foreach (AudioVoice v in s.OneShots) MixVoice(buffer, v, s.Pitch, false, left * v.VolumeScale, right * v.VolumeScale);
+            faultLogged = true;
+            runtime.Log.Error($"mixing sound failed ({fault.GetType().Name}: {fault.Message}): the game plays on without sound");
         }
-        foreach (AudioVoice v in fading) MixVoice(buffer, v, 1f, true, 0f, 0f);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = System.Math.Clamp(buffer[i], -1f, 1f);
     }
 
-    static void MixVoice(float[] buffer, AudioVoice voice, float pitch, bool loop, float left, float right)
+    /// <summary>Moves a voice on by the frame clock and, while it plays, tells the mixer its pitch and gains now.</summary>
+    void Follow(AudioSource source, SourceVoice voice, float seconds, bool loop)
     {
-        if (voice.Clip is { } clip) voice.MixInto(buffer, (double)pitch * clip.SampleRate / OutputRate, loop, left, right);
+        AudioVoice head = voice.Head;
+        if (head.Clip is not { } clip || !head.Playing) return;
+        head.Skip(seconds * source.Pitch * clip.SampleRate, loop);
+        if (voice.MixerVoice < 0) return;
+        if (head.Playing) Send(source, voice);
+        else Release(voice); // over by the clock: the mixer plays it out to its own end
+    }
+
+    void Send(AudioSource source, SourceVoice voice)
+    {
+        (float left, float right) = Gains(source);
+        float scale = voice.Head.VolumeScale;
+        bool loop = ReferenceEquals(voice, source.MainVoice) && source.Loop;
+        mixer!.Commands.Post(new VoiceCommand(voice.MixerVoice, voice.Generation, voice.Head.Clip, Playing: true, loop, source.Pitch,
+            left * scale, right * scale));
+    }
+
+    void Release(SourceVoice voice)
+    {
+        freeVoices.Enqueue(voice.MixerVoice);
+        voice.MixerVoice = -1;
     }
 
     (float left, float right) Gains(AudioSource s)

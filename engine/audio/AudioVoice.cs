@@ -109,6 +109,12 @@ internal sealed class AudioVoice
         }
     }
 
+    /// <summary>Adds what is left of a voice that was cut off as it glides to silence, at the pitch it had.</summary>
+    public void FadeInto(Span<float> stereo)
+    {
+        if (Fading) MixInto(stereo, lastStep, loop: true, 0f, 0f);
+    }
+
     /// <summary>False once a sound that does not loop has played to its end.</summary>
     bool Advance(double clipFrames, bool loop)
     {

@@ -1,15 +1,18 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Baywright.Engine.Logging;
 using Raylib_cs;
 
 namespace Baywright.Engine.Audio;
 
 /// <summary>
-/// The audio device through raylib: one stereo float stream that the system fills from the main thread each
-/// frame. Two buffers of <see cref="FramesPerBuffer"/> frames (about 46 ms each) ride out a slow frame.
+/// The audio device through raylib: one stereo float stream whose sound the device's own thread asks for through a
+/// callback, which the mixer answers there. No game thread takes part, so the device never waits for a frame.
 /// </summary>
-internal sealed class RaylibAudioOutput : IDisposable
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    const int BufferFrames = 2048;
+    /// <summary>The mixer the device's callback pulls from. Raylib's callback carries no context, and a process has one audio device.</summary>
+    static AudioMixer? pulledFrom;
 
     readonly AudioStream stream;
     readonly bool ownsDevice;
@@ -19,8 +22,6 @@ internal sealed class RaylibAudioOutput : IDisposable
         this.stream = stream;
         this.ownsDevice = ownsDevice;
     }
-
-    public int FramesPerBuffer => BufferFrames;
 
     /// <summary>Opens the device, or says in the log why the game is silent and returns null.</summary>
     public static RaylibAudioOutput? TryOpen(Log log, int sampleRate)
@@ -38,7 +39,6 @@ internal sealed class RaylibAudioOutput : IDisposable
                 log.Warning("no audio device could be opened: the game plays without sound");
                 return null;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
             AudioStream stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 2);
             if (!Raylib.IsAudioStreamValid(stream))
             {
@@ -46,7 +46,6 @@ internal sealed class RaylibAudioOutput : IDisposable
                 if (opened) Raylib.CloseAudioDevice();
                 return null;
             }
-            Raylib.PlayAudioStream(stream);
             return new RaylibAudioOutput(stream, opened);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -56,17 +55,27 @@ internal sealed class RaylibAudioOutput : IDisposable
         }
     }
 
-    /// <summary>True while one of the stream's buffers has been played and waits to be refilled.</summary>
-    public bool NeedsFrames => Raylib.IsAudioStreamProcessed(stream);
-
-    public unsafe void Submit(float[] interleavedStereo)
+    public void Start(AudioMixer mixer)
     {
-        fixed (float* samples = interleavedStereo) Raylib.UpdateAudioStream(stream, samples, interleavedStereo.Length / 2);
+        Volatile.Write(ref pulledFrom, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    /// <summary>Runs on the device's thread whenever it wants more sound: interleaved stereo floats, <paramref name="frames"/> of them.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
+    {
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        if (Volatile.Read(ref pulledFrom) is { } mixer) mixer.Render(stereo);
+        else stereo.Clear();
     }
 
     public void Dispose()
     {
+        // Unloading waits for a callback under way to end; none comes after it.
         Raylib.UnloadAudioStream(stream);
+        Volatile.Write(ref pulledFrom, null);
         if (ownsDevice) Raylib.CloseAudioDevice();
     }
 }

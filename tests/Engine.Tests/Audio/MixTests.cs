@@ -5,28 +5,37 @@ using Baywright.Engine.Tests.Support;
 
 namespace Baywright.Engine.Tests.Audio;
 
-/// <summary>What the system would hand the device: every source mixed with the listener's volume and place.</summary>
+/// <summary>What the mixer hands the output: every source mixed with the listener's volume and place.</summary>
 public class MixTests
 {
     const int Frames = 1024;
 
-    static (TestScenes scenes, AudioSystem audio, AudioSource source) Scene(Vector3 at, float blend, float level = 0.5f)
+    sealed record Mixed(TestScenes Scenes, AudioSystem Audio, AudioSource Source, TestAudioOutput Output) : IDisposable
+    {
+        public void Dispose() => Scenes.Dispose(); // the runtime's audio system closes the output
+    }
+
+    static Mixed Scene(Vector3 at, float blend, float level = 0.5f)
     {
         AudioSource source = null!;
+        var output = new TestAudioOutput();
         var scenes = TestScenes.With(_ =>
         {
             new SceneObject("camera") { Tag = AudioSystem.ListenerTag };
             var speaker = new SceneObject("speaker") { LocalPosition = at };
             source = speaker.AddComponent<AudioSource>(s => { s.Clip = TestClips.Constant(1.0, level); s.Loop = true; s.SpatialBlend = blend; });
-        }).Loaded();
-        return (scenes, scenes.Runtime.GetSystem<AudioSystem>(), source);
+        });
+        scenes.Runtime.SetSystem(new AudioSystem(output));
+        scenes.Loaded();
+        return new Mixed(scenes, scenes.Runtime.GetSystem<AudioSystem>(), source, output);
     }
 
-    static (float left, float right) Settled(AudioSystem audio)
+    /// <summary>The last frame of the next stretch the output pulls, once this frame's commands are handed over.</summary>
+    static (float left, float right) Settled(Mixed m)
     {
-        var buffer = new float[2 * Frames];
-        audio.Mix(buffer);
-        return (buffer[^2], buffer[^1]);
+        m.Scenes.Host.Step();
+        ReadOnlySpan<float> heard = m.Output.Pull(Frames);
+        return (heard[^2], heard[^1]);
     }
 
     [Theory]
@@ -35,41 +44,60 @@ public class MixTests
     [InlineData(0f, 0f, 0f)]
     public void Listener_volume_scales_a_placed_source_heard_on_its_side(float listenerVolume, float left, float right)
     {
-        var (scenes, audio, _) = Scene(new Vector3(4, 0, 0), blend: 1f);
-        using var _s = scenes;
-        audio.ListenerVolume = listenerVolume;
-        Assert.Equal((left, right), Settled(audio));
+        using Mixed m = Scene(new Vector3(4, 0, 0), blend: 1f);
+        m.Audio.ListenerVolume = listenerVolume;
+        Assert.Equal((left, right), Settled(m));
     }
 
     [Fact]
     public void Without_a_listener_every_source_is_heard_flat()
     {
-        var (scenes, audio, _) = Scene(new Vector3(40, 0, 0), blend: 1f);
-        using var _s = scenes;
-        scenes.Runtime.Find("camera")!.SetActive(false);
-        Assert.Equal((0.5f, 0.5f), Settled(audio));
+        using Mixed m = Scene(new Vector3(40, 0, 0), blend: 1f);
+        m.Scenes.Runtime.Find("camera")!.SetActive(false);
+        Assert.Equal((0.5f, 0.5f), Settled(m));
     }
 
     [Fact]
     public void Stopping_glides_to_silence_instead_of_cutting_off()
     {
-        var (scenes, audio, source) = Scene(Vector3.Zero, blend: 0f);
-        using var _s = scenes;
-        Settled(audio);
-        source.Stop();
-        var buffer = new float[2 * Frames];
-        audio.Mix(buffer);
+        using Mixed m = Scene(Vector3.Zero, blend: 0f);
+        Settled(m);
+        m.Source.Stop();
+        m.Scenes.Host.Step();
+        ReadOnlySpan<float> buffer = m.Output.Pull(Frames);
         Assert.Equal(0.5f * (1f - 1f / AudioVoice.RampFrames), buffer[0], 5);
         Assert.InRange(buffer[2 * (AudioVoice.RampFrames / 2)], 0.2f, 0.3f);
-        Assert.All(buffer.Skip(2 * AudioVoice.RampFrames), v => Assert.Equal(0f, v));
+        Assert.All(buffer[(2 * AudioVoice.RampFrames)..].ToArray(), v => Assert.Equal(0f, v));
     }
 
     [Fact]
     public void Loud_sources_together_are_limited_to_full_scale()
     {
-        var (scenes, audio, source) = Scene(Vector3.Zero, blend: 0f, level: 0.9f);
-        using var _s = scenes;
-        source.PlayOneShot(TestClips.Constant(1.0, 0.9f));
-        Assert.Equal((1f, 1f), Settled(audio));
+        using Mixed m = Scene(Vector3.Zero, blend: 0f, level: 0.9f);
+        m.Source.PlayOneShot(TestClips.Constant(1.0, 0.9f));
+        Assert.Equal((1f, 1f), Settled(m));
+    }
+
+    [Fact]
+    public void Mixer_voices_are_given_back_so_sounds_started_over_and_over_never_run_out()
+    {
+        using Mixed m = Scene(Vector3.Zero, blend: 0f);
+        AudioClip blip = TestClips.Constant(0.05, 0.25f); // three frames long
+        // Every way a sound ends: by its own end, replaced as the oldest one-shot, restarted, stopped, switched off.
+        for (int f = 0; f < 4 * AudioMixer.MaxVoices; f++)
+        {
+            if (f % 4 == 0) for (int i = 0; i <= AudioSource.MaxOneShots; i++) m.Source.PlayOneShot(blip);
+            if (f % 3 == 0) m.Source.Play();
+            if (f % 13 == 0) m.Source.Stop();
+            m.Source.Enabled = f % 50 != 0;
+            m.Scenes.Host.Step();
+            m.Output.Pull(AudioSystem.OutputRate / 600);
+        }
+        m.Source.Stop();
+        m.Scenes.Host.Step();
+        m.Output.Pull(AudioSystem.OutputRate / 10); // the last blips are over
+        m.Source.Play();
+        Assert.Equal((0.5f, 0.5f), Settled(m));
+        Assert.False(m.Scenes.Runtime.Log.Contains("sounds at once"));
     }
 }

@@ -54,6 +54,14 @@ public class AudioSystemTests
             AudioSystem audio = runtime.GetSystem<AudioSystem>();
             for (int i = 0; i < 20; i++) runtime.RunFrame(1f / 60f);
             Assert.True(source.IsPlaying);
+            if (audio.Mixer is { } mixer)
+            {
+                // The device's own thread pulls the sound while the game's thread runs no frame at all.
+                long mixed = mixer.FramesMixed;
+                Thread.Sleep(200);
+                Assert.InRange(mixer.FramesMixed - mixed, AudioSystem.OutputRate / 10, long.MaxValue);
+                Assert.Null(mixer.Fault);
+            }
             source.Stop();
             runtime.RunFrame(1f / 60f);
             if (!audio.HasDevice) Assert.True(runtime.Log.Contains("without sound"));
