@@ -18,6 +18,8 @@ public sealed class CameraManager : Component, TrailerConnection.ICameraListener
     public bool canChangeCamera;
     /// <summary>Saved-state key of the player's camera; empty: nothing is remembered.</summary>
     public string savedCameraKey = "";
+    /// <summary>Names the camera for a moment when the player switches; none: nothing is shown.</summary>
+    public CameraLabel? label;
 
     // -- run-time state --
     int CameraID;
@@ -53,6 +55,7 @@ public sealed class CameraManager : Component, TrailerConnection.ICameraListener
         if (!canChangeCamera || Cams.Count == 0) return;
         CameraID = CameraID < Cams.Count - 1 ? CameraID + 1 : 0;
         Show(CameraID);
+        label?.Show(Cams[CameraID].Object.Name);
         if (savedCameraKey.Length > 0) Runtime.Store.SetInt(savedCameraKey, CameraID);
     }
 

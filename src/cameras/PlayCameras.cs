@@ -2,13 +2,14 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
+using Baywright.Engine.Ui;
 using Baywright.State;
 
 namespace Baywright.Cameras;
 
 /// <summary>
 /// The camera set of a play scene, beside the scene's orbit camera: a chase camera, a bumper view on the
-/// car, a top-down view over the car, and the scene's own extra views, cycled in that order by a
+/// car, a top view straight down over the car, and the scene's own extra views, cycled in that order by a
 /// <see cref="CameraManager"/> that remembers the player's choice across levels. Only the remembered camera
 /// starts enabled, so no other view shows for a frame before the manager has found its cameras.
 /// </summary>
@@ -18,12 +19,16 @@ public static class PlayCameras
     public const string ChaseName = "Chase Camera";
     public const string BumperName = "Bumper Camera";
     public const string TopName = "Top Camera";
+    /// <summary>The canvas of the camera's name shown after a switch.</summary>
+    public const string LabelName = "CameraLabel";
     /// <summary>How far every camera of a play scene sees, metres.</summary>
     public const float FarClip = 600f;
 
     /// <summary>Just ahead of the front bumper, in the car's frame: the view of where the nose goes.</summary>
     static readonly Vector3 BumperEye = new(0f, 0.45f, 2.2f);
     const float BumperPitch = 4f;
+    /// <summary>The top view shows this many metres above and below the car: a bay and its neighbours.</summary>
+    const float TopViewHalfHeight = 9f;
 
     /// <param name="car">The car, tagged "Player"; the bumper view rides on it.</param>
     /// <param name="orbit">The orbit camera: camera 0, the one a trailer zone returns to.</param>
@@ -35,7 +40,7 @@ public static class PlayCameras
         SceneObject[] extra, SkyGradient? sky = null)
     {
         var heading = Rotations.AngleAxis(startYaw, Vector3.UnitY);
-        var views = new List<SceneObject> { orbit, Chase(startPosition, heading), Bumper(car), Top(startPosition, heading) };
+        var views = new List<SceneObject> { orbit, Chase(startPosition, heading), Bumper(car), Top(startPosition) };
         views.AddRange(extra);
 
         int shown = CameraManager.SavedChoice(runtime.Store, StoreKeys.Camera, views.Count);
@@ -46,10 +51,27 @@ public static class PlayCameras
             if (sky is { } night) cam.Sky = night;
         }
 
+        CameraLabel label = Label(DrivingSettings.Of(runtime).TopView);
         return new SceneObject(ManagerName).AddComponent<CameraManager>(m =>
         {
             foreach (SceneObject view in views) m.camerasName.Add(view.Name);
             m.savedCameraKey = StoreKeys.Camera;
+            m.label = label;
+        });
+    }
+
+    /// <summary>The camera's name for a moment after a switch, at the top middle, on a canvas of its own.</summary>
+    static CameraLabel Label(DrivingSettings.TopViewUp up)
+    {
+        SceneObject canvas = UiBuilder.Canvas(LabelName);
+        SceneObject card = UiBuilder.Card(canvas, "Card", Place.At(Anchor.Top, new Vector2(0f, -34f), new Vector2(440f, 56f), Anchor.Top));
+        Text text = UiBuilder.Label(card, "Name", "", Place.Fill(6f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        card.SetActive(false);
+        return canvas.AddComponent<CameraLabel>(l =>
+        {
+            l.card = card;
+            l.text = text;
+            l.topViewNote = up == DrivingSettings.TopViewUp.Car ? "CAR UP" : "NORTH UP";
         });
     }
 
@@ -81,23 +103,18 @@ public static class PlayCameras
         return cam;
     }
 
-    static SceneObject Top(Vector3 start, Quaternion heading)
+    static SceneObject Top(Vector3 start)
     {
-        const float height = 16f, behind = 5f;
-        var cam = new SceneObject(TopName) { Position = start + new Vector3(0f, height, 0f) - Rotations.Forward(heading) * behind };
-        cam.LookAt(start);
+        var view = new TopView();
+        var cam = new SceneObject(TopName) { Position = start + new Vector3(0f, view.height, 0f), Rotation = TopView.Looking(Vector3.UnitZ) };
         cam.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 50f;
+            c.Orthographic = true;
+            c.OrthographicSize = TopViewHalfHeight;
+            c.NearClip = 1f;
             c.FarClip = FarClip;
         });
-        cam.AddComponent<SmoothFollow2>(f =>
-        {
-            f.height = height;
-            f.distance = behind;
-            f.damping = 4f;
-            f.rotationDamping = 6f;
-        });
+        cam.AddComponent(view);
         return cam;
     }
 }

@@ -65,6 +65,7 @@ public static class DaySceneBuilder
         bool night = current is { Layout.Night: true };
         CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, ExtraCameras(current, stored),
             night ? NightLighting.NightSky : null);
+        GameplaySceneBuilder.KeepOutOfScenery(car, mainCam, scene.Roots.FirstOrDefault(r => r.Name == PlayCameras.ChaseName));
         if (night)
         {
             new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);

@@ -109,14 +109,15 @@ public static class GameplaySceneBuilder
         }
     }
 
-    // The cameras that follow the car from behind stay in front of the buildings they would end up in.
-    static void KeepOutOfScenery(SceneObject car, params SceneObject?[] cameras)
+    // The cameras that follow the car from behind stay in front of the buildings, lamp posts, trees and obstacles
+    // they would otherwise pass through.
+    internal static void KeepOutOfScenery(SceneObject car, params SceneObject?[] cameras)
     {
         foreach (SceneObject? cam in cameras)
             cam?.AddComponent<CameraClearance>(c =>
             {
                 c.target = car;
-                c.solidLayers = 1 << LevelBuilder.BuildingLayer;
+                c.solidLayers = (1 << LevelBuilder.BuildingLayer) | (1 << LevelBuilder.SolidLayer);
             });
     }
 

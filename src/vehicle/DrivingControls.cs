@@ -11,8 +11,8 @@ namespace Baywright.Vehicle;
 /// Builds the in-level driving controls, as the level's scene file would: the panel "ControlPanel" (under the
 /// given canvas object, and free to be moved under another) with the steering wheel or the arrows at the bottom
 /// left, and the accelerator, the brake, the reverse toggle and the horn at the bottom right, so the middle of the screen
-/// stays clear for the bay; and, at the root of the scene, the object "DrivingInput" with <see cref="InputSystem"/>
-/// and the desktop keys. Hiding the panel hides every control but not the input, so a pedal let go by hiding it
+/// stays clear for the bay, all on its "OnScreen" panel; the speed and gear read-out; and, at the root of the scene, the object "DrivingInput" with <see cref="InputSystem"/>
+/// and the desktop keys and the steering wheel's turning. Hiding the panel hides every control but not the input, so a pedal let go by hiding it
 /// still reaches the car.
 /// </summary>
 public static class DrivingControls
@@ -21,6 +21,9 @@ public static class DrivingControls
     public const string InputName = "DrivingInput";
     /// <summary>The horn button: it sounds the horn of the car the input drives.</summary>
     public const string HornName = "Horn";
+    /// <summary>The panel of everything a finger works, inside the control panel.</summary>
+    public const string OnScreenName = "OnScreen";
+    public const string HudName = "DrivingHud";
 
     static readonly Color PadColor = UiStyle.Panel.WithAlpha(0.45f);
 
@@ -28,27 +31,52 @@ public static class DrivingControls
     public static SceneObject Build(SceneObject canvas)
     {
         SceneObject panel = UiBuilder.Panel(canvas, PanelName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(0f, AdsObjects.BottomBannerClearance)));
+        // What a finger works, apart from the panel: it hides while keys or a gamepad drive, the panel and its keys stay.
+        SceneObject onScreen = UiBuilder.Panel(panel, OnScreenName, Place.Fill());
         var inputObject = new SceneObject(InputName);
         // The keys come first, so what they press reaches the car in the same frame.
         DrivingKeys keys = inputObject.AddComponent<DrivingKeys>(k => k.controlPanel = panel);
         InputSystem input = inputObject.AddComponent<InputSystem>();
         keys.input = input;
 
-        (SceneObject wheelRoot, SteeringWheel wheel) = BuildWheel(panel);
+        (SceneObject wheelRoot, SteeringWheel wheel) = BuildWheel(onScreen, inputObject);
         input.sWheel = wheelRoot;
         input.steeringWheel = wheel;
-        (input.arrowKeys, keys.leftArrow, keys.rightArrow) = BuildArrows(panel, input);
-        (keys.accelerator, keys.brakePedal) = BuildPedals(panel, input);
-        keys.hornButton = BuildHorn(panel, input);
+        (input.arrowKeys, keys.leftArrow, keys.rightArrow) = BuildArrows(onScreen, input);
+        (keys.accelerator, keys.brakePedal) = BuildPedals(onScreen, input);
+        keys.hornButton = BuildHorn(onScreen, input);
+        inputObject.AddComponent<OnScreenControls>(c =>
+        {
+            c.onScreen = onScreen;
+            c.keys = keys;
+        });
+        BuildHud(panel, input);
         return panel;
     }
 
-    static (SceneObject, SteeringWheel) BuildWheel(SceneObject panel)
+    // The wheel's turning lives on the input object, so the wheel still springs back while its picture is hidden.
+    static (SceneObject, SteeringWheel) BuildWheel(SceneObject panel, SceneObject inputObject)
     {
         SceneObject root = UiBuilder.Panel(panel, "SteeringWheel", Place.At(Anchor.BottomLeft, new Vector2(36f, 28f), new Vector2(290f, 290f)));
         Image picture = UiBuilder.Image(root, "Wheel", Place.Fill(), Color.White, Picture(ControlIcons.SteeringWheel(), "SteeringWheel"));
-        SteeringWheel wheel = root.AddComponent<SteeringWheel>(w => w.UI_Element = picture);
+        SteeringWheel wheel = inputObject.AddComponent<SteeringWheel>(w => w.UI_Element = picture);
         return (root, wheel);
+    }
+
+    /// <summary>Speed and gear, low on the screen between the wheel and the parking sensor's bar.</summary>
+    static void BuildHud(SceneObject panel, InputSystem input)
+    {
+        SceneObject card = UiBuilder.Card(panel, HudName, Place.At(Anchor.Bottom, new Vector2(-232f, 12f), new Vector2(176f, 60f), Anchor.Bottom));
+        Text gear = UiBuilder.Label(card, "Gear", DrivingHud.DriveGear, Place.At(Anchor.Left, new Vector2(10f, 0f), new Vector2(44f, 48f), Anchor.Left),
+            UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.Accent, bold: true);
+        Text speed = UiBuilder.Label(card, "Speed", "0 km/h", Place.At(Anchor.Right, new Vector2(-10f, 0f), new Vector2(112f, 48f), Anchor.Right),
+            UiStyle.SmallSize, TextAlignment.Right, UiStyle.TextLight, bold: true);
+        card.AddComponent<DrivingHud>(h =>
+        {
+            h.input = input;
+            h.speedText = speed;
+            h.gearText = gear;
+        });
     }
 
     static (SceneObject, HoldButton, HoldButton) BuildArrows(SceneObject panel, InputSystem input)

@@ -29,6 +29,9 @@ public sealed class DrivingKeys : Component
     public HoldButton? rightArrow;
     public HoldButton? hornButton;
 
+    /// <summary>Keys or a gamepad worked a driving control this frame.</summary>
+    public bool DroveThisFrame { get; private set; }
+
     bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld, hornHeld;
     ControlBindings? bindings;
 
@@ -66,6 +69,7 @@ public sealed class DrivingKeys : Component
             if (honk) horn.HornOn();
             else horn.HornOff();
         }
+        DroveThisFrame = forward || backward || left || right || brake || honk;
         ShowHeld(hornButton, honk);
         ShowHeld(accelerator, forward || backward);
         ShowHeld(brakePedal, brake);

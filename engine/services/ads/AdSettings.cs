@@ -13,7 +13,7 @@ namespace Baywright.Engine.Services;
 /// </summary>
 public sealed record AdSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
     const string AdsField = "ads";
     static readonly string[] AdsFields = ["fill", "latency", "off", "seed"];
     const string UsingDefaults = "using the default ad settings";
@@ -46,8 +46,9 @@ public sealed record AdSettings
         var settings = new AdSettings();
         using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefaults);
         if (document == null) return settings;
-        DataJsonFile.ForEachField(document.RootElement, path, "", [AdsField], log, (_, ads) =>
+        DataJsonFile.ForEachField(document.RootElement, path, "", SettingsFile.Sections, log, (section, ads) =>
         {
+            if (section != AdsField) return;
             if (ads.ValueKind != JsonValueKind.Object)
             {
                 log.Warning($"{path}: field \"{AdsField}\" must be an object; {UsingDefaults}");

@@ -44,6 +44,61 @@ public class PlayCamerasTests
     }
 
     [Fact]
+    public void Each_switch_names_the_new_view_for_a_moment()
+    {
+        using var s = new GameplayScene(level: 3, missionCheck: 3);
+        s.Host.Step(2);
+        SceneObjectView label = Label(s.Runtime);
+        Assert.False(label.Card.ActiveInHierarchy);
+
+        var names = new List<string>();
+        for (int press = 0; press < Views.Length; press++)
+        {
+            Tap(s, Key.C);
+            Assert.True(label.Card.ActiveInHierarchy);
+            names.Add(label.Text.Value);
+        }
+        Assert.Equal(["CHASE CAMERA", "BUMPER CAMERA", "TOP CAMERA  ·  NORTH UP", "OVERVIEW CAMERA", "ORBIT CAMERA"], names);
+
+        s.Host.Step((int)(CameraLabel.ShownSeconds * 60f) + 2);
+        Assert.False(label.Card.ActiveInHierarchy);
+    }
+
+    [Theory]
+    // setting, car's heading → the compass heading of the picture's top (degrees)
+    [InlineData(DrivingSettings.TopViewUp.North, 0f, 0f)]
+    [InlineData(DrivingSettings.TopViewUp.North, 115f, 0f)]
+    [InlineData(DrivingSettings.TopViewUp.Car, 115f, 115f)]
+    [InlineData(DrivingSettings.TopViewUp.Car, -25f, -25f)]
+    public void The_top_view_looks_straight_down_without_perspective_north_up_or_car_up(DrivingSettings.TopViewUp up, float carYaw, float topYaw)
+    {
+        using var s = new GameplayScene(level: 3, missionCheck: 3, beforeLoad: rt =>
+        {
+            rt.Store.SetInt(StoreKeys.Camera, 3);
+            rt.SetSystem(new DrivingSettings { TopView = up });
+        });
+        s.Host.Step(2);
+        s.Car.EulerAngles = new System.Numerics.Vector3(0f, carYaw, 0f);
+        s.Host.Step(1);
+
+        Camera top = s.Runtime.Find(PlayCameras.TopName)!.GetComponent<Camera>()!;
+        Assert.True(top.Orthographic);
+        System.Numerics.Vector3 forward = top.Object.Forward, screenUp = top.Object.Up;
+        Assert.Equal(-1f, forward.Y, 4);
+        Assert.Equal(0f, Engine.Mathematics.Mathx.DeltaAngle(topYaw, MathF.Atan2(screenUp.X, screenUp.Z) * 180f / MathF.PI), 2);
+        Assert.Equal(s.Car.Position.X, top.Object.Position.X, 3);
+        Assert.Equal(s.Car.Position.Z, top.Object.Position.Z, 3);
+    }
+
+    readonly record struct SceneObjectView(Engine.Core.SceneObject Card, Engine.Ui.Text Text);
+
+    static SceneObjectView Label(Engine.Core.Runtime runtime)
+    {
+        CameraLabel label = runtime.Find(PlayCameras.LabelName)!.GetComponent<CameraLabel>()!;
+        return new SceneObjectView(label.card!, label.text!);
+    }
+
+    [Fact]
     public void The_career_scene_has_the_same_set_its_course_view_last_and_the_choice_carries_over_from_the_map()
     {
         using var s = new CareerScene(levelId: 0, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Camera, 1));

@@ -30,9 +30,10 @@ public sealed class VehicleTestScene : IDisposable
     /// <param name="makeCar">Builds the car (the level map's compact if not given); it is stood on its wheels.</param>
     /// <param name="beforeLoad">Store writes made before the scene loads.</param>
     public VehicleTestScene(bool controls = false, int? controlType = null, string sceneName = DefaultSceneName, Action? extra = null,
-        float groundLength = 600f, float slopePercent = 0f, Func<SceneObject>? makeCar = null, Action<Engine.Store.SavedStateStore>? beforeLoad = null)
+        float groundLength = 600f, float slopePercent = 0f, Func<SceneObject>? makeCar = null, Action<Engine.Store.SavedStateStore>? beforeLoad = null, DrivingSettings? driving = null)
     {
         game = new GameHost(beforeStart: rt => rt.Scenes.Register(sceneName, _ => Build(controls, extra, groundLength, slopePercent, makeCar)));
+        if (driving != null) Runtime.SetSystem(driving);
         if (controlType is int type) Runtime.Store.SetInt(StoreKeys.ControlType, type);
         beforeLoad?.Invoke(Runtime.Store);
         game.Load(sceneName);

@@ -1,3 +1,4 @@
+using Baywright.State;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Game.Tests.Support;
@@ -37,7 +38,8 @@ public sealed class DrivingKeysTests
     [InlineData(Device.PadButton, (int)GamepadButton.DPadLeft, 0f, false, false, -1f / 6f, "Left")]
     public void Held_keys_drive_like_the_on_screen_controls(Device device, int code, float throttle, bool reverse, bool hand, float steer, string pressedLook)
     {
-        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
+        // The controls always drawn, so their pressed look shows.
+        using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl, driving: AlwaysShown);
         InputSystem input = scene.RequireInput;
 
         Hold(scene, device, code, true);
@@ -158,6 +160,8 @@ public sealed class DrivingKeysTests
     }
 
     // The on-screen pedals and arrows that are drawn pressed.
+    static readonly DrivingSettings AlwaysShown = new() { Controls = DrivingSettings.ControlsShown.Always };
+
     static string[] PressedLooks(VehicleTestScene scene) =>
         [.. scene.Runtime.FindObjectsOfType<HoldButton>().Where(b => b.LooksPressed).Select(b => b.Object.Name)];
 }

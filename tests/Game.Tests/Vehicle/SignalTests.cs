@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.State;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
@@ -134,7 +135,7 @@ public sealed class SignalTests
     [Fact]
     public void A_second_horn_press_while_it_sounds_does_not_restart_it()
     {
-        using var scene = new VehicleTestScene(controls: true);
+        using var scene = new VehicleTestScene(controls: true, driving: new DrivingSettings { Controls = DrivingSettings.ControlsShown.Always });
         AudioSource source = scene.Car.FindDescendant(VehicleHorn.HornSourceName)!.GetComponent<AudioSource>()!;
         VehicleHorn horn = scene.Car.GetComponent<VehicleHorn>()!;
 

@@ -1,0 +1,11 @@
+namespace Baywright.Engine.Services;
+
+/// <summary>
+/// The settings file of the data folder: one object of sections, each read by the part it sets (the ad
+/// networks' "ads", the game's "driving"). Listed here so each reader knows the others' sections are not typos.
+/// </summary>
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+    public static readonly string[] Sections = ["ads", "driving"];
+}
