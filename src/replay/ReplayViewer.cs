@@ -79,6 +79,7 @@ public sealed class ReplayViewer : IPlaybackPace
             runtime.Log.Warning($"the replay of {scene} level {level} cannot be played: {problem}");
             return problem;
         }
+        if (ReplayDriving.Note(replay) is { } note) runtime.Log.Warning(note);
         new ReplayViewer(runtime, replay).Begin();
         return null;
     }

@@ -17,6 +17,6 @@ public static class RunRecording
         session.ReplayOutcome = null;
         if (session.Playing != null) return;
         session.Recorder.Begin(scene, level, runtime.GetSystem<GameOptions>().Autopilot, new Vector2(runtime.Display.Width, runtime.Display.Height),
-            runtime.Time.Read(), runtime.Input, runtime.Store.Snapshot());
+            runtime.Time.Read(), runtime.Input, runtime.Store.Snapshot(), GameVersion.Text, GameVersion.Driving);
     }
 }

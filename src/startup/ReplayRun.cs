@@ -20,6 +20,8 @@ public static class ReplayRun
     public const int Differs = 1;
     /// <summary>Exit code of a file that cannot be played, or could be played only up to where it was cut.</summary>
     public const int Unplayable = 2;
+    /// <summary>Exit code of a run that came to another outcome and was recorded by a version that drove differently.</summary>
+    public const int OtherDriving = 3;
 
     /// <summary>How far apart two final positions may be and still be the same run, in metres.</summary>
     public const float PoseTolerance = 0.001f;
@@ -46,6 +48,7 @@ public static class ReplayRun
     {
         ReplaySession session = host.Runtime.GetSystem<ReplaySession>();
         session.Playing = replay;
+        if (ReplayDriving.Note(replay) is { } note) host.Runtime.Log.Warning(note);
         ScriptedInput input = host.PlayBack(replay);
         host.LoadScene(replay.Start!.Scene);
         while (!host.Ended && !input.AllLinesDone && (frames == null || host.FramesRun < frames)) host.Step();
@@ -67,9 +70,15 @@ public static class ReplayRun
             runtime.Log.Info($"replay {replay.Name}: the run went as recorded");
             return Same;
         }
+        if (ReplayDriving.Note(replay) != null)
+        {
+            runtime.Log.Info($"replay {replay.Name}: the run went otherwise, as a run driven by other driving may; not a fault of the run");
+            return OtherDriving;
+        }
         runtime.Log.Warning($"replay {replay.Name}: the run did not go as recorded");
         return Differs;
     }
+
 
     /// <summary>The same result and collisions, and the car within a millimetre of the same final pose.</summary>
     public static bool Matches(RunOutcome a, RunOutcome b) =>

@@ -9,4 +9,15 @@ public static class GameVersion
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(GameVersion).Assembly.GetName().Version?.ToString(3)
         ?? "0.0.0";
+
+    /// <summary>
+    /// The number of the way the car answers its inputs (pedals, steering, the physics behind them). It goes up
+    /// whenever a change makes the same recorded input drive the car elsewhere, so an older replay can say why
+    /// it no longer plays as recorded. Replays that name no number were driven by the first.
+    /// </summary>
+    public const int Driving = 1;
+    public const int FirstDriving = 1;
+
+    /// <summary>The driving a replay was recorded with: its own number, or the first for a file that names none.</summary>
+    public static int DrivingOf(int recorded) => recorded > 0 ? recorded : FirstDriving;
 }

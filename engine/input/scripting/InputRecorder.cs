@@ -47,8 +47,12 @@ public sealed class InputRecorder
     /// <summary>Frames recorded in this run.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Starts a recording: the start line and the saved state, taken before the run's first frame.</summary>
-    public void Begin(string scene, int level, bool autopilot, Vector2 screen, ClockReading clock, InputState input, IEnumerable<SavedEntry> state)
+    /// <summary>
+    /// Starts a recording: the start line and the saved state, taken before the run's first frame. The game names
+    /// its <paramref name="version"/> and the <paramref name="driving"/> model it drives by (empty and 0: not named).
+    /// </summary>
+    public void Begin(string scene, int level, bool autopilot, Vector2 screen, ClockReading clock, InputState input, IEnumerable<SavedEntry> state,
+        string version = "", int driving = 0)
     {
         buffer.ResetWrittenCount();
         Recording = true;
@@ -63,6 +67,8 @@ public sealed class InputRecorder
 
         writer.WriteStartObject();
         writer.WriteNumber("replay", ReplayStart.Version);
+        if (version.Length > 0) writer.WriteString("version", version);
+        if (driving > 0) writer.WriteNumber("driving", driving);
         writer.WriteString("scene", scene);
         writer.WriteNumber("level", level);
         writer.WriteBoolean("autopilot", autopilot);

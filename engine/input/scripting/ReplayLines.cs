@@ -13,7 +13,7 @@ static partial class ScriptLineReader
     /// </summary>
     static class ReplayLines
     {
-        static readonly string[] StartFields = ["replay", "scene", "level", "autopilot", "screen", "frame", "time", "unscaled", "physics", "scale", "keys", "buttons", "to", "held", "blocked"];
+        static readonly string[] StartFields = ["replay", "version", "driving", "scene", "level", "autopilot", "screen", "frame", "time", "unscaled", "physics", "scale", "keys", "buttons", "to", "held", "blocked"];
         static readonly string[] StateFields = ["state", "int", "float", "string"];
         static readonly string[] OutcomeFields = ["outcome", "collisions", "time", "frames", "position", "heading", "hits"];
 
@@ -45,6 +45,11 @@ static partial class ScriptLineReader
             return new ReplayStart
             {
                 Line = 0,
+                GameVersion = f.TryGetValue("version", out JsonElement version)
+                    ? Text(version, "version") is { Length: > 0 and <= MaxKeyLength } named ? named
+                        : throw new BadField($"\"version\" needs a version of 1 to {MaxKeyLength} characters")
+                    : "",
+                Driving = Optional(f, "driving", 1, 1000) ?? 0,
                 Scene = Text(Need(f, "scene"), "scene") is { Length: > 0 and <= MaxKeyLength } scene ? scene
                     : throw new BadField($"\"scene\" needs a scene name of 1 to {MaxKeyLength} characters"),
                 Level = Optional(f, "level", 0, 1000) ?? throw new BadField("a replay line needs \"level\""),

@@ -14,6 +14,10 @@ public sealed record ReplayStart
     public const int Version = 1;
 
     public required int Line { get; init; }
+    /// <summary>The game version that recorded the run; empty when the file does not say.</summary>
+    public string GameVersion { get; init; } = "";
+    /// <summary>The driving model the run was driven by, as the game numbers it; 0 when the file does not say.</summary>
+    public int Driving { get; init; }
     public required string Scene { get; init; }
     public required int Level { get; init; }
     public bool Autopilot { get; init; }

@@ -65,6 +65,36 @@ public class ReplayTests
         Assert.InRange(Vector3.Distance(run.Hits[0], replay.Outcome.Hits[0]), 0f, ReplayRun.PoseTolerance);
     }
 
+    [Theory]
+    // the recording's driving number ("" as recorded, "none" taken out with the version, as older files are), its
+    // outcome changed → exit code, and whether the player is told the driving differs
+    [InlineData("", false, ReplayRun.Same, false)]
+    [InlineData("none", false, ReplayRun.Same, false)]
+    [InlineData("", true, ReplayRun.Differs, false)]
+    [InlineData("99", true, ReplayRun.OtherDriving, true)]
+    [InlineData("99", false, ReplayRun.Same, true)]
+    public void A_recording_names_its_version_and_one_from_other_driving_says_so_instead_of_a_fault(string driving, bool otherOutcome, int exit, bool told)
+    {
+        using GameHost game = Driven(SceneNames.Gameplay, 4, autopilot: false);
+        game.Runtime.Input.SetKeyRaw(Engine.Input.Key.W, true);
+        Replays.RunToOutcome(game.Host, 60f);
+        string file = ReplayFiles.LastRun(game.DataDir, SceneNames.Gameplay, 4);
+        string[] lines = File.ReadAllLines(file);
+        string named = $"\"version\":\"{GameVersion.Text}\",\"driving\":{GameVersion.Driving},";
+        Assert.Contains(named, lines[0], StringComparison.Ordinal);
+
+        if (driving == "none") lines[0] = lines[0].Replace(named, "", StringComparison.Ordinal);
+        else if (driving.Length > 0) lines[0] = lines[0].Replace($"\"driving\":{GameVersion.Driving}", $"\"driving\":{driving}", StringComparison.Ordinal);
+        if (otherOutcome) lines[^1] = lines[^1].Replace("\"outcome\":\"failed\"", "\"outcome\":\"left\"", StringComparison.Ordinal);
+        File.WriteAllLines(file, lines);
+
+        Replays.Played replay = Replays.Play(file);
+
+        Assert.Equal(exit, replay.ExitCode);
+        Assert.Equal(told, replay.Log.Any(l => l.Contains("whose driving differs", StringComparison.Ordinal)));
+        Assert.Equal(exit == ReplayRun.Differs, replay.Log.Any(l => l.Contains("did not go as recorded", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_recording_cut_short_plays_up_to_the_cut_and_says_so()
     {
@@ -96,6 +126,8 @@ public class ReplayTests
     [InlineData(GoodStart + """{"state": "Coins", "int": 1e12}""", "line 2: \"int\" needs a whole 32-bit number")]
     [InlineData("""{"replay": 1, "scene": "MainScene", "level": 1, "screen": [1280, 720]}""", "line 1: \"MainScene\" is not a play scene")]
     [InlineData("""{"replay": 1, "scene": "gameplay", "level": 99, "screen": [1280, 720]}""", "line 1: level 99: the level map has levels 1 to 20")]
+    [InlineData("""{"replay": 1, "version": 9, "scene": "gameplay", "level": 1, "screen": [1280, 720]}""", "line 1: \"version\" needs")]
+    [InlineData("""{"replay": 1, "driving": 0, "scene": "gameplay", "level": 1, "screen": [1280, 720]}""", "line 1: \"driving\" needs a whole number from 1")]
     public void A_damaged_or_hostile_recording_is_refused_naming_the_line(string text, string expected)
     {
         string file = Path.Combine(Path.GetTempPath(), $"baywright-replay-{Guid.NewGuid():N}.jsonl");

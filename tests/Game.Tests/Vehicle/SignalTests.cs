@@ -135,7 +135,7 @@ public sealed class SignalTests
     [Fact]
     public void A_second_horn_press_while_it_sounds_does_not_restart_it()
     {
-        using var scene = new VehicleTestScene(controls: true, driving: new DrivingSettings { Controls = DrivingSettings.ControlsShown.Always });
+        using var scene = new VehicleTestScene(controls: true);
         AudioSource source = scene.Car.FindDescendant(VehicleHorn.HornSourceName)!.GetComponent<AudioSource>()!;
         VehicleHorn horn = scene.Car.GetComponent<VehicleHorn>()!;
 
@@ -156,7 +156,8 @@ public sealed class SignalTests
     [InlineData("screen")]
     public void The_horn_sounds_for_as_long_as_its_control_is_held_and_stops_on_release(string control)
     {
-        using var scene = new VehicleTestScene(controls: true);
+        // The controls always drawn, so the button's pressed look shows while a key holds it.
+        using var scene = new VehicleTestScene(controls: true, driving: new DrivingSettings { Controls = DrivingSettings.ControlsShown.Always });
         AudioSource source = scene.Car.FindDescendant(VehicleHorn.HornSourceName)!.GetComponent<AudioSource>()!;
         InputState input = scene.Runtime.Input;
         Vector2 button = scene.ScreenCentreOf(DrivingControls.HornName);
