@@ -7,6 +7,11 @@ using Baywright.Startup;
 using Baywright.State;
 
 GameCommandLine commandLine = GameCommandLine.Parse(args, out string? error);
+if (commandLine.PrintOnly != null)
+{
+    Console.Out.WriteLine(commandLine.PrintOnly);
+    return 0;
+}
 if (error != null)
 {
     StartupMessages.Tell(error + Environment.NewLine + GameCommandLine.Usage, commandLine.Runtime.DataDir ?? DataDirectory.Default());

@@ -6,7 +6,10 @@ namespace Baywright.Startup;
 /// <summary>The game's command line: its own options around the runtime's.</summary>
 public sealed class GameCommandLine
 {
-    public const string Usage = "usage: baywright [--scene NAME] [--level N] [--autopilot] [--dev-keys] [--replay FILE] " + RuntimeCommandLine.Usage;
+    public const string Usage = "usage: baywright [--help] [--version] [--scene NAME] [--level N] [--autopilot] [--dev-keys] [--replay FILE] " + RuntimeCommandLine.Usage;
+
+    /// <summary>What <c>--version</c> prints.</summary>
+    public static string VersionLine => "Baywright Parking " + GameVersion.Text;
 
     public RuntimeCommandLine Runtime { get; } = new();
     public string? Scene { get; private set; }
@@ -16,6 +19,8 @@ public sealed class GameCommandLine
     public bool DevKeys { get; private set; }
     /// <summary>A recorded run to play back (see <see cref="ReplayRun"/>).</summary>
     public string? ReplayFile { get; private set; }
+    /// <summary><c>--help</c> or <c>--version</c>: print this and exit, nothing else is read or started.</summary>
+    public string? PrintOnly { get; private set; }
 
     /// <summary>The scene asked for; else the level map's play scene when a level is asked for; else the splash.</summary>
     public string FirstScene => Scene ?? (Level != null ? SceneNames.Gameplay : GameSetup.FirstScene);
@@ -32,6 +37,9 @@ public sealed class GameCommandLine
             if (line.Runtime.Take(option, reader)) continue;
             switch (option)
             {
+                // Asked for help or the version, the player gets it whatever else the line holds.
+                case "--help": line.PrintOnly = Usage; error = null; return line;
+                case "--version": line.PrintOnly = VersionLine; error = null; return line;
                 case "--autopilot": line.Autopilot = true; break;
                 case "--dev-keys": line.DevKeys = true; break;
                 case "--scene": line.Scene = reader.Text(option); break;

@@ -81,6 +81,25 @@ public class CommandLineTests
         Assert.Contains("usage:", output);
     }
 
+    // Legend: the command line, and what the game prints alone on its standard output before it exits 0, starting
+    // nothing (no data folder is made). Asked for help or the version, the rest of the line does not matter.
+    [Theory]
+    [InlineData(new[] { "--help" }, "usage: baywright [--help] [--version] ")]
+    [InlineData(new[] { "--scene", "Nowhere", "--help", "--bogus" }, "usage: baywright ")]
+    [InlineData(new[] { "--version" }, "Baywright Parking ")]
+    [InlineData(new[] { "--headless", "--version", "--help" }, "Baywright Parking ")]
+    public void Help_and_version_print_and_exit_0(string[] options, string printed)
+    {
+        string dataDir = GameHost.NewDataDir();
+        var (code, stdout, stderr) = Run("dotnet", [GameDll, .. options, "--data-dir", dataDir]);
+        Assert.True(code == 0, stdout + stderr);
+        Assert.StartsWith(printed, stdout, StringComparison.Ordinal);
+        if (printed.StartsWith("Baywright", StringComparison.Ordinal))
+            Assert.Equal("Baywright Parking " + Baywright.State.GameVersion.Text, stdout.TrimEnd());
+        Assert.Equal("", stderr);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
     [Fact]
     public void A_second_game_on_the_same_data_folder_says_so_and_exits_1()
     {
