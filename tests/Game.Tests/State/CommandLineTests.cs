@@ -128,7 +128,11 @@ public class CommandLineTests
     public async Task Stopping_mid_level_keeps_the_run_as_left_and_frees_the_data_folder(string? signal)
     {
         string dataDir = GameHost.NewDataDir();
-        string[] args = [GameDll, "--headless", "--level", "3", "--data-dir", dataDir, .. signal == null ? ["--frames", "90"] : Array.Empty<string>()];
+        Directory.CreateDirectory(dataDir);
+        // Paused at once, so the level cannot end by itself (a car left standing fails it) before the signal comes.
+        string script = Path.Combine(dataDir, "pause.jsonl");
+        File.WriteAllText(script, """{"when": "Canvas/ControlPanel", "do": "press", "key": "Escape"}""");
+        string[] args = [GameDll, "--headless", "--level", "3", "--script", script, "--data-dir", dataDir, .. signal == null ? ["--frames", "90"] : Array.Empty<string>()];
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in args) start.ArgumentList.Add(a);
         using Process game = Process.Start(start)!;
@@ -140,7 +144,7 @@ public class CommandLineTests
             stdout.AppendLine(line);
             if (signal != null && line.Contains("scene \"gameplay\" is active", StringComparison.Ordinal))
             {
-                await Task.Delay(300, timeout.Token); // well into the level
+                await Task.Delay(100, timeout.Token); // thousands of frames into the level, not so many that the run is too long to keep
                 Assert.Equal(0, Run("kill", "-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).exitCode);
                 break;
             }
