@@ -115,8 +115,9 @@ public static class DaySceneBuilder
         {
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {
-                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(level.Layout.Waypoints, Origin(i))).ToList();
-                a.TrailerRoutes = levels.Select((level, i) => level?.Layout.Trailer is { } t ? WorldRoute(t.Reverse, Origin(i)) : []).ToList();
+                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(CareerRules.RouteFor(level.Layout, shape), Origin(i))).ToList();
+                a.TrailerRoutes = levels.Select((level, i) => level?.Layout.Trailer is { } t
+                    ? WorldRoute(CareerRules.TrailerRouteFor(t, level.Layout.Bay, shape), Origin(i)) : []).ToList();
                 a.levelKey = StoreKeys.LevelID;
                 a.firstLevel = 0;
                 a.stopAtEnd = true;

@@ -1,3 +1,4 @@
+using Baywright.Content.Car;
 using Baywright.Content.Levels.Career;
 using Baywright.Game.Tests.Support;
 using Baywright.State;
@@ -7,7 +8,8 @@ namespace Baywright.Game.Tests.Parking;
 
 /// <summary>
 /// Every career level can be passed: the built-in driver parks the real car with the real controls and physics,
-/// without a collision and inside the level's clock, and the pass pays out and opens the next level.
+/// without a collision and inside the level's clock, and the pass pays out and opens the next level. The garage's
+/// other cars, longer and shorter, drive the tight bays side by side, each in its own host.
 /// </summary>
 public class CareerAutopilotTests(ITestOutputHelper output)
 {
@@ -24,23 +26,57 @@ public class CareerAutopilotTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void The_autopilot_passes_the_level_without_a_collision(int index)
     {
-        using var scene = new CareerScene(index, levelNum: index + 1, autopilot: true);
+        string result = Drive(index, car: 0);
+        output.WriteLine(result);
+        Assert.StartsWith("passed", result);
+    }
+
+    // The levels whose bay holds the car tight, at both ends (the garages) or with its trailer: every car stops
+    // where its own length puts it in the middle.
+    [Theory]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(21)]
+    [InlineData(26)]
+    [InlineData(27)]
+    [InlineData(34)]
+    [InlineData(35)]
+    [InlineData(36)]
+    [InlineData(37)]
+    public void Every_car_passes_the_tight_and_trailer_bays_without_a_collision(int index)
+    {
+        string[] results = new string[CarCatalogue.Models.Count];
+        Parallel.For(1, results.Length, car => results[car] = Drive(index, car));
+        foreach (string line in results.Skip(1)) output.WriteLine(line);
+        Assert.All(results.Skip(1), r => Assert.StartsWith("passed", r));
+    }
+
+    // One car over the level: "passed ..." when every check holds, else what went wrong.
+    static string Drive(int index, int car)
+    {
+        using var scene = new CareerScene(index, levelNum: index + 1, autopilot: true, beforeLoad: rt =>
+        {
+            rt.Store.SetInt(StoreKeys.CarID, car);
+            rt.Store.SetInt(StoreKeys.Car(car), StoreKeys.Yes);
+        });
         var store = scene.Store;
         int coins = store.GetInt(StoreKeys.Coins), xp = store.GetInt(StoreKeys.LevelXP);
+        string who = $"level {index}, {CarCatalogue.Models[car].Name}";
 
-        bool over = scene.PlayUntilOver(MostSeconds);
-        Assert.True(over, $"career level {index} not over after {MostSeconds} s: {scene.CarInBay()}");
-        output.WriteLine($"career level {index}: passed after {scene.GameTime:0.00} s; {scene.Rules.Debrief}");
-
-        Assert.True(scene.PassedShown, scene.CarInBay());
-        Assert.Equal(0, scene.Rules.CollisionCount);
-        Assert.Equal(3, store.GetInt(StoreKeys.Star(index)));
+        if (!scene.PlayUntilOver(MostSeconds)) return $"{who}: not over after {MostSeconds} s: {scene.CarInBay()}";
+        if (!scene.PassedShown) return $"{who}: failed after {scene.GameTime:0.0} s with {scene.Rules.CollisionCount} collisions: {scene.CarInBay()}";
+        var faults = new List<string>();
+        if (scene.Rules.CollisionCount != 0) faults.Add($"{scene.Rules.CollisionCount} collisions");
+        if (store.GetInt(StoreKeys.Star(index)) != 3) faults.Add($"{store.GetInt(StoreKeys.Star(index))} stars");
         // The last level opens nothing: "LevelNum" stays at the number of levels.
-        Assert.Equal(Math.Min(index + 2, CareerLibrary.Count), store.GetInt(StoreKeys.LevelNum));
-        Assert.Equal(1, store.GetInt(StoreKeys.TotalPassed));
+        if (store.GetInt(StoreKeys.LevelNum) != Math.Min(index + 2, CareerLibrary.Count)) faults.Add($"\"LevelNum\" {store.GetInt(StoreKeys.LevelNum)}");
+        if (store.GetInt(StoreKeys.TotalPassed) != 1) faults.Add($"\"TotalPassed\" {store.GetInt(StoreKeys.TotalPassed)}");
         int award = scene.Rules.CollisionScore0;
-        Assert.Equal(coins + award, store.GetInt(StoreKeys.Coins));
-        Assert.Equal(xp + award, store.GetInt(StoreKeys.LevelXP));
-        Assert.True(scene.Body.IsKinematic);
+        if (store.GetInt(StoreKeys.Coins) != coins + award || store.GetInt(StoreKeys.LevelXP) != xp + award) faults.Add("not paid the full award");
+        if (!scene.Body.IsKinematic) faults.Add("the car is not held still");
+        return faults.Count == 0
+            ? $"passed {who} after {scene.GameTime:0.00} s; {scene.Rules.Debrief}"
+            : $"{who}: passed but {string.Join(", ", faults)}";
     }
 }

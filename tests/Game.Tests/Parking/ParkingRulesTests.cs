@@ -229,7 +229,7 @@ public class ParkingRulesTests
     [Fact]
     public void A_long_car_left_standing_short_of_parked_ends_a_level_without_a_clock_as_a_time_out_does()
     {
-        const int Pickup = 5, TightGarage = 13; // a 5.0 m car; a 2.5 × 5.0 m garage and no clock
+        const int Pickup = 5, TightGarage = 13; // a 5.0 m car; a 2.5 × 5.4 m garage and no clock
         using var scene = new CareerScene(TightGarage, levelNum: TightGarage + 1, beforeLoad: rt =>
         {
             rt.Store.SetInt(StoreKeys.CarID, Pickup);

@@ -19,7 +19,26 @@ public static class CareerRules
     /// Where the middle of the rear axle stands when the car is parked in the middle of the bay, facing the way the
     /// bay points: the autopilot steers the rear axle, so its route ends here.
     /// </summary>
-    public static Vector2 ParkingPoint(CareerBay bay) => bay.Pose.ToWorld(new Vector2(0f, -CarDimensions.Wheelbase / 2f));
+    public static Vector2 ParkingPoint(CareerBay bay, CarShape? car = null) => bay.Pose.ToWorld(new Vector2(0f, -(car ?? CarShape.Compact).Wheelbase / 2f));
+
+    /// <summary>
+    /// The autopilot's route for the car being driven. The level's waypoints are drawn for the compact; the last
+    /// one moves to where this car's rear axle stands parked in the middle of the bay, so a longer wheelbase stops
+    /// deeper when reversing in and shorter when driving in. In a trailer level the car's route only couples and
+    /// tows, so it stays as drawn.
+    /// </summary>
+    public static IReadOnlyList<LevelWaypoint> RouteFor(CareerLayout level, CarShape car) =>
+        level.Trailer != null ? level.Waypoints : EndingAt(level.Waypoints, ParkingPoint(level.Bay, car));
+
+    /// <summary>
+    /// The trailer's reversing route behind the car being driven: a longer car makes the rig longer, so for the rig
+    /// to stand in the middle of the bay the route ends where the trailer's axle of this car's rig stands.
+    /// </summary>
+    public static IReadOnlyList<LevelWaypoint> TrailerRouteFor(CareerTrailer trailer, CareerBay bay, CarShape car) =>
+        EndingAt(trailer.Reverse, bay.Pose.ToWorld(new Vector2(0f, ParkedShape.Of(car, trailer: true).TrailerAxle)));
+
+    static IReadOnlyList<LevelWaypoint> EndingAt(IReadOnlyList<LevelWaypoint> route, Vector2 end) =>
+        route.Count == 0 ? route : [.. route.Take(route.Count - 1), route[^1] with { Position = end }];
 
     public static List<string> Check(string file, CareerLayout level)
     {
