@@ -65,7 +65,7 @@ public sealed class Display
     bool? ReadChoice()
     {
         if (path == null) return null;
-        using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefault);
+        using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefault, entryLevel: 1);
         if (document == null) return null;
         bool? choice = null;
         DataJsonFile.ForEachField(document.RootElement, path, "", [FullScreenField], log, (_, value) =>

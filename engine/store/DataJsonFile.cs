@@ -19,9 +19,11 @@ public static class DataJsonFile
 
     /// <summary>
     /// The file's top-level object, or null when it is missing or unreadable (then kept aside and reported with
-    /// <paramref name="defaultsUsed"/>, e.g. "using the default display mode"). The caller disposes the document.
+    /// <paramref name="defaultsUsed"/>, e.g. "using the default display mode"). A field with bad text is left out
+    /// (see <see cref="TolerantJson"/>; <paramref name="entryLevel"/> says where the fields are). The caller disposes
+    /// the document.
     /// </summary>
-    public static JsonDocument? ReadObject(string path, Log log, string defaultsUsed)
+    public static JsonDocument? ReadObject(string path, Log log, string defaultsUsed, int entryLevel = 2)
     {
         string? problem;
         JsonDocument? document = null;
@@ -36,10 +38,12 @@ public static class DataJsonFile
             if (new FileInfo(path).Length > MaxBytes) problem = $"larger than {MaxBytes / 1024} KB";
             else
             {
-                document = JsonDocument.Parse(File.ReadAllBytes(path));
+                var faults = new List<TolerantJson.Fault>();
+                document = TolerantJson.Parse(File.ReadAllBytes(path), faults, out byte[]? cleaned, entryLevel);
                 problem = document.RootElement.ValueKind == JsonValueKind.Object
                     ? null
                     : $"the top level is {DescribeKind(document.RootElement)}, not an object";
+                if (cleaned != null) KeepGoodFields(path, faults, cleaned, log);
             }
         }
         catch (JsonException e)
@@ -48,7 +52,7 @@ public static class DataJsonFile
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            // Text that is not valid UTF-8.
+            // Text the parser refuses otherwise than as a syntax error; bad text inside strings is found per field.
             problem = "unreadable text: " + e.Message;
         }
         catch (Exception e) when (DataFiles.IsFault(e))
@@ -60,6 +64,17 @@ public static class DataJsonFile
         document?.Dispose();
         KeepAside(path, problem, log, defaultsUsed);
         return null;
+    }
+
+    /// <summary>
+    /// Names each field that was left out for its bad text, keeps the original aside and puts the readable fields
+    /// back in its place, so the player's text is kept once and the next start reads a clean file.
+    /// </summary>
+    static void KeepGoodFields(string path, List<TolerantJson.Fault> faults, byte[] cleaned, Log log)
+    {
+        foreach (TolerantJson.Fault fault in faults) log.Warning($"{path}: field \"{fault.Place}\" {fault.Problem}; ignored");
+        string problem = faults.Count == 1 ? "a field could not be read" : $"{faults.Count} fields could not be read";
+        if (KeepAside(path, problem, log, "kept the readable ones")) Save(path, stream => stream.Write(cleaned), log, "the readable fields");
     }
 
     /// <summary>
@@ -118,18 +133,20 @@ public static class DataJsonFile
 
     /// <summary>
     /// Moves a damaged file aside as <c>&lt;name&gt;.broken-&lt;time&gt;</c> and warns with the problem and
-    /// <paramref name="defaultsUsed"/>; a file that cannot be moved is left and the warning says so.
+    /// <paramref name="defaultsUsed"/>; a file that cannot be moved is left, the warning says so, and the answer is false.
     /// </summary>
-    public static void KeepAside(string path, string problem, Log log, string defaultsUsed)
+    public static bool KeepAside(string path, string problem, Log log, string defaultsUsed)
     {
         try
         {
             string aside = DataFiles.KeepAside(path, BrokenLabel);
             log.Warning($"{path}: {problem}; kept it as {aside} and {defaultsUsed}");
+            return true;
         }
         catch (Exception e) when (DataFiles.IsFault(e))
         {
             log.Warning($"{path}: {problem}, and it could not be moved aside ({e.Message}); {defaultsUsed}");
+            return false;
         }
     }
 

@@ -66,12 +66,12 @@ internal static class SavedStateFormat
     /// </summary>
     public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, List<string> badEntries, out string problem)
     {
-        // A text editor may have added a byte-order mark; it carries no meaning here.
-        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
-        if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
+            var faults = new List<TolerantJson.Fault>();
+            using JsonDocument document = TolerantJson.Parse(bytes, faults, out _);
+            foreach (TolerantJson.Fault fault in faults)
+                badEntries.Add(fault.TopLevel ? $"field \"{fault.Name}\" {fault.Problem}" : $"entry \"{fault.Name}\" {fault.Problem}");
             problem = ReadRoot(document.RootElement, into, badEntries) ?? "";
         }
         catch (JsonException e)
@@ -80,7 +80,7 @@ internal static class SavedStateFormat
         }
         catch (InvalidOperationException e)
         {
-            // Thrown for text that is not valid UTF-8 or holds a lone surrogate escape.
+            // Text the parser refuses otherwise than as a syntax error; bad text inside strings is found per entry.
             problem = "unreadable text: " + e.Message;
         }
         return problem.Length == 0;

@@ -10,7 +10,7 @@ namespace Baywright.Vehicle;
 /// The player's bindings of the level's actions: two keys and a gamepad button each, starting from
 /// <see cref="ControlTable"/> and kept in <c>&lt;data dir&gt;/controls.json</c>. No key or button serves two
 /// actions: binding one that is taken swaps it with the slot's old one, and says so. A damaged file is kept aside
-/// and the defaults are used. One per runtime (<see cref="Of"/>).
+/// and the defaults are used; an action the file leaves out keeps its free default keys. One per runtime (<see cref="Of"/>).
 /// </summary>
 public sealed class ControlBindings
 {
@@ -159,15 +159,42 @@ public sealed class ControlBindings
             DataJsonFile.KeepAside(file, problem, log, UsingDefaults);
             return;
         }
+        var listed = new bool[Actions.Length];
         foreach (JsonProperty entry in root.GetProperty("actions").EnumerateObject())
         {
             int a = (int)Enum.Parse<ControlAction>(entry.Name);
+            listed[a] = true;
             JsonElement slots = entry.Value.GetProperty("keys");
             for (int s = 0; s < ControlTable.KeySlots; s++)
                 keys[a, s] = s < slots.GetArrayLength() && slots[s].GetString() is { } name ? Enum.Parse<Key>(name) : Key.None;
             JsonElement button = entry.Value.GetProperty("button");
             buttons[a] = button.ValueKind == JsonValueKind.Null ? null : Enum.Parse<GamepadButton>(button.GetString()!);
         }
+        KeepFreeDefaults(file, listed);
+    }
+
+    /// <summary>
+    /// An action the file leaves out (or whose entry was unreadable) keeps its default keys and button, those that
+    /// no listed action has taken, so no key serves two actions.
+    /// </summary>
+    void KeepFreeDefaults(string file, bool[] listed)
+    {
+        for (int a = 0; a < Actions.Length; a++)
+        {
+            if (listed[a]) continue;
+            log.Warning($"{file}: no action \"{Actions[a]}\"; it keeps its default keys that are free");
+            for (int s = 0; s < ControlTable.KeySlots; s++)
+                if (keys[a, s] != Key.None && ListedHolds(listed, (o, t) => keys[o, t] == keys[a, s])) keys[a, s] = Key.None;
+            if (buttons[a] is GamepadButton b && ListedHolds(listed, (o, _) => buttons[o] == b)) buttons[a] = null;
+        }
+    }
+
+    static bool ListedHolds(bool[] listed, Func<int, int, bool> holds)
+    {
+        for (int o = 0; o < Actions.Length; o++)
+            for (int t = 0; t < ControlTable.KeySlots; t++)
+                if (listed[o] && holds(o, t)) return true;
+        return false;
     }
 
     // The whole file is checked before any of it is used, so a damaged one never leaves half its bindings in place.
@@ -202,7 +229,7 @@ public sealed class ControlBindings
                 return $"action \"{name}\": {DataJsonFile.Raw(button)} is not a gamepad button";
             if (!usedButtons.Add(button.GetString()!)) return $"gamepad button {DataJsonFile.Raw(button)} is bound twice";
         }
-        return seen.Count == Actions.Length ? null : $"every action must be listed ({string.Join(", ", Actions)})";
+        return null;
     }
 
     static bool IsName<T>(string text) where T : struct, Enum => Enum.TryParse(text, out T value) && value.ToString() == text;

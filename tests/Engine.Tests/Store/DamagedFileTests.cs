@@ -21,7 +21,6 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("wrong version", """{"version":2,"entries":{}}""", "unsupported version 2")]
     [InlineData("no version", """{"entries":{"Coins":{"int":1400}}}""", "no \"version\"")]
     [InlineData("entries a list", """{"version":1,"entries":[]}""", "\"entries\" is a list")]
-    [InlineData("lone surrogate", """{"version":1,"entries":{"PlayerName":{"string":"\uD800"}}}""", "unreadable text")]
     public void DamagedFile_IsKeptAside_Logged_AndTheStoreStartsFromDefaults(string damage, string content, string reason)
     {
         _ = damage; // names the case in the test report
@@ -59,6 +58,8 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("entry with two kinds", """ "Coins":{"int":1,"float":1} """, "more than one kind")]
     [InlineData("unknown kind", """ "Coins":{"long":1} """, "unknown kind \"long\"")]
     [InlineData("entry twice", """ "Coins":{"int":1},"Coins":{"int":2} """, "appears twice")]
+    [InlineData("lone surrogate", """ "PlayerName":{"string":"\uD800"} """, "entry \"PlayerName\" has a value that holds a lone surrogate")]
+    [InlineData("lone surrogate in a key", """ "Player\uDC00":{"string":"Ann"} """, "entry \"Player\\uDC00\" has a name that holds a lone surrogate")]
     public void BadEntries_AreDroppedOneByOne_TheGoodOnesKept_AndTheOriginalKeptAside(string damage, string badEntries, string reason)
     {
         _ = damage;

@@ -83,6 +83,27 @@ public class ControlBindingTests
     }
 
     [Fact]
+    public void An_action_the_file_leaves_out_keeps_only_its_default_keys_no_listed_action_took()
+    {
+        string dir = GameHost.NewDataDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, ControlBindings.FileName),
+            """{"version":1,"actions":{"Camera":{"keys":["W","C"],"button":"South"}}}""");
+        using var game = new GameHost(dataDir: dir);
+
+        ControlBindings b = ControlBindings.Of(game.Runtime);
+
+        Assert.Equal((Key.W, Key.C), (b.KeyOf(ControlAction.Camera, 0), b.KeyOf(ControlAction.Camera, 1)));
+        Assert.Equal((Key.None, Key.Up), (b.KeyOf(ControlAction.Forward, 0), b.KeyOf(ControlAction.Forward, 1)));
+        Assert.Equal(GamepadButton.South, b.ButtonOf(ControlAction.Camera));
+        Assert.Null(b.ButtonOf(ControlAction.Brake)); // its default, A (south), went to the camera
+        Assert.True(game.Runtime.Log.Contains("no action \"Forward\""));
+        AssertEachKeyOnce(b);
+        game.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
     public void The_key_help_shows_the_players_own_keys()
     {
         string dir = DataDirWith(b => b.BindKey(ControlAction.Camera, 0, Key.V));
