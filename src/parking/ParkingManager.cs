@@ -63,8 +63,6 @@ public sealed class ParkingManager : Component
     public float TrailerRear;
     /// <summary>The debrief line on the passed panel.</summary>
     public Text? DebriefText;
-    /// <summary>How many career levels exist: "LevelNum" is never raised past it.</summary>
-    public int levelCount = int.MaxValue;
 
     // ---- run-time state ----
     bool isFinish;
@@ -211,8 +209,9 @@ public sealed class ParkingManager : Component
         int open = store.GetInt(StoreKeys.LevelNum);
         if (level + 1 == open)
         {
-            // The last level opens nothing more: "LevelNum" stays at the number of levels.
-            if (open < levelCount) store.SetInt(StoreKeys.LevelNum, open + 1);
+            // Raised past the last level too: "LevelNum" one above the level is what marks it passed, so a replay
+            // of the last level does not count as a new one (and a level added later is open).
+            store.SetInt(StoreKeys.LevelNum, open + 1);
             store.SetInt(StoreKeys.PassedLevels, store.GetInt(StoreKeys.PassedLevels) + 1);
         }
         if (FinishMenu?.GetComponent<CompletePanelScript>() is { } report) report.figures = Debrief.Value.Figures();

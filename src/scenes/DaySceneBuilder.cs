@@ -96,7 +96,6 @@ public static class DaySceneBuilder
         {
             if (level == null) continue;
             canvas.Wire(level.Manager);
-            level.Manager.levelCount = count;
             level.Manager.clipSucces = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Success);
             level.Manager.clipLost = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Failure);
             level.Manager.AlarmSound = level.Manager.Object.AddComponent<Engine.Audio.AudioSource>(a =>

@@ -69,8 +69,7 @@ public class CareerAutopilotTests(ITestOutputHelper output)
         var faults = new List<string>();
         if (scene.Rules.CollisionCount != 0) faults.Add($"{scene.Rules.CollisionCount} collisions");
         if (store.GetInt(StoreKeys.Star(index)) != 3) faults.Add($"{store.GetInt(StoreKeys.Star(index))} stars");
-        // The last level opens nothing: "LevelNum" stays at the number of levels.
-        if (store.GetInt(StoreKeys.LevelNum) != Math.Min(index + 2, CareerLibrary.Count)) faults.Add($"\"LevelNum\" {store.GetInt(StoreKeys.LevelNum)}");
+        if (store.GetInt(StoreKeys.LevelNum) != index + 2) faults.Add($"\"LevelNum\" {store.GetInt(StoreKeys.LevelNum)}");
         if (store.GetInt(StoreKeys.TotalPassed) != 1) faults.Add($"\"TotalPassed\" {store.GetInt(StoreKeys.TotalPassed)}");
         int award = scene.Rules.CollisionScore0;
         if (store.GetInt(StoreKeys.Coins) != coins + award || store.GetInt(StoreKeys.LevelXP) != xp + award) faults.Add("not paid the full award");

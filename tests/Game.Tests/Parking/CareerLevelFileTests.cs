@@ -54,6 +54,7 @@ public class CareerLevelFileTests
     [InlineData("route-ends-off-the-bay", "07.json: waypoints[1]: the last waypoint must lie within 0.5 m of the bay's parking point [0, 18.8] (the rear axle of a car parked in the middle)")]
     [InlineData("ramp-without-deck", "07.json: kind: a ramp level needs a ramp and its bay on a raised floor (bay.height above 0)")]
     [InlineData("wrong-index", "07.json: index: is 3 but the file is named for level 7")]
+    [InlineData("no-awards", "07.json: awards: missing")]
     public void Broken_rules_are_reported(string fault, string expected)
     {
         JsonObject level = ValidLevel();
@@ -65,16 +66,17 @@ public class CareerLevelFileTests
             case "route-ends-off-the-bay": level["waypoints"]![1]!["position"] = new JsonArray(0, 22); break;
             case "ramp-without-deck": level["kind"] = "ramp"; break;
             case "wrong-index": level["index"] = 3; break;
+            case "no-awards": level.Remove("awards"); break;
         }
         var error = Assert.Throws<LevelFileException>(() => CareerLevelReader.Read("07.json", level.ToJsonString()));
         Assert.Equal([expected], error.Problems);
     }
 
     [Fact]
-    public void A_valid_file_reads_with_the_default_awards_and_the_helper_on_the_bay()
+    public void A_valid_file_reads_with_its_awards_and_the_helper_on_the_bay()
     {
         CareerLayout layout = CareerLevelReader.Read("07.json", ValidLevel().ToJsonString());
-        Assert.Equal(CareerLevelReader.DefaultAwards, layout.Awards);
+        Assert.Equal([300, 200, 100, 0], layout.Awards);
         Assert.Equal(layout.Bay.Pose, layout.Helper);
         Assert.False(layout.TimeLimit);
     }
@@ -83,6 +85,7 @@ public class CareerLevelFileTests
     {
         ["index"] = 7,
         ["title"] = "Test",
+        ["awards"] = new JsonArray(300, 200, 100, 0),
         ["kind"] = "open",
         ["start"] = new JsonObject { ["position"] = new JsonArray(0, 0), ["yaw"] = 0 },
         ["bay"] = new JsonObject { ["position"] = new JsonArray(0, 20), ["yaw"] = 0, ["size"] = new JsonArray(3.0, 5.6) },

@@ -121,21 +121,25 @@ public class ParkingRulesTests
         Assert.Equal("", scene.Rules.currentTime!.Value);
     }
 
-    // legend: "LevelID", "LevelNum" before the pass → "LevelNum" and "PassedLevels" after it (the last level opens nothing more)
+    // legend: "LevelID", "LevelNum" before the pass → "LevelNum" and "PassedLevels" after each of two passes in a row
+    // (the second a replay: it counts nothing, on the last level too)
     public static TheoryData<int, int, int, int> Unlocks()
     {
         int last = CareerLibrary.Count - 1;
-        return new TheoryData<int, int, int, int> { { 4, 5, 6, 1 }, { 2, 5, 5, 0 }, { last, last + 1, last + 1, 1 } };
+        return new TheoryData<int, int, int, int> { { 4, 5, 6, 1 }, { 2, 5, 5, 0 }, { last, last + 1, last + 2, 1 } };
     }
 
     [Theory]
     [MemberData(nameof(Unlocks))]
-    public void Passing_the_newest_level_opens_the_next(int levelId, int levelNum, int openAfter, int newlyPassed)
+    public void Passing_the_newest_level_opens_the_next_and_counts_it_once(int levelId, int levelNum, int openAfter, int newlyPassed)
     {
         using var scene = new CareerScene(levelId, levelNum);
-        scene.PassNow();
-        Assert.Equal(openAfter, scene.Store.GetInt(StoreKeys.LevelNum));
-        Assert.Equal(newlyPassed, scene.Store.GetInt(StoreKeys.PassedLevels));
+        for (int pass = 1; pass <= 2; pass++)
+        {
+            if (pass > 1) scene.Reload();
+            scene.PassNow();
+            Assert.Equal((pass, openAfter, newlyPassed), (scene.Store.GetInt(StoreKeys.TotalPassed), scene.Store.GetInt(StoreKeys.LevelNum), scene.Store.GetInt(StoreKeys.PassedLevels)));
+        }
     }
 
     [Theory]

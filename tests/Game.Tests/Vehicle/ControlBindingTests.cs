@@ -125,7 +125,7 @@ public class ControlBindingTests
         foreach (ControlTable.Row row in ControlTable.Rows) expected.Add($"| {b.KeysText(row.Action)} | {b.PadText(row.Action)} | {row.Does} |");
         foreach ((string keys, string pad, string does) in ControlTable.Fixed) expected.Add($"| {keys} | {pad} | {does} |");
 
-        string[] readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        string[] readme = Readme.Lines();
         int start = Array.IndexOf(readme, expected[0]);
         Assert.True(start >= 0, "the README has no controls table");
         Assert.Equal(expected, readme[start..(start + expected.Count)]);
@@ -139,13 +139,6 @@ public class ControlBindingTests
         using var first = new GameHost(dataDir: dir);
         change(ControlBindings.Of(first.Runtime));
         return dir;
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Baywright.sln"))) return d.FullName;
-        throw new InvalidOperationException("no Baywright.sln above " + AppContext.BaseDirectory);
     }
 
     static void AssertEachKeyOnce(ControlBindings b)

@@ -20,9 +20,9 @@ public static class CareerLevelReader
     public static readonly FieldRange GateWidth = new(3f, 14f);
     public const float DefaultGateWidth = 5f;
     /// <summary>Highest award a level may pay for one pass.</summary>
-    public const int MostAward = 1000;
-    /// <summary>The payout of a pass with 0, 1, 2 and 3 collisions when the file gives none.</summary>
-    public static readonly int[] DefaultAwards = [3, 2, 1, 0];
+    public const int MostAward = 5000;
+    /// <summary>A level pays one award for each count of collisions a pass may have: 0, 1, 2 and 3.</summary>
+    public const int AwardCount = 4;
 
     static readonly string[] Kinds = Names<CareerKind>();
     static readonly string[] ObstacleKinds = Names<ObstacleKind>();
@@ -41,8 +41,8 @@ public static class CareerLevelReader
 
     static CareerLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
-        if (!r.Object(root, "", ["index", "title", "kind", "start", "bay", "asphalt", "obstacles", "waypoints"],
-                ["night", "timeLimit", "minutes", "awards", "helper", "structures", "decoration", "checkpoints", "trailer"])) return null;
+        if (!r.Object(root, "", ["index", "title", "kind", "awards", "start", "bay", "asphalt", "obstacles", "waypoints"],
+                ["night", "timeLimit", "minutes", "helper", "structures", "decoration", "checkpoints", "trailer"])) return null;
         int index = r.Integer(root, "", "index", 0, CareerLibrary.MostLevels - 1);
         string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         CareerKind kind = Parse<CareerKind>(r.String(root, "", "kind", "open", Kinds));
@@ -70,15 +70,17 @@ public static class CareerLevelReader
         return new CareerBay(LevelFileReader.InlinePose(r, e, path), r.Vector2(e, path, "size", default, LevelLimits.BaySize), r.Number(e, path, "height", 0f, Height));
     }
 
+    // Every level states what it pays: a level without its awards would pay nothing, or a default that no level
+    // of the career's balance was made for.
     static int[] Awards(JsonFieldReader r, JsonElement root)
     {
-        if (!r.Has(root, "awards")) return DefaultAwards;
+        if (!r.Has(root, "awards")) return new int[AwardCount]; // named as missing with the other fields
         int before = r.Problems.Count;
-        JsonElement[] items = r.Array(root, "", "awards", DefaultAwards.Length);
-        if (items.Length != DefaultAwards.Length && r.Problems.Count == before)
+        JsonElement[] items = r.Array(root, "", "awards", AwardCount);
+        if (items.Length != AwardCount)
         {
-            r.Problem("awards", $"expected {DefaultAwards.Length} whole numbers (for 0 to 3 collisions), found a list of {items.Length}");
-            return DefaultAwards;
+            if (r.Problems.Count == before) r.Problem("awards", $"expected {AwardCount} whole numbers (for 0 to 3 collisions), found a list of {items.Length}");
+            return new int[AwardCount];
         }
         var awards = new int[items.Length];
         for (int i = 0; i < items.Length; i++)
