@@ -84,8 +84,12 @@ public sealed class CameraManager : Component, TrailerConnection.ICameraListener
         if (index >= 0) Show(index);
     }
 
+    /// <summary>The camera drawing the picture now; null before the cameras are found.</summary>
+    public Camera? Shown { get; private set; }
+
     void Show(int index)
     {
+        Shown = Cams[index];
         foreach (Camera cam in Cams) cam.Enabled = false;
         Cams[index].Enabled = true;
     }

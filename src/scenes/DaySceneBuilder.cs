@@ -79,6 +79,7 @@ public static class DaySceneBuilder
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
         HitchAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
+        BayArrowBuilder.Build(canvas.Root, current?.Root.FindDescendant("Bay"), cameras);
         if (current != null)
         {
             car.AddComponent<RunRecorder>(r =>

@@ -76,6 +76,7 @@ public static class GameplaySceneBuilder
         });
         canvas.Bind(playUi);
         ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
+        BayArrowBuilder.Build(canvas.Root, current != null ? map.Levels[chosen - 1].FindDescendant("Bay") : null, cameras);
 
         car.AddComponent<PlayerController>(p =>
         {
@@ -85,6 +86,12 @@ public static class GameplaySceneBuilder
             p.LevelFailedPanel = canvas.FailedPanel;
             p.Player = car;
             p.MainCam = mainCam;
+        });
+        car.AddComponent<BayLights>(b =>
+        {
+            // The bay's lines while the car stands wholly inside: a bright green that glows.
+            b.litLine = new Material(new Color(0.25f, 1f, 0.4f), "Bay Line Lit") { Emission = new Color(0.15f, 0.6f, 0.2f) };
+            b.stopSign = canvas.StopSign;
         });
         car.AddComponent<StrandedCarWatch>();
         car.AddComponent<RunRecorder>(r =>

@@ -19,6 +19,8 @@ public sealed class LevelBuilder(LevelMaterials materials)
     /// <summary>The layer of buildings: solid too, and big enough for a following camera to end up inside, so cameras keep out of them.</summary>
     public const int BuildingLayer = 10;
     public const float ZoneHeight = 1.2f;
+    /// <summary>The bay's four painted lines, children of its "Bay" object.</summary>
+    public static readonly string[] BayLineNames = ["Line L", "Line R", "Line Front", "Line Back"];
     const float GroundSize = 220f;
 
     readonly LevelProps props = new(materials);
@@ -70,10 +72,10 @@ public sealed class LevelBuilder(LevelMaterials materials)
         float hw = bay.Size.X * 0.5f, hl = bay.Size.Y * 0.5f;
         var side = Mesh.Box(new Vector3(line, 0.012f, bay.Size.Y + line));
         var end = Mesh.Box(new Vector3(bay.Size.X + line, 0.012f, line));
-        Flat(root, "Line L", new Vector3(-hw, 0.03f, 0f), 0f, side, materials.BayLine);
-        Flat(root, "Line R", new Vector3(hw, 0.03f, 0f), 0f, side, materials.BayLine);
-        Flat(root, "Line Front", new Vector3(0f, 0.03f, -hl), 0f, end, materials.BayLine);
-        Flat(root, "Line Back", new Vector3(0f, 0.03f, hl), 0f, end, materials.BayLine);
+        Flat(root, BayLineNames[0], new Vector3(-hw, 0.03f, 0f), 0f, side, materials.BayLine);
+        Flat(root, BayLineNames[1], new Vector3(hw, 0.03f, 0f), 0f, side, materials.BayLine);
+        Flat(root, BayLineNames[2], new Vector3(0f, 0.03f, -hl), 0f, end, materials.BayLine);
+        Flat(root, BayLineNames[3], new Vector3(0f, 0.03f, hl), 0f, end, materials.BayLine);
         // A "P" sign in the middle of the bay, built from painted strokes.
         var stroke = Mesh.Box(new Vector3(0.22f, 0.012f, 1.4f));
         var bar = Mesh.Box(new Vector3(0.7f, 0.012f, 0.22f));

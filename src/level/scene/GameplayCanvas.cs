@@ -29,6 +29,8 @@ public sealed class GameplayCanvas
     public required SceneObject CompletePanel { get; init; }
     public required SceneObject FailedPanel { get; init; }
     public required SceneObject PausePanel { get; init; }
+    /// <summary>"STOP", shown while the car stands wholly inside the bay but still moves.</summary>
+    public required SceneObject StopSign { get; init; }
     /// <summary>The key help overlay (F1, the "?" button).</summary>
     public SceneObject HelpPanel { get; private set; } = null!;
 
@@ -50,8 +52,12 @@ public sealed class GameplayCanvas
             (Corner(root, "CameraButton", "CAM", 1), p => p.OnCamButton),
         };
         Button helpButton = Corner(root, "HelpButton", "?", 2);
+        SceneObject stop = UiBuilder.Panel(root, "StopSign", Place.At(Anchor.Top, new Vector2(0f, -110f), new Vector2(220f, 84f), Anchor.Top), UiStyle.Danger, 14f);
+        UiBuilder.Label(stop, "Text", "STOP", Place.Fill(6f), UiStyle.TitleSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        stop.SetActive(false);
         var canvas = new GameplayCanvas
         {
+            StopSign = stop,
             Root = root,
             ControlPanel = controlPanel,
             Clock = clock,
