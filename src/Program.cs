@@ -18,7 +18,7 @@ if (error != null)
     return 2;
 }
 RuntimeCommandLine run = commandLine.Runtime;
-RuntimeOptions options = run.ToOptions();
+RuntimeOptions options = run.ToOptions() with { Version = GameVersion.Text, Arguments = args };
 string firstScene = commandLine.FirstScene;
 GameOptions gameOptions = commandLine.Options;
 InputScript? replay = null;

@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
     {
         Options = options;
         Log = new Log(options.DataDir, options.LogToConsole);
+        Log.Header($"version {options.Version}", RunHeader.Details(options.Renderer ?? "none (headless)", options.Arguments, options.DataDir));
         Store = new SavedStateStore(options.DataDir, Log, options.PlaysBack);
         Input = new InputState(Log);
         Scenes = new SceneManager(this);

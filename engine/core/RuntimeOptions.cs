@@ -19,4 +19,10 @@ public sealed record RuntimeOptions
     public bool PlaysBack { get; init; }
     /// <summary>Write log lines to the console as well as to the log file.</summary>
     public bool LogToConsole { get; init; } = true;
+    /// <summary>The game's version, for the log's header (the engine has none of its own).</summary>
+    public string Version { get; init; } = "(not given)";
+    /// <summary>The command line the game was started with, for the log's header.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+    /// <summary>What draws the picture, as the host found it once the window was open; null when nothing draws (headless).</summary>
+    public string? Renderer { get; init; }
 }

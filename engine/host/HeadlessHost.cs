@@ -13,7 +13,7 @@ public sealed class HeadlessHost : RuntimeHost
     readonly Runtime.CurrentScope scope;
 
     /// <param name="setup">Registers the scenes (the game's or a test's) on the new runtime.</param>
-    public HeadlessHost(RuntimeOptions options, Action<Runtime> setup) : base(new Runtime(options with { Headless = true }))
+    public HeadlessHost(RuntimeOptions options, Action<Runtime> setup) : base(new Runtime(options with { Headless = true, Renderer = null }))
     {
         // Current for the host's thread, so a test can make objects between frames as a component would.
         scope = Runtime.MakeCurrent();

@@ -25,11 +25,25 @@ public sealed class WindowedHost : RuntimeHost
 
     static int open;
 
-    // Taken before the runtime is made, so a second window fails before it has a runtime to clean up.
-    static Runtime OneWindow(RuntimeOptions options)
+    // The window opens before the runtime is made, so the log's header can name what draws it; a second window, or
+    // one that cannot open, fails before there is a runtime to clean up.
+    static Runtime OpenWindowFirst(RuntimeOptions options, WindowSettings settings)
     {
         if (Interlocked.Exchange(ref open, 1) == 1) throw new InvalidOperationException("a window is already open in this process");
-        return new Runtime(options with { Headless = false });
+        // The sounds take tens of milliseconds to make and the window longer to open: made side by side, the
+        // first scene finds them ready.
+        SoundBank.PreloadInBackground();
+        try
+        {
+            OpenWindow(settings, multisample: settings.Antialiasing && !SoftwareDrawing.Likely());
+            return new Runtime(options with { Headless = false, Renderer = GraphicsRendererName.Read() });
+        }
+        catch
+        {
+            CloseWindow();
+            open = 0;
+            throw;
+        }
     }
 
     readonly Runtime.CurrentScope scope;
@@ -40,18 +54,13 @@ public sealed class WindowedHost : RuntimeHost
 
     /// <param name="setup">Registers the scenes (the game's or a test's) on the new runtime.</param>
     public WindowedHost(RuntimeOptions options, Action<Runtime> setup, WindowSettings? settings = null)
-        : base(OneWindow(options))
+        : base(OpenWindowFirst(options, settings ??= new WindowSettings()))
     {
-        // The sounds take tens of milliseconds to make and the window longer to open: made side by side, the
-        // first scene finds them ready.
-        SoundBank.PreloadInBackground();
-        settings ??= new WindowSettings();
         fixedStep = settings.FixedStep;
         scope = Runtime.MakeCurrent();
         try
         {
             bool cpuDrawn = SoftwareDrawing.Likely();
-            OpenWindow(settings, multisample: settings.Antialiasing && !cpuDrawn);
             WindowIcon.Set(settings.IconFiles, Runtime.Log);
             if (cpuDrawn)
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Baywright.Engine.Files;
 
 namespace Baywright.Engine.Logging;
@@ -9,9 +10,11 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The platform log: every line goes to the console and, once a data folder is known, to
-/// <c>&lt;data dir&gt;/log.txt</c> (rolled over at a size, see <see cref="RollingFile"/>). Lines are also kept in
-/// memory (bounded) for tests. Logging never throws: the log is what reports faults, so a line the file cannot
-/// take (a full disk) is dropped from the file, counted, and the count reported once writing works again.
+/// <c>&lt;data dir&gt;/log.txt</c> (rolled over at a size, see <see cref="RollingFile"/>), with the time of day it
+/// was written (the wall clock: runs are appended to one file, and a player's report is matched to the log by
+/// it); a run begins with a <see cref="Header"/>. Lines are also kept in memory (bounded) for tests, and the
+/// latest ones as written for a crash report. Logging never throws: the log is what reports faults, so a line the
+/// file cannot take (a full disk) is dropped from the file, counted, and the count reported once writing works again.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -23,17 +26,27 @@ public sealed class Log : IDisposable
     /// </summary>
     public const int MaxLineLength = 16 * 1024;
 
+    /// <summary>Lines a crash report quotes: the latest ones, as the file has them.</summary>
+    public const int RecentCount = 200;
+
     const int KeptLines = 10_000;
     readonly List<LogLine> lines = new();
+    readonly Func<DateTimeOffset> clock;
+    // The latest lines as written, oldest first from recentNext; read by a crash report from any thread.
+    readonly string[] recent = new string[RecentCount];
+    int recentNext;
     readonly bool toConsole;
     readonly RollingFile? file;
     int droppedLines;
     string droppedBecause = "";
 
     /// <param name="openFile">Opens the log file for appending; tests give a failing writer here.</param>
-    public Log(string? dataDir = null, bool toConsole = true, long maxFileBytes = RollingFile.DefaultMaxBytes, Func<string, Stream>? openFile = null)
+    /// <param name="clock">The time lines are stamped with; the wall clock unless a test gives one.</param>
+    public Log(string? dataDir = null, bool toConsole = true, long maxFileBytes = RollingFile.DefaultMaxBytes, Func<string, Stream>? openFile = null,
+        Func<DateTimeOffset>? clock = null)
     {
         this.toConsole = toConsole;
+        this.clock = clock ?? (() => DateTimeOffset.Now);
         if (dataDir == null) return;
         try
         {
@@ -64,6 +77,31 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text) => ToFile(KeepAndPrint(level, Excerpt(text, MaxLineLength)));
 
+    /// <summary>
+    /// Begins a run's part of the log: a line of its own with the date and time and <paramref name="title"/>, set
+    /// off from the run before it, then each of <paramref name="details"/> as an information line.
+    /// </summary>
+    public void Header(string title, IEnumerable<string> details)
+    {
+        string line = string.Create(CultureInfo.InvariantCulture, $"==== {clock():yyyy-MM-dd HH:mm:ss zzz} {title} ====");
+        Print(LogLevel.Info, line);
+        Remember(line);
+        ToFile(line);
+        foreach (string detail in details) Info(detail);
+    }
+
+    /// <summary>The latest lines (at most <see cref="RecentCount"/>), oldest first, as the file has them.</summary>
+    public IReadOnlyList<string> Recent()
+    {
+        lock (recent)
+        {
+            var copy = new List<string>(RecentCount);
+            for (int i = 0; i < RecentCount; i++)
+                if (recent[(recentNext + i) % RecentCount] is string line) copy.Add(line);
+            return copy;
+        }
+    }
+
     /// <summary>Keeps the line in memory and prints it on the console; returns it as the file has it.</summary>
     string KeepAndPrint(LogLevel level, string text)
     {
@@ -71,11 +109,19 @@ public sealed class Log : IDisposable
         lines.Add(new LogLine(level, text));
         string formatted = level switch
         {
-            LogLevel.Info => "[info] " + text,
-            LogLevel.Warning => "[warn] " + text,
-            _ => "[error] " + text,
+            LogLevel.Info => "[info] ",
+            LogLevel.Warning => "[warn] ",
+            _ => "[error] ",
         };
-        if (!toConsole) return formatted;
+        formatted = string.Create(CultureInfo.InvariantCulture, $"{clock():HH:mm:ss.fff} {formatted}{text}");
+        Print(level, formatted);
+        Remember(formatted);
+        return formatted;
+    }
+
+    void Print(LogLevel level, string formatted)
+    {
+        if (!toConsole) return;
         try
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(formatted);
@@ -85,7 +131,15 @@ public sealed class Log : IDisposable
         {
             // A closed console (the terminal went away) loses the console copy only.
         }
-        return formatted;
+    }
+
+    void Remember(string formatted)
+    {
+        lock (recent)
+        {
+            recent[recentNext] = formatted;
+            recentNext = (recentNext + 1) % RecentCount;
+        }
     }
 
     void ToFile(string formatted)

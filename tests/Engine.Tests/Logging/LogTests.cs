@@ -9,6 +9,10 @@ public sealed class LogTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
+    // Every line carries the time of day it was written; a fixed clock makes the files exact.
+    static readonly Func<DateTimeOffset> Noon = () => new DateTimeOffset(2027, 1, 2, 12, 0, 0, TimeSpan.Zero);
+    const string At = "12:00:00.000 ";
+
     /// <summary>A disk that fills up and is freed again; the log opens its file there again after a failed write.</summary>
     sealed class FillingDisk
     {
@@ -32,7 +36,7 @@ public sealed class LogTests : IDisposable
     public void A_full_disk_drops_lines_from_the_file_without_throwing_and_reports_the_count_once_it_has_room()
     {
         var disk = new FillingDisk();
-        using var log = new Log(dir.Path, toConsole: false, openFile: _ => disk.Open());
+        using var log = new Log(dir.Path, toConsole: false, openFile: _ => disk.Open(), clock: Noon);
         log.Info("before");
         disk.Full = true;
         log.Error("saved state could not be written");
@@ -42,8 +46,8 @@ public sealed class LogTests : IDisposable
         log.Info("later");
 
         Assert.Equal(
-            "[info] before\n[info] after\n[warn] 2 log lines were not written to " + Path.Combine(dir.Path, "log.txt") +
-            " (No space left on device); the console had them\n[info] later\n",
+            At + "[info] before\n" + At + "[info] after\n" + At + "[warn] 2 log lines were not written to " + Path.Combine(dir.Path, "log.txt") +
+            " (No space left on device); the console had them\n" + At + "[info] later\n",
             disk.Text);
         // The memory copy has every line and says once that the file stopped taking them.
         Assert.Single(log.Lines, l => l.Text.Contains("cannot be written (No space left on device)", StringComparison.Ordinal));
@@ -54,7 +58,7 @@ public sealed class LogTests : IDisposable
     public void A_huge_value_makes_no_huge_line()
     {
         string damaged = new('x', 10_000_000);
-        using var log = new Log(dir.Path, toConsole: false);
+        using var log = new Log(dir.Path, toConsole: false, clock: Noon);
         log.Warning("value: " + damaged);
         log.Info("next");
 
@@ -62,19 +66,19 @@ public sealed class LogTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.InRange(lines[0].Length, 100, Log.MaxLineLength + 100);
         Assert.EndsWith("more characters)", lines[0], StringComparison.Ordinal);
-        Assert.Equal("[info] next", lines[1]);
+        Assert.Equal(At + "[info] next", lines[1]);
     }
 
     [Fact]
     public void The_file_rolls_over_at_its_size_and_keeps_one_older_file()
     {
-        using (var log = new Log(dir.Path, toConsole: false, maxFileBytes: 100))
-            for (int i = 0; i < 30; i++) log.Info($"line {i:00}"); // 15 bytes each: 6 fit in a file
+        using (var log = new Log(dir.Path, toConsole: false, maxFileBytes: 170, clock: Noon))
+            for (int i = 0; i < 30; i++) log.Info($"line {i:00}"); // 28 bytes each: 6 fit in a file
 
         string current = Path.Combine(dir.Path, "log.txt"), older = Path.Combine(dir.Path, "log.1.txt");
         Assert.Equal(["log.1.txt", "log.txt"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(Enumerable.Range(18, 6).Select(i => $"[info] line {i:00}"), File.ReadAllLines(older));
-        Assert.Equal(Enumerable.Range(24, 6).Select(i => $"[info] line {i:00}"), File.ReadAllLines(current));
+        Assert.Equal(Enumerable.Range(18, 6).Select(i => $"{At}[info] line {i:00}"), File.ReadAllLines(older));
+        Assert.Equal(Enumerable.Range(24, 6).Select(i => $"{At}[info] line {i:00}"), File.ReadAllLines(current));
     }
 
     [Fact]
@@ -82,9 +86,9 @@ public sealed class LogTests : IDisposable
     {
         string current = Path.Combine(dir.Path, "log.txt");
         File.WriteAllText(current, new string('x', 95) + "\n");
-        using (var log = new Log(dir.Path, toConsole: false, maxFileBytes: 100)) log.Info("new");
+        using (var log = new Log(dir.Path, toConsole: false, maxFileBytes: 100, clock: Noon)) log.Info("new");
 
-        Assert.Equal(["[info] new"], File.ReadAllLines(current));
+        Assert.Equal([At + "[info] new"], File.ReadAllLines(current));
         Assert.Equal(96, new FileInfo(Path.Combine(dir.Path, "log.1.txt")).Length);
     }
 }

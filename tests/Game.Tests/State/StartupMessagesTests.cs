@@ -14,7 +14,7 @@ public sealed class StartupMessagesTests
         string dataDir = GameHost.NewDataDir();
         StartupMessages.Tell("unknown option: --bogus", dataDir, noTerminal);
         string log = Path.Combine(dataDir, "log.txt");
-        if (noTerminal) Assert.Equal("[error] unknown option: --bogus" + Environment.NewLine, File.ReadAllText(log));
+        if (noTerminal) Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d \[error\] unknown option: --bogus\r?\n$", File.ReadAllText(log));
         else Assert.False(Directory.Exists(dataDir), "with a terminal the data folder should not even be made");
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
