@@ -319,6 +319,52 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
         return true;
     }
 
+    /// <summary>
+    /// The nearest collider a box meets when it is moved from its pose along <paramref name="direction"/> for up to
+    /// <paramref name="maxDistance"/>: a line test as wide and tall as the box, which nothing narrower than a ray's
+    /// spacing slips past. A collider the box overlaps where it starts is hit at distance 0. Colliders of
+    /// <paramref name="ignored"/> are passed over; trigger zones only when asked; <paramref name="layerMask"/> selects layers.
+    /// </summary>
+    public bool BoxCast(Vector3 centre, Vector3 halfExtents, Quaternion rotation, Vector3 direction, float maxDistance, out RayHit hit,
+        RigidBody? ignored = null, int layerMask = ~0, bool hitTriggers = false)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-9f) || !(maxDistance > 0f) || !float.IsFinite(length) || !float.IsFinite(maxDistance)) return false;
+        Vector3 unit = direction / length, end = centre + unit * maxDistance;
+        // PERF: the candidates come from the tree into a kept list; the sweep itself allocates nothing.
+        Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(rotation);
+        Vector3 reach = new(
+            MathF.Abs(turn.M11) * halfExtents.X + MathF.Abs(turn.M21) * halfExtents.Y + MathF.Abs(turn.M31) * halfExtents.Z,
+            MathF.Abs(turn.M12) * halfExtents.X + MathF.Abs(turn.M22) * halfExtents.Y + MathF.Abs(turn.M32) * halfExtents.Z,
+            MathF.Abs(turn.M13) * halfExtents.X + MathF.Abs(turn.M23) * halfExtents.Y + MathF.Abs(turn.M33) * halfExtents.Z);
+        var bounds = new JBoundingBox((Vector3.Min(centre, end) - reach).ToJitter(), (Vector3.Max(centre, end) + reach).ToJitter());
+        overlapScratch.Clear();
+        var sink = new ProxySink(overlapScratch);
+        world.DynamicTree.Query(ref sink, in bounds);
+
+        var box = new BoxSupport(halfExtents.ToJitter());
+        JQuaternion boxTurn = rotation.ToJitter();
+        JVector boxAt = centre.ToJitter(), sweep = unit.ToJitter(), still = JVector.Zero;
+        float nearest = maxDistance;
+        bool found = false;
+        for (int i = 0; i < overlapScratch.Count; i++)
+        {
+            if (overlapScratch[i] is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) continue;
+            if ((layerMask & (1 << collider.Object.Layer)) == 0 || (collider.IsTrigger && !hitTriggers)) continue;
+            if (ignored != null && collider.AttachedRigidBody == ignored) continue;
+            JQuaternion bodyTurn = shape.RigidBody.Orientation;
+            JVector bodyAt = shape.RigidBody.Position;
+            if (!NarrowPhase.Sweep(in box, in shape, in boxTurn, in bodyTurn, in boxAt, in bodyAt, in sweep, in still,
+                    out _, out JVector point, out JVector normal, out float distance)) continue;
+            if (!(distance <= nearest)) continue;
+            nearest = distance;
+            found = true;
+            hit = new RayHit(collider, point.ToNumerics(), -normal.ToNumerics(), distance);
+        }
+        return found;
+    }
+
     bool RayCandidate(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shape.RigidBody != rayIgnoredBody && ColliderOf(shape) is { } c
         && (rayLayerMask & (1 << c.Object.Layer)) != 0 && (rayHitsTriggers || !c.IsTrigger);

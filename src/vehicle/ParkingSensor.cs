@@ -8,9 +8,10 @@ using Baywright.State;
 namespace Baywright.Vehicle;
 
 /// <summary>
-/// Proximity beeps: line tests from the front and back bumpers find the nearest obstacle ahead and behind;
-/// within <see cref="Range"/> the beep sounds, quicker the nearer it is, and the distance bar shows how near.
-/// Works while the driving controls are shown, unless switched off in settings.
+/// Proximity beeps: each bumper's own box, a little wider than the bumper, is swept outwards along the car's
+/// forward axis to find the nearest obstacle ahead and behind, so a post anywhere across the bumper or at its
+/// corners is heard however thin it is; within <see cref="Range"/> the beep sounds, quicker the nearer it is, and
+/// the distance bar shows how near. Works while the driving controls are shown, unless switched off in settings.
 /// </summary>
 public sealed class ParkingSensor : Component
 {
@@ -21,13 +22,11 @@ public sealed class ParkingSensor : Component
     public const float FastestInterval = 0.1f;
     public const float SlowestInterval = 0.8f;
 
-    /// <summary>The bumpers; each probes outwards along the car's forward axis, from its middle and near its ends.</summary>
+    /// <summary>The bumpers, each with its box collider: the box that is swept, so distances are measured from its outer face.</summary>
     public SceneObject? front;
     public SceneObject? back;
-    /// <summary>Half the bumper's depth: distances are measured from its outer face.</summary>
-    public float bumperHalfDepth = 0.11f;
-    /// <summary>How far from the middle the outer probes start, each side.</summary>
-    public float probeSpread = 0.75f;
+    /// <summary>How far beyond each end of the bumper the swept box reaches, so what the corners would clip is heard too.</summary>
+    public float cornerMargin = 0.05f;
     public AudioSource? beep;
     public SceneObject? controlPanel;
     public DistanceBar? bar;
@@ -44,7 +43,7 @@ public sealed class ParkingSensor : Component
 
     protected override void OnStart() => switchedOn = ParkingAid.IsOn(Runtime.Store, StoreKeys.ParkingSensor);
 
-    // PERF: six line tests a frame; no allocation.
+    // PERF: two box sweeps a frame; no allocation.
     protected override void OnFrame()
     {
         bool working = switchedOn && controlPanel is { ActiveInHierarchy: true };
@@ -71,17 +70,12 @@ public sealed class ParkingSensor : Component
 
     float Probe(SceneObject? bumper, Vector3 outward)
     {
-        if (bumper == null) return float.PositiveInfinity;
+        if (bumper?.GetComponent<BoxCollider>() is not { } box) return float.PositiveInfinity;
         PhysicsWorld physics = Runtime.GetSystem<PhysicsWorld>();
-        float nearest = float.PositiveInfinity;
-        // The probes start inside the bumper's own collider, which a line test does not report.
-        for (int i = -1; i <= 1; i++)
-        {
-            Vector3 origin = bumper.TransformPoint(new Vector3(i * probeSpread, 0f, 0f));
-            // A coupled trailer hangs in the car's own hierarchy: it is no obstacle, and what lies behind it is hidden.
-            if (physics.Raycast(origin, outward, Range + bumperHalfDepth, out RayHit hit) && !hit.Object.IsChildOf(Object))
-                nearest = MathF.Min(nearest, MathF.Max(0f, hit.Distance - bumperHalfDepth));
-        }
-        return nearest;
+        Vector3 half = box.Size * 0.5f + new Vector3(cornerMargin, 0f, 0f);
+        // The sweep starts on the bumper itself, whose own body it passes over: something touching the bumper is 0 m away.
+        if (!physics.BoxCast(bumper.TransformPoint(box.Center), half, bumper.Rotation, outward, Range, out RayHit hit, box.AttachedRigidBody)) return float.PositiveInfinity;
+        // A coupled trailer hangs in the car's own hierarchy: it is no obstacle, and what lies behind it is hidden.
+        return hit.Object.IsChildOf(Object) ? float.PositiveInfinity : hit.Distance;
     }
 }

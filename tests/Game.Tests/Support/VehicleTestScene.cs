@@ -107,5 +107,14 @@ public sealed class VehicleTestScene : IDisposable
         extra?.Invoke();
     }
 
+    /// <summary>A car of the showroom with its parking aids on a canvas of its own whose driving controls stay shown; for <c>makeCar</c>.</summary>
+    public static SceneObject CarWithAids(int number)
+    {
+        SceneObject car = CarModel.Build(CarCatalogue.Models[number], out _);
+        SceneObject canvas = UiBuilder.Canvas("Canvas");
+        ParkingAidBuilder.Build(car, CarCatalogue.Models[number].Shape, canvas, new SceneObject("Controls", canvas), 20f);
+        return car;
+    }
+
     public void Dispose() => game.Dispose();
 }

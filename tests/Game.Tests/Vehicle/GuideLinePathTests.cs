@@ -1,7 +1,6 @@
 using System.Numerics;
 using Baywright.Content.Car;
 using Baywright.Engine.Core;
-using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;
 
@@ -31,9 +30,7 @@ public class GuideLinePathTests
         GuideLines lines = null!;
         using var scene = new VehicleTestScene(makeCar: () =>
         {
-            SceneObject built = CarModel.Build(CarCatalogue.Models[car], out _);
-            SceneObject canvas = UiBuilder.Canvas("Canvas");
-            ParkingAidBuilder.Build(built, CarCatalogue.Models[car].Shape, canvas, new SceneObject("Controls", canvas), 20f);
+            SceneObject built = VehicleTestScene.CarWithAids(car);
             lines = built.GetComponent<GuideLines>()!;
             // Only the reverse toggle is read from the input; the test steers and drives the car itself.
             lines.input = new SceneObject("Input").AddComponent<InputSystem>(i => i.Enabled = false);
