@@ -54,7 +54,7 @@ public class CarSizedBayTests
             rt.Store.SetInt(StoreKeys.Car(van), StoreKeys.Yes);
             rt.Store.SetInt(StoreKeys.CarID, van);
         });
-        // The Van is 4.9 m long in the 5.0 m garage: its nose 10 cm over the line stands 15 cm forward of the middle.
+        // With its nose 10 cm over the line the Van stands the garage's room and 10 cm more forward of the middle.
         float room = (CareerLibrary.Load(garageLevel).Bay.Size.Y - scene.Shape.Length) * 0.5f;
         scene.PlaceInBay(z: room + 0.1f);
         scene.Host.StepSeconds(0.5f);
