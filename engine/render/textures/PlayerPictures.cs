@@ -1,10 +1,12 @@
+using Baywright.Engine.Files;
 using SkiaSharp;
 
 namespace Baywright.Engine.Render;
 
 /// <summary>
 /// The player's own pictures in a folder of the data dir (avatars, number plates): outside input, so only picture
-/// files are listed (by extension, sorted by name), and a file is read only when it is small enough and its header
+/// files are listed (regular files, by extension, sorted by name), and a file is read only when it is small enough
+/// (see <see cref="RegularFile"/>: the read never waits) and its header
 /// states a size within bounds; the pixels are decoded by SkiaSharp, a library made for untrusted images. Any
 /// failure gives a message and no picture, never an exception.
 /// </summary>
@@ -14,14 +16,32 @@ public static class PlayerPictures
     public const int MostPixelsAcross = 4096;
     static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
 
-    /// <summary>The picture files of <paramref name="folder"/>, sorted by name; the folder is made when missing.</summary>
-    public static List<string> List(string folder)
+    /// <summary>
+    /// The picture files of <paramref name="folder"/>, sorted by name; the folder is made when missing. Anything
+    /// with a picture's name that is not a regular file (a FIFO, a socket, a device, a folder, a link) is left out
+    /// and named in <paramref name="skipped"/>.
+    /// </summary>
+    public static List<string> List(string folder, List<string> skipped)
     {
         var files = new List<string>();
         Directory.CreateDirectory(folder);
-        foreach (string file in Directory.EnumerateFiles(folder))
-            if (Extensions.Contains(Path.GetExtension(file).ToLowerInvariant())) files.Add(file);
+        foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
+        {
+            if (!Extensions.Contains(Path.GetExtension(entry).ToLowerInvariant())) continue;
+            string? what;
+            try
+            {
+                what = RegularFile.NotRegular(entry);
+            }
+            catch (IOException e)
+            {
+                what = e.Message; // gone or out of reach since the listing
+            }
+            if (what != null) skipped.Add($"{entry}: {what}, not a picture file; skipped");
+            else files.Add(entry);
+        }
         files.Sort(StringComparer.Ordinal);
+        skipped.Sort(StringComparer.Ordinal);
         return files;
     }
 
@@ -32,10 +52,7 @@ public static class PlayerPictures
         error = null;
         try
         {
-            var info = new FileInfo(path);
-            if ((info.Attributes & FileAttributes.ReparsePoint) != 0) return Fail($"{path}: a link, not read", out error);
-            if (info.Length > MostBytes) return Fail($"{path}: {info.Length} bytes, more than {MostBytes}", out error);
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = RegularFile.Read(path, MostBytes);
             using var data = SKData.CreateCopy(bytes);
             using SKCodec? codec = SKCodec.Create(data);
             if (codec == null) return Fail($"{path}: not a picture SkiaSharp can read", out error);

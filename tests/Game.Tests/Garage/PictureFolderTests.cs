@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Net.Sockets;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.State;
@@ -95,6 +97,70 @@ public class PictureFolderTests
         using var game = StartMenu(dir, plates => File.WriteAllBytes(Path.Combine(plates, name), Content(kind)));
         Assert.Null(game.Get<Image>(Plate).Texture);
         Assert.Contains(game.Runtime.Log.Lines, l => l.Text.Contains(word, StringComparison.Ordinal) && l.Text.Contains("default picture stays", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> NotFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string kind in (string[])["FIFO", "socket", "folder"])
+            foreach (string scene in (string[])[SceneNames.StartMenu, SceneNames.Garage, SceneNames.DayScene])
+                cases.Add(kind, scene);
+        return cases;
+    }
+
+    // A FIFO used to hang the scene for ever (its open waits for a writer), so the scene starts on a thread of its
+    // own that the test gives up on instead of hanging with it.
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void What_is_no_regular_file_is_named_and_passed_over_and_the_scene_starts_at_once(string kind, string scene)
+    {
+        string dir = GameHost.NewDataDir();
+        var folders = new[] { Path.Combine(dir, "pictures", "plates"), Path.Combine(dir, "pictures", "avatars") };
+        var open = new List<IDisposable>();
+        foreach (string folder in folders)
+        {
+            Directory.CreateDirectory(folder);
+            if (Make(kind, Path.Combine(folder, "x.png")) is IDisposable listening) open.Add(listening);
+            File.WriteAllBytes(Path.Combine(folder, "y.png"), Png(64, 32, SKColors.Blue));
+        }
+        using var game = new GameHost(dir);
+        var start = new Thread(() =>
+        {
+            game.Load(scene);
+            game.Host.Step(2);
+        }) { IsBackground = true };
+        start.Start();
+
+        // Two frames of game time; the wall-clock bound only tells a hang from a busy machine.
+        Assert.True(start.Join(TimeSpan.FromSeconds(10)), $"{scene} has not started after 10 s");
+        Assert.Equal(scene, game.Scene());
+        Assert.True(game.Runtime.Time.Time < 1f, "the scene started within a second of game time");
+        string word = kind == "FIFO" ? "a FIFO" : "a " + kind;
+        Assert.Contains(game.Runtime.Log.Lines, l => l.Level == Engine.Logging.LogLevel.Warning
+            && l.Text.Contains(Path.Combine("pictures", "plates", "x.png"), StringComparison.Ordinal) && l.Text.Contains(word + ", not a picture file", StringComparison.Ordinal));
+        if (scene != SceneNames.StartMenu) return;
+        // The picture after it is the first one shown, as plate and as avatar.
+        Assert.Equal(64, Assert.IsType<Engine.Render.Texture2D>(game.Get<Image>(Plate).Texture).Width);
+        Assert.Contains(game.Runtime.Log.Lines, l => l.Text.Contains(Path.Combine("pictures", "avatars", "x.png"), StringComparison.Ordinal));
+        open.ForEach(o => o.Dispose());
+    }
+
+    /// <summary>Makes a FIFO, a socket (kept bound: closing it removes its file) or a folder at the path.</summary>
+    static IDisposable? Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "FIFO":
+                using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                return null;
+            case "socket":
+                var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Bind(new UnixDomainSocketEndPoint(path));
+                return socket;
+            default:
+                Directory.CreateDirectory(path);
+                return null;
+        }
     }
 
     [Fact]
