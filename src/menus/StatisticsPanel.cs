@@ -5,12 +5,9 @@ using Baywright.Parking;
 
 namespace Baywright.Menus;
 
-/// <summary>The main menu's statistics panel: the career totals in rows, experience as a bar, and a close button.</summary>
+/// <summary>The main menu's statistics panel: the career totals in rows, the driver's level with its bar, and a close button.</summary>
 public static class StatisticsPanel
 {
-    /// <summary>The experience bar's full mark.</summary>
-    public const float ExperienceBarMaximum = 100f;
-
     /// <summary>Fills <paramref name="panel"/> (made switched off) and returns its close button.</summary>
     public static Button Build(SceneObject panel)
     {
@@ -27,9 +24,9 @@ public static class StatisticsPanel
         Text opened = Row("PassedLevels", "New levels completed", 2);
         Text collisions = Row("TotalCollisions", "Collisions", 3);
         Text coins = Row("TotalScores", "Coins", 4);
-        Text xp = Row("LevelXpText", "Experience", 5);
-        Slider bar = UiBuilder.Slider(card, "LevelXP", Place.At(Anchor.Center, new Vector2(0f, -150f), new Vector2(560f, 36f)), 0f, ExperienceBarMaximum, 0f);
-        bar.Interactable = false;
+        Text driver = UiBuilder.Label(card, "DriverLevel", "", Place.At(Anchor.Center, new Vector2(0f, -84f), new Vector2(560f, 44f)), UiStyle.BodySize, TextAlignment.Center, bold: true);
+        Slider bar = DriverLevelBar.Bar(card, "LevelXP", Place.At(Anchor.Center, new Vector2(0f, -124f), new Vector2(560f, 28f)), UiStyle.Accent);
+        Text xp = UiBuilder.Label(card, "LevelXpText", "", Place.At(Anchor.Center, new Vector2(0f, -160f), new Vector2(560f, 36f)), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
         card.AddComponent<Statistics>(s =>
         {
             s.TotalPassed = passed;
@@ -39,6 +36,7 @@ public static class StatisticsPanel
             s.TotalScores = coins;
             s.levelXpTXT = xp;
             s.levelXP = bar;
+            s.driverLevelTXT = driver;
         });
         return MenuArt.CardButton(card, "Close", "CLOSE", 0f, UiStyle.Accent);
     }

@@ -5,7 +5,11 @@ using Baywright.State;
 
 namespace Baywright.Parking;
 
-/// <summary>The player's career totals on a menu panel, read once when it starts: passed, failed, new levels, collisions, coins, experience.</summary>
+/// <summary>
+/// The player's career totals on a menu panel, read once when it starts: passed, failed, new levels, collisions,
+/// coins, and the driver's level with a bar of the experience towards the next (a bar of the whole experience
+/// would be full after the first pass).
+/// </summary>
 public sealed class Statistics : Component
 {
     public Text? TotalPassed;
@@ -15,6 +19,8 @@ public sealed class Statistics : Component
     public Text? TotalScores;
     public Text? levelXpTXT;
     public Slider? levelXP;
+    /// <summary>The driver's level, "DRIVER LEVEL 4".</summary>
+    public Text? driverLevelTXT;
 
     protected override void OnStart() => LoadState();
 
@@ -26,11 +32,7 @@ public sealed class Statistics : Component
         Write(PassedLevels, store.GetInt(StoreKeys.PassedLevels));
         Write(TotalCollisions, store.GetInt(StoreKeys.TotalCollisions));
         TotalScores?.SetValue(store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture) + " $");
-        if (levelXP == null) return;
-        int xp = store.GetInt(StoreKeys.LevelXP);
-        levelXP.Value = xp;
-        levelXP.Value = Math.Clamp(xp, levelXP.MinValue, levelXP.MaxValue);
-        levelXpTXT?.SetValue(levelXP.Value.ToString("G", CultureInfo.InvariantCulture));
+        DriverLevelBar.Show(driverLevelTXT, levelXpTXT, levelXP, store.GetInt(StoreKeys.LevelXP));
     }
 
     static void Write(Text? label, int value) => label?.SetValue(value.ToString(CultureInfo.InvariantCulture));

@@ -22,6 +22,8 @@ public sealed class DayCanvas
     static readonly Vector2 InfoCard = new(300f, 56f);
     static readonly Vector2 PanelButton = new(156f, 70f);
     static readonly Vector2 ResultCard = new(940f, 340f);
+    /// <summary>What the passed card adds for the driver's level and its bar.</summary>
+    const float DriverRowHeight = 64f;
     /// <summary>Room each top corner of a result card keeps beside the title (the stars, the replay button).</summary>
     const float TitleCornerRoom = 230f;
     static readonly Color Gold = new(1f, 0.8f, 0.15f);
@@ -82,7 +84,7 @@ public sealed class DayCanvas
         SceneObject fade = StartFade(root, badgeText);
 
         // Result and pause panels draw over everything above; the list and the loading screen over them.
-        SceneObject finish = Card(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCard);
+        SceneObject finish = Card(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCard with { Y = ResultCard.Y + DriverRowHeight });
         SceneObject failed = Card(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, ResultCard with { Y = 250f });
         UiBuilder.Label(failed.FindChild("Card")!, "Subtitle", "Four collisions, or the clock ran out", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(700f, 40f), Anchor.Top),
             UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
@@ -100,6 +102,7 @@ public sealed class DayCanvas
         Text current = Line(finishCard, "CurrentTime", -162f, UiStyle.SmallSize, UiStyle.TextMuted);
         Text best = Line(finishCard, "BestTime", -196f, UiStyle.SmallSize, UiStyle.TextMuted);
         debrief.ShrinkToFit = true;
+        DriverRow(finishCard, -234f);
         SceneObject[] starObjects = [StarRow(finishCard, "star1", 1), StarRow(finishCard, "star2", 2), StarRow(finishCard, "star3", 3)];
 
         PauseMen pauseMen = root.AddComponent<PauseMen>(p =>
@@ -260,6 +263,25 @@ public sealed class DayCanvas
 
     static Text Line(SceneObject card, string name, float y, float size, Color color) =>
         UiBuilder.Label(card, name, "", Place.At(Anchor.Top, new Vector2(0f, y), new Vector2(ResultCard.X - 60f, size + 10f), Anchor.Top), size, TextAlignment.Center, color);
+
+    // The driver's level on the left, the experience to the next on the right, the bar under both; filled from
+    // the store whenever the passed panel opens, so it shows the pass just paid.
+    static void DriverRow(SceneObject card, float y)
+    {
+        const float width = 600f;
+        SceneObject row = UiBuilder.Panel(card, "DriverLevel", Place.At(Anchor.Top, new Vector2(0f, y), new Vector2(width, 60f), Anchor.Top));
+        Text level = UiBuilder.Label(row, "Level", "", Place.At(Anchor.TopLeft, Vector2.Zero, new Vector2(width / 2f, 32f), Anchor.TopLeft), UiStyle.SmallSize,
+            TextAlignment.Left, Gold, bold: true);
+        Text progress = UiBuilder.Label(row, "Progress", "", Place.At(Anchor.TopRight, Vector2.Zero, new Vector2(width / 2f, 32f), Anchor.TopRight), UiStyle.SmallSize,
+            TextAlignment.Right, UiStyle.TextMuted);
+        Slider bar = DriverLevelBar.Bar(row, "Bar", Place.At(Anchor.Bottom, new Vector2(0f, 4f), new Vector2(width, 18f), Anchor.Bottom), Gold);
+        row.AddComponent<DriverLevelBar>(d =>
+        {
+            d.levelText = level;
+            d.progressText = progress;
+            d.bar = bar;
+        });
+    }
 
     // The stars of a result: one object per row of the payout, shown by the manager, beside the title.
     static SceneObject StarRow(SceneObject card, string name, int count)

@@ -217,7 +217,7 @@ public class CareerScreensTests
     }
 
     [Fact]
-    public void The_statistics_panel_shows_the_first_run_totals_and_caps_the_experience_bar()
+    public void The_statistics_panel_shows_the_first_run_totals()
     {
         using var game = new GameHost().Load(SceneNames.MainScene);
         game.Host.Step(2);
@@ -227,13 +227,43 @@ public class CareerScreensTests
         foreach (string label in new[] { "TotalPassed", "TotalFailed", "PassedLevels", "TotalCollisions" })
             Assert.Equal("0", game.Get<Engine.Ui.Text>(card + label).Value);
         Assert.Equal("1400 $", game.Get<Engine.Ui.Text>(card + "TotalScores").Value);
-        Assert.Equal("1", game.Get<Engine.Ui.Text>(card + "LevelXpText").Value);
+        Assert.Equal("DRIVER LEVEL 1", game.Get<Engine.Ui.Text>(card + "DriverLevel").Value);
+        Assert.Equal("1 / 500 XP to level 2", game.Get<Engine.Ui.Text>(card + "LevelXpText").Value);
+    }
 
-        game.Runtime.Store.SetInt(StoreKeys.LevelXP, 250);
-        game.Load(SceneNames.MainScene).Host.Step(2);
+    // legend: "LevelXP" → driver level, progress to the next, how full the bar is: a first pass of level 1, one clean
+    // career, four of them, a negative store value
+    [Theory]
+    [InlineData(151, "DRIVER LEVEL 1", "151 / 500 XP to level 2", 151f / 500f)]
+    [InlineData(1500, "DRIVER LEVEL 3", "0 / 1,500 XP to level 4", 0f)]
+    [InlineData(31081, "DRIVER LEVEL 11", "3,581 / 5,500 XP to level 12", 3581f / 5500f)]
+    [InlineData(124321, "DRIVER LEVEL 22", "8,821 / 11,000 XP to level 23", 8821f / 11000f)]
+    [InlineData(-40, "DRIVER LEVEL 1", "0 / 500 XP to level 2", 0f)]
+    public void The_statistics_panel_shows_the_driver_level_with_a_bar_to_the_next(int experience, string level, string progress, float full)
+    {
+        using var game = new GameHost(beforeStart: rt =>
+        {
+            rt.Store.SetInt(StoreKeys.FirstRun, StoreKeys.Yes);
+            rt.Store.SetInt(StoreKeys.LevelXP, experience);
+        }).Load(SceneNames.MainScene);
+        game.Host.Step(2);
         game.Click("Canvas/MenuPanel/Statistics");
         game.Host.Step();
-        Assert.Equal("100", game.Get<Engine.Ui.Text>(card + "LevelXpText").Value);
-        Assert.Equal(StatisticsPanel.ExperienceBarMaximum, game.Get<Engine.Ui.Slider>(card + "LevelXP").Value);
+        string card = "Canvas/StatisticsPanel/Card/";
+        Assert.Equal(level, game.Get<Engine.Ui.Text>(card + "DriverLevel").Value);
+        Assert.Equal(progress, game.Get<Engine.Ui.Text>(card + "LevelXpText").Value);
+        Assert.Equal(full, game.Get<Engine.Ui.Slider>(card + "LevelXP").NormalizedValue, 0.001f);
+    }
+
+    [Fact]
+    public void The_passed_panel_shows_the_driver_level_the_pass_has_reached()
+    {
+        using var scene = new CareerScene(0, levelNum: 1, beforeLoad: rt => rt.Store.SetInt(StoreKeys.LevelXP, 400));
+        scene.PassNow();
+        string row = Canvas + "/FinishMenu/Card/DriverLevel/";
+        Assert.Equal(550, scene.Store.GetInt(StoreKeys.LevelXP));
+        Assert.Equal("DRIVER LEVEL 2", scene.Game.Get<Engine.Ui.Text>(row + "Level").Value);
+        Assert.Equal("50 / 1,000 XP to level 3", scene.Game.Get<Engine.Ui.Text>(row + "Progress").Value);
+        Assert.Equal(0.05f, scene.Game.Get<Engine.Ui.Slider>(row + "Bar").NormalizedValue, 0.001f);
     }
 }

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Baywright.Parking;
+
+/// <summary>
+/// The driver's level, from the experience ("LevelXP") the career's passes have paid: each level asks
+/// <see cref="FirstStep"/> more than the one before (500 from level 1 to 2, 1,000 from 2 to 3, ...), so a clean
+/// career takes a new driver to about level 11, four to about level 22, and the bar still moves after that.
+/// </summary>
+public readonly record struct DriverLevel(int Level, int Into, int Needed)
+{
+    public const int FirstStep = 500;
+
+    public static DriverLevel Of(int experience)
+    {
+        long left = Math.Max(0, experience);
+        for (int level = 1; ; level++)
+        {
+            long step = (long)FirstStep * level;
+            if (left < step) return new DriverLevel(level, (int)left, (int)step);
+            left -= step;
+        }
+    }
+
+    public string Title => "DRIVER LEVEL " + Level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"1,230 / 2,000 XP to level 5".</summary>
+    public string Progress => $"{Number(Into)} / {Number(Needed)} XP to level {Number(Level + 1)}";
+
+    static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+}
