@@ -2,6 +2,7 @@ using Baywright;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Input.Scripting;
+using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
 using Baywright.Startup;
 using Baywright.State;
@@ -66,7 +67,7 @@ if (folderLock.Refusal != null)
     StartupMessages.Tell(folderLock.Refusal, options.DataDir);
     return 1;
 }
-if (folderLock.Notice != null) StartupMessages.Tell(folderLock.Notice, options.DataDir);
+if (folderLock.Notice != null) StartupMessages.Tell(folderLock.Notice, options.DataDir, LogLevel.Warning);
 
 RuntimeHost host;
 try

@@ -11,13 +11,14 @@ public static class StartupMessages
 {
     static readonly bool NoTerminal = OperatingSystem.IsWindows();
 
-    public static void Tell(string message, string dataDir) => Tell(message, dataDir, NoTerminal);
+    /// <param name="level">How the log files it: a refusal is an error, a notice (a stale lock taken over) a warning.</param>
+    public static void Tell(string message, string dataDir, LogLevel level = LogLevel.Error) => Tell(message, dataDir, NoTerminal, level);
 
-    internal static void Tell(string message, string dataDir, bool toLog)
+    internal static void Tell(string message, string dataDir, bool toLog, LogLevel level = LogLevel.Error)
     {
         Console.Error.WriteLine(message);
         if (!toLog) return;
         using var log = new Log(dataDir, toConsole: false);
-        log.Error(message);
+        log.Write(level, message);
     }
 }
