@@ -86,14 +86,17 @@ catch (InvalidOperationException e)
 }
 // Kept until the lock is released: a stop signal ends the game as its quit does, at any moment up to the end.
 using EndSignals signals = EndSignals.Watch(host);
-// A fault nothing caught ends the game; the log keeps what it was (a window program has no terminal to show it).
-AppDomain.CurrentDomain.UnhandledException += (_, e) => host.Runtime.Log.Error($"the game stopped on a fault: {e.ExceptionObject}");
 using (host)
 {
-    if (replay != null) return ReplayRun.Play(host, replay, run.Frames);
-    if (script != null) host.Play(script);
-    host.LoadScene(firstScene);
-    if (host is WindowedHost window && run.ScreenshotFile != null) return window.RunAndSave(run.ScreenshotFile, run.ScreenshotFrame ?? 1, run.Frames);
-    host.Run(run.Frames);
-    return 0;
+    // A fault nothing caught ends the game with a crash report in the data folder, and the log says where (a
+    // window program has no terminal to show it); the game then ends as its quit does.
+    return CrashReport.Guard(host, () =>
+    {
+        if (replay != null) return ReplayRun.Play(host, replay, run.Frames);
+        if (script != null) host.Play(script);
+        host.LoadScene(firstScene);
+        if (host is WindowedHost window && run.ScreenshotFile != null) return window.RunAndSave(run.ScreenshotFile, run.ScreenshotFrame ?? 1, run.Frames);
+        host.Run(run.Frames);
+        return 0;
+    });
 }
