@@ -51,7 +51,7 @@ if (run.ScriptFile != null)
     try
     {
         script = InputScript.Load(run.ScriptFile);
-        ScenePaths.Check(script, Setup);
+        ScenePaths.Check(script, Setup, LevelStart.WriteFirstLevels);
     }
     catch (InputScriptException e)
     {

@@ -13,11 +13,17 @@ public static class ScenePaths
 {
     /// <summary>Throws <see cref="InputScriptException"/> naming each line whose path the scenes do not have.</summary>
     /// <param name="setup">The same setup the real host gets (the game's scenes and start-up writes).</param>
-    public static void Check(InputScript script, Action<Runtime> setup)
+    /// <param name="prepare">Run on the scratch runtime after the setup: saved state a scene needs before it builds
+    /// what a script reaches (a play scene's level, say).</param>
+    public static void Check(InputScript script, Action<Runtime> setup, Action<Runtime> prepare)
     {
         string[] paths = script.Paths.ToArray();
         if (paths.Length == 0) return;
-        Dictionary<string, PathKind> found = Survey(paths, setup);
+        Dictionary<string, PathKind> found = Survey(paths, rt =>
+        {
+            setup(rt);
+            prepare(rt);
+        });
         script.CheckPaths(path => found[path]);
     }
 

@@ -19,7 +19,7 @@ namespace Baywright.Scenes;
 /// The map levels' play scene "gameplay": the twenty level objects and start points read from the level files,
 /// the car with <see cref="PlayerController"/> on its body, the orbit camera with its result turn, the play
 /// camera set (chase, bumper, top-down and a course overview) that the camera button cycles, and the in-level canvas with the driving controls, level number, clock and the
-/// result and pause panels.
+/// result and pause panels. A stored level that is no map level opens the level map instead.
 /// </summary>
 public static class GameplaySceneBuilder
 {
@@ -36,6 +36,14 @@ public static class GameplaySceneBuilder
     {
         Runtime runtime = scene.Runtime;
         int chosen = runtime.Store.GetInt(StoreKeys.Level);
+        if (chosen < 1 || chosen > LevelLibrary.Count)
+        {
+            // No level to put the car in: the level map, where the player picks one, instead of an empty lot.
+            runtime.Log.Warning($"gameplay: \"Level\" {chosen} is no map level (1 to {LevelLibrary.Count}); opening the level map");
+            PlayUI.IsNextLevel = true;
+            runtime.Scenes.Load(SceneNames.MainScene);
+            return;
+        }
         RunRecording.Begin(runtime, SceneNames.Gameplay, chosen);
         AdsObjects.Build();
         Sun();

@@ -1,5 +1,6 @@
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;
+using Baywright.Engine.Core;
 using Baywright.Engine.Store;
 using Baywright.State;
 
@@ -32,4 +33,10 @@ public sealed record LevelStart(string Scene, string Key, int First, Func<int> C
 
     /// <summary>Stores the level so the scene starts on it, as its level list would before loading it.</summary>
     public void Write(SavedStateStore store, int level) => store.SetInt(Key, level);
+
+    /// <summary>Every play scene on its first level: what a fresh store needs for the scenes to build their levels.</summary>
+    public static void WriteFirstLevels(Runtime runtime)
+    {
+        foreach (LevelStart start in Scenes) start.Write(runtime.Store, start.First);
+    }
 }

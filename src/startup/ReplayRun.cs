@@ -36,7 +36,7 @@ public static class ReplayRun
             ? $"\"{start.Scene}\" is not a play scene ({string.Join(" or ", LevelStart.Scenes.Select(s => s.Scene))})"
             : LevelStart.Check(start.Scene, start.Level)?.Replace("--level", "level", StringComparison.Ordinal);
         if (problem != null) throw new InputScriptException($"replay {file} cannot be played:{Environment.NewLine}  line {start.Line}: {problem}");
-        ScenePaths.Check(replay, setup);
+        ScenePaths.Check(replay, setup, LevelStart.WriteFirstLevels);
         return replay;
     }
 

@@ -7,7 +7,6 @@ using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;
-using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Game.Tests.Level;
@@ -24,27 +23,22 @@ public class LevelPlayTests
     // The car's bumpers reach 2.1 m ahead of and behind its origin.
     const float BumperReach = 2.1f;
 
+    // A stored level outside the map opens the map instead (StoredLevelTests).
     [Theory]
     [InlineData(1)]
     [InlineData(20)]
-    [InlineData(21)]
     public void The_car_is_put_on_the_chosen_levels_start_and_only_that_level_is_switched_on(int level)
     {
         using var scene = new GameplayScene(level, missionCheck: level, beforeLoad: rt => rt.Time.TimeScale = PlayUI.PauseTimeScale);
 
-        bool placed = level <= PlayerController.LevelCount;
-        if (placed)
-        {
-            SceneObject start = scene.Rules.LevelStartPosition[level - 1];
-            Assert.Equal(start.Position, scene.Car.Position);
-            Assert.Equal(start.Rotation, scene.Car.Rotation);
-        }
-        else Assert.Equal(GameplaySceneBuilder.YardPosition.X, scene.Car.Position.X, 3);
+        SceneObject start = scene.Rules.LevelStartPosition[level - 1];
+        Assert.Equal(start.Position, scene.Car.Position);
+        Assert.Equal(start.Rotation, scene.Car.Rotation);
         for (int n = 1; n <= PlayerController.LevelCount; n++) Assert.Equal(n == level, scene.LevelObject(n).ActiveSelf);
         Assert.Equal(1f, scene.Runtime.Time.TimeScale);
         Assert.True(scene.ControlsShown);
 
-        // Standing where it was put, on its wheels: on its level's ground, or on the yard with no level.
+        // Standing where it was put, on its wheels, on its level's ground.
         scene.Host.Step(60);
         Assert.InRange(scene.Body.Velocity.Length(), 0f, 0.2f);
         Assert.InRange(scene.Car.Position.Y, 0.1f, 0.5f);

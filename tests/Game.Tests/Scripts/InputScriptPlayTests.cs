@@ -1,6 +1,7 @@
 using Baywright.Engine.Host;
 using Baywright.Engine.Input.Scripting;
 using Baywright.Game.Tests.Support;
+using Baywright.Startup;
 using Baywright.State;
 
 namespace Baywright.Game.Tests.Scripts;
@@ -16,7 +17,7 @@ public class InputScriptPlayTests
     static InputScript Checked(string file)
     {
         InputScript script = InputScript.Load(file);
-        ScenePaths.Check(script, rt => GameSetup.Install(rt));
+        ScenePaths.Check(script, rt => GameSetup.Install(rt), LevelStart.WriteFirstLevels);
         return script;
     }
 
