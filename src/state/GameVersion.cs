@@ -15,7 +15,7 @@ public static class GameVersion
     /// whenever a change makes the same recorded input drive the car elsewhere, so an older replay can say why
     /// it no longer plays as recorded. Replays that name no number were driven by the first.
     /// </summary>
-    public const int Driving = 1;
+    public const int Driving = 2;
     public const int FirstDriving = 1;
 
     /// <summary>The driving a replay was recorded with: its own number, or the first for a file that names none.</summary>

@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
+using Baywright.State;
 
 namespace Baywright.Vehicle;
 
@@ -14,10 +15,21 @@ namespace Baywright.Vehicle;
 [StepOrder(DriveOrder.Controls)]
 public sealed class DrivingKeys : Component
 {
-    /// <summary>How fast keys turn the on-screen wheel, degrees per second (full lock in half a second).</summary>
+    /// <summary>How fast keys turn the on-screen wheel, degrees per second (full lock in half a second), times the steering sensitivity.</summary>
     public const float WheelTurnSpeed = 400f;
-    /// <summary>Stick or trigger travel that counts as a press.</summary>
+    /// <summary>Stick travel that counts as steering.</summary>
     public const float AnalogPress = 0.5f;
+    /// <summary>Trigger travel under this is a finger resting on it, not a press.</summary>
+    public const float TriggerRest = 0.02f;
+    /// <summary>Seconds a held key takes to press its pedal all the way: a tap gives a little.</summary>
+    public const float PedalRampSeconds = 0.5f;
+    /// <summary>
+    /// Seconds a held key takes to press its pedal all the way while the pedal works against the way the car
+    /// rolls, and so brakes: longer, so a key held at walking pace slows the car gently rather than stops it dead.
+    /// </summary>
+    public const float BrakeRampSeconds = 0.75f;
+    /// <summary>Seconds a let-go key's pedal takes to come all the way back up.</summary>
+    public const float PedalReleaseSeconds = 0.15f;
 
     public InputSystem? input;
     /// <summary>The driving controls; while they are hidden the keys do nothing.</summary>
@@ -33,9 +45,16 @@ public sealed class DrivingKeys : Component
     public bool DroveThisFrame { get; private set; }
 
     bool forwardHeld, backwardHeld, leftHeld, rightHeld, brakeHeld, hornHeld;
+    // How far each key's pedal is down, 0 to 1, and what was last handed to the input (0: the pedal is up).
+    float forwardKey, backwardKey, sent;
+    float turnSpeed = WheelTurnSpeed;
     ControlBindings? bindings;
 
-    protected override void OnStart() => bindings = ControlBindings.Of(Runtime);
+    protected override void OnStart()
+    {
+        bindings = ControlBindings.Of(Runtime);
+        turnSpeed = WheelTurnSpeed * DrivingSettings.Of(Runtime).SteeringSensitivity;
+    }
 
     protected override void OnFrame()
     {
@@ -43,8 +62,8 @@ public sealed class DrivingKeys : Component
         InputState keys = Runtime.Input;
         bool shown = controlPanel.ActiveInHierarchy;
 
-        bool forward = shown && (bindings.Held(keys, ControlAction.Forward) || keys.GetGamepadAxis(GamepadAxis.RightTrigger) > AnalogPress);
-        bool backward = shown && (bindings.Held(keys, ControlAction.Backward) || keys.GetGamepadAxis(GamepadAxis.LeftTrigger) > AnalogPress);
+        (bool forward, float forwardAmount) = PedalIn(shown, ControlAction.Forward, GamepadAxis.RightTrigger, Brakes(backwards: false), ref forwardKey);
+        (bool backward, float backwardAmount) = PedalIn(shown, ControlAction.Backward, GamepadAxis.LeftTrigger, Brakes(backwards: true), ref backwardKey);
         float stick = keys.GetGamepadAxis(GamepadAxis.LeftX);
         bool left = shown && (bindings.Held(keys, ControlAction.SteerLeft) || stick < -AnalogPress);
         bool right = shown && (bindings.Held(keys, ControlAction.SteerRight) || stick > AnalogPress);
@@ -53,8 +72,9 @@ public sealed class DrivingKeys : Component
         bool forwardLetGo = Pedal(forward, ref forwardHeld, wantReverse: false);
         bool backwardLetGo = Pedal(backward, ref backwardHeld, wantReverse: true);
         // Letting go of one pedal while the other is still held drives the other's way again.
-        if (forwardLetGo && backwardHeld) Press(wantReverse: true);
-        if (backwardLetGo && forwardHeld) Press(wantReverse: false);
+        if (forwardLetGo && backwardHeld) SelectDirection(wantReverse: true);
+        if (backwardLetGo && forwardHeld) SelectDirection(wantReverse: false);
+        PressPedal(input.reversing ? backwardAmount : forwardAmount);
         Steering(left, right);
         if (brake != brakeHeld)
         {
@@ -84,21 +104,49 @@ public sealed class DrivingKeys : Component
         if (control != null) control.ShowPressed = held;
     }
 
+    /// <summary>
+    /// One pedal's control: held or not, and how far down. A key's pedal goes down in
+    /// <see cref="PedalRampSeconds"/> while held and comes up in <see cref="PedalReleaseSeconds"/>; a trigger
+    /// presses it as far as the trigger is pulled, over its whole travel. A pedal that brakes goes down in
+    /// <see cref="BrakeRampSeconds"/>.
+    /// </summary>
+    (bool Held, float Amount) PedalIn(bool shown, ControlAction action, GamepadAxis trigger, bool brakes, ref float key)
+    {
+        bool keyHeld = shown && bindings!.Held(Runtime.Input, action);
+        float pulled = shown ? Runtime.Input.GetGamepadAxis(trigger) : 0f;
+        if (pulled <= TriggerRest) pulled = 0f;
+        // Hidden controls (the level is over) let the pedal up at once, so nothing drives on after.
+        key = !shown ? 0f
+            : keyHeld ? MathF.Min(1f, key + Time.DeltaTime / (brakes ? BrakeRampSeconds : PedalRampSeconds))
+            : MathF.Max(0f, key - Time.DeltaTime / PedalReleaseSeconds);
+        return (keyHeld || pulled > 0f, MathF.Max(key, pulled));
+    }
+
+    /// <summary>The pedal of that direction works against the way the car rolls: it brakes.</summary>
+    bool Brakes(bool backwards) =>
+        input!.controller is { Object.IsLive: true } car && car.currentSpeed > VehicleController2017.StandstillSpeed && car.reversing != backwards;
+
     /// <summary>A pedal pressed or let go since the last frame; true when it was let go.</summary>
     bool Pedal(bool down, ref bool held, bool wantReverse)
     {
         if (down == held) return false;
         held = down;
-        if (down) Press(wantReverse);
-        else input!.ThrottleRelease();
+        if (down) SelectDirection(wantReverse);
         return !down;
     }
 
-    /// <summary>Like pressing the reverse toggle (when it shows the other way) and then the accelerator.</summary>
-    void Press(bool wantReverse)
+    /// <summary>Like pressing the reverse toggle, when it shows the other way.</summary>
+    void SelectDirection(bool wantReverse)
     {
         if (input!.reversing != wantReverse) input.ToggleReversing();
-        input.Throttle();
+    }
+
+    /// <summary>The accelerator worked as far as the pedal of the selected direction is down; let go once it is up.</summary>
+    void PressPedal(float amount)
+    {
+        if (amount > 0f) input!.Pedal(amount);
+        else if (sent > 0f) input!.ThrottleRelease();
+        sent = amount;
     }
 
     void Steering(bool left, bool right)
@@ -110,7 +158,7 @@ public sealed class DrivingKeys : Component
         SteeringWheel? wheel = input!.sWheelControl ? input.steeringWheel : null;
         if (direction != 0)
         {
-            if (wheel != null) wheel.TurnHeld(direction * WheelTurnSpeed * Time.DeltaTime);
+            if (wheel != null) wheel.TurnHeld(direction * turnSpeed * Time.DeltaTime);
             else input.Steer(direction > 0);
         }
         else if (wasSteering)

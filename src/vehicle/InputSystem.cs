@@ -89,7 +89,10 @@ public sealed class InputSystem : Component
     // ---- operations of the on-screen controls ---------------------------------------------------------------
 
     /// <summary>Accelerator pressed: full throttle in the selected direction.</summary>
-    public void Throttle() => motorInput = reversing ? -1f : 1f;
+    public void Throttle() => Pedal(1f);
+
+    /// <summary>Accelerator pressed part way, 0 to 1, in the selected direction (keys and triggers press it so).</summary>
+    public void Pedal(float amount) => motorInput = (reversing ? -1f : 1f) * Mathx.Clamp01(amount);
 
     public void ThrottleRelease()
     {

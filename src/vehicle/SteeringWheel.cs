@@ -2,6 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Vehicle;
 
@@ -19,7 +20,8 @@ public sealed class SteeringWheel : Component
     [NotCopied] public RectTransform? rectT;
     [NotCopied] public Vector2 centerPoint;
     public float maximumSteeringAngle = 200f;
-    public float wheelReleasedSpeed = 200f;
+    /// <summary>Degrees a second the wheel springs back once let go; set at start from the steering-return setting.</summary>
+    public float wheelReleasedSpeed = 800f;
     [NotCopied] public float wheelAngle;
     [NotCopied] public float wheelPrevAngle;
     [NotCopied] public bool wheelBeingHeld;
@@ -39,6 +41,7 @@ public sealed class SteeringWheel : Component
             return;
         }
         rectT = UI_Element.RectTransform;
+        wheelReleasedSpeed = maximumSteeringAngle / DrivingSettings.Of(Runtime).SteeringReturn;
         EventTrigger trigger = UI_Element.Object.GetComponent<EventTrigger>() ?? UI_Element.Object.AddComponent<EventTrigger>();
         trigger.Entries ??= new List<EventTrigger.Entry>();
         trigger.AddEntry(PointerEventKind.Down, PressEvent);

@@ -18,6 +18,8 @@ public enum ScriptAction
     Pointer,
     /// <summary>The device tilted sideways (the accelerometer's x reading).</summary>
     Tilt,
+    /// <summary>A gamepad stick or trigger moved to a value, where it stays until another line moves it.</summary>
+    Axis,
     /// <summary>One recorded frame: its time step and what the devices read, where it changed.</summary>
     Input,
 }

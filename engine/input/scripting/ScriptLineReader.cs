@@ -34,6 +34,7 @@ static partial class ScriptLineReader
         [ScriptAction.Drag] = ["path", "by", "frames"],
         [ScriptAction.Pointer] = ["to", "held"],
         [ScriptAction.Tilt] = ["x"],
+        [ScriptAction.Axis] = ["axis", "value"],
         [ScriptAction.Input] = ["step", "keys", "buttons", "sticks", "to", "held", "scroll", "text", "blocked"],
     };
 
@@ -139,6 +140,7 @@ static partial class ScriptLineReader
                 Held = fields.TryGetValue("held", out JsonElement held) && Flag(held, "held"),
             },
             ScriptAction.Tilt => step with { TiltX = Number(Required(fields, "x", action), "x", -1f, 1f) },
+            ScriptAction.Axis => WithAxis(step, fields),
             ScriptAction.Input => RecordedFrame(step, fields),
             _ => step,
         };
@@ -161,6 +163,19 @@ static partial class ScriptLineReader
         }
         if (step.Action == ScriptAction.Press) step = step with { Frames = Optional(fields, "frames", 1, InputScript.MaxFrames) ?? 1 };
         return step;
+    }
+
+    static readonly Dictionary<string, GamepadAxis> Axes = Enum.GetValues<GamepadAxis>()
+        .ToDictionary(a => a.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>A stick or trigger and its value: sticks read −1 to 1, triggers 0 (let go) to 1.</summary>
+    static ScriptStep WithAxis(ScriptStep step, Dictionary<string, JsonElement> fields)
+    {
+        string name = Text(Required(fields, "axis", step.Action), "axis");
+        if (!Axes.TryGetValue(name, out GamepadAxis axis))
+            throw new BadField($"unknown gamepad axis \"{Cut(name)}\" (axes: {string.Join(", ", Axes.Keys)})");
+        float low = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
+        return step with { Axis = axis, AxisValue = Number(Required(fields, "value", step.Action), "value", low, 1f) };
     }
 
     /// <summary>A recorded frame: its step and the device readings that changed.</summary>

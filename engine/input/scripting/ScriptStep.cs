@@ -35,6 +35,9 @@ public sealed record ScriptStep
     public bool Held { get; init; }
     /// <summary>The accelerometer's sideways reading in g, −1 to 1 (positive: tilted right).</summary>
     public float TiltX { get; init; }
+    /// <summary>The stick or trigger an "axis" line moves, and where to.</summary>
+    public GamepadAxis Axis { get; init; }
+    public float AxisValue { get; init; }
 
     // A recorded frame ("input"): its step, and each device reading that changed since the frame before (null: unchanged).
 

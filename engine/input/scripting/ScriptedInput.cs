@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
     static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
 
     readonly InputScript script;
     readonly IScriptWorld world;
@@ -137,6 +138,11 @@ public sealed class ScriptedInput : IInputDevice, IFrameStepSource
             case ScriptAction.Tilt:
                 input.InjectTilt(new Vector3(step.TiltX, -MathF.Sqrt(1f - step.TiltX * step.TiltX), 0f));
                 tilted = true;
+                return true;
+            case ScriptAction.Axis:
+                // A copy: the readings may be a recorded line's own.
+                sticks = sticks == null ? new float[AxisCount] : (float[])sticks.Clone();
+                sticks[(int)step.Axis] = step.AxisValue;
                 return true;
             default:
                 return true;

@@ -16,7 +16,11 @@ public class InputScriptTests
     // Legend: the script's text, then the start of the refusal's line for it. A good line comes first where the
     // line number shows that lines are counted.
     [Theory]
-    [InlineData("""{"do": "jump"}""", "line 1: unknown event \"jump\" (events: press, hold, release, click, drag, pointer, tilt, input)")]
+    [InlineData("""{"do": "jump"}""", "line 1: unknown event \"jump\" (events: press, hold, release, click, drag, pointer, tilt, axis, input)")]
+    [InlineData("""{"do": "axis", "axis": "LeftZ", "value": 0.5}""", "line 1: unknown gamepad axis \"LeftZ\" (axes: LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger)")]
+    [InlineData("""{"do": "axis", "axis": "RightTrigger", "value": -0.2}""", "line 1: \"value\" needs a number from 0 to 1, not -0.2")]
+    [InlineData("""{"do": "axis", "axis": "LeftX", "value": -1.5}""", "line 1: \"value\" needs a number from -1 to 1, not -1.5")]
+    [InlineData("""{"do": "axis", "axis": "LeftX"}""", "line 1: a \"axis\" needs \"value\"")]
     [InlineData(Good + "\n" + """{"do": "press", "key": "W" """, "line 2: not a whole JSON object")]
     [InlineData(Good + "\n\n" + """{"do": "press", "key": "W", "frames": 1e300}""", "line 3: \"frames\" needs a whole number from 1 to 1000000, not 1e300")]
     [InlineData("""{"after": 99999999999, "do": "release", "key": "W"}""", "line 1: \"after\" needs a whole number from 0 to 10000000")]
@@ -98,6 +102,24 @@ public class InputScriptTests
         Assert.Equal((false, centre + new Vector2(160, -80)), (afterDrag.Held, afterDrag.Pointer));
         Assert.Equal(0.5f, scene.Frames.First(f => f.Number == afterDrag.Number + 1).TiltX, 3);
         Assert.Equal(0f, scene.Frames[^1].TiltX, 3); // let go when the script ended
+    }
+
+    [Fact]
+    public void An_axis_line_moves_a_stick_or_trigger_part_way_until_another_moves_it()
+    {
+        using var scene = new ScriptScene("""
+            {"do": "axis", "axis": "righttrigger", "value": 0.3}
+            {"after": 3, "do": "axis", "axis": "LeftX", "value": -0.5}
+            {"after": 3}
+            """);
+        scene.Step(3);
+        Assert.Equal(0.3f, scene.Runtime.Input.GetGamepadAxis(GamepadAxis.RightTrigger));
+        Assert.Equal(0f, scene.Runtime.Input.GetGamepadAxis(GamepadAxis.LeftX));
+        scene.Step(4);
+        Assert.Equal(0.3f, scene.Runtime.Input.GetGamepadAxis(GamepadAxis.RightTrigger));
+        Assert.Equal(-0.5f, scene.Runtime.Input.GetGamepadAxis(GamepadAxis.LeftX));
+        scene.Step(5);
+        Assert.Equal(0f, scene.Runtime.Input.GetGamepadAxis(GamepadAxis.RightTrigger)); // let go when the script ended
     }
 
     [Fact]

@@ -66,10 +66,12 @@ public class ReplayTests
     }
 
     [Theory]
-    // the recording's driving number ("" as recorded, "none" taken out with the version, as older files are), its
-    // outcome changed → exit code, and whether the player is told the driving differs
+    // the recording's driving number ("" as recorded, "none" taken out with the version, as files recorded before
+    // the pedals went progressive are), its outcome changed → exit code, and whether the player is told the
+    // driving differs
     [InlineData("", false, ReplayRun.Same, false)]
-    [InlineData("none", false, ReplayRun.Same, false)]
+    [InlineData("none", false, ReplayRun.Same, true)]
+    [InlineData("none", true, ReplayRun.OtherDriving, true)]
     [InlineData("", true, ReplayRun.Differs, false)]
     [InlineData("99", true, ReplayRun.OtherDriving, true)]
     [InlineData("99", false, ReplayRun.Same, true)]

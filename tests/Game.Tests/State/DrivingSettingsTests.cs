@@ -37,6 +37,20 @@ public class DrivingSettingsTests
         else Assert.Contains($"\"{badField}\"", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
+    [Theory]
+    // file → steering return (s) and sensitivity read, the field a warning names ("" none)
+    [InlineData("""{"driving":{"steeringReturn":0.5,"steeringSensitivity":2}}""", 0.5f, 2f, "")]
+    [InlineData("""{"driving":{"steeringReturn":0,"steeringSensitivity":2}}""", 0.25f, 2f, "driving.steeringReturn")]
+    [InlineData("""{"driving":{"steeringReturn":1,"steeringSensitivity":"fast"}}""", 1f, 1f, "driving.steeringSensitivity")]
+    [InlineData("""{"driving":{"steeringSensitivity":40}}""", 0.25f, 1f, "driving.steeringSensitivity")]
+    public void The_steering_numbers_are_read_within_their_bounds(string json, float steeringReturn, float sensitivity, string badField)
+    {
+        var (settings, warnings) = Read(json);
+        Assert.Equal((steeringReturn, sensitivity), (settings.SteeringReturn, settings.SteeringSensitivity));
+        if (badField.Length == 0) Assert.Empty(warnings);
+        else Assert.Contains($"\"{badField}\"", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_missing_file_gives_the_defaults()
     {

@@ -71,7 +71,7 @@ public abstract class HostileFileTests
             game.Runtime.Input.SetKeyRaw(DriveKey, true);
             game.Host.Step(5);
 
-            Assert.Equal(1f, input.motorInput);
+            Assert.True(input.motorInput > 0f, "the key drives");
             Assert.True(Kept(game.Runtime), "the good entry is kept");
             Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.Text.Contains("Exception", StringComparison.Ordinal));
             string[] aside = Directory.GetFiles(dir, FileName + ".broken-*");

@@ -54,7 +54,7 @@ public class ControlBindingTests
         s.Runtime.Input.SetKeyRaw(Key.W, false);
         s.Runtime.Input.SetKeyRaw(Key.I, true);
         s.Host.Step(5);
-        Assert.Equal(1f, s.Input.motorInput);
+        Assert.True(s.Input.motorInput > 0f, "the new key drives");
         Assert.Equal(Key.Up, ControlBindings.Of(s.Runtime).KeyOf(ControlAction.Forward, 1));
         Directory.Delete(dir, recursive: true);
     }

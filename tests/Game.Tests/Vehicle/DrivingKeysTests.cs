@@ -23,11 +23,12 @@ public sealed class DrivingKeysTests
     }
 
     [Theory]
-    // control held in arrow control → throttle, reverse selected, hand brake, steering after one frame, the
-    // on-screen control drawn pressed meanwhile
-    [InlineData(Device.Key, (int)Key.W, 1f, false, false, 0f, "Accelerator")]
-    [InlineData(Device.Key, (int)Key.Up, 1f, false, false, 0f, "Accelerator")]
-    [InlineData(Device.Key, (int)Key.S, -1f, true, false, 0f, "Accelerator")]
+    // control held in arrow control → throttle, reverse selected, hand brake, steering after one frame (a key
+    // presses its pedal a thirtieth of the way in a frame, a trigger as far as it is pulled), the on-screen control
+    // drawn pressed meanwhile
+    [InlineData(Device.Key, (int)Key.W, 1f / 30f, false, false, 0f, "Accelerator")]
+    [InlineData(Device.Key, (int)Key.Up, 1f / 30f, false, false, 0f, "Accelerator")]
+    [InlineData(Device.Key, (int)Key.S, -1f / 30f, true, false, 0f, "Accelerator")]
     [InlineData(Device.Key, (int)Key.Space, 0f, false, true, 0f, "Brake")]
     [InlineData(Device.Key, (int)Key.A, 0f, false, false, -1f / 6f, "Left")]
     [InlineData(Device.Key, (int)Key.Right, 0f, false, false, 1f / 6f, "Right")]
@@ -45,7 +46,7 @@ public sealed class DrivingKeysTests
         Hold(scene, device, code, true);
         scene.Host.Step();
 
-        Assert.Equal(throttle, scene.Controller.throttleInput);
+        Assert.Equal(throttle, scene.Controller.throttleInput, 4);
         Assert.Equal(reverse, input.reversing);
         Assert.Same(reverse ? input.reverseOnSprite : input.reverseOffSprite, input.reverseImage!.Sprite);
         Assert.Equal(hand, scene.Controller.handBrake);
@@ -100,7 +101,7 @@ public sealed class DrivingKeysTests
         using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
         scene.Runtime.Input.SetKeyRaw(Key.W, true);
         scene.Host.Step(2);
-        Assert.Equal(1f, scene.Controller.throttleInput);
+        Assert.True(scene.Controller.throttleInput > 0f, "W drives");
 
         scene.Runtime.Find(DrivingControls.PanelName)!.SetActive(false);
         scene.Host.Step(2);
@@ -114,9 +115,9 @@ public sealed class DrivingKeysTests
     }
 
     [Theory]
-    // pedal let go while the other stays held → throttle after that frame
-    [InlineData(Key.S, Key.W, 1f)]
-    [InlineData(Key.W, Key.S, -1f)]
+    // pedal let go while the other stays held → throttle after that frame (the held key's pedal three frames down)
+    [InlineData(Key.S, Key.W, 0.1f)]
+    [InlineData(Key.W, Key.S, -0.1f)]
     public void Letting_go_of_one_pedal_drives_the_way_of_the_one_still_held(Key letGo, Key stillHeld, float throttle)
     {
         using var scene = new VehicleTestScene(controls: true, controlType: InputSystem.ArrowControl);
@@ -127,7 +128,7 @@ public sealed class DrivingKeysTests
         scene.Runtime.Input.SetKeyRaw(letGo, false);
         scene.Host.Step();
 
-        Assert.Equal(throttle, scene.Controller.throttleInput);
+        Assert.Equal(throttle, scene.Controller.throttleInput, 4);
         Assert.Equal(throttle < 0f, scene.RequireInput.reversing);
     }
 

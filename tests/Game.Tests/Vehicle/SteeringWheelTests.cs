@@ -81,9 +81,10 @@ public sealed class SteeringWheelTests : IDisposable
     }
 
     [Theory]
-    // angle when let go → frames until it is back at exactly 0 (200° a second at 60 frames a second)
-    [InlineData(200f, 60, 61)]
-    [InlineData(-100f, 30, 31)]
+    // angle when let go → frames until it is back at exactly 0 (full lock, 200°, in a quarter of a second at 60
+    // frames a second: 800° a second)
+    [InlineData(200f, 15, 16)]
+    [InlineData(-100f, 8, 8)]
     [InlineData(1f, 1, 1)]
     public void Let_go_it_springs_back_to_the_centre_without_overshooting(float angle, int minFrames, int maxFrames)
     {
