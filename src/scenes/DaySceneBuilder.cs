@@ -118,6 +118,7 @@ public static class DaySceneBuilder
                 a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(CareerRules.RouteFor(level.Layout, shape), Origin(i))).ToList();
                 a.TrailerRoutes = levels.Select((level, i) => level?.Layout.Trailer is { } t
                     ? WorldRoute(CareerRules.TrailerRouteFor(t, level.Layout.Bay, shape), Origin(i)) : []).ToList();
+                a.car = shape;
                 a.levelKey = StoreKeys.LevelID;
                 a.firstLevel = 0;
                 a.stopAtEnd = true;

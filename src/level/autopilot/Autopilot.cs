@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
@@ -33,6 +34,8 @@ public sealed class Autopilot : Component
     /// backwards once the car's own route (back up to the trailer, couple, tow it on) has ended; else empty.
     /// </summary>
     public List<IReadOnlyList<LevelWaypoint>> TrailerRoutes = new();
+    /// <summary>The car being driven; the routes are drawn for the compact.</summary>
+    public CarShape car = CarShape.Compact;
 
     InputSystem? input;
     VehicleController2017? controller;
@@ -105,7 +108,7 @@ public sealed class Autopilot : Component
         // Tilt steering cannot be worked by hand; the arrow operations steer instead.
         input.accelInput = false;
         if (route < TrailerRoutes.Count) trailerRoute = TrailerRoutes[route];
-        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || trailerRoute.Count > 0);
+        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || trailerRoute.Count > 0, NoseLead(car));
         Log.Info($"Autopilot: driving level {level} along {Routes[route].Count} waypoints");
         return true;
     }
@@ -166,6 +169,9 @@ public sealed class Autopilot : Component
         if (input.sWheelControl && input.steeringWheel is { } wheel) wheel.ReleaseTurn();
         else input.SteerRelease();
     }
+
+    // How much further the car's nose lies ahead of its rear axle than the compact's.
+    static float NoseLead(CarShape s) => MathF.Max(0f, (s.Length + s.Wheelbase - CarShape.Compact.Length - CarShape.Compact.Wheelbase) * 0.5f);
 
     static Vector2 RearAxle(VehicleController2017 c) => Ground(Midpoint(c, 2, 3));
 

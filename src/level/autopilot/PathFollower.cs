@@ -5,10 +5,13 @@ using Baywright.Engine.Mathematics;
 namespace Baywright.Level;
 
 /// <summary>
-/// Pure-pursuit driver along a level's waypoints. The path is split into legs of one travel direction; at the
-/// end of a leg the car is stopped before the gear changes. Steering aims the rear axle at a point a little
-/// ahead on the path; speed is held with the digital throttle and the brake. Pure math, so it can be checked
-/// without the game running.
+/// Pure-pursuit driver along a level's waypoints, which are drawn for the rear axle. The path is split into legs
+/// of one travel direction; at the end of a leg the car is stopped before the gear changes. Steering aims the rear
+/// axle at a point a little ahead on the path; speed is held with the digital throttle and the brake. A car whose
+/// nose reaches further ahead of its rear axle than the route's car steers, going forwards, a point that much
+/// ahead of its rear axle instead, so its nose swings where the route's car's nose would; each forward leg's end
+/// moves on by as much, so the rear axle still stops on it. Pure math, so it can be checked without the game
+/// running.
 /// </summary>
 public sealed class PathFollower
 {
@@ -19,6 +22,7 @@ public sealed class PathFollower
     readonly float wheelBase;
     readonly float maxSteerDegrees;
     readonly bool stopAtEnd;
+    readonly float lead;
     int segment;
 
     public const float StopRadius = 0.6f;
@@ -28,8 +32,10 @@ public sealed class PathFollower
     const float Braking = 1.6f;
 
     /// <param name="stopAtEnd">Brake to a stop on the last waypoint and hold there, for a bay the car must stand in.</param>
-    public PathFollower(Vector2 start, IReadOnlyList<LevelWaypoint> waypoints, float wheelBase, float maxSteerDegrees, bool stopAtEnd = false)
+    /// <param name="lead">How far ahead of the rear axle the point steered forwards lies (metres, 0: the axle itself).</param>
+    public PathFollower(Vector2 start, IReadOnlyList<LevelWaypoint> waypoints, float wheelBase, float maxSteerDegrees, bool stopAtEnd = false, float lead = 0f)
     {
+        this.lead = lead;
         this.stopAtEnd = stopAtEnd;
         points = new Vector2[waypoints.Count + 1];
         speeds = new float[waypoints.Count + 1];
@@ -42,6 +48,11 @@ public sealed class PathFollower
             reverse[i + 1] = waypoints[i].Reverse;
         }
         reverse[0] = reverse.Length > 1 && reverse[1];
+        // Forward legs are driven by the lead point: their ends move on by the lead, where that point stands
+        // once the rear axle is on the drawn end.
+        for (int i = points.Length - 1; i > 0 && lead > 0f; i--)
+            if (!reverse[i] && (i == points.Length - 1 || reverse[i + 1]) && Vector2.DistanceSquared(points[i], points[i - 1]) > 1e-6f)
+                points[i] += Vector2.Normalize(points[i] - points[i - 1]) * lead;
         this.wheelBase = wheelBase;
         this.maxSteerDegrees = maxSteerDegrees;
         segment = 1;
@@ -61,6 +72,7 @@ public sealed class PathFollower
     {
         if (points.Length < 2) return new DriveCommand(0f, false, true, false);
         bool backwards = reverse[segment];
+        if (!backwards) rearAxle += forward * lead;
         int legEnd = LegEnd(segment);
         bool lastLeg = legEnd == points.Length - 1;
 

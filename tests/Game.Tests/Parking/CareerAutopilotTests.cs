@@ -7,9 +7,9 @@ using Xunit.Abstractions;
 namespace Baywright.Game.Tests.Parking;
 
 /// <summary>
-/// Every career level can be passed: the built-in driver parks the real car with the real controls and physics,
-/// without a collision and inside the level's clock, and the pass pays out and opens the next level. The garage's
-/// other cars, longer and shorter, drive the tight bays side by side, each in its own host.
+/// Every career level can be passed with every car of the garage: the built-in driver parks the real car with the
+/// real controls and physics, without a collision and inside the level's clock, and the pass pays out and opens
+/// the next level. The cars of a level drive side by side, each in its own host.
 /// </summary>
 public class CareerAutopilotTests(ITestOutputHelper output)
 {
@@ -24,32 +24,12 @@ public class CareerAutopilotTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_passes_the_level_without_a_collision(int index)
-    {
-        string result = Drive(index, car: 0);
-        output.WriteLine(result);
-        Assert.StartsWith("passed", result);
-    }
-
-    // The levels whose bay holds the car tight, at both ends (the garages) or with its trailer: every car stops
-    // where its own length puts it in the middle.
-    [Theory]
-    [InlineData(8)]
-    [InlineData(12)]
-    [InlineData(13)]
-    [InlineData(21)]
-    [InlineData(26)]
-    [InlineData(27)]
-    [InlineData(34)]
-    [InlineData(35)]
-    [InlineData(36)]
-    [InlineData(37)]
-    public void Every_car_passes_the_tight_and_trailer_bays_without_a_collision(int index)
+    public void Every_car_passes_the_level_without_a_collision(int index)
     {
         string[] results = new string[CarCatalogue.Models.Count];
-        Parallel.For(1, results.Length, car => results[car] = Drive(index, car));
-        foreach (string line in results.Skip(1)) output.WriteLine(line);
-        Assert.All(results.Skip(1), r => Assert.StartsWith("passed", r));
+        Parallel.For(0, results.Length, car => results[car] = Drive(index, car));
+        foreach (string line in results) output.WriteLine(line);
+        Assert.All(results, r => Assert.StartsWith("passed", r));
     }
 
     // One car over the level: "passed ..." when every check holds, else what went wrong.

@@ -52,6 +52,7 @@ public class CareerLevelFileTests
     [InlineData("start-in-bay", "07.json: start: the car would start inside the bay")]
     [InlineData("obstacle-in-bay", "07.json: obstacles[0]: this cone stands in the bay")]
     [InlineData("route-ends-off-the-bay", "07.json: waypoints[1]: the last waypoint must lie within 0.5 m of the bay's parking point [0, 18.8] (the rear axle of a car parked in the middle)")]
+    [InlineData("long-route-ends-off-the-bay", "07.json: longWaypoints[1]: the last waypoint must lie within 0.5 m of the bay's parking point [0, 18.8] (the rear axle of a car parked in the middle)")]
     [InlineData("ramp-without-deck", "07.json: kind: a ramp level needs a ramp and its bay on a raised floor (bay.height above 0)")]
     [InlineData("wrong-index", "07.json: index: is 3 but the file is named for level 7")]
     [InlineData("no-awards", "07.json: awards: missing")]
@@ -64,6 +65,11 @@ public class CareerLevelFileTests
             case "start-in-bay": level["start"]!["position"] = new JsonArray(0, 18); break;
             case "obstacle-in-bay": level["obstacles"]![0]!["position"] = new JsonArray(0.5, 21); break;
             case "route-ends-off-the-bay": level["waypoints"]![1]!["position"] = new JsonArray(0, 22); break;
+            case "long-route-ends-off-the-bay":
+                level["longWaypoints"] = new JsonArray(
+                    new JsonObject { ["position"] = new JsonArray(-1, 8), ["speed"] = 3 },
+                    new JsonObject { ["position"] = new JsonArray(0, 22), ["speed"] = 2 });
+                break;
             case "ramp-without-deck": level["kind"] = "ramp"; break;
             case "wrong-index": level["index"] = 3; break;
             case "no-awards": level.Remove("awards"); break;

@@ -23,7 +23,14 @@ public sealed record CareerLayout(
     IReadOnlyList<LevelWaypoint> Waypoints,
     IReadOnlyList<LevelDecoration> Decoration,
     IReadOnlyList<CareerCheckpoint> Checkpoints,
-    CareerTrailer? Trailer);
+    CareerTrailer? Trailer)
+{
+    /// <summary>
+    /// The autopilot's route for a long car (wheelbase at least <see cref="CareerRules.LongWheelbase"/>) where the
+    /// compact's <see cref="Waypoints"/> swing too tight for it; empty when the one route serves every car.
+    /// </summary>
+    public IReadOnlyList<LevelWaypoint> LongWaypoints { get; init; } = [];
+}
 
 /// <summary>What the level asks of the driver; shown in the level list and used to check the layout.</summary>
 public enum CareerKind { Open, Reverse, Parallel, Garage, Angled, Ramp }

@@ -42,7 +42,7 @@ public static class CareerLevelReader
     static CareerLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
         if (!r.Object(root, "", ["index", "title", "kind", "awards", "start", "bay", "asphalt", "obstacles", "waypoints"],
-                ["night", "timeLimit", "minutes", "helper", "structures", "decoration", "checkpoints", "trailer"])) return null;
+                ["night", "timeLimit", "minutes", "helper", "structures", "decoration", "checkpoints", "trailer", "longWaypoints"])) return null;
         int index = r.Integer(root, "", "index", 0, CareerLibrary.MostLevels - 1);
         string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         CareerKind kind = Parse<CareerKind>(r.String(root, "", "kind", "open", Kinds));
@@ -59,7 +59,10 @@ public static class CareerLevelReader
             LevelFileReader.List(r, root, "waypoints", LevelLimits.MaxWaypoints, LevelFileReader.Waypoint),
             LevelFileReader.List(r, root, "decoration", LevelLimits.MaxDecoration, LevelFileReader.Decoration),
             LevelFileReader.List(r, root, "checkpoints", MaxCheckpoints, Checkpoint),
-            r.Has(root, "trailer") ? Trailer(r, root) : null);
+            r.Has(root, "trailer") ? Trailer(r, root) : null)
+        {
+            LongWaypoints = LevelFileReader.List(r, root, "longWaypoints", LevelLimits.MaxWaypoints, LevelFileReader.Waypoint),
+        };
     }
 
     static CareerBay Bay(JsonFieldReader r, JsonElement root)

@@ -22,13 +22,19 @@ public static class CareerRules
     public static Vector2 ParkingPoint(CareerBay bay, CarShape? car = null) => bay.Pose.ToWorld(new Vector2(0f, -(car ?? CarShape.Compact).Wheelbase / 2f));
 
     /// <summary>
-    /// The autopilot's route for the car being driven. The level's waypoints are drawn for the compact; the last
-    /// one moves to where this car's rear axle stands parked in the middle of the bay, so a longer wheelbase stops
+    /// The autopilot's route for the car being driven: the level's long-car route for a long car, where it has one,
+    /// else its waypoints. Either is drawn for the compact's rear axle; its last waypoint moves to where this car's rear axle stands parked in the middle of the bay, so a longer wheelbase stops
     /// deeper when reversing in and shorter when driving in. In a trailer level the car's route only couples and
     /// tows, so it stays as drawn.
     /// </summary>
-    public static IReadOnlyList<LevelWaypoint> RouteFor(CareerLayout level, CarShape car) =>
-        level.Trailer != null ? level.Waypoints : EndingAt(level.Waypoints, ParkingPoint(level.Bay, car));
+    public static IReadOnlyList<LevelWaypoint> RouteFor(CareerLayout level, CarShape car)
+    {
+        IReadOnlyList<LevelWaypoint> drawn = car.Wheelbase >= LongWheelbase && level.LongWaypoints.Count > 0 ? level.LongWaypoints : level.Waypoints;
+        return level.Trailer != null ? drawn : EndingAt(drawn, ParkingPoint(level.Bay, car));
+    }
+
+    /// <summary>From this wheelbase on a car takes the level's route for long cars, where it has one.</summary>
+    public const float LongWheelbase = 2.6f;
 
     /// <summary>
     /// The trailer's reversing route behind the car being driven: a longer car makes the rig longer, so for the rig
@@ -72,13 +78,20 @@ public static class CareerRules
 
         if (level.Waypoints.Count == 0) Problem("waypoints", "the autopilot needs at least one waypoint");
         else if (level.Trailer is { } trailer) CheckTrailerRoute(trailer, bay, Problem);
-        else if (Vector2.Distance(level.Waypoints[^1].Position, ParkingPoint(bay)) > ParkingPointTolerance)
+        else
         {
-            Vector2 p = ParkingPoint(bay);
-            Problem($"waypoints[{level.Waypoints.Count - 1}]",
-                $"the last waypoint must lie within {ParkingPointTolerance} m of the bay's parking point [{p.X:0.##}, {p.Y:0.##}] (the rear axle of a car parked in the middle)");
+            CheckRouteEnd("waypoints", level.Waypoints, bay, Problem);
+            CheckRouteEnd("longWaypoints", level.LongWaypoints, bay, Problem);
         }
         return problems;
+    }
+
+    static void CheckRouteEnd(string field, IReadOnlyList<LevelWaypoint> route, CareerBay bay, Action<string, string> problem)
+    {
+        Vector2 p = ParkingPoint(bay);
+        if (route.Count > 0 && Vector2.Distance(route[^1].Position, p) > ParkingPointTolerance)
+            problem($"{field}[{route.Count - 1}]",
+                $"the last waypoint must lie within {ParkingPointTolerance} m of the bay's parking point [{p.X:0.##}, {p.Y:0.##}] (the rear axle of a car parked in the middle)");
     }
 
     /// <summary>Where the middle of the trailer's axle stands when the rig is parked in the middle of the bay.</summary>
