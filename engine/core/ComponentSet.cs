@@ -4,12 +4,15 @@ namespace Baywright.Engine.Core;
 /// An ordered set of components that can be changed while it is being walked: removal leaves a hole that is
 /// closed once no walk is in progress. An ordered set keeps components by their step order, then by when they were
 /// added; one added during a walk in front of the end waits until the walk is over, so the walk visits nobody twice.
-/// PERF: walking and adding allocate nothing once the lists have grown.
+/// PERF: walking and adding allocate nothing once the lists have grown; they start with room for a scene's worth,
+/// so a component switched on mid-level (a skid trail's first slide, say) does not grow them either.
 /// </summary>
 internal sealed class ComponentSet(bool ordered = false)
 {
-    readonly List<Component?> items = new();
-    readonly List<Component> waiting = new();
+    const int Room = 256;
+
+    readonly List<Component?> items = new(Room);
+    readonly List<Component> waiting = new(Room);
     int walking;
     bool holes;
 

@@ -10,7 +10,7 @@ namespace Baywright.Engine.Physics;
 /// raises begin and end for each; a pair of bodies (a static collider counts as a body of its own) touches while
 /// at least one of its arbiters lives. Begins are noted during the step, with the velocities and points of that
 /// moment, and handed to the listeners after it, when the world may be changed again.
-/// PERF: the queues are reused; steps without new contacts allocate nothing.
+/// PERF: the queues are reused and made with room up front; a new contact allocates nothing of ours.
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
@@ -21,11 +21,14 @@ internal sealed class ContactTracker(PhysicsWorld world)
         public int Start, Count;
     }
 
-    readonly Dictionary<ArbiterKey, long> arbiters = new();
-    readonly Dictionary<long, int> touching = new();
-    readonly List<Begin> begins = new();
-    readonly List<ContactPoint> points = new();
-    readonly List<ArbiterKey> scratch = new();
+    /// <summary>Room made up front for the touching pairs and a step's new contacts, so a contact allocates nothing.</summary>
+    const int Room = 256;
+
+    readonly Dictionary<ArbiterKey, long> arbiters = new(Room);
+    readonly Dictionary<long, int> touching = new(Room);
+    readonly List<Begin> begins = new(Room);
+    readonly List<ContactPoint> points = new(4 * Room);
+    readonly List<ArbiterKey> scratch = new(Room);
     readonly ContactPoint[] otherSide = new ContactPoint[4];
 
     /// <summary>Jitter2 raises the events on both bodies; only the first body's handler acts, so each counts once.</summary>

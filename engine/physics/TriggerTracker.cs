@@ -10,7 +10,7 @@ namespace Baywright.Engine.Physics;
 /// zone never pushes) and notes the overlapping collider pair instead; after the step each pair gets its enter
 /// (first step), stay (every step) or exit (first step apart). Pairs Jitter2 does not test, a kinematic body
 /// against a static or kinematic one, are found by <see cref="PhysicsWorld"/> with Jitter2's overlap test.
-/// PERF: pairs are pooled; a step with a steady set of pairs allocates nothing.
+/// PERF: pairs are pooled and the pool is filled up front, so a new pair allocates nothing either.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world) : INarrowPhaseFilter
 {
@@ -22,11 +22,21 @@ internal sealed class TriggerTracker(PhysicsWorld world) : INarrowPhaseFilter
         public bool Entered, Dead;
     }
 
-    readonly Dictionary<long, Pair> byKey = new();
-    readonly List<Pair> pairs = new();
-    readonly Stack<Pair> pool = new();
+    /// <summary>Pairs made up front: a level's zones and what passes through them stay well within it.</summary>
+    const int PairsMade = 256;
+
+    readonly Dictionary<long, Pair> byKey = new(PairsMade);
+    readonly List<Pair> pairs = new(PairsMade);
+    readonly Stack<Pair> pool = MakePool();
     int step;
     int walking;
+
+    static Stack<Pair> MakePool()
+    {
+        var made = new Stack<Pair>(PairsMade);
+        for (int i = 0; i < PairsMade; i++) made.Push(new Pair());
+        return made;
+    }
 
     /// <summary>Numbers the step whose overlaps are about to be noted.</summary>
     public void BeginStep() => step++;

@@ -25,6 +25,7 @@ public sealed class ParkingManager : Component
     public const string AnalyticsLevelName = StoreKeys.LevelID;
     /// <summary>Seconds the car must stand in the bay.</summary>
     public const float ParkSeconds = 4f;
+    static readonly WaitSeconds ParkWait = Wait.Seconds(ParkSeconds);
 
     public bool t1, t2, t3, t0;
     public bool tFront, tBack;
@@ -178,7 +179,7 @@ public sealed class ParkingManager : Component
 
     public IEnumerator CheckTimeToFinisheD()
     {
-        yield return Wait.Seconds(ParkSeconds);
+        yield return ParkWait;
         finishCheck = null;
         if (!isFinish || Score) yield break;
         Score = true;

@@ -33,13 +33,15 @@ public sealed class FlareLookAt : Component, IVisibilityListener
 
     IEnumerator Occlusion()
     {
-        yield return Wait.Seconds(updateInterval);
+        // One wait for the whole routine: a new one per test would allocate every few frames for as long as the lamp stands.
+        WaitSeconds interval = Wait.Seconds(updateInterval);
+        yield return interval;
         var physics = Runtime.GetSystem<PhysicsWorld>();
         while (true)
         {
             cam = Camera.Main(Runtime)?.Object ?? cam;
             if (renderM != null && cam is { IsLive: true }) renderM.Enabled = !Occluded(physics, Object.Position, cam.Position);
-            yield return Wait.Seconds(updateInterval);
+            yield return interval;
         }
     }
 

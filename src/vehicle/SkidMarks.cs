@@ -35,7 +35,7 @@ public sealed class SkidMarks : Component
     public int maxMarks = 3;
 
     // ---- run-time state
-    // The trails made so far, oldest first; spent ones are switched off and used again. PERF: no allocation per slide once made.
+    // The trails, oldest first; spent ones are switched off and used again. PERF: no allocation per slide.
     readonly List<SceneObject> marks = new();
     bool soundMissingLogged, templateMissingLogged;
 
@@ -47,6 +47,23 @@ public sealed class SkidMarks : Component
             int n = 0;
             for (int i = 0; i < marks.Count; i++) if (marks[i].ActiveSelf) n++;
             return n;
+        }
+    }
+
+    // Every trail and the road effect are made before the first slide, switched off, so that no slide makes one.
+    protected override void OnStart()
+    {
+        if (skidMarkPrefab != null)
+            while (marks.Count < maxMarks)
+            {
+                SceneObject trail = Runtime.Instantiate(skidMarkPrefab, Object.Position, Object.Rotation, Object);
+                trail.SetActive(false);
+                marks.Add(trail);
+            }
+        if (roadFX != null && road == null)
+        {
+            road = Runtime.Instantiate(roadFX, Object.Position, Object.Rotation, Object);
+            road.SetActive(false);
         }
     }
 

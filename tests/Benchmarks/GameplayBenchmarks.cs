@@ -8,16 +8,17 @@ namespace Baywright.Benchmarks;
 /// <summary>
 /// Headless frame cost of the map level's play scene while the autopilot drives level 18, the longest course:
 /// twenty level objects, the car with its wheel physics, the driving controls and canvas, the clock, the orbit
-/// camera and the ads. Each iteration loads the level afresh and measures 450 frames (7.5 s) from ten seconds in, while
-/// the car is still on its way to the bay.
+/// camera and the ads. Each iteration loads the level afresh and measures the drive from 1.5 s in (the start steps and
+/// the ads' start-up loads are behind it) to a second before the car parks (near 23 s): slides, the sensor's bar and
+/// the bay's zones included.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 5, iterationCount: 30)]
 public class GameplayBenchmarks
 {
     const int Level = 18;
-    const int WarmFrames = 600;
-    const int MeasuredFrames = 450;
+    const int WarmFrames = 90;
+    const int MeasuredFrames = 1160;
 
     HeadlessHost? host;
     PlayerController? rules;

@@ -8,7 +8,8 @@ namespace Baywright.Engine.Ui;
 public sealed class Text : Graphic
 {
     string? value = "";
-    char[] chars = [];
+    // Room for a clock, a counter or a distance from the start: a label first written mid-level does not grow it.
+    char[] chars = new char[32];
     int length;
 
     public Text() => RaycastTarget = false;

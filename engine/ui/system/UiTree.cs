@@ -10,8 +10,9 @@ namespace Baywright.Engine.Ui;
 /// </summary>
 internal sealed class UiTree
 {
-    readonly List<Canvas> sorted = new();
-    readonly List<UiDrawItem> items = new();
+    // Room for a busy screen from the start, so a panel shown mid-level does not grow the lists.
+    readonly List<Canvas> sorted = new(16);
+    readonly List<UiDrawItem> items = new(1024);
 
     public IReadOnlyList<UiDrawItem> Items => items;
 

@@ -2,7 +2,10 @@ using Baywright.Game.Tests.Support;
 
 namespace Baywright.Game.Tests.Level;
 
-/// <summary>A level's frame, once warm, allocates nothing: the car, its controls, the autopilot, the clock and the camera, and the parked car's.</summary>
+/// <summary>
+/// A level's frame, once warm, allocates nothing: the car, its controls, the autopilot, the clock and the camera, and
+/// the parked car's; over a whole drive of every level, slides, sensor bars and zones included.
+/// </summary>
 public class LevelAllocationTests
 {
     [Fact]
@@ -20,6 +23,18 @@ public class LevelAllocationTests
         Assert.False(scene.CompleteShown || scene.FailedShown, "the level ended before the frames were measured");
         Assert.True(scene.Body.Velocity.Length() > 1f, "the car is not driving");
         Assert.Equal(0, allocated);
+    }
+
+    public static TheoryData<int> Levels() => LevelFileTests.Levels();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_frame_of_a_whole_autopilot_drive_allocates(int level)
+    {
+        (GameplayScene scene, string[] allocating) = DriveAllocations.Run(() => new GameplayScene(level, missionCheck: level, autopilot: true),
+            s => s.Host, s => s.CompleteShown || s.FailedShown, 90 * 60);
+        using (scene) Assert.True(scene.CompleteShown, $"the autopilot did not park level {level}");
+        Assert.Empty(allocating);
     }
 
     [Fact]

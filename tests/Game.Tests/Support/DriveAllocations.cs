@@ -1,0 +1,56 @@
+using Baywright.Engine.Host;
+
+namespace Baywright.Game.Tests.Support;
+
+/// <summary>
+/// What the game's thread allocates, frame by frame, over a whole drive: from warm to the frame before the level
+/// ends. The same level is driven once before, unmeasured, so that what the process pays only once (code compiled on
+/// first use, the libraries' shared caches) does not count; everything the scene itself allocates does.
+/// </summary>
+static class DriveAllocations
+{
+    /// <summary>The start steps and the ads' start-up loads (a second's latency) belong to the scene's start, not to the drive.</summary>
+    public const int WarmFrames = 90;
+
+    /// <summary>
+    /// Loads the level twice: drives the first to its end, then the second, measured, until <paramref name="over"/>
+    /// holds for it; returns the measured scene and the frames that allocated, as "frame N: bytes" (none when clean).
+    /// </summary>
+    public static (TScene scene, string[] allocating) Run<TScene>(Func<TScene> load, Func<TScene, RuntimeHost> host, Func<TScene, bool> over,
+        int maxFrames) where TScene : IDisposable
+    {
+        using (TScene first = load())
+        {
+            RuntimeHost firstHost = host(first);
+            firstHost.StepUntil(() => over(first), maxFrames, "the first drive ended");
+        }
+        TScene scene = load();
+        try
+        {
+            return (scene, Measure(host(scene), () => over(scene), maxFrames));
+        }
+        catch
+        {
+            scene.Dispose();
+            throw;
+        }
+    }
+
+    static string[] Measure(RuntimeHost host, Func<bool> over, int maxFrames)
+    {
+        host.Step(WarmFrames);
+        // Kept in an array made beforehand: the measuring itself must not allocate in the frames it measures.
+        var bytes = new long[maxFrames];
+        int frames = 0;
+        while (!over())
+        {
+            if (frames == maxFrames) throw new TimeoutException($"the drive did not end within {maxFrames} frames");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            bytes[frames++] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The frame that ends the level shows its result panel: an event, not a frame of the drive.
+        frames--;
+        return [.. Enumerable.Range(0, frames).Where(f => bytes[f] != 0).Select(f => $"frame {WarmFrames + f + 1}: {bytes[f]} B")];
+    }
+}
