@@ -38,4 +38,12 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    /// <summary>
+    /// Room for objects that become roots while the scene runs (a skid trail left lying on the road, say), so that
+    /// the list does not grow in the middle of play.
+    /// </summary>
+    internal void MakeRoomForRoots() => roots.EnsureCapacity(roots.Count + SpareRoots);
+
+    const int SpareRoots = 64;
 }

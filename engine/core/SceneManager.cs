@@ -136,5 +136,6 @@ public sealed class SceneManager
         SceneObject[] built = scene.Roots.ToArray();
         foreach (SceneObject root in built)
             if (!root.IsDestroyed) runtime.Lifecycle.ActiveChanged(root);
+        scene.MakeRoomForRoots();
     }
 }

@@ -23,7 +23,7 @@ public sealed class BayLights : Component, ITriggerListener
 
     // -- run-time state --
     SceneObject? bay;
-    readonly List<(MeshRenderer Line, Material? Paint)> lines = new();
+    readonly List<(MeshRenderer Line, Material? Paint)> lines = new(LevelBuilder.BayLineNames.Length);
     RigidBody? body;
 
     /// <summary>What the bay shows for a car wholly inside or not, at a speed in metres per second.</summary>
