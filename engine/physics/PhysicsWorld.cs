@@ -35,7 +35,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     readonly List<Joint> joints = new();
     readonly List<Collider> colliderScratch = new();
     readonly JointCollisionFilter jointFilter = new();
-    readonly List<IDynamicTreeProxy> overlapScratch = new();
+    // Room for every candidate a sweep or overlap test can meet, so that meeting more of them allocates nothing.
+    readonly List<IDynamicTreeProxy> overlapScratch = new(256);
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
     Runtime? runtime;
