@@ -22,7 +22,7 @@ namespace Baywright.Scenes;
 /// The career's play scene "Day_Scene": every career level object read from its file (each with its manager,
 /// bay and obstacles; <see cref="LevelLoader"/> switches on the one stored under "LevelID"), the car on that
 /// level's start, the orbit camera behind it, a top camera for the camera button, and the career canvas. A stored
-/// index that is no level opens the level list instead of a level.
+/// index that is no level opens the level list instead of a level; one whose file cannot be played shows why.
 /// </summary>
 public static class DaySceneBuilder
 {
@@ -33,7 +33,10 @@ public static class DaySceneBuilder
     /// <summary>Where exit goes.</summary>
     public const string GarageName = SceneNames.Garage;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, CareerLibrary.Folder);
+
+    /// <summary>The scene with the career level files of <paramref name="levelFolder"/> (the shipped ones unless a test says otherwise).</summary>
+    public static void Build(Scene scene, string levelFolder)
     {
         Runtime runtime = scene.Runtime;
         RunRecording.Begin(runtime, SceneNames.DayScene, runtime.Store.GetInt(StoreKeys.LevelID));
@@ -45,10 +48,15 @@ public static class DaySceneBuilder
         // The car chosen in the garage, with its paint, accessories and upgrades; the levels' zones fit its size.
         int carNumber = VehicleLoader.ChosenCar(runtime, CarCatalogue.Models.Count);
         CarShape shape = CarCatalogue.Models[carNumber].Shape;
-        List<CareerLevel?> levels = BuildLevels(runtime, count, shape);
-        CareerLevel? current = stored >= 0 && stored < count ? levels[stored] : null;
+        var faults = new LevelFileException?[count];
+        List<CareerLevel?> levels = BuildLevels(runtime, count, shape, levelFolder, faults);
+        bool inRange = stored >= 0 && stored < count;
+        CareerLevel? current = inRange ? levels[stored] : null;
+        LevelFileException? fault = inRange ? faults[stored] : null;
         if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
-        if (current == null)
+        if (fault != null)
+            runtime.Log.Warning($"Day_Scene: career level {stored} cannot be loaded; showing why");
+        else if (current == null)
             runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
 
         SceneObject car = GameplaySceneBuilder.Car(shape, CareerCar.Build(carNumber));
@@ -106,7 +114,8 @@ public static class DaySceneBuilder
                 a.SpatialBlend = 0f;
             });
         }
-        if (current == null) canvas.List.Object.SetActive(true);
+        if (fault != null) canvas.ShowLoadFault(fault);
+        else if (current == null) canvas.List.Object.SetActive(true);
 
         new SceneObject("LevelLoader").AddComponent<LevelLoader>(l =>
             l.Levels = levels.Select((level, i) => level?.Root ?? Placeholder(i)).ToList());
@@ -129,8 +138,8 @@ public static class DaySceneBuilder
 
     static Vector3 Origin(int index) => CareerRow + LevelSpacing * index;
 
-    // Every level file is read; a bad one is logged with all its faults and leaves an empty level in its place.
-    static List<CareerLevel?> BuildLevels(Runtime runtime, int count, CarShape car)
+    // Every level file is read; a bad one is logged with all its faults, kept in faults, and leaves no level in its place.
+    static List<CareerLevel?> BuildLevels(Runtime runtime, int count, CarShape car, string folder, LevelFileException?[] faults)
     {
         var levels = new List<CareerLevel?>(count);
         var builder = new CareerLevelBuilder(new LevelMaterials(), car);
@@ -139,11 +148,12 @@ public static class DaySceneBuilder
         {
             try
             {
-                levels.Add(builder.Build(CareerLibrary.Load(i), Origin(i), root));
+                levels.Add(builder.Build(CareerLibrary.Load(i, folder), Origin(i), root));
             }
             catch (LevelFileException e)
             {
                 runtime.Log.Error(e.Message);
+                faults[i] = e;
                 levels.Add(null);
             }
         }

@@ -114,9 +114,6 @@ public sealed class GameplayCanvas
     static Button PanelButtonOf(SceneObject panel, string name) =>
         panel.FindChild("Card/Buttons/" + name)!.GetComponent<Button>()!;
 
-    /// <summary>Most problems of a broken level file listed on its panel; the log has them all.</summary>
-    const int ShownProblems = 4;
-
     /// <summary>
     /// For a level whose file cannot be played: hides the driving controls and shows what is wrong with the file
     /// and a way home, instead of an empty level. Call before <see cref="Bind"/>.
@@ -124,21 +121,8 @@ public sealed class GameplayCanvas
     public SceneObject ShowLoadFault(LevelFileException fault)
     {
         ControlPanel.SetActive(false);
-        SceneObject panel = UiBuilder.Panel(Root, "LevelErrorPanel", Place.Fill(), UiStyle.Backdrop);
-        // Short enough to stay clear of the level badge and the clock in the top corner.
-        var size = new Vector2(1040f, 380f);
-        SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(size));
-        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), UiStyle.Danger, 6f);
-        UiBuilder.Label(card, "Title", "THIS LEVEL CANNOT BE LOADED", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(980f, 60f), Anchor.Top),
-            UiStyle.HeadingSize, TextAlignment.Center, UiStyle.Danger, bold: true);
-        IEnumerable<string> shown = fault.Problems.Take(ShownProblems);
-        string more = fault.Problems.Count > ShownProblems ? $"\n… and {fault.Problems.Count - ShownProblems} more in the log" : "";
-        Text problems = UiBuilder.Label(card, "Problems", string.Join("\n", shown) + more,
-            Place.At(Anchor.Top, new Vector2(0f, -100f), new Vector2(960f, 170f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
-        problems.Wrap = true;
-        problems.ShrinkToFit = true;
-        SceneObject row = ButtonRow(card);
-        Add(row, "HomeButton", "HOME", 0, 1, UiStyle.Accent, p => p.OnHomeButton);
+        (SceneObject panel, Button home) = LoadFaultCard.Build(Root, fault, PanelButton);
+        Remember(home, p => p.OnHomeButton);
         return panel;
     }
 

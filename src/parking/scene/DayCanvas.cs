@@ -200,6 +200,23 @@ public sealed class DayCanvas
         };
     }
 
+    /// <summary>
+    /// For a level whose file cannot be played: hides the driving controls and shows what is wrong with the file,
+    /// its HOME leading where the career's exit does, instead of an empty level.
+    /// </summary>
+    public void ShowLoadFault(Content.Levels.LevelFileException fault)
+    {
+        ControlPanel.SetActive(false);
+        // The start cover names a level and what it asks; there is none to ask about.
+        if (Root.GetComponent<PauseMen>() is { startFade: { } fade } pause)
+        {
+            fade.SetActive(false);
+            pause.startFade = null;
+        }
+        (_, Button home) = LoadFaultCard.Build(Root, fault, PanelButton);
+        home.OnClick.AddListener(Root.GetComponent<Success>()!.Exit);
+    }
+
     /// <summary>Gives the level's manager the panels and labels it shows and writes.</summary>
     public void Wire(ParkingManager m)
     {

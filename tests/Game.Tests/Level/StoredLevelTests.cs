@@ -3,6 +3,7 @@ using Baywright.Content.Levels.Career;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;
+using Baywright.Scenes;
 using Baywright.State;
 
 namespace Baywright.Game.Tests.Level;
@@ -66,5 +67,40 @@ public sealed class StoredLevelTests
         Assert.False(game.Shown("Canvas/" + PlayerController.ControlPanelName));
         Assert.Contains("obstacles", game.Get<Text>("Canvas/LevelErrorPanel/Card/Problems").Value, StringComparison.Ordinal);
         Assert.True(game.Shown("Canvas/LevelErrorPanel/Card/Buttons/HomeButton"));
+    }
+
+    [Fact]
+    public void A_career_level_over_its_bounds_shows_the_error_card_and_home_leads_to_the_garage()
+    {
+        string folder = Directory.CreateTempSubdirectory("edited-career").FullName;
+        try
+        {
+            foreach (string file in Directory.GetFiles(CareerLibrary.Folder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            string edited = Path.Combine(folder, "03.json");
+            JsonObject level = JsonNode.Parse(File.ReadAllText(edited))!.AsObject();
+            var many = new JsonArray();
+            for (int i = 0; i < 1005; i++) many.Add(level["obstacles"]![0]!.DeepClone());
+            level["obstacles"] = many;
+            File.WriteAllText(edited, level.ToJsonString());
+            using var game = new GameHost(beforeStart: rt =>
+            {
+                rt.Scenes.Register(SceneNames.DayScene, scene => DaySceneBuilder.Build(scene, folder));
+                rt.Store.SetInt(StoreKeys.LevelID, 3);
+            });
+
+            game.Load(SceneNames.DayScene);
+            game.Host.Step(30);
+
+            Assert.True(game.Shown("Canvas/LevelErrorPanel"));
+            Assert.False(game.Shown("Canvas/LevelList"));
+            Assert.False(game.Shown("Canvas/StartFade"), "no start cover names a level over the card");
+            Assert.Contains("03.json: obstacles", game.Get<Text>("Canvas/LevelErrorPanel/Card/Problems").Value, StringComparison.Ordinal);
+            game.Click("Canvas/LevelErrorPanel/Card/Buttons/HomeButton");
+            game.Host.StepUntil(() => game.Scene() == SceneNames.Garage, 300, "the garage after home");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

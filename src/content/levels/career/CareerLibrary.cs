@@ -27,9 +27,12 @@ public static class CareerLibrary
     }
 
     /// <summary>Reads and checks one level file; a missing or bad file throws with a message naming it.</summary>
-    public static CareerLayout Load(int index)
+    public static CareerLayout Load(int index) => Load(index, Folder);
+
+    /// <summary>The same from another folder of career level files (a test's edited copies).</summary>
+    public static CareerLayout Load(int index, string folder)
     {
-        string path = FileFor(index);
+        string path = Path.Combine(folder, Path.GetFileName(FileFor(index)));
         return CareerLevelReader.Read(Path.GetFileName(path), LevelLibrary.ReadText(path));
     }
 }
