@@ -14,7 +14,7 @@ public static class CarCatalogue
         Name = "Compact",
         EnginePower = Rising(1400f, 1800f),
         MaxSpeed = Rising(74f, 88f),
-        BrakePower = Rising(1400f, 1690f),
+        BrakePower = Rising(1400f, 2240f),
     };
 
     public static readonly IReadOnlyList<CarDescription> Models =
@@ -33,7 +33,7 @@ public static class CarCatalogue
             },
             EnginePower = Rising(1100f, 1390f),
             MaxSpeed = Rising(70f, 84f),
-            BrakePower = Rising(920f, 1270f),
+            BrakePower = Rising(920f, 1470f),
         },
         new()
         {
@@ -48,7 +48,7 @@ public static class CarCatalogue
             },
             EnginePower = Rising(1450f, 1860f),
             MaxSpeed = Rising(78f, 92f),
-            BrakePower = Rising(1230f, 1710f),
+            BrakePower = Rising(1230f, 1970f),
         },
         new()
         {
@@ -63,7 +63,7 @@ public static class CarCatalogue
             },
             EnginePower = Rising(1500f, 1990f),
             MaxSpeed = Rising(76f, 90f),
-            BrakePower = Rising(1320f, 1830f),
+            BrakePower = Rising(1320f, 2110f),
         },
         new()
         {
@@ -78,7 +78,7 @@ public static class CarCatalogue
             },
             EnginePower = Rising(2000f, 2520f),
             MaxSpeed = Rising(70f, 84f),
-            BrakePower = Rising(1660f, 2300f),
+            BrakePower = Rising(1660f, 2660f),
         },
         new()
         {
@@ -94,7 +94,7 @@ public static class CarCatalogue
             },
             EnginePower = Rising(2050f, 2590f),
             MaxSpeed = Rising(68f, 82f),
-            BrakePower = Rising(1720f, 2380f),
+            BrakePower = Rising(1720f, 2750f),
         },
         new()
         {
@@ -109,7 +109,7 @@ public static class CarCatalogue
             },
             EnginePower = Rising(2100f, 2780f),
             MaxSpeed = Rising(64f, 78f),
-            BrakePower = Rising(1840f, 2550f),
+            BrakePower = Rising(1840f, 2940f),
         },
         new()
         {
@@ -123,8 +123,8 @@ public static class CarCatalogue
                 BodyBottom = -0.14f, BeltLine = 0.45f, RoofTop = 0.92f, CabinFront = 0.2f, CabinLength = 1.5f, CabinWidth = 1.36f,
             },
             EnginePower = Rising(1450f, 1670f),
-            MaxSpeed = Rising(92f, 112f),
-            BrakePower = Rising(1100f, 1530f),
+            MaxSpeed = Rising(92f, 102f),
+            BrakePower = Rising(1100f, 1760f),
         },
     ];
 }

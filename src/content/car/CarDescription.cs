@@ -28,6 +28,13 @@ public sealed record CarDescription
     /// <summary>Brake torque by brake level.</summary>
     public required float[] BrakePower { get; init; }
 
+    /// <summary>
+    /// The tyres' grip along the wheel by brake level, the same for every car: the works brakes already stop near the
+    /// grip of the works tyres, so the brake upgrades fit stickier tyres with the stronger brakes, or their last levels
+    /// would stop no shorter.
+    /// </summary>
+    public static readonly float[] TyreGrip = Rising(1f, 1.2f);
+
     /// <summary>Eleven values rising evenly from the car's own to the fully upgraded one.</summary>
     public static float[] Rising(float works, float top)
     {

@@ -42,6 +42,7 @@ public static class CareerCar
             u.enginePower = model.EnginePower;
             u.maxSpeed = model.MaxSpeed;
             u.brakeUpgrade = model.BrakePower;
+            u.tyreGrip = CarDescription.TyreGrip;
         });
         car.AddComponent<GarageSettings>(g => g.cameraParent = fittings.CameraRig);
         car.AddComponent<PlateLoader>(p =>

@@ -20,7 +20,10 @@ public static class DrivingFigures
         return frames * HeadlessHost.FrameStep;
     }
 
-    /// <summary>Highest speed (mph) in the given seconds at full throttle one way, and the highest gear engaged.</summary>
+    /// <summary>
+    /// Highest speed (mph) in the given seconds at full throttle one way, and the highest gear engaged. The ground
+    /// must be long enough: a car that drives off its end falls faster than it drove, so that throws.
+    /// </summary>
     public static (float mph, int gear) TopSpeed(VehicleTestScene scene, float throttle, float seconds)
     {
         float top = 0f;
@@ -33,6 +36,8 @@ public static class DrivingFigures
             top = MathF.Max(top, scene.Controller.currentSpeed);
             gear = Math.Max(gear, scene.Controller.currentGear);
         }
+        if (!scene.Controller.Wheel_Colliders.All(w => w.IsGrounded))
+            throw new InvalidOperationException($"the car drove off its test ground ({scene.Car.Position.Z:0} m along) before its top speed was measured");
         return (top, gear);
     }
 
