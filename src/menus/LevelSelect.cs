@@ -30,18 +30,20 @@ public sealed class LevelSelect : Component
 
     readonly RecordClock clock = new();
 
-    protected override void OnStart()
+    // Filled at every showing: a level passed since the list was last open shows its new stars and lock at once.
+    protected override void OnEnable()
     {
         temp = Runtime.Store.GetInt(StoreKeys.LevelNum);
         // A stored count past the list (a store from a longer career, say) opens every level there is.
-        for (int i = 0; i < Math.Min(temp, Locks.Count); i++) Locks[i].SetActive(false);
+        for (int i = 0; i < Locks.Count; i++) Locks[i].SetActive(i >= temp);
         var store = Runtime.Store;
         for (int i = 0; i < bestTime.Count; i++)
         {
             bool hasClock = i < timed.Count && timed[i];
             bestTime[i].SetValue(hasClock ? clock.Format(store.GetFloat(StoreKeys.Minutes(i)), store.GetFloat(StoreKeys.Seconds(i))) : "");
             int stars = store.GetInt(StoreKeys.Star(i));
-            if (stars is < 0 or > 3 || i >= star1Level.Count || i >= star2Level.Count || i >= star3Level.Count) continue;
+            if (stars is < 0 or > 3) stars = 0;
+            if (i >= star1Level.Count || i >= star2Level.Count || i >= star3Level.Count) continue;
             star1Level[i].SetActive(stars >= 1);
             star2Level[i].SetActive(stars >= 2);
             star3Level[i].SetActive(stars >= 3);

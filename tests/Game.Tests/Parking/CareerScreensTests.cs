@@ -173,6 +173,31 @@ public class CareerScreensTests
         Assert.True(scene.Runtime.Find("Career 01")!.ActiveSelf);
     }
 
+    // Opened before a pass and again after it in the same scene, the list shows the pass: the next level open, the
+    // stars earned, and a click on the newly opened level asks to play it.
+    [Fact]
+    public void The_level_list_shows_a_pass_made_since_it_was_last_open()
+    {
+        using var scene = new CareerScene(0, levelNum: 1);
+        scene.Host.StepSeconds(3.5f);
+        scene.PressKey(Key.Escape);
+        scene.Click(Canvas + "/PauseMenu/Card/Buttons/LevelsButton");
+        scene.Host.Step();
+        LevelSelect list = scene.Runtime.FindObjectOfType<LevelSelect>()!;
+        Assert.True(list.Locks[1].ActiveSelf);
+        scene.Click(Canvas + "/LevelList/Back");
+        scene.Click(Canvas + "/PauseMenu/Card/Buttons/ResumeButton");
+
+        scene.PassNow();
+        scene.Click(Canvas + "/FinishMenu/Card/Buttons/LevelsButton");
+        scene.Host.Step();
+        Assert.False(list.Locks[1].ActiveSelf);
+        Assert.True(list.star3Level[0].ActiveSelf);
+        scene.Click(Canvas + "/LevelList/Grid/Level1");
+        Assert.True(list.selectDialog!.ActiveSelf);
+        Assert.Equal("Play level 2?", list.dialogText!.Value);
+    }
+
     [Fact]
     public void Every_tile_of_the_level_list_lies_inside_its_grid_clear_of_the_back_button()
     {
