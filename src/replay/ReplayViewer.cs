@@ -14,8 +14,9 @@ namespace Baywright.Replay;
 /// Watching a level's last run from its result panel: the level's scene is played again from the recording, seen
 /// from the chase camera, with a red post where each collision happened, at the moment it happened. P pauses,
 /// F switches between normal and double speed, Esc stops and starts the level afresh. Meanwhile the saved state is
-/// the run's own starting state, held in memory, and nothing is recorded; when the recording ends the game is the
-/// player's again, on the result panel the run came to.
+/// the run's own starting state, held in memory, no ad interrupts and nothing is recorded; when the recording ends
+/// its last picture holds a moment, then the posts go and the game is the player's again, on the result panel the
+/// run came to.
 /// </summary>
 public sealed class ReplayViewer : IPlaybackPace
 {
@@ -26,6 +27,9 @@ public sealed class ReplayViewer : IPlaybackPace
     public const string BannerName = "ReplayBanner";
     public const string CannotPlay = "CAN'T BE PLAYED";
 
+    /// <summary>Drawn steps the run's last picture stays up, posts and all, before the game is the player's again.</summary>
+    const int EndHoldSteps = 90;
+
     static readonly Color MarkerColor = new(0.95f, 0.15f, 0.12f);
 
     readonly Runtime runtime;
@@ -34,8 +38,9 @@ public sealed class ReplayViewer : IPlaybackPace
     readonly IInputDevice? device;
     readonly GameOptions options;
     ScriptedInput? input;
-    int markers;
+    readonly List<SceneObject> posts = new();
     bool started;
+    int heldSteps;
     Text? banner;
 
     ReplayViewer(Runtime runtime, InputScript replay)
@@ -112,6 +117,8 @@ public sealed class ReplayViewer : IPlaybackPace
         started = true;
         if (input!.AllLinesDone)
         {
+            // The last picture holds a moment, so that a collision on the run's last frame is seen marked.
+            if (++heldSteps < EndHoldSteps) return 0;
             End();
             return 1;
         }
@@ -133,10 +140,10 @@ public sealed class ReplayViewer : IPlaybackPace
         }
         banner.Value = Paused ? "REPLAY · PAUSED   P goes on · Esc stops" : Speed == 2 ? "REPLAY · 2×   P pauses · F normal speed · Esc stops" : "REPLAY   P pauses · F 2× speed · Esc stops";
         if (session.Current is not { } run) return;
-        while (markers < run.Hits.Count) Marker(run.Hits[markers++]);
+        while (posts.Count < run.Hits.Count) posts.Add(Marker(run.Hits[posts.Count]));
     }
 
-    void Marker(Vector3 at)
+    static SceneObject Marker(Vector3 at)
     {
         var post = new SceneObject(MarkerName) { Position = at with { Y = at.Y + 1f } };
         post.AddComponent<MeshRenderer>(r =>
@@ -150,6 +157,7 @@ public sealed class ReplayViewer : IPlaybackPace
             r.Mesh = Mesh.Sphere(0.3f, 16);
             r.Material = new Material(MarkerColor, MarkerName) { Unlit = true };
         });
+        return post;
     }
 
     void End()
@@ -159,6 +167,9 @@ public sealed class ReplayViewer : IPlaybackPace
         session.Playing = null;
         session.Viewer = null;
         if (banner != null) banner.Object.Root.SetActive(false);
+        // The posts mark the watched run only: the level the player goes back to has none.
+        foreach (SceneObject post in posts) runtime.Destroy(post);
+        posts.Clear();
         if (replay.Outcome != null) runtime.Log.Info($"replay {replay.Name}: recorded outcome {InputRecorder.OutcomeLine(replay.Outcome)}");
         if (session.ReplayOutcome != null) runtime.Log.Info($"replay {replay.Name}: replay outcome {InputRecorder.OutcomeLine(session.ReplayOutcome)}");
         runtime.Log.Info($"the replay {replay.Name} is over; the game goes on");

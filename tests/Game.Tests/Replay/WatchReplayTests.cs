@@ -38,14 +38,25 @@ public class WatchReplayTests
         string last = ReplayFiles.LastRun(game.DataDir, SceneNames.Gameplay, 4);
         byte[] recording = File.ReadAllBytes(last);
 
+        var ads = game.Runtime.GetSystem<Engine.Services.AdServices>();
+        Assert.NotNull(ads.Card); // the failure's own ad, closed by the player
+        ads.CloseCard();
         Watch(game, "Canvas/LevelFailedPanel").Click();
         Assert.NotNull(Viewer(game));
         game.Host.Step(3);
         Assert.Equal(0, game.Runtime.Store.GetInt(StoreKeys.Coins));
-        game.Host.StepUntil(() => Viewer(game) == null, run.Frames + 30, "the replay's end");
-
-        SceneObject marker = game.Runtime.Find(ReplayViewer.MarkerName) ?? throw new InvalidOperationException("no collision marker");
+        // The failure's ad belongs to the run, not to watching it again; the post stands while the replay plays.
+        SceneObject? marker = null;
+        for (int frame = 0; frame < run.Frames + 120 && Viewer(game) != null; frame++)
+        {
+            game.Host.Step();
+            Assert.Null(ads.Card);
+            marker ??= game.Runtime.Find(ReplayViewer.MarkerName);
+        }
+        Assert.Null(Viewer(game));
+        Assert.NotNull(marker);
         Assert.InRange(Vector3.Distance(marker.Position, run.Hits[0] + Vector3.UnitY), 0f, 0.001f);
+        Assert.Null(game.Runtime.Find(ReplayViewer.MarkerName)); // the replay's posts go with it
         Assert.True(game.Shown("Canvas/LevelFailedPanel"));
         Assert.Equal(777, game.Runtime.Store.GetInt(StoreKeys.Coins));
         Assert.Equal(recording, File.ReadAllBytes(last));
