@@ -41,9 +41,7 @@ public sealed class AdsController : Component
 
     static AdsStarter? Starter => AdsStarter.Instance;
 
-    // A replay watched from a result panel runs the level's panels again; the ads they would call belong to the
-    // run itself, which already showed them.
-    bool WatchingReplay => Runtime.FindSystem<Replay.ReplaySession>()?.Viewer != null;
+    bool InterruptionsHeld => Runtime.FindSystem<AdInterruptions>()?.Held == true;
 
     // ---- banners ----
 
@@ -71,12 +69,12 @@ public sealed class AdsController : Component
     /// <summary>Shows the image interstitial from the level after <see cref="PauseAdsPriority"/> on, when one is loaded.</summary>
     public void ShowImageInter()
     {
-        if (!WatchingReplay && Runtime.Store.GetInt(StoreKeys.Level, 0) > PauseAdsPriority && Starter?.imageInterstitial is { IsLoaded: true } inter) inter.Show();
+        if (!InterruptionsHeld && Runtime.Store.GetInt(StoreKeys.Level, 0) > PauseAdsPriority && Starter?.imageInterstitial is { IsLoaded: true } inter) inter.Show();
     }
 
     public void ShowVideoInter()
     {
-        if (!WatchingReplay && Starter?.videoInterstitial is { IsLoaded: true } inter) inter.Show();
+        if (!InterruptionsHeld && Starter?.videoInterstitial is { IsLoaded: true } inter) inter.Show();
     }
 
     public void DestoryImageInter() => Starter?.imageInterstitial?.Destroy();
@@ -132,7 +130,7 @@ public sealed class AdsController : Component
     /// <summary>Shows the first ready source of the numbered chain; nothing when none is ready or the number is unknown.</summary>
     void RunChain(int priority)
     {
-        if (Starter is not { } starter || WatchingReplay) return;
+        if (Starter is not { } starter || InterruptionsHeld) return;
         ReadOnlySpan<AdSource> order = AdChains.Order(priority);
         for (int i = 0; i < order.Length; i++)
             if (AdChains.TryShow(starter, order[i])) return;

@@ -93,6 +93,7 @@ public sealed class ReplayViewer : IPlaybackPace
     {
         session.Playing = replay;
         session.Viewer = this;
+        runtime.GetSystem<Ads.AdInterruptions>().Held = true;
         runtime.SetSystem(options with { Autopilot = replay.Start!.Autopilot });
         input = Playback.Begin(runtime, replay);
         runtime.Pace = this;
@@ -166,6 +167,7 @@ public sealed class ReplayViewer : IPlaybackPace
         runtime.SetSystem(options);
         session.Playing = null;
         session.Viewer = null;
+        runtime.GetSystem<Ads.AdInterruptions>().Held = false;
         if (banner != null) banner.Object.Root.SetActive(false);
         // The posts mark the watched run only: the level the player goes back to has none.
         foreach (SceneObject post in posts) runtime.Destroy(post);
