@@ -78,6 +78,20 @@ public abstract class Component
     /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.StartRoutine(this, body, null);
 
+    /// <summary>
+    /// A routine of this component made ahead and not running, for one started again and again (a check started
+    /// each time the car stops in the bay, say): <see cref="StartRoutine(Routine, IEnumerator)"/> then runs it
+    /// without allocating. Stopping by name finds it under <paramref name="name"/>.
+    /// </summary>
+    public Routine MakeRoutine(string? name = null) => new(this, name);
+
+    /// <summary>Runs a routine made with <see cref="MakeRoutine"/> from the start of <paramref name="body"/>, stopping it first if it runs.</summary>
+    public Routine StartRoutine(Routine routine, IEnumerator body)
+    {
+        if (routine.Owner != this) throw new ArgumentException($"the routine belongs to {routine.Owner}, not to {this}", nameof(routine));
+        return Runtime.StartRoutine(routine, body);
+    }
+
     /// <summary>Starts the routine method of this component with the given name (no parameters).</summary>
     public Routine StartRoutine(string methodName)
     {

@@ -11,7 +11,8 @@ public sealed class Routine
 {
     enum WaitKind { None, NextFrame, Seconds, EndOfFrame, Until, Routine }
 
-    readonly Stack<IEnumerator> stack = new();
+    // Room for a few nested bodies from the start: a routine made ahead and run again never grows it.
+    readonly Stack<IEnumerator> stack = new(4);
     WaitKind wait;
     int yieldFrame;
     double resumeAt;
@@ -25,11 +26,28 @@ public sealed class Routine
         stack.Push(body);
     }
 
+    /// <summary>A routine made ahead and not running, to be run later by <see cref="Runtime.StartRoutine(Routine, IEnumerator)"/>.</summary>
+    internal Routine(Component owner, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        IsRunning = false;
+    }
+
     public Component Owner { get; }
     public string? Name { get; }
     public bool IsRunning { get; private set; } = true;
 
     internal bool WaitsForEndOfFrame => wait == WaitKind.EndOfFrame;
+
+    /// <summary>Runs again from the start of <paramref name="body"/>, whatever it did before.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        Stop();
+        wait = WaitKind.None;
+        stack.Push(body);
+        IsRunning = true;
+    }
 
     internal void Stop()
     {

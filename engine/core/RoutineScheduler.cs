@@ -9,6 +9,9 @@ internal sealed class RoutineScheduler
 
     public void Add(Routine routine) => running.Add(routine);
 
+    /// <summary>Still in the list: running, or stopped and not yet taken out at the end of a phase.</summary>
+    public bool Holds(Routine routine) => running.Contains(routine);
+
     public void ResumeFramePhase(Runtime runtime)
     {
         // PERF: index loop over the count at phase start; routines started meanwhile already ran to their first wait.

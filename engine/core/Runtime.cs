@@ -146,16 +146,25 @@ public sealed class Runtime : IDisposable
 
     // ---- routines and destroys ------------------------------------------------------------------------------
 
-    internal Routine StartRoutine(Component owner, IEnumerator body, string? name)
+    internal Routine StartRoutine(Component owner, IEnumerator body, string? name) => Run(new Routine(owner, body, name), body);
+
+    /// <summary>Runs a routine made ahead (stopping it first if it runs) from the start of <paramref name="body"/>, allocating nothing.</summary>
+    internal Routine StartRoutine(Routine routine, IEnumerator body)
     {
-        var routine = new Routine(owner, body, name);
+        routine.Restart(body);
+        return Run(routine, body);
+    }
+
+    Routine Run(Routine routine, IEnumerator body)
+    {
+        Component owner = routine.Owner;
         if (!owner.Object.IsLive || !owner.Object.ActiveInHierarchy)
         {
-            Log.Warning($"routine {name ?? body.GetType().Name} not started: {owner.Object.Name} is switched off");
+            Log.Warning($"routine {routine.Name ?? body.GetType().Name} not started: {owner.Object.Name} is switched off");
             routine.Stop();
             return routine;
         }
-        Routines.Add(routine);
+        if (!Routines.Holds(routine)) Routines.Add(routine);
         using (MakeCurrent()) routine.Advance(this);
         return routine;
     }

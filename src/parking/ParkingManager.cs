@@ -73,6 +73,9 @@ public sealed class ParkingManager : Component
     float endTime;
     AudioSource? As;
     Routine? finishCheck;
+    // The finish check is started each time the car comes to stand in the bay: made once, run again each time.
+    Routine? finishRoutine;
+    FinishCheck? finishBody;
     float startTime;
     bool failed;
     readonly RecordClock clock = new();
@@ -91,6 +94,8 @@ public sealed class ParkingManager : Component
 
     protected override void OnStart()
     {
+        finishRoutine = MakeRoutine(nameof(CheckTimeToFinisheD));
+        finishBody = new FinishCheck(this);
         TimeDownMenu?.SetActive(timeLimit);
         endTime = Time.Time + ParkSeconds;
         startTime = Time.Time;
@@ -109,7 +114,7 @@ public sealed class ParkingManager : Component
         if (FinisheD) return;
         if (t0 && t1 && t2 && t3 && tFront && tBack)
         {
-            finishCheck ??= StartRoutine(CheckTimeToFinisheD());
+            finishCheck ??= StartRoutine(finishRoutine!, CheckTimeToFinisheD());
             isFinish = true;
             SetBayColour(new Color(0f, 1f, 0f, 1f));
             if (canLoadinnn)
@@ -177,11 +182,48 @@ public sealed class ParkingManager : Component
         Runtime.Destroy(this);
     }
 
+    /// <summary>The finish check: wait <see cref="ParkSeconds"/>, then pass the level if the car still stands in the bay.</summary>
     public IEnumerator CheckTimeToFinisheD()
     {
-        yield return ParkWait;
+        finishBody ??= new FinishCheck(this);
+        finishBody.Reset();
+        return finishBody;
+    }
+
+    /// <summary>The finish check's two steps, written out so that one body serves every start of the check.</summary>
+    sealed class FinishCheck(ParkingManager manager) : IEnumerator
+    {
+        int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = ParkWait;
+                    return true;
+                case 1:
+                    Current = null;
+                    manager.FinishIfStillInside();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
+        }
+    }
+
+    void FinishIfStillInside()
+    {
         finishCheck = null;
-        if (!isFinish || Score) yield break;
+        if (!isFinish || Score) return;
         Score = true;
         FinisheD = true;
         var store = Runtime.Store;

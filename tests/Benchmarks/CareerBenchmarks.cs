@@ -9,16 +9,16 @@ namespace Baywright.Benchmarks;
 /// Headless frame cost of the career's play scene "Day_Scene" while the autopilot drives level 17 (the slalom,
 /// index 17): thirty level objects (one switched on, with its manager, six bay zones and collision-counting
 /// obstacles), the car, the canvas with the clock running, the cameras and the ads. Each iteration loads the level
-/// afresh and measures 300 frames (5 s) from ten seconds in, while the car is still on its way to the bay (it first
-/// reaches the bay near 16 s: the first overlaps of its zones are events, not frames).
+/// afresh and measures the drive from 1.5 s in (the start steps and the ads' start-up loads are behind it) to a second
+/// before the level is passed (near 22 s): the bay's zones, the countdown and the finish check included.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 5, iterationCount: 30)]
 public class CareerBenchmarks
 {
     const int LevelIndex = 17;
-    const int WarmFrames = 600;
-    const int MeasuredFrames = 300;
+    const int WarmFrames = 90;
+    const int MeasuredFrames = 1160;
 
     HeadlessHost? host;
     ParkingManager? manager;

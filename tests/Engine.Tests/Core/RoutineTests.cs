@@ -136,4 +136,46 @@ public class RoutineTests
             Assert.True(t.Runtime.Log.Contains("not started"));
         }
     }
+
+    /// <summary>Counts frames, as a body that can be reset: the kind a routine made ahead runs again and again.</summary>
+    sealed class FrameCount : IEnumerator
+    {
+        public int Frames;
+        public object? Current => null;
+        public bool MoveNext() => ++Frames < 3;
+        public void Reset() => Frames = 0;
+    }
+
+    [Fact]
+    public void A_routine_made_ahead_runs_again_and_again_stops_by_its_name_and_restarts_without_allocating()
+    {
+        var (t, w) = Scene();
+        using (t)
+        {
+            Routine made = w.MakeRoutine("Again");
+            var body = new FrameCount();
+            Assert.False(made.IsRunning);
+            Assert.Same(made, w.StartRoutine(made, body));
+            Assert.True(made.IsRunning);
+            t.Host.Step(3);
+            Assert.False(made.IsRunning);
+
+            body.Reset();
+            w.StartRoutine(made, body);
+            w.StopRoutine("Again");
+            Assert.False(made.IsRunning);
+
+            // Run again while it runs: it starts over from the body's start, once, not twice side by side.
+            body.Reset();
+            w.StartRoutine(made, body);
+            t.Host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body.Reset();
+            w.StartRoutine(made, body);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            t.Host.Step();
+            Assert.Equal((0L, 2), (allocated, body.Frames));
+            Assert.Throws<ArgumentException>(() => new SceneObject("other").AddComponent<Waiter>().StartRoutine(made, body));
+        }
+    }
 }

@@ -2,7 +2,10 @@ using Baywright.Game.Tests.Support;
 
 namespace Baywright.Game.Tests.Parking;
 
-/// <summary>A career level's frame, once warm, allocates nothing: the manager and its clock, the zones, the obstacles, the car and the autopilot.</summary>
+/// <summary>
+/// A career level's frame, once warm, allocates nothing: the manager and its clock, the zones, the obstacles, the car
+/// and the autopilot; over a whole drive, the finish check started when the car stands in the bay included.
+/// </summary>
 public class CareerAllocationTests
 {
     [Theory]
@@ -23,5 +26,28 @@ public class CareerAllocationTests
         Assert.False(scene.Rules.LevelOver, "the level ended before the frames were measured");
         Assert.False(parkedAtStart);
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Every career level but two kinds that still allocate: the decks with a ramp (levels 9, 15, 21, 25 and 29: inside
+    /// the physics library's step as the car goes up) and the checkpoint chains of 30 to 37 (each checkpoint's collider
+    /// joins the physics world when it is shown, and the indicators start a new blinking routine at each change of side).
+    /// </summary>
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        foreach (int index in CareerAutopilotTests.Levels())
+            if (index is not (9 or 15 or 21 or 25 or 29) && index < 30) data.Add(index);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_frame_of_a_whole_autopilot_drive_allocates(int index)
+    {
+        (CareerScene scene, string[] allocating) = DriveAllocations.Run(() => new CareerScene(index, levelNum: index + 1, autopilot: true),
+            s => s.Host, s => s.Rules.LevelOver, 120 * 60);
+        using (scene) Assert.True(scene.PassedShown, $"the autopilot did not pass career level {index}");
+        Assert.Empty(allocating);
     }
 }
