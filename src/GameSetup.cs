@@ -1,4 +1,5 @@
 using Baywright.Ads;
+using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Level;
 using Baywright.Menus;
@@ -34,9 +35,10 @@ public static class GameSetup
         runtime.SetSystem(options);
         AdsStarter.ResetForNewRun();
         AdsController.ResetForNewRun();
-        VolumeSlider.ResetForNewRun();
         PlayUI.ResetForNewRun();
-        CarBodyPaint.ResetForNewRun();
+        CarBodyPaint.ResetForNewRun(runtime.Store);
         foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
+        // The player's kept choices are in force before the first frame.
+        SoundSettings.Of(runtime).Apply(runtime.GetSystem<AudioSystem>());
     }
 }

@@ -36,6 +36,8 @@ public sealed class AudioSource : Component
     }
 
     public bool Loop { get; set; }
+    /// <summary>Which of the player's volumes this source answers to.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
     /// <summary>Starts the main sound when the source is switched on (if it has a clip).</summary>
     public bool PlayOnAwake { get; set; } = true;
 

@@ -18,7 +18,9 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
     readonly List<AudioSource> sources = new();
     /// <summary>Mixer voices not in use, the longest-free first, so a freed voice can play its sound out before it is reused.</summary>
     readonly Queue<int> freeVoices = new(AudioMixer.MaxVoices);
+    readonly float[] groupVolumes = [1f, 1f, 1f];
     float listenerVolume = 1f;
+    float masterVolume = 1f;
     Runtime? runtime;
     IAudioOutput? output;
     AudioMixer? mixer;
@@ -43,6 +45,19 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
         get => listenerVolume;
         set => listenerVolume = AudioSource.Sanitize(value, 1f);
     }
+
+    /// <summary>The player's master volume, 0 to 1, over every group; the game's own <see cref="ListenerVolume"/> (silence
+    /// under a pause, say) comes on top of it.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = AudioSource.Sanitize(value, 1f);
+    }
+
+    /// <summary>The player's volume of one group of sounds, 0 to 1.</summary>
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) => groupVolumes[(int)group] = AudioSource.Sanitize(volume, 1f);
 
     /// <summary>True when sound really reaches an output.</summary>
     public bool HasDevice => mixer != null;
@@ -134,7 +149,7 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
 
     (float left, float right) Gains(AudioSource s)
     {
-        float volume = s.Volume * listenerVolume;
+        float volume = s.Volume * listenerVolume * masterVolume * groupVolumes[(int)s.Group];
         if (listener == null || s.SpatialBlend == 0f) return (volume, volume);
         return SpatialGains(volume, s.SpatialBlend, s.Object.Position, listener.Position, listener.Right, s.MinDistance, s.MaxDistance);
     }

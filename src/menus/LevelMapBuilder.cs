@@ -35,6 +35,7 @@ public static class LevelMapBuilder
         {
             s.Clip = SoundBank.Get(SoundBank.Error);
             s.PlayOnAwake = false;
+            s.Group = AudioGroup.Interface;
         });
         var buttons = new List<Button>(LevelLibrary.Count);
         for (int j = 0; j < LevelLibrary.Count; j++) buttons.Add(LevelButton(grid, j + 1, menu, lockedSound));

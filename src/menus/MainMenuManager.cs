@@ -137,20 +137,33 @@ public sealed class MainMenuManager : Component
     }
 
     // ---- menu paint ----
-    public void OnClickRed() => Paint(Color.Red);
-    public void OnClickBlue() => Paint(Color.Blue);
-    public void OnClickGreen() => Paint(Color.Green);
-    public void OnClickBlack() => Paint(Color.Black);
-    public void OnClickYellow() => Paint(Color.Yellow);
+    public void OnClickRed() => Choose(0);
+    public void OnClickBlue() => Choose(1);
+    public void OnClickGreen() => Choose(2);
+    public void OnClickBlack() => Choose(3);
+    public void OnClickYellow() => Choose(4);
     /// <summary>Paints mid grey: the button kept its old name when its colour changed.</summary>
-    public void OnClickViolet() => Paint(Color.Grey);
+    public void OnClickViolet() => Choose(5);
 
-    /// <summary>The one-time red paint the very first time the menu opens.</summary>
+    /// <summary>
+    /// The one-time red paint the very first time the menu opens; every later opening wears the paint the player
+    /// chose last, kept across starts.
+    /// </summary>
     public void FirstTimer()
     {
-        if (Runtime.Store.GetInt(StoreKeys.Color) != 0) return;
+        if (Runtime.Store.GetInt(StoreKeys.Color) != 0)
+        {
+            if (CarBodyPaint.Kept(Runtime.Store) is int kept) Paint(CarBodyPaint.MenuColors[kept]);
+            return;
+        }
         Paint(Color.Red);
         Runtime.Store.SetInt(StoreKeys.Color, 1);
+    }
+
+    void Choose(int swatch)
+    {
+        Runtime.Store.SetInt(StoreKeys.MenuPaint, swatch);
+        Paint(CarBodyPaint.MenuColors[swatch]);
     }
 
     void Paint(Color color)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -49,7 +48,7 @@ public static class MainSceneBuilder
         // The component is live only once the scene is: bind buttons now, the fields are read on creation.
         BuildMenu(menuPanel, menu, loadingPanel, scene.Runtime.Scenes.IsRegistered(CareerScene));
         LevelMapBuilder.Build(levelPanel, menu);
-        menu.Setting = BuildSettings(settingPanel, menu, controlsPanel);
+        menu.Setting = SettingsPageBuilder.Build(settingPanel, menu, () => Swap(settingPanel, controlsPanel));
         ControlsPageBuilder.Build(controlsPanel, () => Swap(controlsPanel, settingPanel));
         (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
         BuildConsent(consentPanel, menu);
@@ -138,60 +137,6 @@ public static class MainSceneBuilder
         from.SetActive(false);
         to.SetActive(true);
     }
-
-    /// <summary>The settings' choice buttons: six rows 66 units apart fit between the heading and the card's buttons.</summary>
-    const float SettingButtonHeight = 56f;
-
-    static Text BuildSettings(SceneObject panel, MainMenuManager menu, SceneObject controlsPanel)
-    {
-        // Below the small banner: the card's top edge clears it, the rows keep their places about the middle.
-        SceneObject card = MenuArt.Modal(panel, new Vector2(720f, 620f), new Vector2(0f, -AdsObjects.TopBannerClearance / 2f));
-        Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
-
-        SettingRow(card, "Sound", "SOUND", 182f);
-        Slider volume = UiBuilder.Slider(card, "VolumeSlider", Place.At(Anchor.Center, new Vector2(110f, 182f), new Vector2(380f, 44f)), 0f, 1f, 1f);
-        volume.Object.AddComponent<VolumeSlider>(v => v.sounds = volume);
-
-        SettingRow(card, "Steering", "STEERING", 116f);
-        var choice = card.AddComponent<ControlTypeChoice>();
-        string[] labels = ["WHEEL", "ARROWS", "TILT"];
-        for (int i = 0; i < labels.Length; i++)
-        {
-            int value = ControlTypeChoice.Values[i];
-            Button option = UiBuilder.Button(card, "Control" + labels[i], labels[i], Place.At(Anchor.Center, new Vector2(-15f + i * 126f, 116f), new Vector2(116f, SettingButtonHeight)),
-                UiStyle.PanelLight, UiStyle.SmallSize);
-            option.OnClick.AddListener(() => choice.Choose(value));
-            choice.buttons.Add(option);
-        }
-
-        Switch<FullScreenChoice>(card, "Display", "FULL SCREEN", "FullScreen", 50f);
-        Switch<ParkingAidChoice>(card, "Guides", "GUIDE LINES", "GuideLines", -16f).key = StoreKeys.GuideLines;
-        Switch<ParkingAidChoice>(card, "Sensor", "PARKING BEEPS", "ParkingSensor", -82f).key = StoreKeys.ParkingSensor;
-        Switch<ParkingAidChoice>(card, "Ghost", "GHOST CAR", "GhostCar", -148f).key = StoreKeys.GhostCar;
-
-        MenuArt.CardButton(card, "Controls", "CONTROLS", -140f, UiStyle.PanelLight).OnClick.AddListener(() => Swap(panel, controlsPanel));
-        MenuArt.CardButton(card, "Done", "DONE", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
-        return heading;
-    }
-
-    /// <summary>A labelled ON/OFF button at the right of its row.</summary>
-    static T Switch<T>(SceneObject card, string rowName, string label, string buttonName, float y) where T : OnOffSwitch, new()
-    {
-        SettingRow(card, rowName, label, y);
-        Button toggle = UiBuilder.Button(card, buttonName, "OFF", Place.At(Anchor.Center, new Vector2(235f, y), new Vector2(120f, SettingButtonHeight)),
-            UiStyle.PanelLight, UiStyle.SmallSize);
-        T choice = toggle.Object.AddComponent<T>(f =>
-        {
-            f.stateLabel = toggle.Object.FindChild("Text")!.GetComponent<Text>();
-            f.switchImage = toggle.GetComponent<Image>();
-        });
-        toggle.OnClick.AddListener(choice.Toggle);
-        return choice;
-    }
-
-    static void SettingRow(SceneObject card, string name, string label, float y) =>
-        UiBuilder.Label(card, name + "Label", label, Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(200f, 50f), new Vector2(0f, 0.5f)),
-            UiStyle.BodySize, TextAlignment.Left, bold: true);
 
     static (Text, Text) BuildQuit(SceneObject panel, MainMenuManager menu)
     {

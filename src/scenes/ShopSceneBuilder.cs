@@ -41,6 +41,7 @@ public static class ShopSceneBuilder
         {
             a.PlayOnAwake = false;
             a.SpatialBlend = 0f;
+            a.Group = AudioGroup.Interface;
         });
         MenuArt.Body(card, "Offer", $"Watch a short video to the end and get {VideoReward} coins.", 60f).Alignment = TextAlignment.Center;
         Button watch = UiBuilder.Button(card, "WatchVideo", $"WATCH VIDEO  +{VideoReward}", Place.At(Anchor.Center, new Vector2(0f, -90f), new Vector2(420f, 90f)),

@@ -1,8 +1,6 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;
-using Baywright.Engine.Services;
-using Baywright.Engine.Store;
 
 namespace Baywright.State;
 
@@ -10,7 +8,7 @@ namespace Baywright.State;
 /// The player's driving choices, the "driving" section of the data folder's settings file:
 /// <c>{"driving": {"speed": "mph", "controls": "automatic", "topView": "north-up", "steeringReturn": 0.25,
 /// "steeringSensitivity": 1}}</c>. A value that is wrong
-/// keeps its default and is named in a warning; the file is never changed by the game.
+/// keeps its default and is named in a warning; the settings page writes the section back when the player changes it.
 /// </summary>
 public sealed record DrivingSettings
 {
@@ -21,9 +19,8 @@ public sealed record DrivingSettings
     public enum TopViewUp { North, Car }
 
     const string Section = "driving";
-    const string UsingDefaults = "using the default driving settings";
     static readonly string[] Fields = ["speed", "controls", "topView", "steeringReturn", "steeringSensitivity"];
-    const float FastestReturn = 0.05f, SlowestReturn = 2f, LeastSensitivity = 0.25f, MostSensitivity = 4f;
+    public const float FastestReturn = 0.05f, SlowestReturn = 2f, LeastSensitivity = 0.25f, MostSensitivity = 4f;
     static readonly string[] SpeedNames = ["km/h", "mph"];
     static readonly string[] ControlsNames = ["automatic", "always", "never"];
     static readonly string[] TopViewNames = ["north-up", "car-up"];
@@ -37,49 +34,29 @@ public sealed record DrivingSettings
     public float SteeringSensitivity { get; init; } = 1f;
 
     /// <summary>The runtime's driving settings, read from its data folder the first time they are asked for.</summary>
-    public static DrivingSettings Of(Runtime runtime)
-    {
-        if (runtime.FindSystem<DrivingSettings>() is { } found) return found;
-        DrivingSettings made = FromFile(Path.Combine(runtime.Options.DataDir, SettingsFile.FileName), runtime.Log);
-        runtime.SetSystem(made);
-        return made;
-    }
+    public static DrivingSettings Of(Runtime runtime) => SettingsSection.Of(runtime, FromFile);
 
-    public static DrivingSettings FromFile(string path, Log log)
-    {
-        var settings = new DrivingSettings();
-        using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefaults);
-        if (document == null || !document.RootElement.TryGetProperty(Section, out JsonElement driving)) return settings;
-        if (driving.ValueKind != JsonValueKind.Object)
+    public static DrivingSettings FromFile(string path, Log log) =>
+        SettingsSection.Read(path, Section, Fields, log, new DrivingSettings(), (reader, settings, name, value) => name switch
         {
-            log.Warning($"{path}: field \"{Section}\" must be an object; {UsingDefaults}");
-            return settings;
-        }
-        DataJsonFile.ForEachField(driving, path, Section + ".", Fields, log, (name, value) => settings = name switch
-        {
-            "speed" => Choice(value, SpeedNames, path, name, log) is int s ? settings with { Speed = (SpeedUnit)s } : settings,
-            "controls" => Choice(value, ControlsNames, path, name, log) is int c ? settings with { Controls = (ControlsShown)c } : settings,
-            "topView" => Choice(value, TopViewNames, path, name, log) is int t ? settings with { TopView = (TopViewUp)t } : settings,
-            "steeringReturn" => Amount(value, FastestReturn, SlowestReturn, path, name, log) is float r ? settings with { SteeringReturn = r } : settings,
-            _ => Amount(value, LeastSensitivity, MostSensitivity, path, name, log) is float m ? settings with { SteeringSensitivity = m } : settings,
+            "speed" => reader.Choice(value, SpeedNames, name) is int s ? settings with { Speed = (SpeedUnit)s } : settings,
+            "controls" => reader.Choice(value, ControlsNames, name) is int c ? settings with { Controls = (ControlsShown)c } : settings,
+            "topView" => reader.Choice(value, TopViewNames, name) is int t ? settings with { TopView = (TopViewUp)t } : settings,
+            "steeringReturn" => reader.Amount(value, FastestReturn, SlowestReturn, name) is float r ? settings with { SteeringReturn = r } : settings,
+            _ => reader.Amount(value, LeastSensitivity, MostSensitivity, name) is float m ? settings with { SteeringSensitivity = m } : settings,
         });
-        return settings;
-    }
 
-    /// <summary>The number if it lies within the bounds; null (and a warning) for anything else.</summary>
-    static float? Amount(JsonElement value, float least, float most, string path, string field, Log log)
+    /// <summary>The player changed a driving choice: in force from now on, and kept in the settings file.</summary>
+    public static void Choose(Runtime runtime, DrivingSettings settings)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float n) && n >= least && n <= most) return n;
-        log.Warning($"{path}: field \"{Section}.{field}\" must be a number from {least} to {most}, not {DataJsonFile.Raw(value)}; using the default");
-        return null;
-    }
-
-    /// <summary>The place of the value among <paramref name="names"/>; null (and a warning) for anything else.</summary>
-    static int? Choice(JsonElement value, string[] names, string path, string field, Log log)
-    {
-        int found = value.ValueKind == JsonValueKind.String ? Array.IndexOf(names, value.GetString()) : -1;
-        if (found >= 0) return found;
-        log.Warning($"{path}: field \"{Section}.{field}\" must be one of {string.Join(", ", names.Select(n => $"\"{n}\""))}, not {DataJsonFile.Raw(value)}; using the default");
-        return null;
+        runtime.SetSystem(settings);
+        SettingsSection.Write(SettingsSection.PathIn(runtime), Section, new JsonObject
+        {
+            ["speed"] = SpeedNames[(int)settings.Speed],
+            ["controls"] = ControlsNames[(int)settings.Controls],
+            ["topView"] = TopViewNames[(int)settings.TopView],
+            ["steeringReturn"] = settings.SteeringReturn,
+            ["steeringSensitivity"] = settings.SteeringSensitivity,
+        }, runtime.Log);
     }
 }

@@ -13,6 +13,8 @@ public static class StoreKeys
     public const string Level = "Level";
     public const string MissionCheck = "MissionCheck";
     public const string Color = "Color";
+    /// <summary>The menu paint the player last chose: an index into the menu's swatches.</summary>
+    public const string MenuPaint = "MenuPaint";
     public const string FirstRun = "FirstRun";
     public const string LevelNum = "LevelNum";
     public const string LevelID = "LevelID";

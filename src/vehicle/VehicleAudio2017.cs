@@ -33,6 +33,7 @@ public sealed class VehicleAudio2017 : Component, IContactListener
             s.PlayOnAwake = false;
             s.SpatialBlend = 0f;
             s.Volume = gearVolume;
+            s.Group = AudioGroup.Engine;
         });
         audioSource = GetComponent<AudioSource>();
         if (audioSource == gearSource)
@@ -44,6 +45,7 @@ public sealed class VehicleAudio2017 : Component, IContactListener
         }
         audioSource!.Clip = EngineSound;
         audioSource.Loop = true;
+        audioSource.Group = AudioGroup.Engine;
         audioSource.Play();
         string scene = Runtime.Scenes.ActiveSceneName;
         if (scene.Contains("Garage", StringComparison.Ordinal) || scene == garageSceneName)

@@ -39,7 +39,7 @@ public sealed record AdSettings
     /// <summary>
     /// Reads the "ads" object of the settings file. A field that is wrong keeps its default and is named in a
     /// warning, as is an unknown or repeated one; a file that cannot be read at all is kept aside (see
-    /// <see cref="DataJsonFile"/>) and gives every default. A readable file is never changed.
+    /// <see cref="DataJsonFile"/>) and gives every default. The ad settings are never written by the game.
     /// </summary>
     public static AdSettings FromFile(string path, Log log)
     {

@@ -60,6 +60,7 @@ public sealed class GarageCanvas
         {
             a.PlayOnAwake = false;
             a.SpatialBlend = 0f;
+            a.Group = Engine.Audio.AudioGroup.Interface;
         });
         var main = new SceneObject("MainMenuLink", root).AddComponent<PhoneMenu>();
         Top(root, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), TopButton)).OnClick.AddListener(() => main.LoadLevel(SceneNames.MainScene));

@@ -49,6 +49,22 @@ public class MixTests
         Assert.Equal((left, right), Settled(m));
     }
 
+    [Theory]
+    // the source's group, master volume, the engine and interface groups' volumes → heard level (of 0.5, flat)
+    [InlineData(AudioGroup.Effects, 1f, 0.2f, 0.2f, 0.5f)]
+    [InlineData(AudioGroup.Engine, 1f, 0.2f, 1f, 0.1f)]
+    [InlineData(AudioGroup.Interface, 0.5f, 1f, 0.5f, 0.125f)]
+    [InlineData(AudioGroup.Effects, 0f, 1f, 1f, 0f)]
+    public void Master_and_group_volumes_scale_only_their_own_sources(AudioGroup group, float master, float engine, float ui, float heard)
+    {
+        using Mixed m = Scene(Vector3.Zero, blend: 0f);
+        m.Source.Group = group;
+        m.Audio.MasterVolume = master;
+        m.Audio.SetGroupVolume(AudioGroup.Engine, engine);
+        m.Audio.SetGroupVolume(AudioGroup.Interface, ui);
+        Assert.Equal((heard, heard), Settled(m));
+    }
+
     [Fact]
     public void Without_a_listener_every_source_is_heard_flat()
     {

@@ -124,22 +124,23 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Volume_slider_starts_at_its_maximum_and_sets_the_sound_volume()
+    public void Volume_slider_starts_at_the_kept_volume_and_sets_the_master_volume()
     {
         using GameHost game = OpenMenu();
         game.Host.Step();
         var audio = game.Runtime.GetSystem<AudioSystem>();
         Slider slider = game.Get<Slider>(Settings + "/Card/VolumeSlider");
         Assert.Equal(slider.MaxValue, slider.Value);
-        Assert.Equal(1f, audio.ListenerVolume);
+        Assert.Equal(1f, audio.MasterVolume);
 
         game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/TabSOUND");
         Engine.Ui.Rect track = slider.Object.GetComponent<RectTransform>()!.ScreenRect;
         game.ClickAt(new System.Numerics.Vector2(track.X + 1f, track.Center.Y));
 
         Assert.Equal(0f, slider.Value, 0.01f);
-        Assert.Equal(slider.Value, audio.ListenerVolume);
-        Assert.Equal(slider.Value, VolumeSlider.mysound);
+        Assert.Equal(slider.Value, audio.MasterVolume);
+        Assert.Equal(1f, audio.ListenerVolume);
     }
 
     [Theory]
@@ -160,6 +161,7 @@ public class MainMenuTests
         using GameHost game = OpenMenu();
         bool before = game.Runtime.Display.FullScreen;
         game.Click(Menu + "/Column/Settings");
+        game.Click(Settings + "/Card/TabDISPLAY");
         game.Click(Settings + "/Card/FullScreen");
         Assert.Equal(!before, game.Runtime.Display.PlayerFullScreen);
         Assert.Equal(before ? "OFF" : "ON", game.Get<Text>(Settings + "/Card/FullScreen/Text").Value);

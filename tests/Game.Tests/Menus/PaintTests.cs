@@ -79,6 +79,30 @@ public class PaintTests
         Assert.Equal(Color.Yellow, game.Runtime.FindObjectOfType<MainMenuManager>()!.CarBody!.Color);
     }
 
+    [Theory]
+    // the scene the next start opens on → where the kept paint must show from its first frame
+    [InlineData(SceneNames.MainScene)]
+    [InlineData(SceneNames.Gameplay)]
+    public void The_chosen_paint_is_kept_across_a_restart(string scene)
+    {
+        string dataDir = GameHost.NewDataDir();
+        try
+        {
+            using (GameHost first = OpenMenu(dataDir))
+            {
+                first.Click($"{Swatches}/BlueRing/Blue");
+                first.Runtime.Store.SetInt(StoreKeys.Level, 1);
+            }
+            using GameHost second = new GameHost(dataDir).Load(scene);
+            if (scene == SceneNames.MainScene) Assert.All(Painted(second), c => Assert.Equal(Color.Blue, c));
+            else Assert.Equal(Color.Blue, second.Runtime.FindWithTag("Player")!.FindChild(CarModel.BodyName)!.GetComponent<MeshRenderer>()!.Material!.Color);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Paint_with_a_missing_label_stops_after_the_car_and_says_why()
     {
