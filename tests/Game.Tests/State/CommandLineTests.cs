@@ -125,7 +125,7 @@ public class CommandLineTests
     [InlineData("INT")]
     [InlineData("HUP")]
     [InlineData(null)]
-    public async Task Stopping_mid_level_keeps_the_run_as_left_and_frees_the_data_folder(string? signal)
+    public void Stopping_mid_level_keeps_the_run_as_left_and_frees_the_data_folder(string? signal)
     {
         string dataDir = GameHost.NewDataDir();
         Directory.CreateDirectory(dataDir);
@@ -136,22 +136,26 @@ public class CommandLineTests
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in args) start.ArgumentList.Add(a);
         using Process game = Process.Start(start)!;
-        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        var stderr = new System.Text.StringBuilder();
+        game.ErrorDataReceived += (_, e) => { lock (stderr) stderr.AppendLine(e.Data); };
+        game.BeginErrorReadLine();
         var stdout = new System.Text.StringBuilder();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        while (await game.StandardOutput.ReadLineAsync(timeout.Token) is string line)
+        // The output is read on this thread, not by pool continuations: in a full parallel run the pool can be busy
+        // for seconds, and a paused headless game records a run too long to keep (over 4 MiB) in about two.
+        while (game.StandardOutput.ReadLine() is string line)
         {
             stdout.AppendLine(line);
             if (signal != null && line.Contains("scene \"gameplay\" is active", StringComparison.Ordinal))
             {
-                await Task.Delay(100, timeout.Token); // thousands of frames into the level, not so many that the run is too long to keep
                 Assert.Equal(0, Run("kill", "-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).exitCode);
                 break;
             }
         }
-        stdout.Append(await game.StandardOutput.ReadToEndAsync(timeout.Token));
-        await game.WaitForExitAsync(timeout.Token);
-        string output = stdout + await stderr;
+        stdout.Append(game.StandardOutput.ReadToEnd());
+        Assert.True(game.WaitForExit(60_000), "the game did not exit");
+        game.WaitForExit(); // lets the last error lines arrive
+        string output;
+        lock (stderr) output = stdout.ToString() + stderr;
 
         Assert.True(game.ExitCode == 0, output);
         Assert.False(File.Exists(Path.Combine(dataDir, DataFolderLock.FileName)), output);
