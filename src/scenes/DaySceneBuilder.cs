@@ -87,7 +87,8 @@ public static class DaySceneBuilder
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
         HitchAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
-        BayArrowBuilder.Build(canvas.Root, current?.Root.FindDescendant("Bay"), cameras);
+        WayFindingBuilder.Build(canvas.Root, current?.Root.FindDescendant("Bay"), cameras);
+        WayFindingBuilder.BuildEdgeWarning(canvas.Root, car);
         if (current != null)
         {
             car.AddComponent<RunRecorder>(r =>

@@ -84,7 +84,8 @@ public static class GameplaySceneBuilder
         });
         canvas.Bind(playUi);
         ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
-        BayArrowBuilder.Build(canvas.Root, current != null ? map.Levels[chosen - 1].FindDescendant("Bay") : null, cameras);
+        WayFindingBuilder.Build(canvas.Root, current != null ? map.Levels[chosen - 1].FindDescendant("Bay") : null, cameras);
+        WayFindingBuilder.BuildEdgeWarning(canvas.Root, car);
 
         car.AddComponent<PlayerController>(p =>
         {

@@ -22,6 +22,13 @@ public sealed class LevelBuilder(LevelMaterials materials)
     /// <summary>The bay's four painted lines, children of its "Bay" object.</summary>
     public static readonly string[] BayLineNames = ["Line L", "Line R", "Line Front", "Line Back"];
     const float GroundSize = 220f;
+    /// <summary>From a level's middle to its ground's edge, metres; a low fence stands along it.</summary>
+    public const float GroundHalfSize = GroundSize * 0.5f;
+    public const string GroundName = "Ground";
+    /// <summary>The fence along the ground's edge: low and solid, harmless to touch, so no car drives off the world.</summary>
+    const float FenceHeight = 0.6f, FenceThickness = 0.25f;
+    /// <summary>Grass drawn far beyond the ground, below it, so no view ends in the empty sky.</summary>
+    const float OuterGrassSize = 1400f;
 
     readonly LevelProps props = new(materials);
 
@@ -43,8 +50,22 @@ public sealed class LevelBuilder(LevelMaterials materials)
 
     internal void Ground(SceneObject level)
     {
-        SceneObject ground = Flat(level, "Ground", new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
+        SceneObject ground = Flat(level, GroundName, new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
+        Flat(level, "Outer Grass", new Vector3(0f, -0.6f, 0f), 0f, Mesh.Box(new Vector3(OuterGrassSize, 0.1f, OuterGrassSize)), materials.Grass);
+        var side = new Vector3(GroundSize, FenceHeight, FenceThickness);
+        float edge = GroundHalfSize - FenceThickness * 0.5f;
+        Fence(level, "Fence N", new Vector3(0f, 0f, edge), 0f, side);
+        Fence(level, "Fence S", new Vector3(0f, 0f, -edge), 0f, side);
+        Fence(level, "Fence E", new Vector3(edge, 0f, 0f), 90f, side);
+        Fence(level, "Fence W", new Vector3(-edge, 0f, 0f), 90f, side);
+    }
+
+    void Fence(SceneObject level, string name, Vector3 local, float yaw, Vector3 size)
+    {
+        SceneObject fence = Part(level, name, local + new Vector3(0f, size.Y * 0.5f, 0f), yaw, Mesh.Box(size), materials.Kerb);
+        fence.Layer = SolidLayer;
+        fence.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
     internal void Asphalt(SceneObject level, LevelPatch patch, int index)

@@ -43,7 +43,7 @@ public class BayArrowTests
         game.Load(sceneName);
         game.Host.Step(5);
         SceneObject arrow = game.Runtime.FindObjectOfType<BayArrow>()!.arrow!;
-        Assert.Equal(BayArrowBuilder.ArrowName, arrow.Name);
+        Assert.Equal(WayFindingBuilder.ArrowName, arrow.Name);
         SceneObject car = game.Runtime.FindWithTag(Content.Car.CarModel.PlayerTag)!;
         Assert.False(arrow.ActiveSelf, "the levels start facing the bay");
 

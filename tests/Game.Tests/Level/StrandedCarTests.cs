@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Content.Levels;
+using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
@@ -50,10 +51,10 @@ public class StrandedCarTests
     [Fact]
     public void A_car_driven_off_the_edge_of_the_ground_fails_the_level_as_it_falls()
     {
-        // Just inside the edge of the level's 220 m ground, heading out over it.
+        // Half on the edge of the level's 220 m ground, outside the fence that keeps cars on it, heading out.
         using GameplayScene scene = LevelWithCarAt(Vector3.Zero, 0f);
         Vector3 origin = GameplaySceneBuilder.LevelSpacing * (Level - 1);
-        scene.PlaceCar(origin + new Vector3(0f, 0f, 106f), 0f);
+        scene.PlaceCar(origin + new Vector3(0f, 0f, 110.5f), 0f);
         scene.Input.Throttle();
 
         scene.Host.StepUntil(() => scene.FailedShown, 6 * 60, "the failed panel after driving off the ground");
@@ -62,6 +63,27 @@ public class StrandedCarTests
         Assert.True(scene.Car.GetComponent<StrandedCarWatch>()!.IsStranded);
         Assert.False(scene.ControlsShown);
         Assert.Equal("Your car went off the edge", FailedLine(scene));
+    }
+
+    [Fact]
+    public void The_fence_round_the_ground_keeps_the_car_on_it_and_a_warning_shows_as_it_nears()
+    {
+        using GameplayScene scene = LevelWithCarAt(Vector3.Zero, 0f);
+        Vector3 origin = GameplaySceneBuilder.LevelSpacing * (Level - 1);
+        SceneObject warning = scene.Runtime.FindObjectOfType<CourseEdgeWarning>()!.warning!;
+        scene.PlaceCar(origin + new Vector3(0f, 0f, 80f), 0f);
+        scene.Host.Step(2);
+        Assert.False(warning.ActiveSelf);
+
+        scene.Input.Throttle();
+        scene.Host.StepUntil(() => warning.ActiveSelf, 6 * 60, "the warning as the car nears the fence");
+        Assert.InRange(scene.Car.Position.Z - origin.Z, 80f, LevelBuilder.GroundHalfSize - 8f);
+        scene.Host.Step(6 * 60);
+
+        Assert.InRange(scene.Car.Position.Z - origin.Z, 90f, LevelBuilder.GroundHalfSize);
+        Assert.True(scene.Car.Position.Y > -0.5f, "the car stays on the ground");
+        Assert.False(scene.FailedShown, "the fence is harmless to touch");
+        Assert.True(warning.ActiveSelf);
     }
 
     static string FailedLine(GameplayScene scene) =>

@@ -7,9 +7,27 @@ using Baywright.Engine.Ui;
 
 namespace Baywright.Level.Scene;
 
-/// <summary>The arrow to an off-screen bay, on a play scene's canvas under its panels; made hidden.</summary>
-public static class BayArrowBuilder
+/// <summary>
+/// The play scenes' way-finding on their canvas, under the panels: the arrow to an off-screen bay and the warning
+/// near the course's edge; both made hidden.
+/// </summary>
+public static class WayFindingBuilder
 {
+    public const string EdgeWarningName = "CourseEdgeWarning";
+
+    /// <summary>"COURSE EDGE · TURN BACK" below the top middle while the car nears the fence round the ground.</summary>
+    public static void BuildEdgeWarning(SceneObject canvas, SceneObject car)
+    {
+        SceneObject card = UiBuilder.Panel(canvas, EdgeWarningName, Place.At(Anchor.Top, new Vector2(0f, -120f), new Vector2(480f, 60f), Anchor.Top), UiStyle.Danger.WithAlpha(0.9f), 12f);
+        UiBuilder.Label(card, "Text", "COURSE EDGE  ·  TURN BACK", Place.Fill(6f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        card.SetActive(false);
+        canvas.AddComponent<CourseEdgeWarning>(w =>
+        {
+            w.car = car;
+            w.warning = card;
+        });
+    }
+
     public const string ArrowName = "BayArrow";
     static readonly Color ArrowColor = new(0.3f, 1f, 0.45f);
 
