@@ -39,7 +39,8 @@ public sealed record AdSettings
     /// <summary>
     /// Reads the "ads" object of the settings file. A field that is wrong keeps its default and is named in a
     /// warning, as is an unknown or repeated one; a file that cannot be read at all is kept aside (see
-    /// <see cref="DataJsonFile"/>) and gives every default. The ad settings are never written by the game.
+    /// <see cref="DataJsonFile"/>) and gives every default. The ad settings are never written by the game (a field
+    /// whose text cannot be read is dropped from the file, though).
     /// </summary>
     public static AdSettings FromFile(string path, Log log)
     {
