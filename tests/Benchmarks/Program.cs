@@ -1,9 +1,9 @@
 using Baywright.Benchmarks.SideBySide;
 using BenchmarkDotNet.Running;
 
-// `side-by-side [--pictures DIR] [CASE...]` draws the game's scenes beside a bare raylib program in one window and
-// prints the table the README shows (--pictures also saves what each drew; cases: menu, garage, level1, level12, level20,
-// menu-level, ui, headless, start). Otherwise BenchmarkDotNet runs: pick benchmarks with --filter, e.g. --filter '*Frame*'.
+// `side-by-side [--pictures DIR] [CASE...]` draws the game's scenes beside a plain and a lean raylib program in one
+// window and prints the tables the README shows (--pictures also saves what each drew; the cases are
+// SideBySideRun.Cases). Otherwise BenchmarkDotNet runs: pick benchmarks with --filter, e.g. --filter '*Frame*'.
 if (args is [SideBySideRun.Command, .. var rest])
 {
     string? pictures = rest is ["--pictures", string folder, ..] ? folder : null;

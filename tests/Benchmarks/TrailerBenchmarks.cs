@@ -37,7 +37,7 @@ public class TrailerBenchmarks
         Couple(headless.Runtime, headless.LoadScene, headless.Step);
     }
 
-    static void Couple(Runtime runtime, Action<string> load, Action<int> step)
+    internal static void Couple(Runtime runtime, Action<string> load, Action<int> step)
     {
         runtime.Store.SetInt(StoreKeys.LevelID, LevelIndex);
         runtime.Store.SetInt(StoreKeys.LevelNum, LevelIndex + 1);

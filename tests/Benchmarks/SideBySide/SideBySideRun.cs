@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Ui;
+using Baywright.Replay;
 using Baywright.Scenes;
 using Baywright.State;
 using Raylib_cs;
@@ -9,10 +10,12 @@ using Raylib_cs;
 namespace Baywright.Benchmarks.SideBySide;
 
 /// <summary>
-/// The game's window frames beside a bare raylib program drawing the same picture, in one process and one window,
-/// taken in alternating blocks so that a busy machine slows both alike: the main menu, the garage and three levels (each against
-/// <see cref="BareRaylibScene"/>), 100 UI graphics against the empty window, bytes allocated per frame once warm in the
-/// window and headless, and the time from starting the process to its first drawn frame against a bare raylib window.
+/// The game's window frames beside raylib programs drawing the same picture, in one process and one window, taken
+/// in turns of blocks so that a busy machine slows all alike: the main menu, the garage, three map levels, a career
+/// level by day and one by night, the trailer coupled and a career level with its ghost (each against the plain
+/// and the lean <see cref="BareRaylibScene"/>, with mean, median, 99th percentile and slowest frame), 100 UI
+/// graphics against the empty window, bytes allocated per frame once warm in the window and headless, and the
+/// time from starting the process to its first drawn frame against a bare raylib window.
 /// Needs a display: run under xvfb-run on a machine without one.
 /// </summary>
 internal static class SideBySideRun
@@ -21,7 +24,7 @@ internal static class SideBySideRun
     public const string BareWindowCommand = "bare-window";
 
     const int WarmFrames = 150;
-    const int Rounds = 8;
+    const int Rounds = 12;
     const int FramesPerBlock = 15;
     const int AllocationFrames = 300;
     const int Starts = 5;
@@ -30,7 +33,11 @@ internal static class SideBySideRun
     const string UiScene = "bench-ui";
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
-    public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "menu-level", "ui", "mirror", "smoothing", "headless", "start"];
+    public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "career-day", "career-night", "trailer", "ghost",
+        "menu-level", "ui", "mirror", "smoothing", "headless", "start"];
+
+    // Career levels by index: a day level, a night one, and the level the ghost drives (the trailer is its benchmark's).
+    const int CareerDay = 17, CareerNight = 6, CareerGhost = 2;
 
     /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
@@ -38,14 +45,25 @@ internal static class SideBySideRun
     {
         bool Wanted(string name) => only.Count == 0 || only.Contains(name);
         string data = BenchRuntime.NewDataDir();
-        var options = BenchRuntime.Options(data);
-        var rows = new List<string>();
+        var options = BenchRuntime.Options(data, adsOff: true);
+        var rows = new List<string> { SceneHeader };
+        if (Wanted("ghost")) DriveBestPass(data);
         using (var host = new WindowedHost(options, Setup, new WindowSettings { Paced = false }))
         {
-            if (Wanted("menu")) rows.Add(Scene(host, "main menu", SceneNames.MainScene, level: 0, pictures));
-            if (Wanted("garage")) rows.Add(Scene(host, "garage", SceneNames.Garage, level: 0, pictures));
+            if (Wanted("menu")) rows.AddRange(Scene(host, "main menu", () => Open(host, SceneNames.MainScene, 0), pictures));
+            if (Wanted("garage")) rows.AddRange(Scene(host, "garage", () => Open(host, SceneNames.Garage, 0), pictures));
             foreach (int level in Levels)
-                if (Wanted("level" + level)) rows.Add(Scene(host, "level " + level, SceneNames.Gameplay, level, pictures));
+                if (Wanted("level" + level)) rows.AddRange(Scene(host, "level " + level, () => Open(host, SceneNames.Gameplay, level), pictures));
+            if (Wanted("career-day")) rows.AddRange(Scene(host, "career day", () => OpenCareer(host, CareerDay, ghost: false), pictures));
+            if (Wanted("career-night")) rows.AddRange(Scene(host, "career night", () => OpenCareer(host, CareerNight, ghost: false), pictures));
+            if (Wanted("trailer")) rows.AddRange(Scene(host, "trailer coupled", () =>
+            {
+                TrailerBenchmarks.Couple(host.Runtime, host.LoadScene, host.Step);
+                host.Step(WarmFrames);
+            }, pictures));
+            if (Wanted("ghost")) rows.AddRange(Scene(host, "career, ghost on", () => OpenCareer(host, CareerGhost, ghost: true), pictures));
+            rows.Add("");
+            rows.Add(PairHeader);
             if (Wanted("menu-level")) rows.Add(MenuAgainstLevel(host));
             if (Wanted("ui")) rows.Add(HundredGraphics(host));
             if (Wanted("mirror")) rows.AddRange(Mirrors(host));
@@ -54,6 +72,31 @@ internal static class SideBySideRun
         if (Wanted("headless")) rows.Add(Headless(data));
         if (Wanted("start")) rows.Add(StartToFirstFrame(data));
         return rows;
+    }
+
+    /// <summary>The autopilot's pass of the ghost's level, kept as its best, before the window opens on the same data.</summary>
+    static void DriveBestPass(string data)
+    {
+        using var pass = new HeadlessHost(BenchRuntime.Options(data, adsOff: true), rt => GameSetup.Install(rt, new GameOptions { Autopilot = true }));
+        SetCareer(pass.Runtime, CareerGhost, ghost: false);
+        pass.LoadScene(SceneNames.DayScene);
+        pass.Step(60 * 60);
+        if (ReplayFiles.ReadBest(data, CareerGhost) == null) throw new InvalidOperationException("the autopilot's pass was not kept");
+    }
+
+    static void SetCareer(Runtime runtime, int index, bool ghost)
+    {
+        runtime.Store.SetInt(StoreKeys.LevelID, index);
+        runtime.Store.SetInt(StoreKeys.LevelNum, index + 1);
+        runtime.Store.SetInt(StoreKeys.GhostCar, ghost ? StoreKeys.Yes : 0);
+    }
+
+    static void OpenCareer(WindowedHost host, int index, bool ghost)
+    {
+        SetCareer(host.Runtime, index, ghost);
+        host.LoadScene(SceneNames.DayScene);
+        host.Step(WarmFrames);
+        if (ghost && host.Runtime.Find(GhostCarBuilder.GhostName) == null) throw new InvalidOperationException("the ghost did not come");
     }
 
     static void Setup(Runtime runtime)
@@ -77,22 +120,38 @@ internal static class SideBySideRun
         host.Step(warm);
     }
 
-    static string Scene(WindowedHost host, string name, string scene, int level, string? pictures)
+    const string SceneHeader = "| scene | drawn by | mean | p50 | p99 | max | p50 / lean | p99 / lean | allocated per frame, warm |\n|---|---|---|---|---|---|---|---|---|";
+    const string PairHeader = "| what | this | against | ratio of medians | allocated per frame, warm |\n|---|---|---|---|---|";
+
+    /// <summary>The game's frames beside the plain and the lean raylib programs drawing the same picture, in turns.</summary>
+    static IEnumerable<string> Scene(WindowedHost host, string name, Action open, string? pictures)
     {
-        Open(host, scene, level);
-        using var bare = new BareRaylibScene(host.Runtime);
+        open();
+        using var bare = new BareRaylibScene(host.Runtime, BareStyle.Plain);
+        using var lean = new BareRaylibScene(host.Runtime, BareStyle.Lean);
         if (pictures != null)
         {
             Directory.CreateDirectory(pictures);
-            string file = name.Replace(' ', '-');
+            string file = name.Replace(' ', '-').Replace(",", "");
             host.CaptureFrame().SavePng(Path.Combine(pictures, file + "-game.png"));
             bare.Capture().SavePng(Path.Combine(pictures, file + "-bare.png"));
+            lean.Capture().SavePng(Path.Combine(pictures, file + "-lean.png"));
         }
-        for (int i = 0; i < 10; i++) bare.DrawFrame();
-        (double game, double baseline) = Alternate(() => host.Step(), bare.DrawFrame);
+        for (int i = 0; i < 10; i++)
+        {
+            bare.DrawFrame();
+            lean.DrawFrame();
+        }
+        List<double>[] times = Alternate(() => host.Step(), bare.DrawFrame, lean.DrawFrame);
         long bytes = AllocatedPerFrame(() => host.Step());
-        return Row(name, game, baseline, $"bare raylib, {bare.DrawnCount} meshes", bytes);
+        FrameStats floor = FrameStats.Of(times[2]);
+        yield return StatsRow(name, "the game", FrameStats.Of(times[0]), floor, $"{bytes} B");
+        yield return StatsRow(name, $"plain raylib, {bare.DrawnCount} meshes", FrameStats.Of(times[1]), floor, "");
+        yield return StatsRow(name, $"lean raylib, {lean.DrawnCount} draws", floor, floor, "");
     }
+
+    static string StatsRow(string scene, string by, FrameStats s, FrameStats lean, string bytes) =>
+        $"| {scene} | {by} | {s.Mean:0.0} ms | {s.P50:0.0} ms | {s.P99:0.0} ms | {s.Max:0.0} ms | {s.P50 / lean.P50:0.00} | {s.P99 / lean.P99:0.00} | {bytes} |";
 
     /// <summary>
     /// The game's menu against its level 12, both the game's own frames: scenes cannot run side by side, so they take
@@ -171,14 +230,17 @@ internal static class SideBySideRun
     /// <summary>Median frame times of two frame kinds, run in alternating blocks.</summary>
     static (double first, double second) Alternate(Action first, Action second)
     {
-        var a = new List<double>();
-        var b = new List<double>();
+        List<double>[] times = Alternate([first, second]);
+        return (Median(times[0]), Median(times[1]));
+    }
+
+    /// <summary>Frame times of each frame kind, run in turns, a block of each a round.</summary>
+    static List<double>[] Alternate(params Action[] kinds)
+    {
+        List<double>[] times = [.. kinds.Select(_ => new List<double>())];
         for (int round = 0; round < Rounds; round++)
-        {
-            Time(first, a);
-            Time(second, b);
-        }
-        return (Median(a), Median(b));
+            for (int k = 0; k < kinds.Length; k++) Time(kinds[k], times[k]);
+        return times;
     }
 
     static void Time(Action frame, List<double> into)
@@ -254,10 +316,5 @@ internal static class SideBySideRun
     static string Row(string what, double game, double baseline, string against, long? bytes) =>
         $"| {what} | {game:0.0} ms | {baseline:0.0} ms ({against}) | {game / baseline:0.00} |" + (bytes is long b ? $" {b} B |" : "");
 
-    static double Median(List<double> values)
-    {
-        values.Sort();
-        int n = values.Count;
-        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
-    }
+    static double Median(List<double> values) => FrameStats.Of(values).P50;
 }
