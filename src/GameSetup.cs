@@ -40,5 +40,6 @@ public static class GameSetup
         foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
         // The player's kept choices are in force before the first frame.
         SoundSettings.Of(runtime).Apply(runtime.GetSystem<AudioSystem>());
+        runtime.SetSystem(new BackgroundSound());
     }
 }

@@ -54,6 +54,9 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
         set => masterVolume = AudioSource.Sanitize(value, 1f);
     }
 
+    /// <summary>Silences every sound while set (the window in the background, say), whatever the volumes.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>The player's volume of one group of sounds, 0 to 1.</summary>
     public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
 
@@ -149,7 +152,7 @@ public sealed class AudioSystem : IRuntimeSystem, IFrameSystem, IDisposable
 
     (float left, float right) Gains(AudioSource s)
     {
-        float volume = s.Volume * listenerVolume * masterVolume * groupVolumes[(int)s.Group];
+        float volume = Muted ? 0f : s.Volume * listenerVolume * masterVolume * groupVolumes[(int)s.Group];
         if (listener == null || s.SpatialBlend == 0f) return (volume, volume);
         return SpatialGains(volume, s.SpatialBlend, s.Object.Position, listener.Position, listener.Right, s.MinDistance, s.MaxDistance);
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
@@ -8,12 +7,18 @@ namespace Baywright.Engine.Core;
 /// <summary>
 /// The display mode the game asks for. The windowed host applies requests and reports the real mode back; the
 /// headless host only records them. The player's own choice of windowed or full screen (F11, Alt+Enter, settings)
-/// is kept in <c>&lt;data dir&gt;/display.json</c> and wins over the game's requests, across scenes and runs.
+/// is kept in <c>&lt;data dir&gt;/display.json</c> and wins over the game's requests, across scenes and runs, with the
+/// frame cap, vsync and the window's last place on the desktop:
+/// <c>{"fullScreen": false, "frameCap": 60, "vsync": true, "window": {"x": 80, "y": 60, "width": 1280, "height": 720}}</c>.
 /// </summary>
 public sealed class Display
 {
     public const string FileName = "display.json";
     const string FullScreenField = "fullScreen";
+    static readonly string[] Fields = [FullScreenField, "frameCap", "vsync", "window"];
+    static readonly string[] WindowFields = ["x", "y", "width", "height"];
+    /// <summary>The frame caps a player may choose, frames a second; 0 is none.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 0];
     const string UsingDefault = "using the default display mode";
     readonly string? path;
     readonly Log log;
@@ -23,7 +28,7 @@ public sealed class Display
         this.log = log ?? new Log(toConsole: false);
         if (dataDir == null) return;
         path = Path.Combine(dataDir, FileName);
-        PlayerFullScreen = ReadChoice();
+        ReadChoices();
     }
 
     public int Width { get; private set; } = 1280;
@@ -33,6 +38,16 @@ public sealed class Display
     public bool HasPendingRequest { get; private set; }
     /// <summary>Windowed (false) or full screen (true) as the player last chose; null until they choose.</summary>
     public bool? PlayerFullScreen { get; private set; }
+    /// <summary>Frames a second at most (one of <see cref="FrameCaps"/>; 0 draws as fast as it can).</summary>
+    public int FrameCap { get; private set; } = 60;
+    /// <summary>Wait for the screen's refresh before showing a frame.</summary>
+    public bool VSync { get; private set; } = true;
+    /// <summary>Set when the frame cap or vsync changed and the host has not yet applied them.</summary>
+    public bool HasPendingPacing { get; private set; } = true;
+    /// <summary>The window's place the last time the game closed windowed; null until it has.</summary>
+    public WindowPlace? KeptWindow { get; private set; }
+    /// <summary>False while another program has the keyboard (the window is in the background).</summary>
+    public bool Focused { get; private set; } = true;
 
     /// <summary>The game asks for a mode; the full-screen flag gives way to the player's own choice.</summary>
     public void Request(int width, int height, bool fullScreen)
@@ -49,7 +64,7 @@ public sealed class Display
         PlayerFullScreen = fullScreen;
         FullScreen = fullScreen;
         HasPendingRequest = true;
-        WriteChoice(fullScreen);
+        WriteChoices();
     }
 
     /// <summary>The host reports what the window really is (after a resize or a toggle).</summary>
@@ -62,26 +77,126 @@ public sealed class Display
 
     public void MarkApplied() => HasPendingRequest = false;
 
-    bool? ReadChoice()
+    /// <summary>The player chose a frame cap (one of <see cref="FrameCaps"/>) and vsync; the choice is remembered.</summary>
+    public void ChoosePacing(int frameCap, bool vsync)
     {
-        if (path == null) return null;
-        using JsonDocument? document = DataJsonFile.ReadObject(path, log, UsingDefault, entryLevel: 1);
-        if (document == null) return null;
-        bool? choice = null;
-        DataJsonFile.ForEachField(document.RootElement, path, "", [FullScreenField], log, (_, value) =>
-        {
-            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) choice = value.GetBoolean();
-            else log.Warning($"{path}: field \"{FullScreenField}\" must be true or false, not {DataJsonFile.Raw(value)}; {UsingDefault}");
-        });
-        if (choice == null && !document.RootElement.TryGetProperty(FullScreenField, out _))
-            log.Warning($"{path}: no field \"{FullScreenField}\"; {UsingDefault}");
-        return choice;
+        if (Array.IndexOf(FrameCaps, frameCap) < 0) throw new ArgumentOutOfRangeException(nameof(frameCap), frameCap, "not one of the frame caps");
+        FrameCap = frameCap;
+        VSync = vsync;
+        HasPendingPacing = true;
+        WriteChoices();
     }
 
-    void WriteChoice(bool fullScreen)
+    public void MarkPacingApplied() => HasPendingPacing = false;
+
+    /// <summary>The host says whether its window has the focus.</summary>
+    public void ReportFocus(bool focused) => Focused = focused;
+
+    /// <summary>The host closes its window, windowed at <paramref name="place"/>: the next start opens it there.</summary>
+    public void KeepWindow(WindowPlace place)
+    {
+        if (KeptWindow == place) return;
+        KeptWindow = place;
+        WriteChoices();
+    }
+
+    void ReadChoices()
+    {
+        using JsonDocument? document = DataJsonFile.ReadObject(path!, log, UsingDefault, entryLevel: 1);
+        if (document == null) return;
+        DataJsonFile.ForEachField(document.RootElement, path!, "", Fields, log, (name, value) =>
+        {
+            switch (name)
+            {
+                case FullScreenField:
+                    PlayerFullScreen = Flag(value, name) ?? PlayerFullScreen;
+                    break;
+                case "vsync":
+                    VSync = Flag(value, name) ?? VSync;
+                    break;
+                case "frameCap":
+                    if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int cap) && Array.IndexOf(FrameCaps, cap) >= 0) FrameCap = cap;
+                    else log.Warning($"{path}: field \"{name}\" must be one of {string.Join(", ", FrameCaps)} (0: none), not {DataJsonFile.Raw(value)}; {UsingDefault}");
+                    break;
+                default:
+                    KeptWindow = ReadWindow(value) ?? KeptWindow;
+                    break;
+            }
+        });
+        if (!document.RootElement.EnumerateObject().Any()) log.Warning($"{path}: no field \"{FullScreenField}\"; {UsingDefault}");
+    }
+
+    bool? Flag(JsonElement value, string name)
+    {
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        log.Warning($"{path}: field \"{name}\" must be true or false, not {DataJsonFile.Raw(value)}; {UsingDefault}");
+        return null;
+    }
+
+    WindowPlace? ReadWindow(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Object) DataJsonFile.ForEachField(value, path!, "window.", WindowFields, log, (_, _) => { });
+        if (WindowOf(value) is { } place) return place;
+        log.Warning($"{path}: field \"window\" must be an object of whole numbers x, y, width (320 or more), height (200 or more) within 16384, not {DataJsonFile.Raw(value)}; {UsingDefault}");
+        return null;
+    }
+
+    /// <summary>The window place a "window" field holds, or null when it holds none that makes sense.</summary>
+    static WindowPlace? WindowOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object) return null;
+        Span<int> n = stackalloc int[WindowFields.Length];
+        for (int i = 0; i < WindowFields.Length; i++)
+        {
+            if (!value.TryGetProperty(WindowFields[i], out JsonElement field) || field.ValueKind != JsonValueKind.Number
+                || !field.TryGetInt32(out n[i]) || System.Math.Abs(n[i]) > WindowPlace.Limit) return null;
+        }
+        return n[2] >= WindowPlace.MinWidth && n[3] >= WindowPlace.MinHeight ? new WindowPlace(n[0], n[1], n[2], n[3]) : null;
+    }
+
+    /// <summary>
+    /// The window place kept in the data folder, read before there is a runtime (the window opens first) without
+    /// a word or a change to the file: the runtime's own reading names what is wrong with it.
+    /// </summary>
+    public static WindowPlace? PeekKeptWindow(string dataDir)
+    {
+        try
+        {
+            var file = new FileInfo(Path.Combine(dataDir, FileName));
+            if (!file.Exists || file.Length > DataJsonFile.MaxBytes) return null;
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file.FullName));
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("window", out JsonElement window)
+                ? WindowOf(window)
+                : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    void WriteChoices()
     {
         if (path == null) return;
-        byte[] text = Encoding.UTF8.GetBytes(fullScreen ? "{\"fullScreen\":true}" : "{\"fullScreen\":false}");
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            if (PlayerFullScreen is bool full) json.WriteBoolean(FullScreenField, full);
+            json.WriteNumber("frameCap", FrameCap);
+            json.WriteBoolean("vsync", VSync);
+            if (KeptWindow is { } w)
+            {
+                json.WriteStartObject("window");
+                json.WriteNumber("x", w.X);
+                json.WriteNumber("y", w.Y);
+                json.WriteNumber("width", w.Width);
+                json.WriteNumber("height", w.Height);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        byte[] text = buffer.ToArray();
         DataJsonFile.Save(path, stream => stream.Write(text), log, "display choice");
     }
 }

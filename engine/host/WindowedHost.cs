@@ -35,6 +35,9 @@ public sealed class WindowedHost : RuntimeHost
         SoundBank.PreloadInBackground();
         try
         {
+            // Opened at the size it was closed at: a hidden window does not take a new size reliably.
+            WindowPlace? kept = Display.PeekKeptWindow(options.DataDir);
+            if (kept is { } place) settings = settings with { Width = place.Width, Height = place.Height };
             OpenWindow(settings, multisample: settings.Antialiasing && !SoftwareDrawing.Likely());
             return new Runtime(options with { Headless = false, Renderer = GraphicsRendererName.Read() });
         }
@@ -50,6 +53,9 @@ public sealed class WindowedHost : RuntimeHost
     readonly FrameRenderer renderer;
     readonly Drawer drawer;
     readonly bool fixedStep;
+    readonly bool paced;
+    /// <summary>Where the window stood the last frame it was windowed: kept for the next start when the game closes.</summary>
+    WindowPlace? windowed;
     bool disposed;
 
     /// <param name="setup">Registers the scenes (the game's or a test's) on the new runtime.</param>
@@ -57,6 +63,7 @@ public sealed class WindowedHost : RuntimeHost
         : base(OpenWindowFirst(options, settings ??= new WindowSettings()))
     {
         fixedStep = settings.FixedStep;
+        paced = settings.Paced;
         scope = Runtime.MakeCurrent();
         try
         {
@@ -84,9 +91,12 @@ public sealed class WindowedHost : RuntimeHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not raylib's quit key
         // The player's kept choice, else the game's first-start mode, is in place before the window shows and
         // before the first frame, so the window never jumps to full screen once the game is under way.
-        Runtime.Display.Request(settings.Width, settings.Height, settings.FullScreen);
+        WindowPlace? kept = Runtime.Display.KeptWindow;
+        Runtime.Display.Request(kept?.Width ?? settings.Width, kept?.Height ?? settings.Height, settings.FullScreen);
         setup(Runtime);
         ApplyDisplay();
+        if (kept is { } place && !Runtime.Display.FullScreen && OnSomeMonitor(place)) Raylib.SetWindowPosition(place.X, place.Y);
+        ApplyPacing();
         ReportDisplay();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
@@ -133,6 +143,7 @@ public sealed class WindowedHost : RuntimeHost
     {
         HandleFullScreenKeys();
         ApplyDisplay();
+        ApplyPacing();
         ReportDisplay(); // the player may have resized the window since the last frame
         Runtime.RunFrame(fixedStep ? HeadlessHost.FrameStep : Raylib.GetFrameTime(), draw ? drawer : null);
     }
@@ -177,6 +188,35 @@ public sealed class WindowedHost : RuntimeHost
         bool full = IsFullScreen();
         Display display = Runtime.Display;
         if (display.Width != width || display.Height != height || display.FullScreen != full) display.Report(width, height, full);
+        display.ReportFocus(Raylib.IsWindowFocused());
+        if (full) return;
+        System.Numerics.Vector2 at = Raylib.GetWindowPosition();
+        windowed = new WindowPlace((int)at.X, (int)at.Y, width, height);
+    }
+
+    /// <summary>The player's frame cap and vsync, unless this host draws unpaced (tests, benchmarks).</summary>
+    void ApplyPacing()
+    {
+        Display display = Runtime.Display;
+        if (!display.HasPendingPacing) return;
+        display.MarkPacingApplied();
+        if (!paced) return;
+        Raylib.SetTargetFPS(display.FrameCap);
+        if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>True when the window's top-left corner at <paramref name="place"/> would be on a monitor (one unplugged since is not).</summary>
+    static bool OnSomeMonitor(WindowPlace place)
+    {
+        const int Reach = 100; // enough of the title bar left on the monitor to grab it
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            System.Numerics.Vector2 origin = Raylib.GetMonitorPosition(m);
+            if (place.X >= origin.X && place.Y >= origin.Y
+                && place.X <= origin.X + Raylib.GetMonitorWidth(m) - Reach && place.Y <= origin.Y + Raylib.GetMonitorHeight(m) - Reach) return true;
+        }
+        return false;
     }
 
     static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
@@ -213,6 +253,7 @@ public sealed class WindowedHost : RuntimeHost
         disposed = true;
         try
         {
+            if (windowed is { } place) Runtime.Display.KeepWindow(place);
             Runtime.Dispose();
         }
         finally

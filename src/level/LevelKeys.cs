@@ -1,6 +1,7 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
+using Baywright.State;
 using Baywright.Vehicle;
 
 namespace Baywright.Level;
@@ -9,7 +10,8 @@ namespace Baywright.Level;
 /// Desktop shortcuts for the in-level buttons: each key clicks the on-screen button it stands for, so it works
 /// only when that button is shown and usable, and follows exactly the rules of a click. The keys are the player's
 /// bindings (by default Esc or Start pauses and resumes, C or Back switches the camera, Enter takes the first
-/// choice of the panel on screen: next, retry or resume; F1 shows or hides the key help while driving).
+/// choice of the panel on screen: next, retry or resume; F1 shows or hides the key help while driving). A level
+/// pauses by itself when the window goes into the background, if the player chose that.
 /// </summary>
 public sealed class LevelKeys : Component
 {
@@ -24,6 +26,7 @@ public sealed class LevelKeys : Component
 
     bool Driving => controlPanel is { ActiveInHierarchy: true };
     ControlBindings? bindings;
+    bool wasFocused = true;
 
     protected override void OnStart() => bindings = ControlBindings.Of(Runtime);
 
@@ -38,6 +41,15 @@ public sealed class LevelKeys : Component
         if (bindings.Pressed(input, ControlAction.Pause)) PauseOrResume();
         if (bindings.Pressed(input, ControlAction.Camera) && Driving) cameraButton?.Click();
         if (bindings.Pressed(input, ControlAction.PanelChoice)) FirstPanelChoice();
+        PauseWhenLeft();
+    }
+
+    /// <summary>The window went into the background while driving: pause, if the player chose that in the settings.</summary>
+    void PauseWhenLeft()
+    {
+        bool focused = Runtime.Display.Focused;
+        if (wasFocused && !focused && Driving && SoundSettings.Of(Runtime).WhenUnfocused == SoundSettings.Unfocused.Pause) pauseButton?.Click();
+        wasFocused = focused;
     }
 
     void PauseOrResume()

@@ -79,8 +79,7 @@ public static class SettingsPageBuilder
         General(rows);
         Sound(rows);
         Driving(rows);
-        rows.NewTab();
-        Switch<FullScreenChoice>(rows, "Display", "FULL SCREEN", "FullScreen");
+        DisplayTab(rows);
 
         MenuArt.CardButton(card, "Controls", "CONTROLS", -140f, UiStyle.PanelLight).OnClick.AddListener(openControls);
         MenuArt.CardButton(card, "Done", "DONE", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
@@ -135,6 +134,18 @@ public static class SettingsPageBuilder
         Choice(rows, "SteeringSpeed", "STEERING SPEED", [.. SteeringSpeeds.Select(s => s.ToString("0.#", CultureInfo.InvariantCulture) + "×")],
             rt => Array.IndexOf(SteeringSpeeds, DrivingSettings.Of(rt).SteeringSensitivity),
             (rt, i) => DrivingSettings.Choose(rt, DrivingSettings.Of(rt) with { SteeringSensitivity = SteeringSpeeds[i] }));
+    }
+
+    static void DisplayTab(Rows rows)
+    {
+        rows.NewTab();
+        Switch<FullScreenChoice>(rows, "Display", "FULL SCREEN", "FullScreen");
+        Choice(rows, "FrameCap", "FRAME CAP", [.. Display.FrameCaps.Select(f => f == 0 ? "NONE" : f.ToString(CultureInfo.InvariantCulture))],
+            rt => Array.IndexOf(Display.FrameCaps, rt.Display.FrameCap),
+            (rt, i) => rt.Display.ChoosePacing(Display.FrameCaps[i], rt.Display.VSync));
+        Choice(rows, "VSync", "VSYNC", ["ON", "OFF"],
+            rt => rt.Display.VSync ? 0 : 1,
+            (rt, i) => rt.Display.ChoosePacing(rt.Display.FrameCap, i == 0));
     }
 
     static void Volume(Rows rows, string rowName, string label, string sliderName, AudioGroup? group)

@@ -66,6 +66,16 @@ public class MixTests
     }
 
     [Fact]
+    public void Muted_silences_a_source_until_it_is_lifted()
+    {
+        using Mixed m = Scene(Vector3.Zero, blend: 0f);
+        m.Audio.Muted = true;
+        Assert.Equal((0f, 0f), Settled(m));
+        m.Audio.Muted = false;
+        Assert.Equal((0.5f, 0.5f), Settled(m));
+    }
+
+    [Fact]
     public void Without_a_listener_every_source_is_heard_flat()
     {
         using Mixed m = Scene(new Vector3(40, 0, 0), blend: 1f);

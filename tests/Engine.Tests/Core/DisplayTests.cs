@@ -21,6 +21,23 @@ public class DisplayTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [Fact]
+    public void Frame_cap_vsync_and_the_window_place_survive_a_restart_beside_the_full_screen_choice()
+    {
+        string dir = Directory.CreateTempSubdirectory("baywright-display").FullName;
+        var first = new Display(dir);
+        first.ChooseFullScreen(false);
+        first.ChoosePacing(120, vsync: false);
+        first.KeepWindow(new WindowPlace(40, 30, 1600, 900));
+
+        var log = new Log(toConsole: false);
+        var later = new Display(dir, log);
+        Assert.Equal((false, 120, false, new WindowPlace(40, 30, 1600, 900)), (later.PlayerFullScreen, later.FrameCap, later.VSync, later.KeptWindow));
+        Assert.True(later.HasPendingPacing);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+        Directory.Delete(dir, recursive: true);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("null")]
@@ -49,6 +66,11 @@ public class DisplayTests
     [InlineData("{}", "no field \"fullScreen\"")]
     [InlineData("{\"fullScreen\":false,\"fullscreen\":true}", "unknown field \"fullscreen\"")]
     [InlineData("{\"fullScreen\":false,\"fullScreen\":true}", "\"fullScreen\" appears twice")]
+    [InlineData("{\"frameCap\":75}", "\"frameCap\" must be one of 30, 60, 120, 0")]
+    [InlineData("{\"vsync\":1}", "\"vsync\" must be true or false")]
+    [InlineData("{\"window\":{\"x\":0,\"y\":0,\"width\":100,\"height\":720}}", "\"window\" must be an object")]
+    [InlineData("{\"window\":{\"x\":0,\"width\":1280,\"height\":720}}", "\"window\" must be an object")]
+    [InlineData("{\"window\":[0,0,1280,720]}", "\"window\" must be an object")]
     public void A_readable_file_with_a_wrong_field_names_the_field_and_stays(string content, string warning)
     {
         string dir = Directory.CreateTempSubdirectory("baywright-display").FullName;

@@ -33,6 +33,8 @@ public class SettingsRestartTests
         ["steering type"] = new("GENERAL", "ControlARROWS", rt => rt.Store.GetInt(StoreKeys.ControlType), 1),
         ["guide lines"] = new("GENERAL", "GuideLines", rt => rt.Store.GetInt(StoreKeys.GuideLines, StoreKeys.Yes), 0),
         ["full screen"] = new("DISPLAY", "FullScreen", rt => rt.Display.FullScreen, false),
+        ["frame cap"] = new("DISPLAY", "FrameCap2", rt => rt.Display.FrameCap, 120),
+        ["vsync"] = new("DISPLAY", "VSync1", rt => rt.Display.VSync, false),
     };
 
     public static TheoryData<string> Names => [.. Cases.Keys];

@@ -89,6 +89,30 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void A_windowed_game_reopens_at_the_size_and_place_it_closed_at()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "baywright-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, Display.FileName), """{"fullScreen":false,"window":{"x":20,"y":30,"width":900,"height":560}}""");
+        var options = new RuntimeOptions { DataDir = dataDir, LogToConsole = false };
+        var settings = new WindowSettings { Paced = false, FullScreen = true };
+        using (var host = new WindowedHost(options, _ => { }, settings))
+        {
+            ScreenImage first = host.CaptureFrame();
+            Assert.Equal((900, 560), (first.Width, first.Height));
+            host.Runtime.Display.Request(1000, 600, fullScreen: false);
+            host.Step(2);
+        }
+        using (var again = new WindowedHost(options, _ => { }, settings))
+        {
+            ScreenImage first = again.CaptureFrame();
+            Assert.Equal((1000, 600), (first.Width, first.Height));
+            Assert.Equal((1000, 600), (again.Runtime.Display.KeptWindow!.Value.Width, again.Runtime.Display.KeptWindow!.Value.Height));
+        }
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Fact]
     public void With_a_fixed_step_the_window_keeps_the_headless_hosts_game_time()
     {
         // How a headless scene test is watched: paced to the screen, but each frame 1/60 s of game time exactly.
