@@ -24,6 +24,12 @@ public sealed class MeshRenderer : Component, RenderWorld.IRegistered
 
     // The drawing frame in which a camera last saw it.
     internal int SeenInDrawFrame = -1;
+    // As the sun's shadow map last drew it: its pose and mesh, whether they changed since the frame before, and the
+    // still-scene map it stands in (its number), if any.
+    internal System.Numerics.Matrix4x4 ShadowPose;
+    internal Mesh? ShadowMesh;
+    internal bool ShadowMoved;
+    internal int StillShadow = -1;
 
     protected override void OnEnable() => RenderWorld.Of(Runtime).Renderers.Add(this);
 

@@ -40,6 +40,10 @@ internal sealed class SceneRenderer : IDisposable
     Mesh? boundMesh;
     int culling;
     readonly uint[] unitTextures = new uint[LitProgram.ShadowUnit + 1];
+    // The shadow casters of the last frame (a sum over who they are), the still map's number and how many casters
+    // it holds (-1: none kept).
+    long lastCasters;
+    int stillMap, stillCount = -1;
 
     public SceneRenderer(Runtime runtime)
     {
@@ -51,7 +55,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Counts drawing frames: a renderer is visible when a camera saw it in the current one.</summary>
     public int DrawFrame { get; set; }
 
-    /// <summary>Draws the sun's depth map around the given camera's view, for every camera of this frame.</summary>
+    /// <summary>
+    /// Draws the sun's depth map around the given camera's view, for every camera of this frame. While the map's
+    /// view holds still, the casters that stand still are kept in a map of their own, drawn once and copied in each
+    /// frame under what moves; when nothing at all changed, the last frame's map stands as it is.
+    /// </summary>
     public void RenderShadowMap(Camera? focusCamera)
     {
         shadowMap.Invalidate();
@@ -60,27 +68,82 @@ internal sealed class SceneRenderer : IDisposable
         float radius = ShadowRadius(settings);
         Vector3 focus = ShadowFocus(focusCamera, radius);
         Rlgl.DrawRenderBatchActive();
-        if (!shadowMap.Begin(settings.ShadowMapSize, sun.Object.Forward, focus, radius)) return;
+        if (!shadowMap.Aim(settings.ShadowMapSize, sun.Object.Forward, focus, radius, out bool sameView)) return;
         var frustum = new Frustum(shadowMap.ViewProj);
-        shadowShader.Program.Use();
-        ShaderProgram.Set(shadowShader.ViewProj, shadowMap.ViewProj);
-        ForgetState();
+
+        // What changed since the frame before: casters moved, come or gone, and whether the still map still holds.
+        int moved = 0, stillKept = 0;
+        long casters = 0;
         RenderWorld.Registry<MeshRenderer> renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.CastShadows || r.Mesh is not { } mesh || r.Material is not { } material || material.Transparent) continue;
-            Matrix4x4 model = r.Object.LocalToWorld;
-            if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
-            if (!Bind(mesh)) continue;
+            if (!IsCaster(r, frustum, out Matrix4x4 model)) continue;
+            r.ShadowMoved = r.ShadowMesh != r.Mesh || r.ShadowPose != model;
+            (r.ShadowMesh, r.ShadowPose) = (r.Mesh, model);
+            casters += System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r) + 1L;
+            if (r.ShadowMoved) moved++;
+            else if (r.StillShadow == stillMap) stillKept++;
+        }
+        bool sameCasters = casters == lastCasters;
+        lastCasters = casters;
+        if (sameView && sameCasters && moved == 0)
+        {
+            shadowMap.Keep();
+            return;
+        }
+        if (!sameView) stillCount = -1;
+        else if (stillKept != stillCount) BakeStill(frustum);
+
+        shadowMap.Begin(fromStill: stillCount >= 0);
+        DrawCasters(frustum, stillCount >= 0 ? CasterPick.NotStill : CasterPick.All);
+    }
+
+    /// <summary>Draws the casters standing still since the frame before into the still map, and numbers that map.</summary>
+    void BakeStill(in Frustum frustum)
+    {
+        stillMap++;
+        stillCount = -1;
+        if (!shadowMap.BeginStill()) return;
+        stillCount = DrawCasters(frustum, CasterPick.Unmoved);
+    }
+
+    enum CasterPick { All, Unmoved, NotStill }
+
+    /// <summary>Draws the picked casters into the bound depth map; returns how many it drew.</summary>
+    int DrawCasters(in Frustum frustum, CasterPick pick)
+    {
+        shadowShader.Program.Use();
+        ShaderProgram.Set(shadowShader.ViewProj, shadowMap.ViewProj);
+        ForgetState();
+        int drawn = 0;
+        RenderWorld.Registry<MeshRenderer> renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!IsCaster(r, frustum, out Matrix4x4 model)) continue;
+            if (pick == CasterPick.Unmoved && r.ShadowMoved) continue;
+            if (pick == CasterPick.NotStill && r.StillShadow == stillMap && !r.ShadowMoved) continue;
+            if (pick == CasterPick.Unmoved) r.StillShadow = stillMap;
+            if (!Bind(r.Mesh!)) continue;
             // Back faces into the map: the lit fronts then sit clear of their own shadow.
-            SetCulling(material.DoubleSided, !Mirrors(model));
+            SetCulling(r.Material!.DoubleSided, !Mirrors(model));
             ShaderProgram.Set(shadowShader.Model, model);
-            mesh.Gpu.DrawBound();
+            r.Mesh!.Gpu.DrawBound();
+            drawn++;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableFramebuffer();
         RestoreState();
+        return drawn;
+    }
+
+    static bool IsCaster(MeshRenderer r, in Frustum frustum, out Matrix4x4 model)
+    {
+        model = default;
+        if (!r.CastShadows || r.Mesh is not { } mesh || r.Material is not { } material || material.Transparent) return false;
+        model = r.Object.LocalToWorld;
+        return frustum.Intersects(mesh.Bounds.Transformed(model));
     }
 
     public static float ShadowRadius(RenderSettings settings) => settings.ShadowDistance * 0.5f;

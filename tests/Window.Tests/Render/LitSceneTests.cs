@@ -50,6 +50,59 @@ public sealed class LitSceneTests
             $"the sun should brighten the ground: {litGround} with it, {unlitGround} without");
     }
 
+    /// <summary>
+    /// The sun's map keeps what stands still from frame to frame while something else moves (a second box, sliding
+    /// and then stopping, so that the whole map is kept); a kept caster that then moves or goes must leave the ground
+    /// as a fresh window drawing the scene that way from the start shows it.
+    /// </summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("switched off")]
+    public void A_shadow_follows_its_caster_after_the_view_stood_still(string change)
+    {
+        const int Frames = 8;
+        void Change(SceneObject box)
+        {
+            if (change == "moved") box.LocalPosition = BoxCenter + new Vector3(3f, 0f, 0f);
+            else box.GetComponent<MeshRenderer>()!.Enabled = false;
+        }
+        static SceneObject Slider(Runtime runtime)
+        {
+            var slider = new SceneObject("Slider");
+            slider.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.RoundedBox(Vector3.One, 0.1f); r.Material = new Material(new Color(0.2f, 0.3f, 0.8f), "Blue"); });
+            return slider;
+        }
+        static Vector3 SliderAt(int frame) => new(-4f + 0.1f * System.Math.Min(frame, Frames - 3), 0.5f, 10f);
+        ScreenImage changedLater, drawnSo;
+        using (var window = new WindowScene(Build))
+        {
+            SceneObject slider = Slider(window.Runtime);
+            for (int frame = 0; frame < Frames; frame++)
+            {
+                if (frame == Frames - 2) Change(window.Runtime.Find("Box")!);
+                slider.Position = SliderAt(frame);
+                window.Host.Step();
+            }
+            changedLater = window.Capture("shadow-changed-later");
+        }
+        using (var window = new WindowScene(Build))
+        {
+            Change(window.Runtime.Find("Box")!);
+            Slider(window.Runtime).Position = SliderAt(Frames - 1);
+            window.Host.Step(Frames);
+            drawnSo = window.Capture("shadow-drawn-so");
+        }
+        // The ground in the lower part of the picture (the sky moves with time).
+        int differing = 0, height = changedLater.Height * 3 / 5;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < changedLater.Width; x++)
+            {
+                Color a = changedLater.GetPixel(x, y), b = drawnSo.GetPixel(x, y);
+                if (System.Math.Max(System.Math.Abs(a.R - b.R), System.Math.Max(System.Math.Abs(a.G - b.G), System.Math.Abs(a.B - b.B))) > 0.03f) differing++;
+            }
+        Assert.True(differing < changedLater.Width * height / 1000, $"{differing} ground pixels differ from the scene drawn so from the start");
+    }
+
     static Color Sample(ScreenImage picture, Camera camera, Vector3 world)
     {
         Vector3 p = camera.WorldToScreenPoint(world);
