@@ -107,7 +107,12 @@ public sealed class InputField : Selectable
         if (Fires(input, Key.Right)) CaretPosition = caret + 1;
         if (input.GetKeyDown(Key.Home)) caret = 0;
         if (input.GetKeyDown(Key.End)) caret = text.Length;
-        if (input.GetKeyDown(Key.Enter)) Runtime.GetSystem<UiSystem>().Select(null);
+        if (input.GetKeyDown(Key.Enter))
+        {
+            // The edit's end answers this Enter: it clicks nothing else.
+            input.TakeKeyDown(Key.Enter);
+            Runtime.GetSystem<UiSystem>().Select(null);
+        }
     }
 
     /// <summary>True on the press of the key, then, while it stays held, after a delay and at a steady rate.</summary>

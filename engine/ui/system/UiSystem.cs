@@ -42,6 +42,8 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
     {
         runtime = owner;
         owner.GetSystem<OverlayRegistry>().Add(this);
+        // The keyboard and pad work the UI after the pointer has, every frame.
+        owner.GetSystem<UiNavigator>();
     }
 
     /// <summary>The active canvases, in the order they were switched on.</summary>
@@ -61,6 +63,28 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
     {
         tree.Build(canvases);
         return tree.Raycast(screenPoint)?.Graphic;
+    }
+
+    /// <summary>The topmost raycast target under a screen point, with the layout of the last build (no new layout pass).</summary>
+    internal Graphic? RaycastLastBuild(Vector2 screenPoint) => tree.Raycast(screenPoint)?.Graphic;
+
+    /// <summary>
+    /// Clicks a control for the keyboard or a pad through the pointer's own path: it is selected, then hears
+    /// down, up and click at its middle, as from a press and release there.
+    /// </summary>
+    internal void ClickAsPointer(Selectable control)
+    {
+        SceneObject target = control.Object;
+        Vector2 at = RectTransform.Of(target).ScreenRect.Center;
+        Select(control);
+        var down = new PointerEvent(PointerEventKind.Down, at, Vector2.Zero, at, target);
+        var up = new PointerEvent(PointerEventKind.Up, at, Vector2.Zero, at, target);
+        if (FindHandler<IPointerDownHandler>(target) is { } pressed)
+        {
+            Send(pressed, down, SendDown);
+            Send(pressed, up, SendUp);
+        }
+        if (FindHandler<IPointerClickHandler>(target) is { } clicked) Send(clicked, up, SendClick);
     }
 
     /// <summary>Moves the selection (focus) to a control, or clears it; the old one is told first.</summary>
