@@ -40,7 +40,8 @@ public sealed class LevelKeys : Component
         if (!Driving && helpPanel is { ActiveSelf: true }) helpPanel.SetActive(false);
         if (bindings.Pressed(input, ControlAction.Pause)) PauseOrResume();
         if (bindings.Pressed(input, ControlAction.Camera) && Driving) cameraButton?.Click();
-        if (bindings.Pressed(input, ControlAction.PanelChoice)) FirstPanelChoice();
+        // On a panel the focus starts on that first choice, and Enter or A clicks whatever the ring is on.
+        if (bindings.Pressed(input, ControlAction.PanelChoice) && !Runtime.GetSystem<UiNavigator>().AnswersChoose(input)) FirstPanelChoice();
         PauseWhenLeft();
     }
 

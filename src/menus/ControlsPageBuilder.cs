@@ -20,6 +20,7 @@ public static class ControlsPageBuilder
     public static ControlsPage Build(SceneObject panel, Action done)
     {
         SceneObject card = MenuArt.Modal(panel, CardSize, CardOffset);
+        FocusScope.On(panel, null, done);
         MenuArt.Heading(card, "Title", "CONTROLS");
         Text status = UiBuilder.Label(card, "Status", "", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(CardSize.X - 60f, 34f), Anchor.Top),
             UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);

@@ -29,6 +29,7 @@ public static class LevelMapBuilder
             UiStyle.SmallSize, color: UiStyle.TextMuted);
         UiBuilder.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
             .OnClick.AddListener(menu.OnClickLevelPanelBack);
+        NextLevelMark? next = null;
 
         SceneObject grid = UiBuilder.Panel(panel, "Grid", Place.At(Anchor.Center, new Vector2(0f, -92f), new Vector2(1000f, 480f)));
         AudioSource lockedSound = grid.AddComponent<AudioSource>(s =>
@@ -39,12 +40,14 @@ public static class LevelMapBuilder
         });
         var buttons = new List<Button>(LevelLibrary.Count);
         for (int j = 0; j < LevelLibrary.Count; j++) buttons.Add(LevelButton(grid, j + 1, menu, lockedSound));
-        grid.AddComponent<NextLevelMark>(m =>
+        next = grid.AddComponent<NextLevelMark>(m =>
         {
             m.levels = buttons;
             m.mark = Mark(grid);
         });
         menu.b = buttons;
+        // The focus starts on the level to play next (the first once every level is parked).
+        FocusScope.On(panel, () => buttons[Math.Max(1, next.MarkedLevel) - 1], menu.OnClickLevelPanelBack);
         menu.AllParkedNotice = AllParkedNotice(panel);
     }
 

@@ -1,4 +1,5 @@
 using Baywright.Engine.Core;
+using Baywright.State;
 
 namespace Baywright.Profile;
 
@@ -12,4 +13,11 @@ public sealed class PhoneMenu : Component
     public void ToggleObject(SceneObject target) => target.SetActive(!target.ActiveSelf);
 
     public void LoadLevel(string name) => Runtime.Scenes.Load(name);
+
+    /// <summary>Opens the driver profile with its stored values for editing, even once it was sent or skipped.</summary>
+    public void EditProfile()
+    {
+        Runtime.GetSystem<ProfileEditing>().Requested = true;
+        LoadLevel(SceneNames.StartMenu);
+    }
 }

@@ -10,7 +10,7 @@ namespace Baywright.Profile;
 /// <summary>
 /// The one-time driver profile: name, age, preferred car and avatar, filled from the store. Sent with a trimmed,
 /// non-blank name and an age of 1 to 150 it is stored and the garage opens; left through the skip path the garage
-/// opens too. Either way later visits go straight on. Avatar 0 is the player's own picture from the avatar folder;
+/// opens too. Either way later visits go straight on, unless the garage's phone asked to edit it (<see cref="ProfileEditing"/>). Avatar 0 is the player's own picture from the avatar folder;
 /// n is built-in avatar n, and a number past the list keeps the default picture.
 /// </summary>
 public sealed class Submit : Component
@@ -32,7 +32,8 @@ public sealed class Submit : Component
     protected override IEnumerator? OnStartRoutine()
     {
         var store = Runtime.Store;
-        if (store.GetInt(StoreKeys.StartMenu) == StoreKeys.Yes)
+        bool editing = Runtime.GetSystem<ProfileEditing>().Take();
+        if (store.GetInt(StoreKeys.StartMenu) == StoreKeys.Yes && !editing)
         {
             LoadLevel(garageSceneName);
             yield break;

@@ -26,6 +26,7 @@ public static class LoadingSceneBuilder
             + "and measure play. Press OK to accept our privacy policy.", 120f);
         Button page = MenuArt.CardButton(card, "PrivacyPolicyButton", "PRIVACY POLICY", -150f, UiStyle.Secondary, 280f);
         Button ok = MenuArt.CardButton(card, "OK", "OK", 150f, UiStyle.Accent, 280f);
+        FocusScope.On(privacy, () => ok, null);
         privacy.SetActive(false);
 
         Loading loading = new SceneObject("Loading").AddComponent<Loading>(l =>

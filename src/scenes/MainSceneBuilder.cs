@@ -46,9 +46,12 @@ public static class MainSceneBuilder
             m.ConsentPanel = consentPanel;
         });
         // The component is live only once the scene is: bind buttons now, the fields are read on creation.
-        BuildMenu(menuPanel, menu, loadingPanel, scene.Runtime.Scenes.IsRegistered(CareerScene));
+        Button play = BuildMenu(menuPanel, menu, loadingPanel, scene.Runtime.Scenes.IsRegistered(CareerScene));
+        // Esc or B on the menu asks whether to quit; on every other page it goes back.
+        FocusScope.On(menuPanel, () => play, menu.OnClickQuit);
         LevelMapBuilder.Build(levelPanel, menu);
         menu.Setting = SettingsPageBuilder.Build(settingPanel, menu, () => Swap(settingPanel, controlsPanel));
+        FocusScope.On(settingPanel, null, menu.OnClickSettingBack);
         ControlsPageBuilder.Build(controlsPanel, () => Swap(controlsPanel, settingPanel));
         (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
         BuildConsent(consentPanel, menu);
@@ -66,11 +69,10 @@ public static class MainSceneBuilder
         new SceneObject("MainUtility").AddComponent<MainUtility>(u =>
         {
             u.Loading = loadingPanel;
-            u.exitMenu = quitPanel;
         });
     }
 
-    static void BuildMenu(SceneObject panel, MainMenuManager menu, SceneObject loadingPanel, bool careerOpen)
+    static Button BuildMenu(SceneObject panel, MainMenuManager menu, SceneObject loadingPanel, bool careerOpen)
     {
         // A dark column on the left keeps the buttons readable over the 3D car park.
         SceneObject column = UiBuilder.Panel(panel, "Column", Place.Stretch(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(470f, 0f)),
@@ -97,6 +99,7 @@ public static class MainSceneBuilder
         privacy.OnClick.AddListener(menu.OnClickConsent);
 
         BuildPaintBar(panel, menu);
+        return play;
     }
 
     static Button MenuButton(SceneObject column, string name, string label, ref float y, Color color)
@@ -143,7 +146,9 @@ public static class MainSceneBuilder
         SceneObject card = MenuArt.Modal(panel, new Vector2(640f, 310f));
         Text title = MenuArt.Heading(card, "QuitText1", "QUIT GAME?");
         Text question = MenuArt.Body(card, "QuitText2", "Are you sure you want to leave the car park?", 60f);
-        MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuitNo);
+        Button no = MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight);
+        no.OnClick.AddListener(menu.OnClickQuitNo);
+        FocusScope.On(panel, () => no, menu.OnClickQuitNo);
         MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Danger).OnClick.AddListener(menu.OnClickQuitYes);
         return (title, question);
     }
@@ -153,7 +158,9 @@ public static class MainSceneBuilder
         SceneObject card = MenuArt.Modal(panel, new Vector2(700f, 340f));
         MenuArt.Heading(card, "Title", "Review privacy consent?");
         MenuArt.Body(card, "Question", "The game goes back to the privacy notice, where you can read the policy and accept it again.", 80f);
-        MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickConsentNo);
+        Button no = MenuArt.CardButton(card, "No", "NO", -140f, UiStyle.PanelLight);
+        no.OnClick.AddListener(menu.OnClickConsentNo);
+        FocusScope.On(panel, () => no, menu.OnClickConsentNo);
         MenuArt.CardButton(card, "Yes", "YES", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickConsentYes);
     }
 
@@ -163,7 +170,9 @@ public static class MainSceneBuilder
         Button open = UiBuilder.Button(menuPanel, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-210f, -24f), new Vector2(150f, 52f)),
             UiStyle.Panel, UiStyle.SmallSize);
         open.OnClick.AddListener(() => panel.SetActive(true));
-        StatisticsPanel.Build(panel).OnClick.AddListener(() => panel.SetActive(false));
+        Button close = StatisticsPanel.Build(panel);
+        close.OnClick.AddListener(() => panel.SetActive(false));
+        FocusScope.On(panel, () => close, () => panel.SetActive(false));
     }
 
     static Image BuildLoadingScreen(SceneObject panel)

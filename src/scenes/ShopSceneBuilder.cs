@@ -54,7 +54,9 @@ public static class ShopSceneBuilder
         watch.Object.AddComponent<UnityRewardedButtonController>(c => c.onResult = reward.OnVideoResult);
 
         var links = canvas.AddComponent<PhoneMenu>();
-        UiBuilder.Button(canvas, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 56f)), UiStyle.Panel, UiStyle.SmallSize)
-            .OnClick.AddListener(() => links.LoadLevel(SceneNames.Garage));
+        Button back = UiBuilder.Button(canvas, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 56f)), UiStyle.Panel, UiStyle.SmallSize);
+        back.OnClick.AddListener(() => links.LoadLevel(SceneNames.Garage));
+        // The video when one is ready, else the way back.
+        FocusScope.On(canvas, () => watch.Interactable ? watch : back, back.Click);
     }
 }

@@ -71,6 +71,8 @@ public static class StartMenuSceneBuilder
         submit.skipButton = skip.Object;
         send.OnClick.AddListener(submit.SubmitPlayer);
         skip.OnClick.AddListener(() => submit.LoadLevel(submit.garageSceneName));
+        // The form starts on the name; Esc or B leaves it as SKIP does.
+        FocusScope.On(card, () => name, skip.Click);
     }
 
     static void Row(SceneObject card, string name, string text, float x, float y) =>

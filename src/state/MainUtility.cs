@@ -5,13 +5,13 @@ using Baywright.Engine.Services;
 namespace Baywright.State;
 
 /// <summary>
-/// Menu-scene utility: sets the display mode, writes the first-run defaults, handles the back key and the
-/// development hot keys, and offers small operations the scene's buttons call.
+/// Menu-scene utility: sets the display mode, writes the first-run defaults, handles the development hot keys,
+/// and offers small operations the scene's buttons call. (Esc is each page's back action: on the menu it asks
+/// whether to quit.)
 /// </summary>
 public sealed class MainUtility : Component
 {
     public SceneObject? Loading;
-    public SceneObject? exitMenu;
     public int startingScore = 1400;
     public int xx = 1280;
     public int yy = 720;
@@ -26,7 +26,6 @@ public sealed class MainUtility : Component
     protected override void OnFrame()
     {
         InputState input = Runtime.Input;
-        if (input.GetKeyDown(Key.Escape) && exitMenu != null) ToggleObject(exitMenu);
         // H and E wipe progress and hand out coins: development keys only, never live in a player's game.
         if (!Runtime.GetSystem<GameOptions>().DevKeys) return;
         if (input.GetKeyDown(Key.H))

@@ -284,6 +284,12 @@ internal sealed unsafe class UiPainter : IDisposable
         return new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>A plain or rounded rectangle in window pixels (y down), for shapes drawn without an element (the focus prompts).</summary>
+    internal void DrawShape(Rectangle box, float radius, RlColor color) => DrawRounded(box, radius, color);
+
+    /// <summary>A label laid out in a box of window pixels, for text drawn without an element.</summary>
+    internal void DrawLabel(Text text, Rectangle box, float unit) => DrawText(text, box, unit, UiTint.None, snap: true);
+
     // ---- text ---------------------------------------------------------------------------------------------
 
     void DrawText(Text text, Rectangle box, float unit, UiTint tint, bool snap)

@@ -11,10 +11,10 @@ namespace Baywright.Engine.Ui;
 /// the arrow keys, the d-pad or the left stick move it to the nearest control that way, Tab and Shift+Tab through
 /// them in reading order; Enter or the pad's A clicks it through the pointer's own click path; Left and Right
 /// move a slider; Esc or B calls the scope's back action. An open drop-down list takes Up, Down, Enter and Esc
-/// itself; a field being typed in keeps Left, Right and Enter. In the window a ring shows the focus while the
+/// itself; a field being typed in keeps Left, Right and Enter. The UI draws a ring round the focus while the
 /// keyboard or a pad is in use. Keys another part of the frame already answered are left alone.
 /// </summary>
-public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
+public sealed class UiNavigator : IRuntimeSystem, IFrameSystem
 {
     /// <summary>A held direction moves again after this long, then at a steady rate.</summary>
     const float RepeatDelay = 0.4f;
@@ -32,6 +32,7 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
     Runtime? runtime;
     UiSystem? ui;
     FocusScope? scope;
+    bool justOpened;
     Vector2 heldDirection;
     float heldFor;
     float nextRepeat;
@@ -45,13 +46,10 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
     /// <summary>The focus ring is drawn: a control has focus and the player is not on the pointer.</summary>
     public bool ShowsRing => Focused != null && Device != InputDeviceKind.Pointer;
 
-    public int OverlayOrder => UiSystem.DefaultOverlayOrder + 1;
+    /// <summary>The scope on top has a back action (its prompt shows).</summary>
+    public bool CanGoBack => scope?.Back != null;
 
-    public void Attach(Runtime owner)
-    {
-        runtime = owner;
-        owner.GetSystem<OverlayRegistry>().Add(this);
-    }
+    public void Attach(Runtime owner) => runtime = owner;
 
     /// <summary>True when this frame's Enter or A press is the navigator's to answer (a control has focus).</summary>
     public bool AnswersChoose(InputState input) => Focused != null && ChoosePressed(input);
@@ -74,9 +72,15 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
             Focused = null;
             return;
         }
-        if (runtime.GetSystem<OverlayRegistry>().AnyCapturesPointer || input.HeldBack) return;
         CollectCandidates();
         if (Focused == null || !candidates.Contains(Focused)) Refocus();
+        // A press in the frame a scope came on top opened it (or answered the screen before): the new one waits for the next.
+        if (justOpened || runtime.GetSystem<OverlayRegistry>().AnyCapturesPointer || input.HeldBack)
+        {
+            justOpened = false;
+            heldDirection = DirectionHeld(input);
+            return;
+        }
         if (ui.Selected is Dropdown { IsOpen: true } open)
         {
             WorkList(open, input);
@@ -101,7 +105,10 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
 
     void UpdateDevice(InputState input)
     {
-        if (input.PointerDown || input.PointerDelta != Vector2.Zero || input.FrameScroll != 0f) Device = InputDeviceKind.Pointer;
+        // A pointer that jumps from or to off the screen is the window placing it (at the start), not the player.
+        Vector2 at = input.PointerPosition, was = at - input.PointerDelta;
+        bool moved = input.PointerDelta != Vector2.Zero && OnScreen(at) && OnScreen(was);
+        if (input.PointerDown || moved || input.FrameScroll != 0f) Device = InputDeviceKind.Pointer;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Up)
             || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.TypedText.Length > 0)
             Device = InputDeviceKind.Keyboard;
@@ -109,6 +116,8 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
             if (input.GetGamepadButtonDown(b)) Device = InputDeviceKind.Gamepad;
         if (StickOf(input) != Vector2.Zero) Device = InputDeviceKind.Gamepad;
     }
+
+    bool OnScreen(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < runtime!.Display.Width && p.Y < runtime.Display.Height;
 
     /// <summary>The last scope in draw order that is shown: canvases by sort order, each tree depth first.</summary>
     void FindTopScope()
@@ -137,6 +146,7 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
         {
             scope = top;
             Focused = null;
+            justOpened = true;
         }
     }
 
@@ -177,20 +187,23 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
         if (next is InputField && Device == InputDeviceKind.Keyboard) ui!.Select(next);
     }
 
-    /// <summary>The nearest control in a direction: distance along it, with sideways distance counted double.</summary>
+    /// <summary>The nearest control in a direction: distance along it, with sideways distance (of one not in line) counted double.</summary>
     void MoveFocus(Vector2 direction)
     {
         if (Focused == null) return;
-        Vector2 from = RectTransform.Of(Focused.Object).ScreenRect.Center;
+        Rect from = RectTransform.Of(Focused.Object).ScreenRect;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (Selectable s in candidates)
         {
             if (s == Focused) continue;
-            Vector2 v = RectTransform.Of(s.Object).ScreenRect.Center - from;
+            Rect to = RectTransform.Of(s.Object).ScreenRect;
+            Vector2 v = to.Center - from.Center;
             float along = Vector2.Dot(v, direction);
             if (along <= 1f) continue;
-            float sideways = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            // A control in line with this one (their edges overlap across the move) counts as straight ahead.
+            bool inLine = direction.X == 0f ? to.X < from.Max.X && from.X < to.Max.X : to.Y < from.Max.Y && from.Y < to.Max.Y;
+            float sideways = inLine ? 0f : MathF.Abs(v.X * direction.Y - v.Y * direction.X);
             float score = along + 2f * sideways;
             if (score < bestScore)
             {
@@ -227,12 +240,7 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
     /// <summary>This frame's step direction (y up), with a held key, button or stick repeating after a delay.</summary>
     Vector2 DirectionOf(InputState input)
     {
-        Vector2 held;
-        if (input.GetKey(Key.Up) || input.GetGamepadButton(GamepadButton.DPadUp)) held = Vector2.UnitY;
-        else if (input.GetKey(Key.Down) || input.GetGamepadButton(GamepadButton.DPadDown)) held = -Vector2.UnitY;
-        else if (input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DPadLeft)) held = -Vector2.UnitX;
-        else if (input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DPadRight)) held = Vector2.UnitX;
-        else held = StickOf(input);
+        Vector2 held = DirectionHeld(input);
         // A fresh press (a key taken by another part of the frame, a field's caret, is none) or a new lean of the stick.
         bool fresh = held != Vector2.Zero && (KeyPressed(input, held) || (held != heldDirection && StickOf(input) == held));
         if (fresh || held != heldDirection)
@@ -249,6 +257,13 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
         return held;
     }
 
+    static Vector2 DirectionHeld(InputState input) =>
+        input.GetKey(Key.Up) || input.GetGamepadButton(GamepadButton.DPadUp) ? Vector2.UnitY
+        : input.GetKey(Key.Down) || input.GetGamepadButton(GamepadButton.DPadDown) ? -Vector2.UnitY
+        : input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DPadLeft) ? -Vector2.UnitX
+        : input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DPadRight) ? Vector2.UnitX
+        : StickOf(input);
+
     static bool KeyPressed(InputState input, Vector2 held) =>
         held.Y > 0f ? input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DPadUp)
             : held.Y < 0f ? input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DPadDown)
@@ -261,12 +276,6 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem, IScreenOverlay
         float x = input.GetGamepadAxis(GamepadAxis.LeftX), y = -input.GetGamepadAxis(GamepadAxis.LeftY);
         if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickThreshold) return Vector2.Zero;
         return MathF.Abs(x) > MathF.Abs(y) ? new Vector2(MathF.Sign(x), 0f) : new Vector2(0f, MathF.Sign(y));
-    }
-
-    public void DrawOverlay()
-    {
-        if (runtime == null || runtime.Options.Headless || !ShowsRing || Focused is not { IsActiveAndEnabled: true } focused) return;
-        FocusRing.Draw(RectTransform.Of(focused.Object).ScreenRect, runtime.Display.Height, focused.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
     }
 
     /// <summary>Top to bottom, then left to right; centres within a few pixels of height count as one row.</summary>

@@ -29,6 +29,7 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
     readonly UiTree tree = new();
     Runtime? runtime;
     UiPainter? painter;
+    readonly FocusRing ring = new();
 
     SceneObject? hovered;
     bool pressing;
@@ -121,6 +122,12 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         if (runtime == null || runtime.Options.Headless || canvases.Count == 0) return;
         painter ??= new UiPainter(runtime);
         painter.Draw(BuildDrawList());
+        UiNavigator navigator = runtime.GetSystem<UiNavigator>();
+        if (navigator is { ShowsRing: true, Focused: { IsActiveAndEnabled: true } focused })
+        {
+            float unit = focused.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+            ring.Draw(painter, RectTransform.Of(focused.Object).ScreenRect, runtime.Display.Height, unit, navigator.Device, navigator.CanGoBack);
+        }
     }
 
     public void Dispose() => painter?.Dispose();

@@ -63,7 +63,8 @@ public sealed class GarageCanvas
             a.Group = Engine.Audio.AudioGroup.Interface;
         });
         var main = new SceneObject("MainMenuLink", root).AddComponent<PhoneMenu>();
-        Top(root, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), TopButton)).OnClick.AddListener(() => main.LoadLevel(SceneNames.MainScene));
+        Button back = Top(root, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), TopButton));
+        back.OnClick.AddListener(() => main.LoadLevel(SceneNames.MainScene));
         Top(root, "PhoneButton", "PHONE", Place.At(Anchor.TopLeft, new Vector2(24f + TopButton.X + 12f, -24f), TopButton)).OnClick.AddListener(() => phone.SetActive(true));
         Top(root, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-24f - 250f - 12f, -24f), TopButton)).OnClick.AddListener(() => statistics.SetActive(true));
 
@@ -166,11 +167,35 @@ public sealed class GarageCanvas
             panel.SetParent(root, keepWorldPose: false);
         }
         foreach (SceneObject panel in (SceneObject[])[customize, loading, noCoins, buyWindow, statistics, phone]) panel.SetActive(false);
+        Focus(root, buy, drive, back, customize, done);
         return new GarageCanvas
         {
             Select = select, Upgrades = upgrades, Shop = shop, Wallet = wallet, Picker = picker, Root = root, Pages = pages,
             Phone = phone, Statistics = statistics,
         };
+    }
+
+    /// <summary>
+    /// Keyboard and pad: the showroom starts on BUY for a car not owned, else DRIVE, and Esc leaves for the menu;
+    /// customising starts on the page's first choice and Esc is DONE; each window starts on its main button.
+    /// </summary>
+    static void Focus(SceneObject root, Button buy, Button drive, Button back, SceneObject customize, Button done)
+    {
+        FocusScope.On(root, () => buy.Object.ActiveInHierarchy ? buy : drive, back.Click);
+        FocusScope.On(customize, null, done.Click);
+        (string panel, string start, string close)[] windows =
+        [
+            ("BuyWindow", "BuyItem", "Cancel"), ("NotEnoughCoins", "GetCoins", "Close"), ("StatisticsPanel", "Close", "Close"),
+        ];
+        foreach ((string panel, string start, string close) in windows)
+        {
+            SceneObject window = root.FindChild(panel)!;
+            Button first = window.FindChild("Card/" + start)!.GetComponent<Button>()!, closing = window.FindChild("Card/" + close)!.GetComponent<Button>()!;
+            FocusScope.On(window, () => first, closing.Click);
+        }
+        SceneObject phone = root.FindChild("PhoneMenu")!;
+        Button career = phone.FindChild("Phone/Screen/Career")!.GetComponent<Button>()!;
+        FocusScope.On(phone, () => career, () => phone.SetActive(false));
     }
 
     static Button Top(SceneObject root, string name, string label, Place place) => UiBuilder.Button(root, name, label, place, UiStyle.Panel, UiStyle.SmallSize);
@@ -292,7 +317,7 @@ public sealed class GarageCanvas
         (string name, string label, Action act)[] apps =
         [
             ("Career", "CAREER", select.SelectCar),
-            ("Profile", "PROFILE", () => menu.LoadLevel(SceneNames.StartMenu)),
+            ("Profile", "PROFILE", menu.EditProfile),
             ("CoinShop", "SHOP", select.buyFromShop),
             ("MainMenu", "MAIN MENU", () => menu.LoadLevel(SceneNames.MainScene)),
             ("Close", "CLOSE", () => menu.SetFalse(panel)),

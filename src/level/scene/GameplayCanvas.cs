@@ -109,6 +109,10 @@ public sealed class GameplayCanvas
         keys!.nextButton = PanelButtonOf(CompletePanel, "NextButton");
         keys.failedRetryButton = PanelButtonOf(FailedPanel, "RetryButton");
         keys.resumeButton = PanelButtonOf(PausePanel, "ResumeButton");
+        // Each panel's focus starts on the choice Enter took before; B on the pause panel resumes.
+        FocusScope.On(CompletePanel, () => keys.nextButton, null);
+        FocusScope.On(FailedPanel, () => keys.failedRetryButton, null);
+        FocusScope.On(PausePanel, () => keys.resumeButton, () => keys.resumeButton.Click());
     }
 
     static Button PanelButtonOf(SceneObject panel, string name) =>
@@ -123,6 +127,7 @@ public sealed class GameplayCanvas
         ControlPanel.SetActive(false);
         (SceneObject panel, Button home) = LoadFaultCard.Build(Root, fault, PanelButton);
         Remember(home, p => p.OnHomeButton);
+        FocusScope.On(panel, () => home, null);
         return panel;
     }
 

@@ -164,6 +164,12 @@ public sealed class DayCanvas
         Add(pauseRow, "RetryButton", "RETRY", 1, 4, UiStyle.Accent, pauseMen.Retry);
         Add(pauseRow, "LevelsButton", "LEVELS", 2, 4, UiStyle.Secondary, () => OpenList(pause));
         Add(pauseRow, "ExitButton", "EXIT", 3, 4, UiStyle.PanelLight, pauseMen.Exit);
+        // The focus starts on the choice Enter takes; B resumes from the pause, closes the question and leaves the list.
+        FocusScope.On(finish, () => next, null);
+        FocusScope.On(failed, () => failedRetry, null);
+        FocusScope.On(pause, () => resume, pauseMen.Resume);
+        FocusScope.On(list, () => NewestOpen(locks), listBack.Click);
+        FocusScope.On(dialog, () => yes, no.Click);
 
         root.AddComponent<LevelKeys>(k =>
         {
@@ -321,6 +327,14 @@ public sealed class DayCanvas
         Button button = UiBuilder.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color, UiStyle.BodySize);
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>The tile of the newest open level: the last one without its padlock.</summary>
+    static Button? NewestOpen(List<SceneObject> locks)
+    {
+        for (int i = locks.Count - 1; i >= 0; i--)
+            if (!locks[i].ActiveSelf) return locks[i].Parent!.GetComponent<Button>();
+        return null;
     }
 
     static (SceneObject, SceneObject, Text, List<SceneObject>, List<SceneObject>[], List<Text>, Button, Button, Button) LevelList(SceneObject root, IReadOnlyList<ListEntry> levels)

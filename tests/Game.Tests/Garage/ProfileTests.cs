@@ -39,6 +39,29 @@ public class ProfileTests
         game.Host.StepUntil(() => game.Scene() == SceneNames.Garage, 60, "the garage again");
     }
 
+    [Fact]
+    public void The_phone_s_profile_opens_the_sent_form_for_editing_with_its_stored_values_and_the_change_is_kept()
+    {
+        using var game = new GameHost();
+        var store = game.Runtime.Store;
+        store.SetString(StoreKeys.PlayerName, "Ann");
+        store.SetInt(StoreKeys.PlayerAge, 34);
+        store.SetInt(StoreKeys.PlayerCar, 2);
+        store.SetInt(StoreKeys.StartMenu, StoreKeys.Yes);
+        game.Load(SceneNames.Garage);
+        game.Host.Step(2);
+        game.Click("Canvas/PhoneButton");
+        game.Click("Canvas/PhoneMenu/Phone/Screen/Profile");
+        game.Host.Step(30);
+
+        Assert.Equal(SceneNames.StartMenu, game.Scene());
+        Assert.Equal(("Ann", "34", 2), (game.Get<InputField>(Form + "NameInput").Text, game.Get<InputField>(Form + "AgeInput").Text, game.Get<Dropdown>(Form + "CarInput").Value));
+        game.Get<InputField>(Form + "NameInput").Text = "Anna";
+        game.Click(Form + "SubmitButton");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.Garage, 60, "the garage");
+        Assert.Equal("Anna", store.GetString(StoreKeys.PlayerName));
+    }
+
     // Legend: the name and age typed; the form refuses them and stores nothing.
     [Theory]
     [InlineData("", "30")]

@@ -239,7 +239,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Esc_on_the_controls_page_stops_the_wait_only_and_after_that_opens_the_quit_question()
+    public void Esc_on_the_controls_page_stops_the_wait_only_and_after_that_goes_back_to_the_settings()
     {
         using GameHost game = OpenControlsPage();
         const string card = ControlsCard;
@@ -250,9 +250,10 @@ public class MainMenuTests
         Assert.Equal("Unchanged", game.Get<Text>(card + "Status").Value);
         Assert.False(game.Shown(Quit));
 
-        game.Runtime.Input.TapKey(Key.Escape); // no key awaited: the menus' back key as ever
+        game.Runtime.Input.TapKey(Key.Escape); // no key awaited: the page's back action
         game.Host.Step(2);
-        Assert.True(game.Shown(Quit));
+        Assert.False(game.Shown(Quit));
+        Assert.True(game.Shown(Settings));
     }
 
     [Theory]
@@ -273,17 +274,17 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void No_to_the_quit_question_Esc_opened_over_the_settings_leaves_the_settings_as_they_were()
+    public void Esc_on_the_settings_goes_back_to_the_menu_as_done_does_and_asks_nothing()
     {
         using GameHost game = OpenMenu();
         game.Click(Menu + "/Column/Settings");
+        game.Host.Step();
         game.Runtime.Input.TapKey(Key.Escape);
         game.Host.Step(2);
-        game.Click(Quit + "/Card/No");
 
         Assert.False(game.Shown(Quit));
-        Assert.True(game.Shown(Settings));
-        Assert.False(game.Shown(Menu)); // not switched on behind the settings card
+        Assert.False(game.Shown(Settings));
+        Assert.True(game.Shown(Menu + "/Column/Play"));
     }
 
     [Fact]

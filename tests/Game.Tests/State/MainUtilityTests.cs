@@ -8,17 +8,13 @@ public class MainUtilityTests
 {
     /// <summary>A scene holding only the utility, so every key it sees written is the utility's own.</summary>
     const string UtilityOnly = "utility-only";
+    const string QuitPanel = "Canvas/QuitPanel";
 
     static GameHost UtilityScene(string? dataDir = null, bool devKeys = false, Action<Baywright.Engine.Core.Runtime>? before = null)
     {
         var game = new GameHost(dataDir, devKeys, beforeStart: rt =>
         {
-            rt.Scenes.Register(UtilityOnly, _ =>
-            {
-                var exitMenu = new Baywright.Engine.Core.SceneObject("ExitMenu");
-                exitMenu.SetActive(false);
-                new Baywright.Engine.Core.SceneObject("MainUtility").AddComponent<MainUtility>(u => u.exitMenu = exitMenu);
-            });
+            rt.Scenes.Register(UtilityOnly, _ => new Baywright.Engine.Core.SceneObject("MainUtility").AddComponent<MainUtility>());
             before?.Invoke(rt);
         });
         return game.Load(UtilityOnly);
@@ -97,15 +93,15 @@ public class MainUtilityTests
     public void Escape_toggles_the_exit_confirmation()
     {
         using var game = new GameHost().Load(SceneNames.MainScene);
-        var utility = game.Runtime.FindObjectOfType<MainUtility>()!;
-        Assert.False(utility.exitMenu!.ActiveSelf);
+        game.Host.Step();
+        Assert.False(game.Shown(QuitPanel));
         game.Runtime.Input.TapKey(Key.Escape);
         game.Host.Step();
-        Assert.True(utility.exitMenu.ActiveSelf);
+        Assert.True(game.Shown(QuitPanel));
         game.Host.Step(); // the key is let go before the next press
         game.Runtime.Input.TapKey(Key.Escape);
         game.Host.Step();
-        Assert.False(utility.exitMenu.ActiveSelf);
+        Assert.False(game.Shown(QuitPanel));
     }
 
     [Theory]
