@@ -25,6 +25,7 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
     readonly List<BannerAd> banners = new();
     Runtime? runtime;
     Random random = new(1);
+    bool closeWasHeld;
     AdPainter? painter;
 
     public AdServices()
@@ -82,16 +83,21 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
         if (runtime == null) return;
         float step = runtime.Time.UnscaledDeltaTime;
         Clock += step;
+        // A card holds the keys back from the game, so their raw state is read: Enter, Esc, A or B pressed work its button too.
+        InputState input = runtime.Input;
+        bool closeHeld = input.RawKey(Key.Enter) || input.RawKey(Key.Escape) || input.RawGamepadButton(GamepadButton.South) || input.RawGamepadButton(GamepadButton.East);
+        bool closePressed = closeHeld && !closeWasHeld;
+        closeWasHeld = closeHeld;
         if (Card is { } card)
         {
             card.Advance(step);
-            InputState input = runtime.Input;
             card.FollowPointer(input.PointerDown, input.PointerUp, input.PointerPosition, runtime.Display.Width, runtime.Display.Height);
+            if (closePressed && card.CanClose) card.Close();
             if (card.IsClosed) Card = null;
         }
-        else if (runtime.Input.PointerDown)
+        else if (input.PointerDown)
         {
-            ClickBanner(runtime.Input.PointerPosition);
+            ClickBanner(input.PointerPosition);
         }
         RunDue();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Core;
+using Baywright.Engine.Input;
 using Baywright.Engine.Render;
 using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
@@ -74,6 +75,42 @@ public class AdPointerCaptureTests
         Click(host, closeButton);
         Click(host, middle);
         Assert.Equal(["corner", "middle"], screen.Clicks);
+    }
+
+    /// <summary>Legend: the key or pad button pressed; early (before the card may close) it does nothing.</summary>
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    [InlineData("South")]
+    [InlineData("East")]
+    public void The_keyboard_or_a_pad_closes_a_card_once_it_may_close_and_the_press_reaches_nothing_under_it(string press)
+    {
+        var screen = new Screen();
+        using var host = new AdHost(latency: 0, build: _ =>
+        {
+            screen.Build(adsTickFirst: false);
+            // The focus on the middle button: a press that reached the UI would click it.
+            FocusScope.On(screen.Middle.Object.Parent!, () => screen.Middle, () => screen.Clicks.Add("back"));
+        });
+        host.Host.Step(2);
+        ShowInterstitial(host);
+        void Press()
+        {
+            if (Enum.TryParse(press, out Key key)) host.Runtime.Input.SetKeyRaw(key, true);
+            else host.Runtime.Input.InjectGamepadButton(Enum.Parse<GamepadButton>(press), true);
+            host.Host.Step();
+            if (Enum.TryParse(press, out key)) host.Runtime.Input.SetKeyRaw(key, false);
+            else host.Runtime.Input.InjectGamepadButton(Enum.Parse<GamepadButton>(press), false);
+            host.Host.Step();
+        }
+
+        Press();
+        Assert.NotNull(host.Ads.Card);
+        host.Host.StepSeconds(AdCard.InterstitialSeconds);
+        Press();
+
+        Assert.Null(host.Ads.Card);
+        Assert.Empty(screen.Clicks);
     }
 
     [Fact]

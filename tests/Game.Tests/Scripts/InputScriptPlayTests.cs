@@ -52,7 +52,7 @@ public class InputScriptPlayTests
     }
 
     /// <summary>
-    /// Each script goes from the splash through the settings, level 1, the profile, the garage (paint, a ring bought and
+    /// Each script goes from the splash through the settings (the master volume lowered), level 1, the profile, the garage (paint, a ring bought and
     /// fitted, a car too dear), the shop and back, each of its waits met, without one pointer line; the keyboard's
     /// types the driver's name and age and picks the last car of the list, the pad's leaves the form as SKIP does.
     /// </summary>
@@ -69,6 +69,7 @@ public class InputScriptPlayTests
         Assert.Equal(2, store.GetInt(StoreKeys.MissionCheck));
         Assert.Equal((name, age, car), (store.GetString(StoreKeys.PlayerName), store.GetInt(StoreKeys.PlayerAge), store.GetInt(StoreKeys.PlayerCar)));
         Assert.Equal(StoreKeys.Yes, store.GetInt(StoreKeys.StartMenu));
+        Assert.Equal(0.9f, SoundSettings.Of(game.Runtime).Master, 3);
         Assert.Equal(1, store.GetInt(StoreKeys.CarColor(0)));
         Assert.Equal((StoreKeys.Yes, 5), (store.GetInt(AccessoryKeys.Owned(ItemType.Ring, 0, 5)), store.GetInt(AccessoryKeys.Fitted(ItemType.Ring, 0))));
         // The prompts and the ring follow the device that played.
