@@ -1,6 +1,7 @@
 using Baywright.Ads;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
+using Baywright.Engine.Render;
 using Baywright.Level;
 using Baywright.Menus;
 using Baywright.Scenes;
@@ -41,5 +42,7 @@ public static class GameSetup
         // The player's kept choices are in force before the first frame.
         SoundSettings.Of(runtime).Apply(runtime.GetSystem<AudioSystem>());
         runtime.SetSystem(new BackgroundSound());
+        GraphicsSettings.Of(runtime).Apply(runtime.GetSystem<RenderSettings>());
+        if (options.MeasureQuality) runtime.SetSystem(new QualityProbe());
     }
 }

@@ -89,6 +89,24 @@ public sealed class Display
 
     public void MarkPacingApplied() => HasPendingPacing = false;
 
+    /// <summary>
+    /// True while the game times a few frames to learn what this machine draws: the window then draws as fast as
+    /// it can (no cap, no vsync), so the frame time measures the work, not the wait.
+    /// </summary>
+    public bool Unpaced { get; private set; }
+
+    public void HoldPacingOff(bool unpaced)
+    {
+        if (Unpaced == unpaced) return;
+        Unpaced = unpaced;
+        HasPendingPacing = true;
+    }
+
+    /// <summary>Real seconds between the last two frames the window showed; null without a window (headless).</summary>
+    public float? ShownFrameSeconds { get; private set; }
+
+    public void ReportFrameTime(float seconds) => ShownFrameSeconds = seconds;
+
     /// <summary>The host says whether its window has the focus.</summary>
     public void ReportFocus(bool focused) => Focused = focused;
 

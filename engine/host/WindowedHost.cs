@@ -189,6 +189,7 @@ public sealed class WindowedHost : RuntimeHost
         Display display = Runtime.Display;
         if (display.Width != width || display.Height != height || display.FullScreen != full) display.Report(width, height, full);
         display.ReportFocus(Raylib.IsWindowFocused());
+        display.ReportFrameTime(Raylib.GetFrameTime());
         if (full) return;
         System.Numerics.Vector2 at = Raylib.GetWindowPosition();
         windowed = new WindowPlace((int)at.X, (int)at.Y, width, height);
@@ -201,8 +202,8 @@ public sealed class WindowedHost : RuntimeHost
         if (!display.HasPendingPacing) return;
         display.MarkPacingApplied();
         if (!paced) return;
-        Raylib.SetTargetFPS(display.FrameCap);
-        if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(display.Unpaced ? 0 : display.FrameCap);
+        if (display.VSync && !display.Unpaced) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 

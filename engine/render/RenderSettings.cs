@@ -47,5 +47,8 @@ public sealed class RenderSettings : IRuntimeSystem
     /// </summary>
     public bool EdgeSmoothing { get; set; } = true;
 
+    /// <summary>Mirrors and other reflecting surfaces draw what they reflect; off, they show their own colour only.</summary>
+    public bool Reflections { get; set; } = true;
+
     public void Attach(Runtime runtime) { }
 }

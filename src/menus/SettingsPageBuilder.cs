@@ -3,6 +3,7 @@ using System.Numerics;
 using Baywright.Ads;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
+using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.State;
 
@@ -26,7 +27,9 @@ public static class SettingsPageBuilder
     const float ControlsRight = 400f;
     const float Gap = 10f;
 
-    static readonly string[] TabNames = ["GENERAL", "SOUND", "DRIVING", "DISPLAY"];
+    static readonly string[] TabNames = ["GENERAL", "SOUND", "DRIVING", "DISPLAY", "GRAPHICS"];
+    static readonly string[] OnOff = ["ON", "OFF"];
+    static readonly float[] RenderScales = [0.5f, 0.7f, 0.85f, 1f];
     static readonly float[] WheelReturns = [0.15f, 0.25f, 0.5f, 1f];
     static readonly float[] SteeringSpeeds = [0.5f, 1f, 1.5f, 2f];
 
@@ -80,6 +83,7 @@ public static class SettingsPageBuilder
         Sound(rows);
         Driving(rows);
         DisplayTab(rows);
+        Graphics(rows);
 
         MenuArt.CardButton(card, "Controls", "CONTROLS", -140f, UiStyle.PanelLight).OnClick.AddListener(openControls);
         MenuArt.CardButton(card, "Done", "DONE", 140f, UiStyle.Accent).OnClick.AddListener(menu.OnClickSettingBack);
@@ -143,9 +147,36 @@ public static class SettingsPageBuilder
         Choice(rows, "FrameCap", "FRAME CAP", [.. Display.FrameCaps.Select(f => f == 0 ? "NONE" : f.ToString(CultureInfo.InvariantCulture))],
             rt => Array.IndexOf(Display.FrameCaps, rt.Display.FrameCap),
             (rt, i) => rt.Display.ChoosePacing(Display.FrameCaps[i], rt.Display.VSync));
-        Choice(rows, "VSync", "VSYNC", ["ON", "OFF"],
+        Choice(rows, "VSync", "VSYNC", OnOff,
             rt => rt.Display.VSync ? 0 : 1,
             (rt, i) => rt.Display.ChoosePacing(rt.Display.FrameCap, i == 0));
+    }
+
+    static void Graphics(Rows rows)
+    {
+        rows.NewTab();
+        Choice(rows, "Quality", "QUALITY", ["LOW", "MEDIUM", "HIGH"],
+            rt => Current(rt).MatchingPreset is { } preset ? (int)preset : -1,
+            (rt, i) => GraphicsSettings.Choose(rt, GraphicsSettings.Presets[i]));
+        Choice(rows, "RenderScale", "RENDER SCALE", [.. RenderScales.Select(s => (s * 100f).ToString("0", CultureInfo.InvariantCulture) + " %")],
+            rt => Array.IndexOf(RenderScales, rt.GetSystem<RenderSettings>().RenderScale),
+            (rt, i) => GraphicsSettings.Choose(rt, Current(rt) with { RenderScale = RenderScales[i] }));
+        Choice(rows, "Shadows", "SHADOWS", OnOff,
+            rt => rt.GetSystem<RenderSettings>().Shadows ? 0 : 1,
+            (rt, i) => GraphicsSettings.Choose(rt, Current(rt) with { Shadows = i == 0 }));
+        Choice(rows, "EdgeSmoothing", "EDGE SMOOTHING", OnOff,
+            rt => rt.GetSystem<RenderSettings>().EdgeSmoothing ? 0 : 1,
+            (rt, i) => GraphicsSettings.Choose(rt, Current(rt) with { EdgeSmoothing = i == 0 }));
+        Choice(rows, "Reflections", "REFLECTIONS", OnOff,
+            rt => rt.GetSystem<RenderSettings>().Reflections ? 0 : 1,
+            (rt, i) => GraphicsSettings.Choose(rt, Current(rt) with { Reflections = i == 0 }));
+    }
+
+    /// <summary>The picture's settings in force now (before any choice, the window's own defaults).</summary>
+    static GraphicsSettings Current(Runtime runtime)
+    {
+        RenderSettings render = runtime.GetSystem<RenderSettings>();
+        return new GraphicsSettings { RenderScale = render.RenderScale, Shadows = render.Shadows, EdgeSmoothing = render.EdgeSmoothing, Reflections = render.Reflections };
     }
 
     static void Volume(Rows rows, string rowName, string label, string sliderName, AudioGroup? group)

@@ -40,8 +40,14 @@ public sealed class MirrorReflection : Component, IWillRenderListener
     {
         MeshRenderer? renderer = GetComponent<MeshRenderer>();
         if (!IsActiveAndEnabled || renderer is not { Material: { } material, Enabled: true } || s_InsideRendering) return;
-        s_InsideRendering = true;
         RenderSettings settings = Runtime.GetSystem<RenderSettings>();
+        if (!settings.Reflections)
+        {
+            // The player turned reflections off: the surface shows its own colour, not an old picture.
+            if (material.HasProperty(Material.ReflectionTextureProperty)) material.SetTexture(Material.ReflectionTextureProperty, null);
+            return;
+        }
+        s_InsideRendering = true;
         int oldPixelLights = settings.PixelLightCount;
         try
         {

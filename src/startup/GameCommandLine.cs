@@ -25,7 +25,7 @@ public sealed class GameCommandLine
     /// <summary>The scene asked for; else the level map's play scene when a level is asked for; else the splash.</summary>
     public string FirstScene => Scene ?? (Level != null ? SceneNames.Gameplay : GameSetup.FirstScene);
 
-    public GameOptions Options => new() { Autopilot = Autopilot, DevKeys = DevKeys };
+    public GameOptions Options => new() { Autopilot = Autopilot, DevKeys = DevKeys, MeasureQuality = true };
 
     /// <summary>Parses the arguments; a bad one, or options that do not go together, give a message naming it.</summary>
     public static GameCommandLine Parse(IReadOnlyList<string> args, out string? error)

@@ -10,4 +10,9 @@ public sealed record GameOptions
     public bool DevKeys { get; init; }
     /// <summary>The built-in driver parks the car in each level it plays.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>
+    /// A first start times a few frames to choose the graphics (the game itself; tests that look at pictures
+    /// want the same picture on every run, so they leave it off).
+    /// </summary>
+    public bool MeasureQuality { get; init; }
 }

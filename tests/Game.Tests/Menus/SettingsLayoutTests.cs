@@ -21,6 +21,8 @@ public class SettingsLayoutTests
     [InlineData("SOUND", 1920, 1080)]
     [InlineData("DRIVING", 1920, 1080)]
     [InlineData("DISPLAY", 1920, 1080)]
+    [InlineData("GRAPHICS", 1280, 720)]
+    [InlineData("GRAPHICS", 1920, 1080)]
     public void No_control_of_a_tab_overlaps_another_or_leaves_the_free_screen(string tab, int width, int height)
     {
         using GameHost game = new GameHost().Load(SceneNames.MainScene);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
+using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.State;
@@ -35,7 +36,19 @@ public class SettingsRestartTests
         ["full screen"] = new("DISPLAY", "FullScreen", rt => rt.Display.FullScreen, false),
         ["frame cap"] = new("DISPLAY", "FrameCap2", rt => rt.Display.FrameCap, 120),
         ["vsync"] = new("DISPLAY", "VSync1", rt => rt.Display.VSync, false),
+        ["quality preset"] = new("GRAPHICS", "Quality0", rt => Picture(rt), (0.5f, false, true, false)),
+        ["render scale"] = new("GRAPHICS", "RenderScale2", rt => Picture(rt), (0.85f, true, true, true)),
+        ["shadows"] = new("GRAPHICS", "Shadows1", rt => Picture(rt), (1f, false, true, true)),
+        ["edge smoothing"] = new("GRAPHICS", "EdgeSmoothing1", rt => Picture(rt), (1f, true, false, true)),
+        ["reflections"] = new("GRAPHICS", "Reflections1", rt => Picture(rt), (1f, true, true, false)),
     };
+
+    /// <summary>What the renderer is set to draw: render scale, shadows, edge smoothing, reflections.</summary>
+    static (float, bool, bool, bool) Picture(Runtime rt)
+    {
+        RenderSettings r = rt.GetSystem<RenderSettings>();
+        return (r.RenderScale, r.Shadows, r.EdgeSmoothing, r.Reflections);
+    }
 
     public static TheoryData<string> Names => [.. Cases.Keys];
 

@@ -52,6 +52,20 @@ public class SceneryEffectsTests
     }
 
     [Fact]
+    public void With_reflections_switched_off_a_mirror_draws_no_reflection_and_shows_its_own_colour()
+    {
+        MirrorReflection mirror = null!;
+        Material glass = null!;
+        using var s = new Scenery(() => mirror = Mirror(out glass));
+        mirror.OnWillRenderObject(s.MainCamera);
+        Assert.NotNull(glass.GetTexture(Material.ReflectionTextureProperty));
+
+        s.Runtime.GetSystem<RenderSettings>().Reflections = false;
+        mirror.OnWillRenderObject(s.MainCamera);
+        Assert.Null(glass.GetTexture(Material.ReflectionTextureProperty));
+    }
+
+    [Fact]
     public void A_mirror_keeps_one_reflection_camera_per_camera_and_one_texture_and_frees_them_when_switched_off()
     {
         MirrorReflection mirror = null!;

@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using Baywright.Engine.Core;
+using Baywright.Engine.Logging;
+using Baywright.Engine.Render;
+
+namespace Baywright.State;
+
+/// <summary>
+/// The picture's quality, the "graphics" section of the data folder's settings file:
+/// <c>{"graphics": {"renderScale": 0.7, "shadows": true, "edgeSmoothing": true, "reflections": false}}</c>. Without a
+/// section (a first start) the game times a few frames and writes the preset that suits the machine
+/// (<see cref="QualityProbe"/>); from then on the player's choice on the settings page is what counts.
+/// </summary>
+public sealed record GraphicsSettings
+{
+    public enum Preset { Low, Medium, High }
+
+    const string Section = "graphics";
+    static readonly string[] Fields = ["renderScale", "shadows", "edgeSmoothing", "reflections"];
+    public const float LeastRenderScale = 0.5f;
+
+    /// <summary>Share of the window's width and height the 3D picture is drawn at (0.5 to 1).</summary>
+    public float RenderScale { get; init; } = 1f;
+    public bool Shadows { get; init; } = true;
+    public bool EdgeSmoothing { get; init; } = true;
+    public bool Reflections { get; init; } = true;
+    /// <summary>False when the file has no graphics section: nothing chosen or measured yet.</summary>
+    public bool Chosen { get; init; }
+
+    /// <summary>What each preset sets, in the order of <see cref="Preset"/>.</summary>
+    public static readonly GraphicsSettings[] Presets =
+    [
+        new() { RenderScale = 0.5f, Shadows = false, EdgeSmoothing = true, Reflections = false, Chosen = true },
+        new() { RenderScale = 0.7f, Shadows = true, EdgeSmoothing = true, Reflections = false, Chosen = true },
+        new() { RenderScale = 1f, Shadows = true, EdgeSmoothing = true, Reflections = true, Chosen = true },
+    ];
+
+    /// <summary>The preset these settings are, or null when the player mixed their own.</summary>
+    public Preset? MatchingPreset
+    {
+        get
+        {
+            int found = Array.FindIndex(Presets, p => p with { Chosen = Chosen } == this);
+            return found >= 0 ? (Preset)found : null;
+        }
+    }
+
+    public static GraphicsSettings Of(Runtime runtime) => SettingsSection.Of(runtime, FromFile);
+
+    public static GraphicsSettings FromFile(string path, Log log) =>
+        SettingsSection.Read(path, Section, Fields, log, new GraphicsSettings(), (reader, settings, name, value) => name switch
+        {
+            "renderScale" => reader.Amount(value, LeastRenderScale, 1f, name) is float s ? settings with { RenderScale = s, Chosen = true } : settings,
+            "shadows" => reader.Flag(value, name) is bool b ? settings with { Shadows = b, Chosen = true } : settings,
+            "edgeSmoothing" => reader.Flag(value, name) is bool b ? settings with { EdgeSmoothing = b, Chosen = true } : settings,
+            _ => reader.Flag(value, name) is bool b ? settings with { Reflections = b, Chosen = true } : settings,
+        });
+
+    /// <summary>Puts the settings on the renderer (only once chosen or measured: until then the window's own defaults stand).</summary>
+    public void Apply(RenderSettings render)
+    {
+        if (!Chosen) return;
+        render.RenderScale = RenderScale;
+        render.Shadows = Shadows;
+        render.EdgeSmoothing = EdgeSmoothing;
+        render.Reflections = Reflections;
+    }
+
+    /// <summary>The player (or the first start's measurement) chose: in force at once, and kept in the settings file.</summary>
+    public static void Choose(Runtime runtime, GraphicsSettings settings)
+    {
+        settings = settings with { Chosen = true };
+        runtime.SetSystem(settings);
+        settings.Apply(runtime.GetSystem<RenderSettings>());
+        SettingsSection.Write(SettingsSection.PathIn(runtime), Section, new JsonObject
+        {
+            ["renderScale"] = settings.RenderScale,
+            ["shadows"] = settings.Shadows,
+            ["edgeSmoothing"] = settings.EdgeSmoothing,
+            ["reflections"] = settings.Reflections,
+        }, runtime.Log);
+    }
+}
