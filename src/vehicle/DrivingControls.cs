@@ -103,6 +103,12 @@ public static class DrivingControls
             Place.At(Anchor.BottomRight, new Vector2(-40f, 28f), new Vector2(124f, 186f)), Picture(ControlIcons.Accelerator(), "Accelerator"));
         accelerator.OnPress.AddListener(input.Throttle);
         accelerator.OnRelease.AddListener(input.ThrottleRelease);
+        // How far the pedal is down, as a bar up its side: a key's or a trigger's part-way press shows.
+        Image amount = UiBuilder.Image(accelerator.Object, "Amount", Place.At(Anchor.BottomRight, new Vector2(10f, 0f), new Vector2(10f, 186f), Anchor.BottomLeft), UiStyle.Success);
+        amount.RaycastTarget = false;
+        amount.FillMethod = FillMethod.Vertical;
+        amount.FillAmount = 0f;
+        input.pedalAmount = amount;
 
         HoldButton brake = Control<HoldButton>(panel, "Brake",
             Place.At(Anchor.BottomRight, new Vector2(-184f, 28f), new Vector2(150f, 150f)), Picture(ControlIcons.BrakePedal(), "Brake"));

@@ -32,6 +32,8 @@ public sealed class InputSystem : Component
     public Sprite? reverseOffSprite;
     public Sprite? reverseOnSprite;
     public SteeringWheel? steeringWheel;
+    /// <summary>The accelerator's bar, filled as far as the pedal is down.</summary>
+    public Image? pedalAmount;
     [NotCopied] public bool sWheelControl;
     public SceneObject? sWheel;
     public SceneObject? arrowKeys;
@@ -84,6 +86,7 @@ public sealed class InputSystem : Component
         }
         if (sWheelControl && steeringWheel != null) steerInput = steeringWheel.GetClampedValue();
         controller.Move(motorInput, steerInput, handBrake);
+        if (pedalAmount != null) pedalAmount.FillAmount = MathF.Abs(motorInput);
     }
 
     // ---- operations of the on-screen controls ---------------------------------------------------------------

@@ -54,6 +54,8 @@ public class PedalTests
         scene.Runtime.Input.SetKeyRaw(Key.W, true);
         scene.Host.Step(15);
         Assert.Equal(0.5f, scene.Controller.throttleInput, 2);
+        // The on-screen accelerator's bar shows how far down the pedal is.
+        Assert.Equal(0.5f, scene.RequireInput.pedalAmount!.FillAmount, 2);
         scene.Host.Step(15);
         Assert.Equal(1f, scene.Controller.throttleInput, 3);
         scene.Runtime.Input.SetKeyRaw(Key.W, false);
@@ -61,6 +63,7 @@ public class PedalTests
         Assert.InRange(scene.Controller.throttleInput, 0.5f, 0.8f);
         scene.Host.Step(10);
         Assert.Equal(0f, scene.Controller.throttleInput);
+        Assert.Equal(0f, scene.RequireInput.pedalAmount!.FillAmount);
     }
 
     [Fact]
