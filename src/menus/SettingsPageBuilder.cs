@@ -106,6 +106,9 @@ public static class SettingsPageBuilder
         Switch<ParkingAidChoice>(rows, "Guides", "GUIDE LINES", "GuideLines").key = StoreKeys.GuideLines;
         Switch<ParkingAidChoice>(rows, "Sensor", "PARKING BEEPS", "ParkingSensor").key = StoreKeys.ParkingSensor;
         Switch<ParkingAidChoice>(rows, "Ghost", "GHOST CAR", "GhostCar").key = StoreKeys.GhostCar;
+        Choice(rows, "Palette", "AID COLOURS", ["STANDARD", "COLOUR-BLIND"],
+            rt => (int)AidPalette.Of(rt).Palette,
+            (rt, i) => AidPalette.Choose(rt, new AidPalette { Palette = (AidPalette.Kind)i }));
     }
 
     static void Sound(Rows rows)

@@ -42,6 +42,8 @@ public sealed class ParkingManager : Component
     public Text? FinishScoreText;
     public int CollisionCount;
     public MeshRenderer? ParkRenderer;
+    /// <summary>The marking's colour while the car stands parked: the player's palette's "go".</summary>
+    Color parkedColour = new(0f, 1f, 0f, 1f);
     public SceneObject? Helper;
     public AudioSource? AlarmSound;
     public SceneObject? star1, star2, star3;
@@ -94,6 +96,7 @@ public sealed class ParkingManager : Component
 
     protected override void OnStart()
     {
+        parkedColour = AidPalette.Of(Runtime).Go;
         finishRoutine = MakeRoutine(nameof(CheckTimeToFinisheD));
         finishBody = new FinishCheck(this);
         TimeDownMenu?.SetActive(timeLimit);
@@ -116,7 +119,7 @@ public sealed class ParkingManager : Component
         {
             finishCheck ??= StartRoutine(finishRoutine!, CheckTimeToFinisheD());
             isFinish = true;
-            SetBayColour(new Color(0f, 1f, 0f, 1f));
+            SetBayColour(parkedColour);
             if (canLoadinnn)
             {
                 TimerCountMen?.SetActive(true);

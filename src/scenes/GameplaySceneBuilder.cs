@@ -98,8 +98,9 @@ public static class GameplaySceneBuilder
         });
         car.AddComponent<BayLights>(b =>
         {
-            // The bay's lines while the car stands wholly inside: a bright green that glows.
-            b.litLine = new Material(new Color(0.25f, 1f, 0.4f), "Bay Line Lit") { Emission = new Color(0.15f, 0.6f, 0.2f) };
+            // The bay's lines while the car stands wholly inside: the palette's bright "go" colour, glowing.
+            Color go = AidPalette.Of(scene.Runtime).Go;
+            b.litLine = new Material(go, "Bay Line Lit") { Emission = go * 0.6f };
             b.stopSign = canvas.StopSign;
         });
         car.AddComponent<StrandedCarWatch>();

@@ -1,6 +1,7 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Vehicle;
 
@@ -14,12 +15,15 @@ public sealed class DistanceBar : Component
     public Text? label;
     public float range = ParkingSensor.Range;
 
-    static readonly Color Far = new(0.18f, 0.75f, 0.35f);
-    static readonly Color Middle = new(1f, 0.8f, 0.15f);
-    static readonly Color Near = new(0.92f, 0.25f, 0.2f);
-
     // -- run-time state --
+    Color Far, Middle, Near;
     readonly char[] text = new char[16];
+
+    protected override void OnCreate()
+    {
+        AidPalette palette = AidPalette.Of(Runtime);
+        (Far, Middle, Near) = (palette.Go, palette.Caution, palette.Stop);
+    }
 
     public void Show(float metres, bool front)
     {

@@ -3,6 +3,7 @@ using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.State;
 using Baywright.Vehicle;
 
 namespace Baywright.Content.Car;
@@ -19,8 +20,6 @@ public static class ParkingAidBuilder
     /// <summary>Segments in each corner's path: three per colour band.</summary>
     const int SegmentsPerSide = 9;
 
-    static readonly Color[] Bands = [new(0.95f, 0.2f, 0.15f), new(1f, 0.85f, 0.1f), new(0.2f, 0.85f, 0.3f)];
-
     /// <param name="barBottom">Height of the distance bar's bottom edge over the screen's, clear of anything the scene keeps there (a banner).</param>
     /// <param name="shape">The car's own measures: where its corners and bumpers are, and how it turns.</param>
     public static void Build(SceneObject car, CarShape shape, SceneObject canvas, SceneObject controlPanel, float barBottom)
@@ -28,7 +27,10 @@ public static class ParkingAidBuilder
         var lines = new SceneObject(LinesName, car);
         lines.SetActive(false);
         Mesh unit = Mesh.Box(Vector3.One);
-        Material[] materials = Array.ConvertAll(Bands, c => new Material(c, "GuideLine") { Emission = c * 0.8f });
+        // Near to far: the palette's stop, caution and go colours.
+        AidPalette palette = car.Runtime is { } runtime ? AidPalette.Of(runtime) : new AidPalette();
+        Color[] bands = [palette.Stop, palette.Caution, palette.Go];
+        Material[] materials = Array.ConvertAll(bands, c => new Material(c, "GuideLine") { Emission = c * 0.8f });
         var segments = new SceneObject[2 * SegmentsPerSide];
         for (int i = 0; i < segments.Length; i++)
         {
@@ -37,7 +39,7 @@ public static class ParkingAidBuilder
             segments[i].AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = unit;
-                r.Material = materials[along * Bands.Length / SegmentsPerSide];
+                r.Material = materials[along * bands.Length / SegmentsPerSide];
                 r.CastShadows = false;
                 r.ReceiveShadows = false;
             });

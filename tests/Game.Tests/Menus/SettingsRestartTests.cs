@@ -32,6 +32,7 @@ public class SettingsRestartTests
         ["wheel return"] = new("DRIVING", "WheelReturn3", rt => DrivingSettings.Of(rt).SteeringReturn, 1f),
         ["steering speed"] = new("DRIVING", "SteeringSpeed0", rt => DrivingSettings.Of(rt).SteeringSensitivity, 0.5f),
         ["steering type"] = new("GENERAL", "ControlARROWS", rt => rt.Store.GetInt(StoreKeys.ControlType), 1),
+        ["aid colours"] = new("GENERAL", "Palette1", rt => AidPalette.Of(rt).Palette, AidPalette.Kind.ColourBlind),
         ["guide lines"] = new("GENERAL", "GuideLines", rt => rt.Store.GetInt(StoreKeys.GuideLines, StoreKeys.Yes), 0),
         ["full screen"] = new("DISPLAY", "FullScreen", rt => rt.Display.FullScreen, false),
         ["frame cap"] = new("DISPLAY", "FrameCap2", rt => rt.Display.FrameCap, 120),
