@@ -41,15 +41,22 @@ internal static class SideBySideRun
 
     /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
-    public static List<string> Run(string? pictures, IReadOnlyCollection<string> only)
+    /// <param name="fullHd">A 1920 × 1080 window with the 3D view at full size and a 2048-pixel shadow map, rather than the game's choice for this machine.</param>
+    public static List<string> Run(string? pictures, IReadOnlyCollection<string> only, bool fullHd = false)
     {
         bool Wanted(string name) => only.Count == 0 || only.Contains(name);
         string data = BenchRuntime.NewDataDir();
         var options = BenchRuntime.Options(data, adsOff: true);
         var rows = new List<string> { SceneHeader };
         if (Wanted("ghost")) DriveBestPass(data);
-        using (var host = new WindowedHost(options, Setup, new WindowSettings { Paced = false }))
+        WindowSettings window = fullHd ? new WindowSettings { Paced = false, Width = 1920, Height = 1080 } : new WindowSettings { Paced = false };
+        using (var host = new WindowedHost(options, Setup, window))
         {
+            if (fullHd)
+            {
+                var render = host.Runtime.GetSystem<Engine.Render.RenderSettings>();
+                (render.RenderScale, render.ShadowMapSize) = (1f, 2048);
+            }
             if (Wanted("menu")) rows.AddRange(Scene(host, "main menu", () => Open(host, SceneNames.MainScene, 0), pictures));
             if (Wanted("garage")) rows.AddRange(Scene(host, "garage", () => Open(host, SceneNames.Garage, 0), pictures));
             foreach (int level in Levels)
