@@ -184,6 +184,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_warm_navigation_frame_allocates_nothing()
+    {
+        using var grid = new Grid();
+        // A held arrow repeats: the frames below find the scope, test every control and move the focus.
+        grid.Scene.Input.SetKeyRaw(Key.Right, true);
+        grid.Scene.Step(60);
+        UiNavigator navigator = grid.Navigator;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) navigator.Tick();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Without_a_scope_nothing_has_focus_and_the_keys_click_nothing()
     {
         int clicks = 0;
