@@ -24,16 +24,17 @@ public abstract class AccessorySelection : Component
             Log.Error($"{GetType().Name} on \"{Object.Name}\": no T_Shop in the scene");
             return;
         }
-        tShop.ShowPrices(Kind);
         UpdateLocks();
     }
 
+    // The labels are right the moment the page shows, before its start step.
     protected override void OnEnable()
     {
+        tShop ??= Runtime.FindObjectOfType<T_Shop>();
         if (tShop != null) UpdateLocks();
     }
 
-    /// <summary>Locks on for every design the car on show does not own, off for those it does.</summary>
+    /// <summary>Locks on for every design the car on show does not own, off for those it does; the labels under them.</summary>
     public void UpdateLocks()
     {
         Fitting = AccessoryFitting.OnShow(Runtime, Kind);
@@ -56,6 +57,7 @@ public abstract class AccessorySelection : Component
         {
             Runtime.Store.SetInt(AccessoryKeys.Fitted(Kind, car), id);
             tShop.ShowWindow(false);
+            UpdateLocks();
             return;
         }
         tShop.carID = car;

@@ -46,6 +46,12 @@ public sealed class T_Money : Component
 
     public int GetMoney() => totalMoney;
 
+    /// <summary>
+    /// The balance as stored, which the wallet writes at every change: what a shop shows as affordable, right from
+    /// the scene's first step, before any wallet has read it.
+    /// </summary>
+    public static int Stored(Runtime runtime) => runtime.Store.GetInt(StoreKeys.Coins);
+
     /// <summary>Adds <paramref name="value"/> (negative charges) and writes the balance; it saturates instead of wrapping round.</summary>
     public void ChangeMoney(int value)
     {

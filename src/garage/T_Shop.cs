@@ -7,9 +7,10 @@ using Baywright.State;
 namespace Baywright.Garage;
 
 /// <summary>
-/// The accessory shop's buy window and the price and lock lists of the three kinds. A design previewed by a
-/// selection is the pending purchase; buying charges the wallet when its balance is at least the price (the rule
-/// every shop of the garage follows), marks the design owned and fitted, and closes the window either way.
+/// The accessory shop's purchase and the price and lock lists of the three kinds. A design previewed by a
+/// selection is the pending purchase, asked about in the garage's buy window; buying charges the wallet when its
+/// balance is at least the price (the rule every shop of the garage follows) and marks the design owned and fitted.
+/// Under each design its label says "FITTED", "OWNED" or the price, faded while the wallet cannot pay it.
 /// </summary>
 public sealed class T_Shop : Component
 {
@@ -28,15 +29,23 @@ public sealed class T_Shop : Component
     public List<SceneObject> spoilerLocks = new();
     public List<Text> spoilerPriceTexts = new();
     public T_Money? tMoney;
+    public PurchaseQuestion? question;
 
     protected override void OnCreate() => tMoney = T_Money.Find(Runtime);
 
-    public void ShowWindow(bool state) => shopWindow?.SetActive(state);
+    /// <summary>Asks about the pending design (true) or closes the buy window (false).</summary>
+    public void ShowWindow(bool state)
+    {
+        (List<int> prices, _, _) = Lists(itemType);
+        if (state && question != null && itemID >= 0 && itemID < prices.Count)
+            question.Ask("BUY THIS DESIGN?", $"{itemType} design {itemID}, fitted to the car on show,", prices[itemID], T_Money.Stored(Runtime), BuyItem);
+        else shopWindow?.SetActive(state);
+    }
 
     public void BuyItem()
     {
         tMoney ??= T_Money.Find(Runtime);
-        (List<int> prices, List<SceneObject> locks, _) = Lists(itemType);
+        (List<int> prices, _, _) = Lists(itemType);
         if (tMoney == null || itemID < 0 || itemID >= prices.Count)
             Log.Warning($"T_Shop: nothing bought: {(tMoney == null ? "no wallet in the scene" : $"{itemType} design {itemID} has no price")}");
         else if (tMoney.GetMoney() < prices[itemID])
@@ -49,26 +58,30 @@ public sealed class T_Shop : Component
             tMoney.ChangeMoney(-prices[itemID]);
             Runtime.Store.SetInt(AccessoryKeys.Owned(itemType, carID, itemID), StoreKeys.Yes);
             Runtime.Store.SetInt(AccessoryKeys.Fitted(itemType, carID), itemID);
-            if (itemID < locks.Count) locks[itemID].SetActive(false);
+            ShowLocks(itemType, carID);
             tMoney.PlayAudio(0);
             boxSound?.Play();
         }
         shopWindow?.SetActive(false);
     }
 
-    /// <summary>Each design button's label shows its plain price.</summary>
-    public void ShowPrices(ItemType kind)
-    {
-        (List<int> prices, _, List<Text> labels) = Lists(kind);
-        for (int i = 0; i < labels.Count && i < prices.Count; i++) labels[i].Value = prices[i].ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Every lock on, then off for each design the car owns (no car: all stay on).</summary>
+    /// <summary>
+    /// A lock on each design the car does not own (no car: on every one), and under each its label: "FITTED" for
+    /// the one on the car, "OWNED" for the others it has, else the price, faded when the wallet is short.
+    /// </summary>
     public void ShowLocks(ItemType kind, int? car)
     {
-        (List<int> prices, List<SceneObject> locks, _) = Lists(kind);
-        for (int i = 0; i < prices.Count && i < locks.Count; i++)
-            locks[i].SetActive(car is not int c || !AccessoryKeys.IsOwned(Runtime.Store, kind, c, i));
+        (List<int> prices, List<SceneObject> locks, List<Text> labels) = Lists(kind);
+        int fitted = car is int f ? Runtime.Store.GetInt(AccessoryKeys.Fitted(kind, f)) : -1;
+        int balance = T_Money.Stored(Runtime);
+        for (int i = 0; i < prices.Count; i++)
+        {
+            bool owned = car is int c && AccessoryKeys.IsOwned(Runtime.Store, kind, c, i);
+            if (i < locks.Count) locks[i].SetActive(!owned);
+            if (i >= labels.Count) continue;
+            labels[i].Value = !owned ? prices[i].ToString(CultureInfo.InvariantCulture) + " $" : i == fitted ? PriceLook.Fitted : PriceLook.Owned;
+            labels[i].Color = owned ? (i == fitted ? UiStyle.Success : UiStyle.TextLight) : balance >= prices[i] ? PriceLook.Gold : PriceLook.Short;
+        }
     }
 
     (List<int> Prices, List<SceneObject> Locks, List<Text> Labels) Lists(ItemType kind) => kind switch

@@ -9,7 +9,8 @@ namespace Baywright.Garage;
 /// <summary>
 /// Engine, top-speed and brake upgrades of the car on show, one level at a time from 0 to 10. The levels are read
 /// for the car named by "CarID" each time the panel opens or a level is bought, so browsing never carries one car's
-/// level over to another; a purchase needs a wallet balance of at least the price, as in every garage shop.
+/// level over to another; a purchase needs a wallet balance of at least the price, as in every garage shop, and a
+/// button the wallet cannot pay for is faded and says how many coins it lacks.
 /// </summary>
 public sealed class UpgradeSystem : Component
 {
@@ -119,11 +120,16 @@ public sealed class UpgradeSystem : Component
             _ => (BrakeTXT, brakePriceText),
         };
         if (levelText != null) levelText.Value = LevelLabel(level, maxUpgradeLevel);
-        if (priceText != null)
-        {
-            List<int> prices = Prices(kind);
-            priceText.Value = level >= maxUpgradeLevel || level >= prices.Count ? CompletedLabel : prices[level].ToString(CultureInfo.InvariantCulture) + " $";
-        }
+        if (priceText == null) return;
+        List<int> prices = Prices(kind);
+        bool completed = level >= maxUpgradeLevel || level >= prices.Count;
+        int balance = T_Money.Stored(Runtime);
+        bool affordable = completed || balance >= prices[level];
+        priceText.Value = completed ? CompletedLabel
+            : affordable ? T_Money.Label(prices[level])
+            : T_Money.Label(prices[level]) + "\n" + T_Money.Label(prices[level] - balance) + " SHORT";
+        // The label sits on its buy button: a button the wallet cannot pay for is faded.
+        if (priceText.Object.Parent?.GetComponent<Button>() is { } buy) PriceLook.ShowAffordable(buy, UiStyle.Success, affordable);
     }
 
     public static string LevelLabel(int level, int top) => level.ToString(CultureInfo.InvariantCulture) + " /" + top.ToString(CultureInfo.InvariantCulture);

@@ -7,8 +7,10 @@ namespace Baywright.Garage;
 
 /// <summary>
 /// The showroom: one car at a time on the display point, browsed without wrapping round, with a lock and a buy
-/// button on cars not yet owned. "CarID" always names the car on show; the drive button loads the play scene with
-/// an owned one. A stored "CarID" that names no car shows car 0 (logged); buying a car owned already does nothing.
+/// button on cars not yet owned (the price faded, and what is missing said, while the wallet is short; "OWNED" on
+/// the price card once bought). Buying asks first, as every purchase of the garage does. "CarID" always names the
+/// car on show; the drive button loads the play scene with an owned one. A stored "CarID" that names no car shows
+/// car 0 (logged); buying a car owned already does nothing.
 /// </summary>
 public sealed class VehicleSelect : Component
 {
@@ -32,6 +34,9 @@ public sealed class VehicleSelect : Component
     /// <summary>The name of each car, by car number, and the label that shows it.</summary>
     public List<string> carNames = new();
     public Text? vehicleNameText;
+    public PurchaseQuestion? question;
+    /// <summary>The buy button's caption: "BUY", or what the wallet lacks.</summary>
+    public Text? buyText;
 
     // ---- run-time state ----
     SceneObject? shown;
@@ -89,6 +94,15 @@ public sealed class VehicleSelect : Component
         Runtime.Scenes.LoadInBackground(levelName);
     }
 
+    /// <summary>The buy button: asks whether to buy the car on show, at its price.</summary>
+    public void AskToBuy()
+    {
+        if (IsOwned(ID) || tMoney == null) return;
+        string name = ID < carNames.Count ? carNames[ID] : "car " + ID.ToString(CultureInfo.InvariantCulture);
+        if (question == null) BuyCar();
+        else question.Ask("BUY THIS CAR?", name, Price(ID), T_Money.Stored(Runtime), BuyCar);
+    }
+
     public void BuyCar()
     {
         if (IsOwned(ID) || tMoney == null) return;
@@ -134,7 +148,6 @@ public sealed class VehicleSelect : Component
         }
         shown = ID < vehicles.Count && point != null ? Runtime.Instantiate(vehicles[ID], point) : null;
         tMoney?.UpdateDisplay();
-        if (vehiclePriceText != null) vehiclePriceText.Value = Price(ID).ToString(CultureInfo.InvariantCulture) + " $";
         if (vehicleNameText != null && ID < carNames.Count) vehicleNameText.Value = carNames[ID];
         ShowOwnership();
         foreach (AccessorySelection selection in Runtime.FindObjectsOfType<AccessorySelection>()) selection.UpdateLocks();
@@ -146,5 +159,14 @@ public sealed class VehicleSelect : Component
         bool owned = IsOwned(ID);
         Lock?.SetActive(!owned);
         Buy?.SetActive(!owned);
+        int price = Price(ID), balance = T_Money.Stored(Runtime);
+        bool affordable = balance >= price;
+        if (vehiclePriceText != null)
+        {
+            vehiclePriceText.Value = owned ? PriceLook.Owned : T_Money.Label(price);
+            vehiclePriceText.Color = owned || affordable ? PriceLook.Gold : PriceLook.Short;
+        }
+        if (buyText != null) buyText.Value = affordable ? "BUY" : PriceLook.Missing(price, balance);
+        if (Buy?.GetComponent<Button>() is { } button) PriceLook.ShowAffordable(button, UiStyle.Success, affordable);
     }
 }

@@ -138,10 +138,11 @@ public sealed class GarageCanvas
             v.mainMenu = mainMenu;
             v.customizeMenu = customize;
             v.selectButtons = arrows;
+            v.buyText = buy.Object.FindChild("Text")!.GetComponent<Text>();
         });
         prev.OnClick.AddListener(select.PrevCar);
         next.OnClick.AddListener(select.NextCar);
-        buy.OnClick.AddListener(select.BuyCar);
+        buy.OnClick.AddListener(select.AskToBuy);
         drive.OnClick.AddListener(select.SelectCar);
         customise.OnClick.AddListener(select.OpenCustomizeMenu);
         done.OnClick.AddListener(() =>
@@ -151,7 +152,9 @@ public sealed class GarageCanvas
             arrows.SetActive(true);
         });
 
-        BuildBuyWindow(buyWindow, shop);
+        PurchaseQuestion question = BuildBuyWindow(buyWindow);
+        shop.question = question;
+        select.question = question;
         BuildNoCoins(noCoins, select);
         StatisticsPanel.Build(statistics).OnClick.AddListener(() => statistics.SetActive(false));
         BuildPhone(phone, main, select);
@@ -227,14 +230,25 @@ public sealed class GarageCanvas
         {
             float x = (i % 4 - 1.5f) * (DesignButton.X + 8f), y = 70f - (i / 4) * (DesignButton.Y + 40f);
             Button button = UiBuilder.Button(page, "Design" + i, names[i], Place.At(Anchor.Center, new Vector2(x, y), DesignButton), UiStyle.PanelLight, UiStyle.SmallSize - 2f);
-            prices.Add(UiBuilder.Label(page, "Price" + i, "0", Place.At(Anchor.Center, new Vector2(x, y - DesignButton.Y / 2f - 16f), new Vector2(DesignButton.X, 30f)),
-                UiStyle.SmallSize, TextAlignment.Center, new Color(1f, 0.82f, 0.2f), bold: true));
-            SceneObject lockMark = UiBuilder.Panel(button.Object, "Lock", Place.At(Anchor.TopRight, new Vector2(-4f, -4f), new Vector2(30f, 30f)), UiStyle.Danger, 15f);
-            UiBuilder.Label(lockMark, "Mark", "×", Place.Fill(), UiStyle.SmallSize, bold: true);
+            Text price = UiBuilder.Label(page, "Price" + i, "0", Place.At(Anchor.Center, new Vector2(x, y - DesignButton.Y / 2f - 16f), new Vector2(DesignButton.X, 30f)),
+                UiStyle.SmallSize, TextAlignment.Center, PriceLook.Gold, bold: true);
+            price.ShrinkToFit = true;
+            prices.Add(price);
+            SceneObject lockMark = Padlock(button.Object);
             foreach (Graphic g in lockMark.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
             locks.Add(lockMark);
         }
         return page;
+    }
+
+    // A small gold padlock on a dark tag in the button's corner: not owned yet, bought through its price below.
+    static SceneObject Padlock(SceneObject button)
+    {
+        SceneObject tag = UiBuilder.Panel(button, "Lock", Place.At(Anchor.TopRight, new Vector2(-4f, -4f), new Vector2(30f, 34f)), UiStyle.Track.WithAlpha(0.9f), 8f);
+        SceneObject shackle = UiBuilder.Panel(tag, "Shackle", Place.At(Anchor.Top, new Vector2(0f, -4f), new Vector2(16f, 18f)), PriceLook.Gold, 8f);
+        UiBuilder.Panel(shackle, "Hole", Place.At(Anchor.Top, new Vector2(0f, -4f), new Vector2(8f, 14f)), UiStyle.Track, 4f);
+        UiBuilder.Panel(tag, "Body", Place.At(Anchor.Bottom, new Vector2(0f, 4f), new Vector2(22f, 16f)), PriceLook.Gold, 3f);
+        return tag;
     }
 
     static void WireDesignButtons(SceneObject page, Action<int> select)
@@ -282,13 +296,23 @@ public sealed class GarageCanvas
         return upgrades;
     }
 
-    static void BuildBuyWindow(SceneObject panel, T_Shop shop)
+    // The one buy window of the garage, for cars and designs alike.
+    static PurchaseQuestion BuildBuyWindow(SceneObject panel)
     {
-        SceneObject card = MenuArt.Modal(panel, new Vector2(620f, 300f), new Vector2(-200f, 0f));
-        MenuArt.Heading(card, "Title", "BUY THIS DESIGN?");
-        MenuArt.Body(card, "Question", "The design is fitted to the car on show.", 50f);
-        MenuArt.CardButton(card, "Cancel", "CANCEL", -140f, UiStyle.PanelLight).OnClick.AddListener(() => shop.ShowWindow(false));
-        MenuArt.CardButton(card, "BuyItem", "BUY", 140f, UiStyle.Success).OnClick.AddListener(shop.BuyItem);
+        SceneObject card = MenuArt.Modal(panel, new Vector2(640f, 320f), new Vector2(-200f, 0f));
+        Text title = MenuArt.Heading(card, "Title", "BUY THIS DESIGN?");
+        Text question = MenuArt.Body(card, "Question", "", 80f);
+        Button cancel = MenuArt.CardButton(card, "Cancel", "CANCEL", -140f, UiStyle.PanelLight);
+        Button buy = MenuArt.CardButton(card, "BuyItem", "BUY", 140f, UiStyle.Success);
+        PurchaseQuestion ask = panel.AddComponent<PurchaseQuestion>(q =>
+        {
+            q.title = title;
+            q.question = question;
+            q.buyButton = buy;
+        });
+        cancel.OnClick.AddListener(ask.Close);
+        buy.OnClick.AddListener(ask.Confirm);
+        return ask;
     }
 
     static void BuildNoCoins(SceneObject panel, VehicleSelect select)

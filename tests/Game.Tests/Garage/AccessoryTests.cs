@@ -20,6 +20,9 @@ public class AccessoryTests
 
     static AccessoryFitting Fitting(GarageScene garage, ItemType kind) => AccessoryFitting.OnShow(garage.Runtime, kind)!;
 
+    static string PriceLabel(GarageScene garage, ItemType kind, int design) =>
+        garage.Game.Get<Engine.Ui.Text>($"Canvas/CustomizeMenu/{PageOf(kind)}Page/Price{design}").Value;
+
     static void Tap(GarageScene garage, ItemType kind, int design) => garage.Click($"CustomizeMenu/{PageOf(kind)}Page/Design{design}");
 
     static GarageScene Garage(int coins, Action<Engine.Store.SavedStateStore>? more = null) => new(s =>
@@ -39,8 +42,12 @@ public class AccessoryTests
         garage.Wallet.ChangeMoney(price);
         garage.OpenPage(PageOf(kind));
         Assert.True(garage.Game.Shown($"Canvas/CustomizeMenu/{PageOf(kind)}Page/Design2/Lock"));
+        Assert.Equal(price + " $", PriceLabel(garage, kind, 2));
+        Assert.Equal("FITTED", PriceLabel(garage, kind, 0));
 
         Tap(garage, kind, 2);
+        Assert.Equal("BUY THIS DESIGN?", garage.Game.Get<Engine.Ui.Text>("Canvas/BuyWindow/Card/Title").Value);
+        Assert.Contains($"for {price} $.", garage.Game.Get<Engine.Ui.Text>("Canvas/BuyWindow/Card/Question").Value, StringComparison.Ordinal);
         Assert.True(Fitting(garage, kind).IsOn(2));
         Assert.False(Fitting(garage, kind).IsOn(0));
         Assert.True(garage.Game.Shown("Canvas/BuyWindow"));
@@ -53,6 +60,8 @@ public class AccessoryTests
         Assert.Equal(2, garage.Store.GetInt(AccessoryKeys.Fitted(kind, 0)));
         Assert.False(garage.Game.Shown("Canvas/BuyWindow"));
         Assert.False(garage.Game.Shown($"Canvas/CustomizeMenu/{PageOf(kind)}Page/Design2/Lock"));
+        Assert.Equal("FITTED", PriceLabel(garage, kind, 2));
+        Assert.Equal("OWNED", PriceLabel(garage, kind, 0));
     }
 
     [Theory]

@@ -53,6 +53,7 @@ public class CareerWithBoughtCarTests(ITestOutputHelper output)
                 game.Click("Canvas/SelectButtons/Next");
                 Assert.Equal(Car, game.Runtime.Store.GetInt(StoreKeys.CarID));
                 game.Click("Canvas/MainButtons/Buy");
+                game.Click("Canvas/BuyWindow/Card/BuyItem");
                 Assert.Equal(StoreKeys.Yes, game.Runtime.Store.GetInt(StoreKeys.Car(Car)));
                 game.Click("Canvas/MainButtons/Customise");
                 game.Click("Canvas/CustomizeMenu/PaintPage/Swatch" + Paint + "Ring/Swatch" + Paint);

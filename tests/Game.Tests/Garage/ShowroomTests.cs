@@ -38,7 +38,7 @@ public class ShowroomTests
         Assert.Equal(1, garage.Store.GetInt(StoreKeys.CarID));
         Assert.True(garage.Game.Shown("Canvas/Lock"));
         Assert.True(garage.Game.Shown("Canvas/MainButtons/Buy"));
-        Assert.Equal(CarCatalogue.Models[1].Price + " $", garage.Game.Get<Baywright.Engine.Ui.Text>("Canvas/MainButtons/PriceCard/Price").Value);
+        Assert.Equal("1,500 $", garage.Game.Get<Baywright.Engine.Ui.Text>("Canvas/MainButtons/PriceCard/Price").Value);
         // Driving a car not owned does nothing.
         garage.Click("MainButtons/Drive");
         Assert.Equal(SceneNames.Garage, garage.Game.Scene());
@@ -69,11 +69,13 @@ public class ShowroomTests
             }
     }
 
-    // Legend: coins before, price asked; whether the car is bought; coins after; the not-enough-coins panel shown.
+    // Legend: coins before, price asked; whether the car is bought; coins after; the not-enough-coins panel shown;
+    // the buy button's caption and the question before the purchase; the price card after it.
     [Theory]
-    [InlineData(1500, true, 0, false)]
-    [InlineData(1499, false, 1499, true)]
-    public void A_car_is_bought_when_the_wallet_holds_its_price(int coins, bool bought, int after, bool panel)
+    [InlineData(1500, true, 0, false, "BUY", "HATCHBACK for 1,500 $.", "OWNED")]
+    [InlineData(1499, false, 1499, true, "1 $ MORE NEEDED", "HATCHBACK for 1,500 $: 1 $ MORE NEEDED.", "1,500 $")]
+    public void A_car_is_bought_after_a_question_with_its_price_when_the_wallet_holds_it(int coins, bool bought, int after, bool panel,
+        string caption, string question, string card)
     {
         int price = CarCatalogue.Models[1].Price;
         Assert.Equal(1500, price);
@@ -83,7 +85,14 @@ public class ShowroomTests
             s.SetInt(StoreKeys.Coins, coins);
             s.SetInt(StoreKeys.CarID, 1);
         });
+        Assert.Equal(caption, garage.Game.Get<Baywright.Engine.Ui.Text>("Canvas/MainButtons/Buy/Text").Value);
         garage.Click("MainButtons/Buy");
+        Assert.Equal(0, garage.Store.GetInt(StoreKeys.Car(1)));
+        Assert.Equal("BUY THIS CAR?", garage.Game.Get<Baywright.Engine.Ui.Text>("Canvas/BuyWindow/Card/Title").Value);
+        Assert.Equal(question, garage.Game.Get<Baywright.Engine.Ui.Text>("Canvas/BuyWindow/Card/Question").Value);
+        garage.Click("BuyWindow/Card/BuyItem");
+        Assert.False(garage.Game.Shown("Canvas/BuyWindow"));
+        Assert.Equal(card, garage.Game.Get<Baywright.Engine.Ui.Text>("Canvas/MainButtons/PriceCard/Price").Value);
         Assert.Equal(bought, garage.Store.GetInt(StoreKeys.Car(1)) == StoreKeys.Yes);
         Assert.Equal(after, garage.Store.GetInt(StoreKeys.Coins));
         Assert.Equal(panel, garage.Game.Shown("Canvas/NotEnoughCoins"));

@@ -34,11 +34,12 @@ public class UpgradeTests
         Assert.False(garage.Game.Shown("Canvas/NotEnoughCoins"));
     }
 
-    // Legend: the wallet's balance against the first brake price (60): exactly it buys, one coin less does not.
+    // Legend: the wallet's balance against the first brake price (60): exactly it buys, one coin less does not and
+    // the button says so, faded.
     [Theory]
-    [InlineData(60, 1, 0, false)]
-    [InlineData(59, 0, 59, true)]
-    public void A_level_is_bought_when_the_wallet_holds_its_price(int coins, int level, int after, bool panel)
+    [InlineData(60, 1, 0, false, "60 $", true)]
+    [InlineData(59, 0, 59, true, "60 $\n1 $ SHORT", false)]
+    public void A_level_is_bought_when_the_wallet_holds_its_price(int coins, int level, int after, bool panel, string label, bool bright)
     {
         using var garage = new GarageScene(s =>
         {
@@ -47,6 +48,8 @@ public class UpgradeTests
         });
         Assert.Equal(60, garage.Upgrades.brakePrice[0]);
         garage.OpenPage("Upgrades");
+        Assert.Equal(label, Label(garage, "BrakeBuy/Text"));
+        Assert.Equal(bright, garage.Game.Get<Engine.Ui.Image>("Canvas/CustomizeMenu/UpgradesPage/BrakeBuy").Color == Engine.Ui.UiStyle.Success);
         garage.Click(Page + "BrakeBuy");
         Assert.Equal(level, garage.Store.GetInt(StoreKeys.Brake(0)));
         Assert.Equal(after, garage.Wallet.GetMoney());
