@@ -23,6 +23,13 @@ public static class AdsObjects
 
     public const string ObjectName = "AdsManager";
 
+    /// <summary>The small banner's size in dp; it stands at the top middle of the menus.</summary>
+    public const int SmallBannerWidth = 320, SmallBannerHeight = 50;
+
+    /// <summary>Where the small banner lands on a screen of this size, in pixels from the bottom-left: no control may stand there.</summary>
+    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Size) TopBannerBand(int screenWidth, int screenHeight) =>
+        BannerLayout.Place(AdSize.Fixed(SmallBannerWidth, SmallBannerHeight), AdAnchor.Top, screenWidth, screenHeight);
+
     public static SceneObject Build(SceneObject? parent = null)
     {
         var ads = new SceneObject(ObjectName, parent);
@@ -44,8 +51,8 @@ public static class AdsObjects
             s.first_R_Video = "rewardedVideo";
             s.second_R_Video = "rewardedVideo2";
             s.smallBannerPosition = AdAnchor.Top;
-            s.smallBannerWidth = 320;
-            s.smallBannerHeight = 50;
+            s.smallBannerWidth = SmallBannerWidth;
+            s.smallBannerHeight = SmallBannerHeight;
             s.mediumBannerPosition = AdAnchor.Bottom;
             s.mediumBannerWidth = 320;
             s.mediumBannerHeight = 50;

@@ -74,7 +74,8 @@ public static class MenuArt
     public static void Splash(SceneObject parent)
     {
         Backdrop(parent);
-        Logo(parent, Place.At(Anchor.Center, new Vector2(0f, 190f), new Vector2(760f, 230f)), 0.8f);
+        // Its top stays under the small banner's band.
+        Logo(parent, Place.At(Anchor.Center, new Vector2(0f, 170f), new Vector2(760f, 200f)), 0.7f);
     }
 
     /// <summary>Where the splash's loading bar sits, under the logo.</summary>

@@ -20,7 +20,7 @@ public static class StartMenuSceneBuilder
         camera.AddComponent<Camera>(c => c.Sky = new SkyGradient(MenuArt.Night, MenuArt.NightGlow, MenuArt.Asphalt, 0f));
         SceneObject canvas = UiBuilder.Canvas("Canvas");
         MenuArt.Backdrop(canvas);
-        SceneObject card = UiBuilder.Card(canvas, "Form", Place.Centered(new Vector2(980f, 600f)));
+        SceneObject card = UiBuilder.Card(canvas, "Form", Place.At(Anchor.Center, new Vector2(0f, -24f), new Vector2(980f, 600f)));
         card.GetComponent<Image>()!.Color = UiStyle.Panel.WithAlpha(1f);
         MenuArt.Heading(card, "Title", "DRIVER PROFILE");
 

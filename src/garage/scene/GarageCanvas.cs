@@ -66,7 +66,8 @@ public sealed class GarageCanvas
         Button back = Top(root, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), TopButton));
         back.OnClick.AddListener(() => main.LoadLevel(SceneNames.MainScene));
         Top(root, "PhoneButton", "PHONE", Place.At(Anchor.TopLeft, new Vector2(24f + TopButton.X + 12f, -24f), TopButton)).OnClick.AddListener(() => phone.SetActive(true));
-        Top(root, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-24f - 250f - 12f, -24f), TopButton)).OnClick.AddListener(() => statistics.SetActive(true));
+        // Under the wallet, out of the small banner's band at the top middle whatever the screen's shape.
+        Top(root, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-24f, -24f - 56f - 10f), new Vector2(250f, TopButton.Y))).OnClick.AddListener(() => statistics.SetActive(true));
 
         // The name card and the lock badge stand below the small banner at the top middle.
         float nameTop = -(AdsObjects.TopBannerClearance + 12f);
