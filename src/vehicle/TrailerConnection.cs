@@ -90,11 +90,16 @@ public sealed class TrailerConnection : Component, ITriggerListener
     }
 
     // The trailer's lamps take the places of the car's first two; where either list is short only the entries
-    // both have are replaced.
+    // both have are replaced. A car lamp handed over is put out: nothing switches it again, and one lit at that
+    // moment (an indicator mid-blink, a brake lamp) would stay lit, glow and all, for the rest of the level.
     static void HandOver(Light[] trailerLamps, Light[] carLamps)
     {
         int n = Math.Min(2, Math.Min(trailerLamps.Length, carLamps.Length));
-        for (int i = 0; i < n; i++) carLamps[i] = trailerLamps[i];
+        for (int i = 0; i < n; i++)
+        {
+            if (carLamps[i] != null) carLamps[i].Intensity = 0f;
+            carLamps[i] = trailerLamps[i];
+        }
     }
 
     public void OnTriggerStay(Collider other) { }

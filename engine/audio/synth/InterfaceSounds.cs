@@ -17,13 +17,16 @@ internal static class InterfaceSounds
         return Synth.OneOff(s, SoundBank.Buy, 0.7f);
     }
 
-    /// <summary>Two low, muted buzzes falling a fourth: "not possible".</summary>
+    /// <summary>
+    /// Two low, muted buzzes falling a fourth: "not possible". A buzz is dense where a bell rings out, so it peaks
+    /// lower than the chimes to strike no louder than they do.
+    /// </summary>
     public static AudioClip Error()
     {
         float[] s = Synth.Buffer(0.4);
         AddBuzz(s, 0.0, 0.15, 311);
         AddBuzz(s, 0.18, 0.18, 233);
-        return Synth.OneOff(s, SoundBank.Error, 0.6f);
+        return Synth.OneOff(s, SoundBank.Error, 0.32f);
     }
 
     /// <summary>A rising major arpeggio (C E G C) ringing out.</summary>

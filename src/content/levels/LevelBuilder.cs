@@ -25,6 +25,8 @@ public sealed class LevelBuilder(LevelMaterials materials)
     /// <summary>From a level's middle to its ground's edge, metres; a low fence stands along it.</summary>
     public const float GroundHalfSize = GroundSize * 0.5f;
     public const string GroundName = "Ground";
+    /// <summary>The tag of every surface a car drives on (the ground, decks, ramps): sliding tyres raise road smoke on it.</summary>
+    public const string RoadTag = "Road";
     /// <summary>The fence along the ground's edge: low and solid, harmless to touch, so no car drives off the world.</summary>
     const float FenceHeight = 0.6f, FenceThickness = 0.25f;
     /// <summary>Grass drawn far beyond the ground, below it, so no view ends in the empty sky.</summary>
@@ -51,6 +53,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
     internal void Ground(SceneObject level)
     {
         SceneObject ground = Flat(level, GroundName, new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
+        ground.Tag = RoadTag;
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
         Flat(level, "Outer Grass", new Vector3(0f, -0.6f, 0f), 0f, Mesh.Box(new Vector3(OuterGrassSize, 0.1f, OuterGrassSize)), materials.Grass);
         var side = new Vector3(GroundSize, FenceHeight, FenceThickness);

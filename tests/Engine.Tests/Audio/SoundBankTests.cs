@@ -37,6 +37,31 @@ public class SoundBankTests
             Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"{name}: starts at {s[0]}, ends at {s[^1]}");
     }
 
+    // How loud a sound strikes the ear: the RMS of its loudest tenth of a second, in dB.
+    static double LoudestTenth(AudioClip clip)
+    {
+        ReadOnlySpan<float> s = clip.Samples;
+        int window = clip.SampleRate / 10;
+        double sum = 0, best = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            sum += s[i] * s[i];
+            if (i >= window) sum -= s[i - window] * s[i - window];
+            best = Math.Max(best, sum);
+        }
+        return 10 * Math.Log10(best / Math.Min(window, s.Length));
+    }
+
+    // The refusal stands beside the purchase chime and the pass's arpeggio in the menus: it strikes no louder than
+    // the louder of them (it used to, by some 6 dB over the pass and 7 over the chime).
+    [Fact]
+    public void The_refusal_is_no_louder_than_the_purchase_and_the_pass()
+    {
+        double refusal = LoudestTenth(SoundBank.Get(SoundBank.Error));
+        double others = Math.Max(LoudestTenth(SoundBank.Get(SoundBank.Buy)), LoudestTenth(SoundBank.Get(SoundBank.Success)));
+        Assert.True(refusal <= others + 0.5, $"the refusal strikes at {refusal:0.0} dB, the purchase or the pass at {others:0.0} dB");
+    }
+
     [Fact]
     public void Every_bank_sound_is_listed_and_made_once()
     {

@@ -46,6 +46,20 @@ public sealed class SkidMarkTests
         Assert.All(wheels, w => Assert.Equal(0, w.AliveMarks));
     }
 
+    // Smoke rises only on surfaces tagged as road: in a real level every one a car drives on is.
+    [Fact]
+    public void The_ground_decks_and_ramps_of_a_level_are_road_for_the_smoke()
+    {
+        using var scene = new CareerScene(9, levelNum: 10);
+        List<string> surfaces = [.. scene.Runtime.FindObjectsOfType<Collider>()
+            .Where(c => c.Object.ActiveInHierarchy && (c.Object.Name == "Ground" || c.Object.Name.StartsWith("Deck", StringComparison.Ordinal) || c.Object.Name == "Slope"))
+            .Select(c => c.Object.Name + " " + c.Object.Tag)];
+        Assert.Contains("Ground " + SkidMarks.RoadTag, surfaces);
+        Assert.Contains(surfaces, s => s.StartsWith("Deck", StringComparison.Ordinal));
+        Assert.Contains(surfaces, s => s.StartsWith("Slope", StringComparison.Ordinal));
+        Assert.All(surfaces, s => Assert.EndsWith(" " + SkidMarks.RoadTag, s, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_wheel_lifted_off_the_ground_ends_its_slide()
     {

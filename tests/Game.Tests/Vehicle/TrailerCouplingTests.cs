@@ -66,6 +66,8 @@ public sealed class TrailerCouplingTests
         Light[] trailerBrakes = connection.brakeLights, trailerReverse = connection.reverseLights, trailerIndicators = connection.flashLights;
         rig.Cameras!.ActivateCam(2);
         rig.Cameras.canChangeCamera = false;
+        // Coupled mid-blink and with the brakes on: the car's own lamps are lit at the hand-over.
+        foreach (Light lamp in carIndicators.Concat(carBrakes)) lamp.Intensity = 1f;
 
         connection.OnTriggerEnter(rig.Hitch);
         connection.OnTriggerEnter(rig.Hitch); // the same contact again before the trigger has gone
@@ -85,6 +87,9 @@ public sealed class TrailerCouplingTests
         Assert.DoesNotContain(rig.Scene.Runtime.Log.Lines, l => l.Text.Contains("TrailerConnection", StringComparison.Ordinal));
         Assert.DoesNotContain(carBrakes, car.brakeLights.Contains);
         Assert.DoesNotContain(carIndicators, indicators.flashLights.Contains);
+        // Handed over, the car's own lamps are out and stay out.
+        rig.Scene.Host.Step(120);
+        Assert.All(carIndicators.Concat(carBrakes.Take(2)), lamp => Assert.Equal(0f, lamp.Intensity));
     }
 
     [Theory]

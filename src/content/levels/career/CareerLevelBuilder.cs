@@ -228,7 +228,10 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
 
     void Structure(SceneObject level, CareerStructure s, int index)
     {
-        var root = new SceneObject($"{s.Kind} {index}", level) { LocalPosition = Ground3(s.Pose.Position, 0f), LocalRotation = LevelBuilder.Yaw(s.Pose.Yaw) };
+        var root = new SceneObject($"{s.Kind} {index}", level)
+        {
+            LocalPosition = Ground3(s.Pose.Position, 0f), LocalRotation = LevelBuilder.Yaw(s.Pose.Yaw), Tag = LevelBuilder.RoadTag,
+        };
         Material surface = s.Color == "grey" ? concrete : materials.Paint(s.Color);
         if (s.Kind == StructureKind.Deck)
         {
@@ -259,6 +262,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         Vector3 normal = Vector3.Transform(Vector3.UnitY, tilt);
         var slab = new SceneObject("Slope", root)
         {
+            Tag = LevelBuilder.RoadTag,
             LocalPosition = new Vector3(0f, rise * 0.5f, 0f) - normal * (RampThickness * 0.5f),
             LocalRotation = tilt,
         };
