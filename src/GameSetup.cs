@@ -44,5 +44,6 @@ public static class GameSetup
         runtime.SetSystem(new BackgroundSound());
         GraphicsSettings.Of(runtime).Apply(runtime.GetSystem<RenderSettings>());
         if (options.MeasureQuality) runtime.SetSystem(new QualityProbe());
+        ButtonClickSound.Install(runtime);
     }
 }

@@ -92,12 +92,14 @@ public sealed class UpgradeSystem : Component
         }
         if (tMoney.GetMoney() < prices[level])
         {
+            tMoney.PlayAudio(1);
             Shop?.SetActive(true);
             return;
         }
         tMoney.ChangeMoney(-prices[level]);
         Runtime.Store.SetInt(Key(kind, Car), level + 1);
         LoadUpgrade();
+        tMoney.PlayAudio(0);
         boxSound?.Play();
     }
 

@@ -109,11 +109,13 @@ public sealed class VehicleSelect : Component
         int price = Price(ID);
         if (price > tMoney.GetMoney())
         {
+            tMoney.PlayAudio(1);
             Shop?.SetActive(true);
             return;
         }
         Runtime.Store.SetInt(StoreKeys.Car(ID), StoreKeys.Yes);
         tMoney.ChangeMoney(-price);
+        tMoney.PlayAudio(0);
         ShowOwnership();
         tMoney.UpdateDisplay();
     }

@@ -24,6 +24,35 @@ public sealed class VehicleAudio2017 : Component, IContactListener
     public string garageSceneName = "Garage";
     public AudioSource? crashSound;
 
+    /// <summary>Share of its level the engine keeps while a result panel is shown.</summary>
+    public const float QuietShare = 0.25f;
+
+    float engineVolume = 1f;
+    bool quiet;
+
+    /// <summary>The engine's own level (the gearbox dips it at a shift); a shown result panel scales it down.</summary>
+    public void SetEngineVolume(float volume)
+    {
+        engineVolume = volume;
+        ApplyVolume();
+    }
+
+    /// <summary>Turned down under a result panel, back up when it goes.</summary>
+    public bool Quiet
+    {
+        get => quiet;
+        set
+        {
+            quiet = value;
+            ApplyVolume();
+        }
+    }
+
+    void ApplyVolume()
+    {
+        if (audioSource != null) audioSource.Volume = engineVolume * (quiet ? QuietShare : 1f);
+    }
+
     protected override void OnStart()
     {
         m_CarController = GetComponent<VehicleController2017>();
@@ -46,6 +75,7 @@ public sealed class VehicleAudio2017 : Component, IContactListener
         audioSource!.Clip = EngineSound;
         audioSource.Loop = true;
         audioSource.Group = AudioGroup.Engine;
+        ApplyVolume();
         audioSource.Play();
         string scene = Runtime.Scenes.ActiveSceneName;
         if (scene.Contains("Garage", StringComparison.Ordinal) || scene == garageSceneName)

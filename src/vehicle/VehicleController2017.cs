@@ -282,7 +282,7 @@ public sealed class VehicleController2017 : Component
         }
     }
 
-    void EngineVolume(float volume) => audioCar!.audioSource!.Volume = volume;
+    void EngineVolume(float volume) => audioCar!.SetEngineVolume(volume);
 
     WaitSeconds ShiftWait()
     {

@@ -11,6 +11,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Clicks the button as a pointer would (keyboard and gamepad shortcuts): only while it is shown and usable.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        Runtime.FindSystem<UiSystem>()?.ReportClick(this);
+        OnClick.Invoke();
     }
 }

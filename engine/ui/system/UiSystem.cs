@@ -47,6 +47,11 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         owner.GetSystem<UiNavigator>();
     }
 
+    /// <summary>Raised as any button is clicked, before its listeners run: the game's one place for a click sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void ReportClick(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The active canvases, in the order they were switched on.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -159,6 +159,7 @@ public sealed class GameplayCanvas
     static SceneObject ResultPanel(SceneObject root, string name, string title, string line, Color accent)
     {
         SceneObject panel = UiBuilder.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.3f));
+        panel.AddComponent<Vehicle.EngineQuietPanel>();
         SceneObject card = UiBuilder.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f + AdsObjects.BottomBannerClearance), CardSize, Anchor.Bottom));
         UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(CardSize.X, 12f), Anchor.Top), accent, 6f);
         UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -22f), new Vector2(800f, 70f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);

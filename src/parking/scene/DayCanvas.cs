@@ -86,6 +86,7 @@ public sealed class DayCanvas
         // Result and pause panels draw over everything above; the list and the loading screen over them.
         SceneObject finish = Card(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCard with { Y = ResultCard.Y + DriverRowHeight });
         SceneObject failed = Card(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, ResultCard with { Y = 250f });
+        foreach (SceneObject result in (SceneObject[])[finish, failed]) result.AddComponent<Vehicle.EngineQuietPanel>();
         UiBuilder.Label(failed.FindChild("Card")!, "Subtitle", "Four collisions, or the clock ran out", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(700f, 40f), Anchor.Top),
             UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
         SceneObject pause = Card(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 200f));
