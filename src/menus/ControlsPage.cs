@@ -111,8 +111,16 @@ public sealed class ControlsPage : Component
     string SlotText(ControlAction action, int slot)
     {
         if (slot < ControlTable.KeySlots) return Bindings.KeyOf(action, slot) is var k && k != Key.None ? ControlTable.KeyName(k) : "—";
-        return Bindings.ButtonOf(action) is GamepadButton b ? ControlTable.ButtonName(b) : "—";
+        return Bindings.ButtonOf(action) is GamepadButton b ? ControlTable.ButtonName(b) : Trigger(action) ?? "—";
     }
+
+    // The pedals answer the pad's triggers, as far as they are pulled; no button is bound for them.
+    static string? Trigger(ControlAction action) => action switch
+    {
+        ControlAction.Forward => "right trigger",
+        ControlAction.Backward => "left trigger",
+        _ => null,
+    };
 
     void Say(string line)
     {

@@ -372,7 +372,9 @@ public sealed class DayCanvas
             times.Add(UiBuilder.Label(tile.Object, "BestTime", "", Place.At(Anchor.Bottom, new Vector2(0f, 6f), new Vector2(size.X, 30f), Anchor.Bottom),
                 UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted));
             SceneObject padlock = UiBuilder.Panel(tile.Object, "Lock", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.8f), 12f);
-            UiBuilder.Label(padlock, "LockText", "LOCKED", Place.Fill(), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted, bold: true);
+            // Low in the tile, apart from the level's big number, which shows through the veil.
+            UiBuilder.Label(padlock, "LockText", "LOCKED", Place.At(Anchor.Bottom, new Vector2(0f, 10f), new Vector2(size.X, 30f), Anchor.Bottom), UiStyle.SmallSize,
+                TextAlignment.Center, UiStyle.TextMuted, bold: true);
             locks.Add(padlock);
         }
         UiBuilder.Label(list, "Legend", "Stars: 3 for no collision, 2 for one, 1 for two  ·  times: the most time left on the clock",

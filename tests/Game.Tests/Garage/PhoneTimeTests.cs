@@ -33,7 +33,12 @@ public class PhoneTimeTests
         clock.Now = clock.Now.AddSeconds(10);
         garage.Game.Host.Step();
         Assert.Equal("9 : 6", time.Value);
-        Assert.Equal(new DateTime(2026, 12, 24).ToString(System.Globalization.CultureInfo.CurrentCulture),
-            garage.Game.Get<Text>("Canvas/PhoneMenu/Phone/Screen/Date").Value);
+        Text date = garage.Game.Get<Text>("Canvas/PhoneMenu/Phone/Screen/Date");
+        Assert.Equal("Thursday 24 December 2026", date.Value);
+
+        // Past midnight the date turns with the clock: both come from one reading.
+        clock.Now = new DateTimeOffset(2026, 12, 25, 0, 0, 5, TimeSpan.Zero);
+        garage.Game.Host.Step();
+        Assert.Equal(("0 : 0", "Friday 25 December 2026"), (time.Value, date.Value));
     }
 }

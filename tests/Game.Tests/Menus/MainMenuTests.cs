@@ -213,6 +213,15 @@ public class MainMenuTests
         Assert.True(game.Runtime.Find("SettingPanel")!.ActiveSelf);
     }
 
+    // The pedals' gamepad column names the triggers that work them, as the README's table does.
+    [Fact]
+    public void The_controls_page_names_the_triggers_for_forwards_and_backwards()
+    {
+        using GameHost game = OpenControlsPage();
+        Assert.Equal(("right trigger", "left trigger"),
+            (game.Get<Text>(ControlsCard + "Slot0-2/Text").Value, game.Get<Text>(ControlsCard + "Slot1-2/Text").Value));
+    }
+
     [Theory]
     [InlineData("settings", Settings + "/Card", "Setting")]
     [InlineData("controls", "Canvas/ControlsPanel/Card", "Title")]

@@ -214,6 +214,9 @@ public class CareerScreensTests
             Rect tile = Screen("Grid/Level" + i);
             Assert.True(tile.X >= grid.X && tile.Max.X <= grid.Max.X && tile.Y >= grid.Y && tile.Max.Y <= grid.Max.Y, $"tile {i} {tile} outside the grid {grid}");
             Assert.False(tile.X < back.Max.X && back.X < tile.Max.X && tile.Y < back.Max.Y && back.Y < tile.Max.Y, $"tile {i} {tile} covers the back button {back}");
+            // A locked tile's LOCKED stands apart from its big number.
+            Rect number = Screen($"Grid/Level{i}/Number"), locked = Screen($"Grid/Level{i}/Lock/LockText");
+            Assert.False(number.Y < locked.Max.Y && locked.Y < number.Max.Y, $"tile {i}: number {number} and LOCKED {locked} meet");
         }
     }
 
