@@ -42,6 +42,7 @@ public static class GameSetup
         // The player's kept choices are in force before the first frame.
         SoundSettings.Of(runtime).Apply(runtime.GetSystem<AudioSystem>());
         runtime.SetSystem(new BackgroundSound());
+        Words.Of(runtime);
         GraphicsSettings.Of(runtime).Apply(runtime.GetSystem<RenderSettings>());
         if (options.MeasureQuality) runtime.SetSystem(new QualityProbe());
         ButtonClickSound.Install(runtime);

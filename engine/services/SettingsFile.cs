@@ -8,5 +8,5 @@ namespace Baywright.Engine.Services;
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
-    public static readonly string[] Sections = ["ads", "driving", "sound", "graphics", "interface"];
+    public static readonly string[] Sections = ["ads", "driving", "sound", "graphics", "interface", "language"];
 }

@@ -10,7 +10,7 @@ using Baywright.State;
 namespace Baywright.Menus;
 
 /// <summary>
-/// Lays out the settings card: tabs along the top (general, sound, driving, display), each with up to five rows of
+/// Lays out the settings card: tabs along the top (general, sound, driving, display), each with up to six rows of
 /// a label and its control, the game's version in the corner, and CONTROLS and DONE along the bottom.
 /// </summary>
 public static class SettingsPageBuilder
@@ -18,9 +18,9 @@ public static class SettingsPageBuilder
     // Under the small banner (its top edge clears it) and over the bottom edge of the 1280 × 720 reference screen.
     static readonly Vector2 CardSize = new(860f, 720f - AdsObjects.TopBannerClearance);
     static readonly Vector2 CardOffset = new(0f, -AdsObjects.TopBannerClearance / 2f);
-    const float RowHeight = 52f;
-    const float RowSpacing = 64f;
-    const float FirstRow = 112f;
+    const float RowHeight = 48f;
+    const float RowSpacing = 56f;
+    const float FirstRow = 128f;
     const float TabRow = 182f;
     // The controls of a row span from here to the card's right margin.
     const float ControlsLeft = -110f;
@@ -42,7 +42,7 @@ public static class SettingsPageBuilder
         public float Next(string name, string label)
         {
             float y = FirstRow - row++ * RowSpacing;
-            Text text = UiBuilder.Label(Card, name + "Label", label, Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(ControlsLeft + CardSize.X / 2f - 68f, 50f), new Vector2(0f, 0.5f)),
+            Text text = UiBuilder.Label(Card, name + "Label", Words.For(Card)[label], Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(ControlsLeft + CardSize.X / 2f - 68f, RowHeight), new Vector2(0f, 0.5f)),
                 UiStyle.BodySize, TextAlignment.Left, bold: true);
             text.ShrinkToFit = true;
             Add(text.Object);
@@ -64,7 +64,7 @@ public static class SettingsPageBuilder
         SceneObject card = MenuArt.Modal(panel, CardSize, CardOffset);
         Text heading = MenuArt.Heading(card, "Setting", "SETTINGS");
         // The version, between the last row and the card's buttons.
-        UiBuilder.Label(card, "About", $"{MenuArt.Title} {GameVersion.Text}", Place.At(Anchor.Center, new Vector2(0f, FirstRow - 4 * RowSpacing - RowHeight / 2f - 16f), new Vector2(500f, 26f)),
+        UiBuilder.Label(card, "About", $"{MenuArt.Title} {GameVersion.Text}", Place.At(Anchor.Center, new Vector2(0f, FirstRow - 5 * RowSpacing - RowHeight / 2f - 14f), new Vector2(500f, 22f)),
             UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted).ShrinkToFit = true;
 
         var tabs = card.AddComponent<SettingsTabs>();
@@ -72,8 +72,8 @@ public static class SettingsPageBuilder
         for (int t = 0; t < TabNames.Length; t++)
         {
             int tab = t;
-            Button button = UiBuilder.Button(card, "Tab" + TabNames[t], TabNames[t],
-                Place.At(Anchor.Center, new Vector2((t - (TabNames.Length - 1) / 2f) * (tabWidth + Gap), TabRow), new Vector2(tabWidth, RowHeight)), UiStyle.PanelLight, UiStyle.SmallSize);
+            Button button = UiBuilder.Button(card, "Tab" + TabNames[t], Words.For(card)[TabNames[t]],
+                Place.At(Anchor.Center, new Vector2((t - (TabNames.Length - 1) / 2f) * (tabWidth + Gap), TabRow), new Vector2(tabWidth, 52f)), UiStyle.PanelLight, UiStyle.SmallSize);
             button.OnClick.AddListener(() => tabs.Show(tab));
             tabs.tabs.Add(button);
         }
@@ -109,6 +109,10 @@ public static class SettingsPageBuilder
         Choice(rows, "Palette", "AID COLOURS", ["STANDARD", "COLOUR-BLIND"],
             rt => (int)AidPalette.Of(rt).Palette,
             (rt, i) => AidPalette.Choose(rt, new AidPalette { Palette = (AidPalette.Kind)i }));
+        // Each language by its own name; the choice speaks from the next start.
+        Choice(rows, "Language", "LANGUAGE", ["ENGLISH", "DEUTSCH"],
+            rt => (int)LanguageSettings.Of(rt).Language,
+            (rt, i) => LanguageSettings.Choose(rt, new LanguageSettings { Language = (Language)i }));
     }
 
     static void Sound(Rows rows)
@@ -214,7 +218,7 @@ public static class SettingsPageBuilder
     static Button ChoiceButton(Rows rows, string name, string label, float y, int index, int count)
     {
         float width = (ControlsRight - ControlsLeft - (count - 1) * Gap) / count;
-        Button button = UiBuilder.Button(rows.Card, name, label, Place.At(Anchor.Center, new Vector2(ControlsLeft + width / 2f + index * (width + Gap), y), new Vector2(width, RowHeight)),
+        Button button = UiBuilder.Button(rows.Card, name, Words.For(rows.Card)[label], Place.At(Anchor.Center, new Vector2(ControlsLeft + width / 2f + index * (width + Gap), y), new Vector2(width, RowHeight)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         rows.Add(button.Object);
         return button;
@@ -225,12 +229,14 @@ public static class SettingsPageBuilder
     {
         float y = rows.Next(rowName, label);
         const float width = 120f;
-        Button toggle = UiBuilder.Button(rows.Card, buttonName, "OFF", Place.At(Anchor.Center, new Vector2(ControlsRight - width / 2f, y), new Vector2(width, RowHeight)),
+        Button toggle = UiBuilder.Button(rows.Card, buttonName, Words.For(rows.Card)["OFF"], Place.At(Anchor.Center, new Vector2(ControlsRight - width / 2f, y), new Vector2(width, RowHeight)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         T choice = toggle.Object.AddComponent<T>(f =>
         {
             f.stateLabel = toggle.Object.FindChild("Text")!.GetComponent<Text>();
             f.switchImage = toggle.GetComponent<Image>();
+            f.onText = Words.For(rows.Card)["ON"];
+            f.offText = Words.For(rows.Card)["OFF"];
         });
         toggle.OnClick.AddListener(choice.Toggle);
         rows.Add(toggle.Object);
