@@ -95,7 +95,8 @@ public sealed class GarageCanvas
         SceneObject tabs = UiBuilder.Card(customize, "Tabs", Place.At(Anchor.Bottom, new Vector2(0f, 20f), new Vector2(1100f, 84f), new Vector2(0.5f, 0f)));
         var pages = new Dictionary<string, SceneObject>();
         foreach (string name in PageNames)
-            pages[name] = UiBuilder.Card(customize, name + "Page", Place.At(Anchor.Right, new Vector2(-24f, 40f), new Vector2(PageWidth, 440f), new Vector2(1f, 0.5f)));
+            // Below STATS, which stands under the wallet, and above the tabs.
+            pages[name] = UiBuilder.Card(customize, name + "Page", Place.At(Anchor.Right, new Vector2(-24f, -12f), new Vector2(PageWidth, 440f), new Vector2(1f, 0.5f)));
         for (int i = 0; i < PageNames.Length; i++)
         {
             string name = PageNames[i];

@@ -40,6 +40,14 @@ public class BannerBandTests
 
         (System.Numerics.Vector2 min, System.Numerics.Vector2 size) = AdsObjects.TopBannerBand(width, height);
         Rect band = Rect.FromMinMax(min, min + size);
+        // In the customisation view the open page stands clear of the top bar's buttons too.
+        if (game.Runtime.Find("CustomizeMenu") is { ActiveInHierarchy: true })
+            foreach (string top in (string[])["Statistics", "Wallet", "Back", "PhoneButton"])
+            {
+                Rect page = game.Find("Canvas/CustomizeMenu/PaintPage").GetComponent<RectTransform>()!.ScreenRect;
+                Rect r = game.Find("Canvas/" + top).GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(r.X < page.Max.X && page.X < r.Max.X && r.Y < page.Max.Y && page.Y < r.Max.Y, $"{top} {r} lies under the page {page}");
+            }
         foreach (SceneObject shown in pieces)
         {
             Rect r = shown.GetComponent<RectTransform>()!.ScreenRect;
