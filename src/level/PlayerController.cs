@@ -21,7 +21,7 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     public const string ControlPanelName = DrivingControls.PanelName;
     public const string GameOverTag = LevelFileReader.TagGameOver;
     public const string ParkPlaceTag = LevelBuilder.ParkPlaceTag;
-    public const int LevelCount = LevelLibrary.Count;
+    public static int LevelCount => LevelLibrary.Count;
 
     /// <summary>The speed, metres per second, under which a car wholly inside the bay counts as parked (about 2 mph).</summary>
     public const float ParkedSpeed = 1f;

@@ -46,7 +46,7 @@ public static class LevelFileReader
     static LevelLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
         if (!r.Object(root, "", ["level", "title", "start", "bay", "asphalt", "obstacles", "waypoints"], ["decoration"])) return null;
-        int level = r.Integer(root, "", "level", 1, LevelLibrary.Count);
+        int level = r.Integer(root, "", "level", 1, LevelLibrary.MostLevels);
         string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         LevelPose start = Pose(r, root, "start", "start");
         LevelBay bay = Bay(r, root);

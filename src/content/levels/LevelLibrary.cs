@@ -2,10 +2,19 @@ using System.Globalization;
 
 namespace Baywright.Content.Levels;
 
-/// <summary>The shipped map levels: content/levels/map/01.json to 20.json beside the game.</summary>
+/// <summary>
+/// The shipped map levels: content/levels/map/01.json, 02.json, … beside the game, counted from 1. The count is
+/// the run of files from 01 on; a gap ends it.
+/// </summary>
 public static class LevelLibrary
 {
-    public const int Count = 20;
+    /// <summary>Most map levels read (the level map has a button for each of them).</summary>
+    public const int MostLevels = 20;
+
+    static readonly Lazy<int> count = new(() => LevelFiles.CountRun(FileFor, 1, MostLevels));
+
+    /// <summary>How many levels ship: files 01.json onward without a gap, at most <see cref="MostLevels"/>.</summary>
+    public static int Count => count.Value;
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels", "map");
 

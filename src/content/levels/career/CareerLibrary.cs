@@ -15,16 +15,10 @@ public static class CareerLibrary
     /// <summary>Most career levels read (the level list has room for this many).</summary>
     public const int MostLevels = 40;
 
+    static readonly Lazy<int> count = new(() => LevelFiles.CountRun(FileFor, 0, MostLevels));
+
     /// <summary>How many levels ship: files 00.json onward without a gap, at most <see cref="MostLevels"/>.</summary>
-    public static int Count
-    {
-        get
-        {
-            int n = 0;
-            while (n < MostLevels && File.Exists(FileFor(n))) n++;
-            return n;
-        }
-    }
+    public static int Count => count.Value;
 
     /// <summary>Reads and checks one level file; a missing or bad file throws with a message naming it.</summary>
     public static CareerLayout Load(int index) => Load(index, Folder);
