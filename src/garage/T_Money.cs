@@ -1,7 +1,6 @@
 using System.Globalization;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
-using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
 using Baywright.State;
 
@@ -23,8 +22,8 @@ public sealed class T_Money : Component
 
     /// <summary>From this balance on, the label groups digits by thousands.</summary>
     const int GroupedFrom = 51;
-    /// <summary>What the development key E adds.</summary>
-    public const int DevelopmentGift = 1000000;
+    // The development key E fills the wallet itself, so the balance shown and charged next is the new one.
+    protected override void OnCreate() => Object.AddComponent<DevelopmentKeys>(k => k.AddCoins = ChangeMoney);
 
     protected override void OnStart()
     {
@@ -68,19 +67,6 @@ public sealed class T_Money : Component
     {
         AudioClip? clip = id == 0 ? buyClip : errorClip;
         if (audioSource != null && clip != null) audioSource.PlayOneShot(clip);
-    }
-
-    protected override void OnFrame()
-    {
-        // Development keys only: a player's wallet is never wiped or filled by a stray key.
-        if (!Runtime.GetSystem<GameOptions>().DevKeys) return;
-        InputState input = Runtime.Input;
-        if (input.GetKeyDown(Key.H))
-        {
-            Runtime.Store.DeleteAll();
-            Log.Info("saved state: every key deleted (development key H)");
-        }
-        if (input.GetKeyDown(Key.E)) ChangeMoney(DevelopmentGift);
     }
 
     /// <summary>The first wallet in the loaded scenes, as every shop of the garage finds it.</summary>

@@ -1,11 +1,10 @@
 using Baywright.Engine.Core;
-using Baywright.Engine.Input;
 using Baywright.Engine.Services;
 
 namespace Baywright.State;
 
 /// <summary>
-/// Menu-scene utility: sets the display mode, writes the first-run defaults, handles the development hot keys,
+/// Menu-scene utility: sets the display mode, writes the first-run defaults, carries the development hot keys,
 /// and offers small operations the scene's buttons call. (Esc is each page's back action: on the menu it asks
 /// whether to quit.)
 /// </summary>
@@ -21,19 +20,7 @@ public sealed class MainUtility : Component
         Runtime.Display.Request(xx, yy, fullScreen: true);
         MainCameraAspect.SetSixteenByNine(Runtime);
         FirstRunDefaults.Write(Runtime.Store, startingScore);
-    }
-
-    protected override void OnFrame()
-    {
-        InputState input = Runtime.Input;
-        // H and E wipe progress and hand out coins: development keys only, never live in a player's game.
-        if (!Runtime.GetSystem<GameOptions>().DevKeys) return;
-        if (input.GetKeyDown(Key.H))
-        {
-            Runtime.Store.DeleteAll();
-            Log.Info("saved state: every key deleted (development key H)");
-        }
-        if (input.GetKeyDown(Key.E)) Runtime.Store.SetInt(StoreKeys.Coins, Runtime.Store.GetInt(StoreKeys.Coins) + 14000);
+        Object.AddComponent<DevelopmentKeys>();
     }
 
     public void Exit() => Runtime.Quit();

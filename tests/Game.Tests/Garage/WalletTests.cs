@@ -36,7 +36,7 @@ public class WalletTests
 
     [Theory]
     [InlineData(false, 1400)]
-    [InlineData(true, 1001400)]
+    [InlineData(true, 15400)]
     public void E_adds_coins_through_the_wallet_only_with_the_development_keys(bool devKeys, int after)
     {
         using var garage = new GarageScene(s => FirstRunDefaults.Write(s), devKeys: devKeys);
