@@ -48,7 +48,7 @@ public sealed class UpgradeSystem : Component
 
     int Car => Runtime.Store.GetInt(StoreKeys.CarID);
 
-    bool CarOwned => Runtime.Store.GetInt(StoreKeys.Car(Car)) == StoreKeys.Yes;
+    bool CarOwned => StoreKeys.Car(Car).IsYes(Runtime.Store);
 
     /// <summary>Reads the three levels of the car on show and refreshes every label and the wallet.</summary>
     public void LoadUpgrade()

@@ -22,7 +22,7 @@ public sealed class VehicleLoader : Component
     public static int ChosenCar(Runtime runtime, int count)
     {
         int id = VehicleSelect.StoredCar(runtime, count, "VehicleLoader");
-        if (id == 0 || runtime.Store.GetInt(StoreKeys.Car(id)) == StoreKeys.Yes) return id;
+        if (id == 0 || StoreKeys.Car(id).IsYes(runtime.Store)) return id;
         runtime.Log.Warning($"VehicleLoader: car {id} is not owned; car 0 drives instead");
         return 0;
     }

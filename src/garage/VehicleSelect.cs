@@ -64,7 +64,7 @@ public sealed class VehicleSelect : Component
         return 0;
     }
 
-    public bool IsOwned(int id) => Runtime.Store.GetInt(StoreKeys.Car(id)) == StoreKeys.Yes;
+    public bool IsOwned(int id) => StoreKeys.Car(id).IsYes(Runtime.Store);
 
     public int Price(int id) => id < Values.Count ? Values[id] : 0;
 

@@ -31,8 +31,7 @@ public class CollisionItem : Component, IContactListener
         if (contact.Other.Tag != CarModel.PlayerTag) return;
         if (triggerManager is not { Removed: false } manager) return;
         manager.CollisionCount++;
-        var store = Runtime.Store;
-        store.SetInt(StoreKeys.TotalCollisions, store.GetInt(StoreKeys.TotalCollisions) + 1);
+        StoreKeys.TotalCollisions.Add(Runtime.Store, 1);
         manager.AlarmSound?.Play();
         OnCountedHit();
         CanCollid = true;

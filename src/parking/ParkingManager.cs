@@ -22,7 +22,7 @@ public sealed class ParkingManager : Component
 {
     public const string ManagerTag = "Manager";
     /// <summary>The name the career's levels go under in the analytics events, beside the map's "Level".</summary>
-    public const string AnalyticsLevelName = StoreKeys.LevelID;
+    public static readonly string AnalyticsLevelName = StoreKeys.LevelID;
     /// <summary>Seconds the car must stand in the bay.</summary>
     public const float ParkSeconds = 4f;
     static readonly WaitSeconds ParkWait = Wait.Seconds(ParkSeconds);
@@ -160,7 +160,7 @@ public sealed class ParkingManager : Component
         failed = true;
         Play(clipLost);
         FailedMenu?.SetActive(true);
-        Runtime.Store.SetInt(StoreKeys.TotalFailed, Runtime.Store.GetInt(StoreKeys.TotalFailed) + 1);
+        StoreKeys.TotalFailed.Add(Runtime.Store, 1);
         EndPlay();
         Enabled = false;
         StopFinishCheck();
@@ -178,7 +178,7 @@ public sealed class ParkingManager : Component
         FailedMenu?.SetActive(true);
         EndPlay();
         FreezeCar();
-        Runtime.Store.SetInt(StoreKeys.TotalFailed, Runtime.Store.GetInt(StoreKeys.TotalFailed) + 1);
+        StoreKeys.TotalFailed.Add(Runtime.Store, 1);
         Removed = true;
         StopAllRoutines();
         finishCheck = null;
@@ -238,27 +238,27 @@ public sealed class ParkingManager : Component
             2 => (CollisionScore2, star1, 1, clipSucces),
             _ => (CollisionScore3, null, 0, clipLost),
         };
-        store.SetInt(StoreKeys.Coins, store.GetInt(StoreKeys.Coins) + award);
+        StoreKeys.Coins.Add(store, award);
         FinishScoreText?.SetValue("Awarded Coins : " + award);
         star?.SetActive(true);
         // Overwritten by every pass, a worse one too: the stars tell of the last drive, not the best.
         if (stars > 0) store.SetInt(StoreKeys.Star(level), stars);
         Play(clip);
         UpdateBestTime(level);
-        store.SetInt(StoreKeys.LevelXP, store.GetInt(StoreKeys.LevelXP) + award);
+        StoreKeys.LevelXP.Add(store, award);
         bestTime?.SetValue(ReadBestTime());
         currentTime?.SetValue(ReadCurrentTIme());
         Debrief = MeasureDebrief();
         DebriefText?.SetValue(Debrief.Value.Line());
         FreezeCar();
-        store.SetInt(StoreKeys.TotalPassed, store.GetInt(StoreKeys.TotalPassed) + 1);
+        StoreKeys.TotalPassed.Add(store, 1);
         int open = store.GetInt(StoreKeys.LevelNum);
         if (level + 1 == open)
         {
             // Raised past the last level too: "LevelNum" one above the level is what marks it passed, so a replay
             // of the last level does not count as a new one (and a level added later is open).
             store.SetInt(StoreKeys.LevelNum, open + 1);
-            store.SetInt(StoreKeys.PassedLevels, store.GetInt(StoreKeys.PassedLevels) + 1);
+            StoreKeys.PassedLevels.Add(store, 1);
         }
         if (FinishMenu?.GetComponent<CompletePanelScript>() is { } report) report.figures = Debrief.Value.Figures();
         FinishMenu?.SetActive(true);
@@ -271,13 +271,13 @@ public sealed class ParkingManager : Component
     {
         if (!timeLimit) return;
         var store = Runtime.Store;
-        string minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
-        float storedSeconds = store.GetFloat(secondsKey);
-        if (store.GetFloat(minutesKey) == minutes && storedSeconds != seconds && storedSeconds < seconds) store.SetFloat(secondsKey, seconds);
-        if (store.GetFloat(minutesKey) < minutes)
+        FloatKey minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
+        float storedSeconds = secondsKey.Get(store);
+        if (minutesKey.Get(store) == minutes && storedSeconds != seconds && storedSeconds < seconds) secondsKey.Set(store, seconds);
+        if (minutesKey.Get(store) < minutes)
         {
-            store.SetFloat(minutesKey, minutes);
-            store.SetFloat(secondsKey, seconds);
+            minutesKey.Set(store, minutes);
+            secondsKey.Set(store, seconds);
         }
     }
 

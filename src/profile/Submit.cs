@@ -33,7 +33,7 @@ public sealed class Submit : Component
     {
         var store = Runtime.Store;
         bool editing = Runtime.GetSystem<ProfileEditing>().Take();
-        if (store.GetInt(StoreKeys.StartMenu) == StoreKeys.Yes && !editing)
+        if (StoreKeys.StartMenu.IsYes(store) && !editing)
         {
             LoadLevel(garageSceneName);
             yield break;

@@ -27,6 +27,6 @@ public sealed class DevelopmentKeys : Component
         }
         if (!input.GetKeyDown(Key.E)) return;
         if (AddCoins != null) AddCoins(CoinGift);
-        else Runtime.Store.SetInt(StoreKeys.Coins, Runtime.Store.GetInt(StoreKeys.Coins) + CoinGift);
+        else StoreKeys.Coins.Add(Runtime.Store, CoinGift);
     }
 }

@@ -14,7 +14,7 @@ public static class FirstRunDefaults
 
     public static void Write(SavedStateStore store, int startingScore = StartingCoins)
     {
-        if (store.GetInt(StoreKeys.FirstRun) == StoreKeys.Yes) return;
+        if (StoreKeys.FirstRun.IsYes(store)) return;
         store.SetInt(StoreKeys.FirstRun, StoreKeys.Yes);
         store.SetInt(StoreKeys.LevelNum, 1);
         store.SetInt(StoreKeys.AmbientSound, StoreKeys.Yes);

@@ -1,63 +1,64 @@
 namespace Baywright.State;
 
 /// <summary>
-/// The saved-state keys, in one place. Built keys join a word and a decimal number with no separator;
-/// accessory keys put the car number first (2Ring5).
+/// The saved-state keys, in one place, each with its kind and what it reads before it is first written. Built keys
+/// join a word and a decimal number with no separator; accessory keys put the car number first (2Ring5).
 /// </summary>
 public static class StoreKeys
 {
-    /// <summary>Flag marker for done, owned, yes.</summary>
+    /// <summary>What a flag holds for done, owned, on: the saved files have always used 3.</summary>
     public const int Yes = 3;
 
-    public const string F = "F";
-    public const string Level = "Level";
-    public const string MissionCheck = "MissionCheck";
-    public const string Color = "Color";
+    public static readonly IntKey F = new("F");
+    public static readonly IntKey Level = new("Level");
+    public static readonly IntKey MissionCheck = new("MissionCheck");
+    public static readonly IntKey Color = new("Color");
     /// <summary>The menu paint the player last chose: an index into the menu's swatches.</summary>
-    public const string MenuPaint = "MenuPaint";
-    public const string FirstRun = "FirstRun";
-    public const string LevelNum = "LevelNum";
-    public const string LevelID = "LevelID";
-    public const string Coins = "Coins";
-    public const string LevelXP = "LevelXP";
-    public const string TotalPassed = "TotalPassed";
-    public const string PassedLevels = "PassedLevels";
-    public const string TotalFailed = "TotalFailed";
-    public const string TotalCollisions = "TotalCollisions";
-    public const string CarID = "CarID";
-    public const string ControlType = "ControlType";
-    public const string Controll = "Controll";
-    public const string Resolution = "Resolution";
-    public const string Loaded = "Loaded";
+    public static readonly IntKey MenuPaint = new("MenuPaint");
+    public static readonly IntKey FirstRun = new("FirstRun");
+    public static readonly IntKey LevelNum = new("LevelNum");
+    public static readonly IntKey LevelID = new("LevelID");
+    public static readonly IntKey Coins = new("Coins");
+    public static readonly IntKey LevelXP = new("LevelXP");
+    public static readonly IntKey TotalPassed = new("TotalPassed");
+    public static readonly IntKey PassedLevels = new("PassedLevels");
+    public static readonly IntKey TotalFailed = new("TotalFailed");
+    public static readonly IntKey TotalCollisions = new("TotalCollisions");
+    public static readonly IntKey CarID = new("CarID");
+    public static readonly IntKey ControlType = new("ControlType");
+    public static readonly IntKey Controll = new("Controll");
+    public static readonly IntKey Resolution = new("Resolution");
+    public static readonly IntKey Loaded = new("Loaded");
     /// <summary>The play camera the player last cycled to (an index into the play scene's camera list).</summary>
-    public const string Camera = "Camera";
+    public static readonly IntKey Camera = new("Camera");
     /// <summary>Parking aids, each 3 (on, also when never set) or 0 (off): guide lines and proximity beeps.</summary>
-    public const string GuideLines = "GuideLines";
-    public const string ParkingSensor = "ParkingSensor";
+    public static readonly IntKey GuideLines = new("GuideLines", Yes);
+    public static readonly IntKey ParkingSensor = new("ParkingSensor", Yes);
     /// <summary>The ghost of a career level's best pass, 3 (on, also when never set) or 0 (off).</summary>
-    public const string GhostCar = "GhostCar";
-    public const string AmbientSound = "AmbientSound";
-    public const string Sea = "Sea";
-    public const string StartMenu = "StartMenu";
+    public static readonly IntKey GhostCar = new("GhostCar", Yes);
+    public static readonly IntKey AmbientSound = new("AmbientSound");
+    public static readonly IntKey Sea = new("Sea");
+    public static readonly IntKey StartMenu = new("StartMenu");
+    /// <summary>The profile's name, the one text key (read and written by the profile form alone).</summary>
     public const string PlayerName = "PlayerName";
-    public const string PlayerAge = "PlayerAge";
-    public const string PlayerCar = "PlayerCar";
-    public const string AvatarID = "AvatarID";
+    public static readonly IntKey PlayerAge = new("PlayerAge");
+    public static readonly IntKey PlayerCar = new("PlayerCar");
+    public static readonly IntKey AvatarID = new("AvatarID");
 
-    public static string Car(int n) => "Car" + n;
-    public static string Star(int i) => "Star" + i;
-    public static string Minutes(int i) => "Minutes" + i;
-    public static string Seconds(int i) => "Seconds" + i;
-    public static string Engine(int n) => "Engine" + n;
-    public static string Speed(int n) => "Speed" + n;
-    public static string Brake(int n) => "Brake" + n;
-    public static string CarColor(int n) => "CarColor" + n;
+    public static IntKey Car(int n) => new("Car" + n);
+    public static IntKey Star(int i) => new("Star" + i);
+    public static FloatKey Minutes(int i) => new("Minutes" + i);
+    public static FloatKey Seconds(int i) => new("Seconds" + i);
+    public static IntKey Engine(int n) => new("Engine" + n);
+    public static IntKey Speed(int n) => new("Speed" + n);
+    public static IntKey Brake(int n) => new("Brake" + n);
+    public static IntKey CarColor(int n) => new("CarColor" + n);
     /// <summary>The paint key of a car whose number is given as text, as the paint loader on a car model holds it.</summary>
-    public static string CarColor(string n) => "CarColor" + n;
-    public static string Ring(int car, int k) => car + "Ring" + k;
-    public static string RingID(int car) => car + "RingID";
-    public static string Spoiler(int car, int k) => car + "Spoiler" + k;
-    public static string SpoilerID(int car) => car + "SpoilerID";
-    public static string Mirror(int car, int k) => car + "Mirror" + k;
-    public static string MirrorID(int car) => car + "MirrorID";
+    public static IntKey CarColor(string n) => new("CarColor" + n);
+    public static IntKey Ring(int car, int k) => new(car + "Ring" + k);
+    public static IntKey RingID(int car) => new(car + "RingID");
+    public static IntKey Spoiler(int car, int k) => new(car + "Spoiler" + k);
+    public static IntKey SpoilerID(int car) => new(car + "SpoilerID");
+    public static IntKey Mirror(int car, int k) => new(car + "Mirror" + k);
+    public static IntKey MirrorID(int car) => new(car + "MirrorID");
 }
