@@ -74,11 +74,35 @@ internal static class CarBodyBuilder
         yield return Box(new Vector3(s.Width * 0.53f, 0.14f, 0.05f), new Vector3(0f, s.BodyBottom + 0.4f, s.HalfLength - 0.15f), 0.03f);
         foreach (MeshPart skirt in Pair(new Vector3(0.05f, 0.1f, s.Wheelbase - 0.8f), new Vector3(s.Width / 2f - 0.05f, s.BodyBottom + 0.05f, 0f))) yield return skirt;
         foreach (Vector3 wheel in s.WheelCentres())
+            foreach (MeshPart part in WheelArch(s, wheel)) yield return part;
+        foreach (MeshPart housing in CarLampBuilder.Housings(s)) yield return housing;
+        if (s.RoofRails)
+            foreach (MeshPart rail in Pair(new Vector3(0.04f, 0.05f, s.CabinLength - 0.3f), new Vector3(s.CabinWidth / 2f - 0.1f, s.RoofTop + 0.025f, s.CabinMiddle), 0.015f))
+                yield return rail;
+    }
+
+    const int ArchSegments = 6;
+    // The arch runs a little below the wheel centre at both ends, over the top of the tyre.
+    const float ArchFrom = -12f * Mathx.Deg2Rad, ArchTo = 192f * Mathx.Deg2Rad;
+
+    /// <summary>
+    /// A wheel's arch: a flared lip following the tyre round its top, and the dark well inside it on the hull side,
+    /// so the wheel sits in the body instead of beside a flat panel.
+    /// </summary>
+    static IEnumerable<MeshPart> WheelArch(CarShape s, Vector3 wheel)
+    {
+        float side = MathF.Sign(wheel.X), radius = s.WheelRadius + 0.07f, x = side * (s.Width / 2f - 0.05f);
+        float step = (ArchTo - ArchFrom) / ArchSegments;
+        Mesh segment = Mesh.Box(new Vector3(0.08f, 0.06f, 2f * radius * MathF.Sin(step / 2f) + 0.012f));
+        for (int i = 0; i < ArchSegments; i++)
         {
-            // Flares over the tyres, sitting on the hull side.
-            float side = MathF.Sign(wheel.X);
-            yield return Box(new Vector3(0.07f, 0.08f, s.WheelRadius * 2.6f), new Vector3(side * (s.Width / 2f - 0.05f), s.WheelRadius + 0.02f, wheel.Z), 0.03f);
+            float a = ArchFrom + (i + 0.5f) * step;
+            // Turned about the axle so the segment's Y points out from the wheel centre, its length along the arch.
+            yield return new MeshPart(segment, Matrix4x4.CreateRotationX(MathF.PI / 2f - a)
+                * Matrix4x4.CreateTranslation(x, wheel.Y + MathF.Sin(a) * radius, wheel.Z + MathF.Cos(a) * radius));
         }
+        yield return new MeshPart(Mesh.Cylinder(radius - 0.03f, 0.01f, 16), Matrix4x4.CreateRotationZ(MathF.PI / 2f)
+            * Matrix4x4.CreateTranslation(side * (s.Width / 2f - 0.055f), wheel.Y, wheel.Z), new Color(0.4f, 0.4f, 0.4f));
     }
 
     static IEnumerable<MeshPart> GlassParts(CarShape s)

@@ -61,7 +61,7 @@ public static class CarCatalogue
             Shape = new CarShape
             {
                 Length = 4.75f, Width = 1.84f, Wheelbase = 2.8f, Track = 1.6f, BeltLine = 0.6f, RoofTop = 1.2f,
-                CabinFront = 0.75f, CabinLength = 2.75f, CabinWidth = 1.46f,
+                CabinFront = 0.75f, CabinLength = 2.75f, CabinWidth = 1.46f, RoofRails = true,
             },
             EnginePower = Rising(1289f, 1669f),
             MaxSpeed = Rising(72f, 90f),
@@ -77,6 +77,7 @@ public static class CarCatalogue
             {
                 Length = 4.6f, Width = 1.95f, Wheelbase = 2.7f, Track = 1.66f, WheelRadius = 0.38f, RimRadius = 0.25f, TyreWidth = 0.26f,
                 BodyBottom = -0.05f, BeltLine = 0.75f, RoofTop = 1.45f, CabinFront = 0.7f, CabinLength = 2.55f, CabinWidth = 1.6f,
+                RoofRails = true,
             },
             EnginePower = Rising(1425f, 1824f),
             MaxSpeed = Rising(81f, 84f),

@@ -20,10 +20,28 @@ internal static class CarLampBuilder
     static readonly Color ReverseWhite = new(1f, 1f, 0.95f);
     static readonly Color IndicatorAmber = new(1f, 0.6f, 0.08f);
 
+    static float Front(CarShape s) => s.HalfLength - 0.02f;
+    static float Rear(CarShape s) => -s.HalfLength + 0.02f;
+    static float LampHeight(CarShape s) => s.BeltLine - 0.17f;
+    static float LampX(CarShape s) => s.Width / 2f - 0.3f;
+
+    /// <summary>
+    /// The dark housings the lenses sit in, as deep as the gap from the lens back to the hull: a head lamp's each,
+    /// and one band across the tail holding the brake and reverse lenses.
+    /// </summary>
+    public static IEnumerable<MeshPart> Housings(CarShape s)
+    {
+        const float depth = 0.17f;
+        float y = LampHeight(s);
+        foreach (MeshPart housing in Pair(new Vector3(0.42f, 0.18f, depth), new Vector3(LampX(s), y - 0.04f, Front(s) - depth / 2f), 0.03f))
+            yield return housing;
+        yield return Box(new Vector3(2f * LampX(s) + 0.42f, 0.18f, depth), new Vector3(0f, y - 0.01f, Rear(s) + depth / 2f), 0.03f);
+    }
+
     public static CarLamps Build(SceneObject car, CarShape s, CarLooks looks)
     {
-        float front = s.HalfLength - 0.02f, rear = -s.HalfLength + 0.02f, lampHeight = s.BeltLine - 0.17f;
-        float lampX = s.Width / 2f - 0.3f, indicatorX = s.Width / 2f - 0.08f;
+        float front = Front(s), rear = Rear(s), lampHeight = LampHeight(s);
+        float lampX = LampX(s), indicatorX = s.Width / 2f - 0.08f;
         // Head and tail lamps share one lens shape.
         Mesh bigLens = Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
         foreach (float side in Sides)

@@ -33,8 +33,8 @@ internal sealed class CarLooks
     {
         Paint = sharedPaint ?? NewPaint(paint),
         Trim = new Material(new Color(0.09f, 0.09f, 0.1f), "CarTrim"),
-        Glass = new Material(new Color(0.12f, 0.18f, 0.24f, 0.72f), "CarGlass") { Transparent = true },
-        Chrome = new Material(new Color(0.78f, 0.8f, 0.84f), "CarChrome"),
+        Glass = Glossy(new Material(new Color(0.1f, 0.14f, 0.19f, 0.9f), "CarGlass") { Transparent = true }, 0.95f),
+        Chrome = Glossy(new Material(new Color(0.78f, 0.8f, 0.84f), "CarChrome"), 0.8f),
         Tyre = new Material(new Color(0.07f, 0.07f, 0.075f), "CarTyre"),
         Headlamp = Lamp(new Color(0.95f, 0.95f, 0.9f), new Color(0.55f, 0.55f, 0.5f), "CarHeadlamp", alwaysOn: true),
         BrakeLamp = Lamp(new Color(0.45f, 0.04f, 0.04f), new Color(1f, 0.08f, 0.05f), "CarBrakeLamp"),
@@ -44,7 +44,17 @@ internal sealed class CarLooks
         Plate = new Material(new Color(0.95f, 0.93f, 0.78f), "CarPlate"),
     };
 
-    public static Material NewPaint(Color paint) => new(paint, "CarPaint");
+    public static Material NewPaint(Color paint) => Glossy(new Material(paint, "CarPaint"), 0.55f);
+
+    /// <summary>
+    /// Lacquer, chrome and glass catch a sharper highlight than the matt default. The windows are dark and nearly
+    /// solid, so they read as tinted glass with the sky's sheen on it rather than as an empty box.
+    /// </summary>
+    static Material Glossy(Material m, float gloss)
+    {
+        m.SetFloat(Material.GlossinessProperty, gloss);
+        return m;
+    }
 
     static Material Lamp(Color surface, Color glow, string name, bool alwaysOn = false)
     {

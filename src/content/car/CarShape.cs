@@ -27,6 +27,8 @@ public sealed record CarShape
     public float CabinWidth { get; init; } = 1.42f;
     /// <summary>A pickup's open load bed behind the cabin instead of a boot lid.</summary>
     public bool OpenBed { get; init; }
+    /// <summary>Rails along the roof, the mark of a load-carrying estate or an off-roader.</summary>
+    public bool RoofRails { get; init; }
 
     /// <summary>The compact the level map drives: about 4.2 m long with a 2.4 m wheelbase, like a real one.</summary>
     public static readonly CarShape Compact = new();

@@ -71,21 +71,42 @@ internal static class CarWheelBuilder
     // Cylinders stand on Y; turned a quarter about Z their axis is the axle (X).
     static readonly Matrix4x4 OnAxle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
 
-    static Mesh TyreMesh(CarShape s) => Mesh.Merge(
-    [
-        new MeshPart(Mesh.Cylinder(s.WheelRadius, s.TyreWidth, 28), OnAxle),
-        // The sidewall shoulder, a touch lighter so the tyre's turning catches the eye.
-        new MeshPart(Mesh.Cylinder(s.WheelRadius - 0.05f, s.TyreWidth + 0.01f, 28), OnAxle, new Color(1.6f, 1.6f, 1.6f)),
-    ], "CarTyre");
+    /// <summary>
+    /// The tread, its rounded shoulders falling away to the sidewalls, and the sidewall faces, a touch lighter so the
+    /// tyre's turning catches the eye.
+    /// </summary>
+    static Mesh TyreMesh(CarShape s)
+    {
+        const int segments = 24;
+        const float shoulder = 0.035f, drop = 0.05f;
+        float treadWidth = s.TyreWidth - 2f * shoulder, shoulderAt = (s.TyreWidth - shoulder) / 2f;
+        Mesh shoulderMesh = Mesh.Cone(s.WheelRadius, s.WheelRadius - drop, shoulder, segments);
+        return Mesh.Merge(
+        [
+            new MeshPart(Mesh.Cylinder(s.WheelRadius, treadWidth, segments), OnAxle),
+            new MeshPart(shoulderMesh, Matrix4x4.CreateTranslation(0f, shoulderAt, 0f) * OnAxle),
+            new MeshPart(shoulderMesh, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -shoulderAt, 0f) * OnAxle),
+            new MeshPart(Mesh.Cylinder(s.WheelRadius - drop, s.TyreWidth + 0.01f, segments), OnAxle, new Color(1.6f, 1.6f, 1.6f)),
+        ], "CarTyre");
+    }
 
+    /// <summary>
+    /// The dish sits in the tyre with a lip standing proud round it on either face, so the spokes and the hub
+    /// stand in a well rather than on a flat disc.
+    /// </summary>
     static Mesh RimMesh(CarShape s, RingDesign design)
     {
         float rim = s.RimRadius;
         var parts = new List<MeshPart>
         {
             new(Mesh.Cylinder(rim, s.TyreWidth + 0.02f, 24), OnAxle, design.Dish),
-            new(Mesh.Cylinder(design.HubRadius, s.TyreWidth + 0.05f, 12), OnAxle, design.Spokes),
+            new(Mesh.Cylinder(design.HubRadius, s.TyreWidth + 0.07f, 12), OnAxle, design.Spokes),
         };
+        const float lipDepth = 0.025f;
+        Mesh lip = Mesh.Cone(rim, rim - 0.015f, lipDepth, 20);
+        float lipAt = (s.TyreWidth + 0.02f + lipDepth) / 2f;
+        parts.Add(new(lip, Matrix4x4.CreateTranslation(0f, lipAt, 0f) * OnAxle, design.Spokes));
+        parts.Add(new(lip, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lipAt, 0f) * OnAxle, design.Spokes));
         Mesh spoke = Mesh.Box(new Vector3(s.TyreWidth + 0.04f, rim - 0.02f, design.SpokeWidth));
         for (int i = 0; i < design.SpokeCount; i++)
         {
