@@ -111,7 +111,11 @@ internal static class CarBodyBuilder
         float height = s.RoofTop - s.BeltLine - 0.05f, screen = height * 1.24f, middle = s.BeltLine + height / 2f + 0.03f;
         yield return Box(new Vector3(s.CabinWidth - 0.04f, height, s.CabinLength - 0.12f), new Vector3(0f, middle, s.CabinMiddle - 0.02f), 0.06f);
         yield return TiltedBox(new Vector3(s.CabinWidth - 0.06f, screen, 0.05f), new Vector3(0f, middle - 0.01f, s.CabinFront + 0.13f), -38f, 0.02f);
-        yield return TiltedBox(new Vector3(s.CabinWidth - 0.06f, screen * 0.9f, 0.05f), new Vector3(0f, middle - 0.01f, s.CabinRear - 0.13f), 32f, 0.02f);
+        // Over a boot the rear screen slopes down to it; where the cabin runs to the tail it stands nearly upright,
+        // the hatch or the back doors, and must not lean out past the tail.
+        bool boot = BootLength(s) >= ShortestBoot && !s.OpenBed;
+        float rake = boot ? 32f : 8f, rearScreen = boot ? screen * 0.9f : height;
+        yield return TiltedBox(new Vector3(s.CabinWidth - 0.06f, rearScreen, 0.05f), new Vector3(0f, middle - 0.01f, s.CabinRear + (boot ? -0.13f : 0.03f)), rake, 0.02f);
     }
 
     static IEnumerable<MeshPart> InteriorParts(CarShape s)
