@@ -72,6 +72,11 @@ public abstract class Collider : Component
     internal int Id;
     internal BodyRecord? Body;
     internal RigidBodyShape? Shape;
+    /// <summary>While a static collider is switched off: its body and shape, kept for when it comes back, and the world keeping them.</summary>
+    internal BodyRecord? KeptStatic;
+    internal RigidBodyShape? KeptShape;
+    internal Vector3 KeptScale;
+    internal PhysicsWorld? KeptBy;
 
     /// <summary>
     /// Makes the Jitter2 shape in the body's frame: the collider's object sits at <paramref name="translation"/>
@@ -98,9 +103,15 @@ public abstract class Collider : Component
         translation + Vector3.Transform(local * scale, rotation);
 
     /// <summary>A size setting changed: rebuild the shape if the collider is in the world.</summary>
-    protected void Reshape() => World?.ReshapeCollider(this);
+    protected void Reshape()
+    {
+        KeptShape = null;
+        World?.ReshapeCollider(this);
+    }
 
     protected override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().AddCollider(this);
 
     protected override void OnDisable() => World?.RemoveCollider(this);
+
+    protected override void OnDestroy() => KeptBy?.ForgetKept(this);
 }

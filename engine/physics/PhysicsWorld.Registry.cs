@@ -69,30 +69,65 @@ public sealed partial class PhysicsWorld
         if (c.Body != null) return;
         c.World = this;
         c.Id = ++nextId;
+        BodyRecord? kept = c.KeptStatic;
+        c.KeptStatic = null;
         RigidBody? rb = OwningRigidBody(c.Object);
         if (rb != null)
         {
+            if (kept != null) world.Remove(kept.Body);
             if (AttachCollider(c, rb.Record!)) UpdateMass(rb.Record!);
             return;
         }
-        JitterBody body = world.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        body.Friction = SurfaceFriction;
-        var record = new BodyRecord(++nextId, body, null, c);
+        BodyRecord record = kept ?? NewStaticRecord(c);
         record.SetPoseFromObject();
         if (!AttachCollider(c, record))
         {
-            world.Remove(body);
+            world.Remove(record.Body);
             return;
         }
         statics.Add(record);
-        contacts.Watch(record);
+        // A kept body still has its contact handlers.
+        if (kept == null) contacts.Watch(record);
+    }
+
+    BodyRecord NewStaticRecord(Collider c)
+    {
+        JitterBody body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Friction = SurfaceFriction;
+        return new BodyRecord(++nextId, body, null, c);
     }
 
     internal void RemoveCollider(Collider c)
     {
-        if (c.Body != null) DetachCollider(c);
+        if (c.Body is { Rigid: null } record) KeepStatic(c, record);
+        else if (c.Body != null) DetachCollider(c);
         c.World = null;
+    }
+
+    // A static collider switched off keeps its body (empty, so it touches nothing) and its shape: gates and zones
+    // shown and hidden again and again come back without allocating. The shape is made anew if the collider's
+    // size or scale changed meanwhile.
+    void KeepStatic(Collider c, BodyRecord record)
+    {
+        RigidBodyShape shape = c.Shape!;
+        triggers.Remove(c, Log);
+        if (c.Body == null) return; // a listener of the exits took it out already
+        RemoveShape(c, record);
+        c.Body = null;
+        statics.Remove(record);
+        c.KeptStatic = record;
+        c.KeptShape = shape;
+        c.KeptScale = c.Object.LossyScale;
+        c.KeptBy = this;
+    }
+
+    /// <summary>A collider destroyed while switched off takes its kept body out of the world.</summary>
+    internal void ForgetKept(Collider c)
+    {
+        if (c.KeptStatic is { } kept && !disposed) world.Remove(kept.Body);
+        c.KeptStatic = null;
+        c.KeptShape = null;
     }
 
     /// <summary>A size or trigger setting changed: the collider gets a new shape, its zones and contacts carry on.</summary>
@@ -126,7 +161,10 @@ public sealed partial class PhysicsWorld
         RigidBodyShape shape;
         try
         {
-            shape = c.CreateShape(c.Object.LossyScale, translation, rotation);
+            shape = record.Rigid == null && c.KeptShape != null && c.KeptScale == c.Object.LossyScale
+                ? c.KeptShape
+                : c.CreateShape(c.Object.LossyScale, translation, rotation);
+            c.KeptShape = null;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {

@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     int rayLayerMask;
     bool rayHitsTriggers;
     JitterBody? rayIgnoredBody;
+    bool disposed;
 
     public PhysicsWorld()
     {
@@ -379,5 +380,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
 
     internal Collider? ColliderOf(ulong shapeId) => shapeColliders.GetValueOrDefault(shapeId);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        disposed = true;
+        world.Dispose();
+    }
 }

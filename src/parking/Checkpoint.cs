@@ -23,8 +23,11 @@ public sealed class Checkpoint : Component, ITriggerListener
     SceneObject? trans;
     CheckpointManager? man;
     bool passed;
-    // PERF: the pulse waits the same time at every switch.
+    // PERF: the pulse waits the same time at every switch; its routine and body are made once and started over
+    // at each show.
     WaitSeconds? delay;
+    Routine? pulseRoutine;
+    Pulse? pulseBody;
 
     protected override void OnCreate() => man = GetComponentInParent<CheckpointManager>();
 
@@ -37,18 +40,44 @@ public sealed class Checkpoint : Component, ITriggerListener
             trans = Object;
             sizeTemp = trans.LocalScale.Y;
         }
-        StartRoutine(nameof(ScaleChange));
+        StartRoutine(pulseRoutine ??= MakeRoutine(nameof(ScaleChange)), ScaleChange());
     }
 
     public IEnumerator ScaleChange()
     {
-        delay = Wait.Seconds(delayTime);
-        yield return delay;
-        while (true)
+        if (delay == null || delay.Seconds != delayTime) delay = Wait.Seconds(delayTime);
+        return (pulseBody ??= new Pulse(this)).FromStart();
+    }
+
+    /// <summary>The pulse, without end: a first wait, then at every wait a switch to the other target height.</summary>
+    sealed class Pulse(Checkpoint gate) : IEnumerator
+    {
+        bool started;
+
+        public object? Current { get; private set; }
+
+        public Pulse FromStart()
         {
-            state = !state;
-            sizeTemp = state ? maxSize : minSize;
-            yield return delay;
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (started)
+            {
+                gate.state = !gate.state;
+                gate.sizeTemp = gate.state ? gate.maxSize : gate.minSize;
+            }
+            started = true;
+            Current = gate.delay;
+            return true;
+        }
+
+        public void Reset()
+        {
+            started = false;
+            Current = null;
         }
     }
 

@@ -33,6 +33,9 @@ public sealed class FlashLight : Component
     // ---- run-time state
     // PERF: one wait object for every half period; remade only if the half period is changed.
     WaitSeconds? halfPeriod;
+    // PERF: each side's routine and body are made once and run again at every change of side.
+    Routine? rightRoutine, leftRoutine;
+    Blinking? rightBody, leftBody;
     bool unusableLogged;
     bool cancelled;
 
@@ -71,11 +74,11 @@ public sealed class FlashLight : Component
         distanceRight = Vector3.Distance(tRight.Position, at);
         if (distanceLeft > distanceRight)
         {
-            if (!fRight) StartRoutine(RightRoutine);
+            if (!fRight) StartRoutine(rightRoutine ??= MakeRoutine(RightRoutine), RightFlashing());
         }
         else if (distanceLeft < distanceRight)
         {
-            if (!fLeft) StartRoutine(LeftRoutine);
+            if (!fLeft) StartRoutine(leftRoutine ??= MakeRoutine(LeftRoutine), LeftFlashing());
         }
         else Cancel();
     }
@@ -92,24 +95,52 @@ public sealed class FlashLight : Component
         Log.Info("Cancel");
     }
 
-    public IEnumerator RightFlashing() => Flashing(Right);
+    public IEnumerator RightFlashing() => (rightBody ??= new Blinking(this, Right)).FromStart();
 
-    public IEnumerator LeftFlashing() => Flashing(Left);
+    public IEnumerator LeftFlashing() => (leftBody ??= new Blinking(this, Left)).FromStart();
 
-    IEnumerator Flashing(int side)
+    void BeginFlashing(int side)
     {
         StopRoutine(side == Right ? LeftRoutine : RightRoutine);
         fLeft = side == Left;
         fRight = side == Right;
         cancelled = false;
         flashLights[1 - side].Intensity = 0f;
-        // The lamp is looked up at every switch: a trailer coupled meanwhile hands its own lamps over.
-        while (true)
+    }
+
+    /// <summary>
+    /// One side's blinking, without end: dark then lit for a half period each. Made once and started over at each
+    /// change of side. The lamp is looked up at every switch: a trailer coupled meanwhile hands its own lamps over.
+    /// </summary>
+    sealed class Blinking(FlashLight owner, int side) : IEnumerator
+    {
+        bool started, lit;
+
+        public object? Current { get; private set; }
+
+        public Blinking FromStart()
         {
-            flashLights[side].Intensity = 0f;
-            yield return HalfPeriod();
-            flashLights[side].Intensity = 1f;
-            yield return HalfPeriod();
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                owner.BeginFlashing(side);
+            }
+            owner.flashLights[side].Intensity = lit ? 1f : 0f;
+            lit = !lit;
+            Current = owner.HalfPeriod();
+            return true;
+        }
+
+        public void Reset()
+        {
+            started = lit = false;
+            Current = null;
         }
     }
 

@@ -67,4 +67,76 @@ public class AllocationTests
         Assert.True(counters.Sum(c => c.Contacts) > contacts, "contacts began while measured");
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>A gate shown and hidden again and again, a ball resting in it: each show is an enter.</summary>
+    static (TestScenes scenes, SceneObject gate, Counter counter, PhysicsWorld world) GateOverBall(Vector3 ballAt)
+    {
+        SceneObject gate = null!;
+        Counter counter = null!;
+        var scenes = TestScenes.With(scene =>
+        {
+            gate = new SceneObject("Gate");
+            gate.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+            counter = gate.AddComponent<Counter>();
+            var ball = new SceneObject("Ball") { LocalPosition = ballAt };
+            ball.AddComponent<RigidBody>(r => r.UseGravity = false);
+            ball.AddComponent<SphereCollider>();
+        }).Loaded();
+        return (scenes, gate, counter, scenes.Runtime.GetSystem<PhysicsWorld>());
+    }
+
+    static void Step(PhysicsWorld world)
+    {
+        world.Simulate(0.02f);
+        world.AfterSteps();
+    }
+
+    [Fact]
+    public void A_static_gate_switched_off_and_on_again_allocates_nothing_and_still_notices()
+    {
+        (TestScenes scenes, SceneObject gate, Counter counter, PhysicsWorld world) = GateOverBall(Vector3.Zero);
+        using (scenes)
+        {
+            void Cycles(int count)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    gate.SetActive(false);
+                    Step(world);
+                    gate.SetActive(true);
+                    Step(world);
+                }
+            }
+
+            Cycles(5);
+            int enters = counter.Enters;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Cycles(20);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(enters + 20, counter.Enters);
+            Assert.Equal(0, allocated);
+        }
+    }
+
+    [Theory]
+    // legend: what changes while the gate is switched off; the ball rests 3 m off the 1 m gate's centre.
+    [InlineData("size")]
+    [InlineData("scale")]
+    public void A_static_gate_grown_while_switched_off_comes_back_grown(string change)
+    {
+        (TestScenes scenes, SceneObject gate, Counter counter, PhysicsWorld world) = GateOverBall(new Vector3(3f, 0f, 0f));
+        using (scenes)
+        {
+            Step(world);
+            gate.SetActive(false);
+            Step(world);
+            if (change == "size") gate.GetComponent<BoxCollider>()!.Size = new Vector3(10f, 10f, 10f);
+            else gate.LocalScale = new Vector3(10f, 10f, 10f);
+            gate.SetActive(true);
+            Step(world);
+
+            Assert.Equal(1, counter.Enters);
+        }
+    }
 }

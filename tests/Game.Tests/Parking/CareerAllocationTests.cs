@@ -29,15 +29,15 @@ public class CareerAllocationTests
     }
 
     /// <summary>
-    /// Every career level but two kinds that still allocate: the decks with a ramp (levels 9, 15, 21, 25 and 29: inside
-    /// the physics library's step as the car goes up) and the checkpoint chains of 30 to 37 (each checkpoint's collider
-    /// joins the physics world when it is shown, and the indicators start a new blinking routine at each change of side).
+    /// Every career level but two kinds that still allocate: the decks with a ramp (levels 9, 15, 21, 25 and 29: 224 B
+    /// inside the physics library's step as the car first goes up) and the trailer chains of 34 to 37 (coupling the
+    /// trailer makes its joint).
     /// </summary>
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
         foreach (int index in CareerAutopilotTests.Levels())
-            if (index is not (9 or 15 or 21 or 25 or 29) && index < 30) data.Add(index);
+            if (index is not (9 or 15 or 21 or 25 or 29) && index is not (>= 34 and <= 37)) data.Add(index);
         return data;
     }
 
