@@ -7,7 +7,7 @@ namespace Baywright.Game.Tests.Car;
 
 /// <summary>
 /// What every car model draws: the vertices and draw calls it costs. The CPU transforms and shadows every one of
-/// them where no graphics card does, and a level draws the player's car and its parked cars alike.
+/// them where no graphics card does. And the glass stays inside the car: no window leans out past the tail.
 /// </summary>
 public class CarBodyLookTests(ITestOutputHelper output)
 {
@@ -32,5 +32,18 @@ public class CarBodyLookTests(ITestOutputHelper output)
                 if (drawnVertices > DrawnVertexBudget) faults.Add($"{model.Name} draws {drawnVertices} vertices");
             }
         Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void No_models_glass_reaches_past_its_tail()
+    {
+        using (Runtime.NoneCurrent())
+            foreach (CarDescription model in CarCatalogue.Models)
+            {
+                SceneObject car = CarModel.Build(model, out _);
+                Mesh glass = car.GetComponentsInChildren<MeshRenderer>().Single(r => r.Mesh?.Name == "CarGlass").Mesh!;
+                float rearmost = glass.Vertices.Min(v => v.Z);
+                Assert.True(rearmost >= -model.Shape.HalfLength, $"{model.Name}: glass at {rearmost:0.00} m, tail at {-model.Shape.HalfLength:0.00} m");
+            }
     }
 }
