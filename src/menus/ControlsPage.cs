@@ -2,6 +2,7 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
 using Baywright.Vehicle;
+using Baywright.State;
 
 namespace Baywright.Menus;
 
@@ -43,7 +44,8 @@ public sealed class ControlsPage : Component
     {
         waitingFor = slot;
         bool pad = slot % SlotsPerAction == ControlTable.KeySlots;
-        Say($"{ControlTable.Rows[slot / SlotsPerAction].Name}: press a {(pad ? "gamepad button" : "key")} (Esc stops)");
+        Words words = Words.Of(Runtime);
+        Say($"{words[ControlTable.Rows[slot / SlotsPerAction].Name]}: {words[pad ? "press a gamepad button (Esc stops)" : "press a key (Esc stops)"]}");
     }
 
     public void ResetToDefaults()
@@ -124,6 +126,6 @@ public sealed class ControlsPage : Component
 
     void Say(string line)
     {
-        if (status != null) status.Value = line;
+        if (status != null) status.Value = Words.Of(Runtime)[line];
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Baywright.State;
 
 namespace Baywright.Parking;
 
@@ -22,10 +23,10 @@ public readonly record struct DriverLevel(int Level, int Into, int Needed)
         }
     }
 
-    public string Title => "DRIVER LEVEL " + Level.ToString(CultureInfo.InvariantCulture);
+    public string Title(Words words) => words["DRIVER LEVEL"] + " " + Level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"1,230 / 2,000 XP to level 5".</summary>
-    public string Progress => $"{Number(Into)} / {Number(Needed)} XP to level {Number(Level + 1)}";
+    public string Progress(Words words) => string.Format(CultureInfo.InvariantCulture, words["{0} / {1} XP to level {2}"], Number(Into), Number(Needed), Number(Level + 1));
 
     static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -28,14 +28,14 @@ public sealed class DriverLevelBar : Component
         return bar;
     }
 
-    protected override void OnEnable() => Show(levelText, progressText, bar, Runtime.Store.GetInt(StoreKeys.LevelXP));
+    protected override void OnEnable() => Show(levelText, progressText, bar, Runtime.Store.GetInt(StoreKeys.LevelXP), Words.Of(Runtime));
 
     /// <summary>Writes the level of <paramref name="experience"/> and its progress to the next into the labels and the bar.</summary>
-    public static void Show(Text? levelText, Text? progressText, Slider? bar, int experience)
+    public static void Show(Text? levelText, Text? progressText, Slider? bar, int experience, Words words)
     {
         DriverLevel level = DriverLevel.Of(experience);
-        levelText?.SetValue(level.Title);
-        progressText?.SetValue(level.Progress);
+        levelText?.SetValue(level.Title(words));
+        progressText?.SetValue(level.Progress(words));
         if (bar == null) return;
         bar.MinValue = 0f;
         bar.MaxValue = level.Needed;

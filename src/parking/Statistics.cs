@@ -32,7 +32,7 @@ public sealed class Statistics : Component
         Write(PassedLevels, store.GetInt(StoreKeys.PassedLevels));
         Write(TotalCollisions, store.GetInt(StoreKeys.TotalCollisions));
         TotalScores?.SetValue(store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture) + " $");
-        DriverLevelBar.Show(driverLevelTXT, levelXpTXT, levelXP, store.GetInt(StoreKeys.LevelXP));
+        DriverLevelBar.Show(driverLevelTXT, levelXpTXT, levelXP, store.GetInt(StoreKeys.LevelXP), Words.Of(Runtime));
     }
 
     static void Write(Text? label, int value) => label?.SetValue(value.ToString(CultureInfo.InvariantCulture));

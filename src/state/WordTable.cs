@@ -80,6 +80,44 @@ public static class WordTable
         ["SHADOWS", "SCHATTEN"],
         ["EDGE SMOOTHING", "KANTENGLÄTTUNG"],
         ["REFLECTIONS", "SPIEGELUNGEN"],
+
+        // The controls page.
+        ["KEY", "TASTE"],
+        ["GAMEPAD", "GAMEPAD"],
+        ["RESET", "ZURÜCKSETZEN"],
+        ["FORWARDS", "VORWÄRTS"],
+        ["BACKWARDS", "RÜCKWÄRTS"],
+        ["STEER LEFT", "LINKS LENKEN"],
+        ["STEER RIGHT", "RECHTS LENKEN"],
+        ["BRAKE", "BREMSE"],
+        ["DRIVE / REVERSE", "VOR / ZURÜCK"],
+        ["CAMERA", "KAMERA"],
+        ["PANEL CHOICE", "AUSWAHL"],
+        ["KEY HELP", "TASTENHILFE"],
+        ["HORN", "HUPE"],
+        ["Click a key or button to change it", "Klicke eine Taste oder einen Knopf an, um sie zu ändern"],
+        ["press a key (Esc stops)", "drücke eine Taste (Esc bricht ab)"],
+        ["press a gamepad button (Esc stops)", "drücke einen Gamepad-Knopf (Esc bricht ab)"],
+        ["Controls set back to the defaults", "Steuerung auf die Grundeinstellung zurückgesetzt"],
+        ["Unchanged", "Unverändert"],
+
+        // The statistics panel.
+        ["STATISTICS", "STATISTIK"],
+        ["Levels passed", "Geschaffte Level"],
+        ["Levels failed", "Verpatzte Level"],
+        ["New levels completed", "Neue Level geschafft"],
+        ["Collisions", "Zusammenstöße"],
+        ["Coins", "Münzen"],
+        ["CLOSE", "SCHLIESSEN"],
+        ["DRIVER LEVEL", "FAHRERSTUFE"],
+        ["{0} / {1} XP to level {2}", "{0} / {1} XP bis Stufe {2}"],
+
+        // The level map.
+        ["SELECT LEVEL", "LEVEL WÄHLEN"],
+        ["Park in the bay to open the next level", "Parke in der Parklücke, um das nächste Level zu öffnen"],
+        ["BACK", "ZURÜCK"],
+        ["NEXT", "NÄCHSTES"],
+        ["All levels parked! Play any of them again.", "Alle Level geparkt! Spiel sie gern noch einmal."],
     ]);
 
     static Dictionary<string, string[]> Build(string[][] rows) => rows.ToDictionary(row => row[0]);

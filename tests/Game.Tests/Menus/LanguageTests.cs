@@ -24,7 +24,7 @@ public class LanguageTests
     static readonly string[] Names = ["P", "BAYWRIGHT", "P A R K I N G", "KM/H", "MPH", "S"];
 
     /// <summary>The screens that speak the player's language; each must show no text the table does not give in it.</summary>
-    public static TheoryData<string> Panels => ["MenuPanel", "SettingPanel", "QuitPanel", "ConsentPanel", "LoadingPanel"];
+    public static TheoryData<string> Panels => ["MenuPanel", "SettingPanel", "ControlsPanel", "QuitPanel", "ConsentPanel", "StatisticsPanel", "LevelPanel", "LoadingPanel"];
 
     [Theory]
     [MemberData(nameof(Panels))]
