@@ -12,7 +12,8 @@ namespace Baywright.Cameras;
 /// <summary>
 /// Orbit camera: one finger drags the view round the target, two fingers pinch the distance, the scroll wheel
 /// zooms, and with exactly two fingers down the pointer axes turn the view. It moves only while
-/// <see cref="canDrag"/> is on.
+/// <see cref="canDrag"/> is on. With <see cref="turnWithTarget"/> the view keeps its angle to the target's
+/// heading: where the player leaves it (beside the rear wheel, say) is where it stays while the car turns.
 /// </summary>
 public sealed class CameraMove : Component
 {
@@ -37,6 +38,10 @@ public sealed class CameraMove : Component
     public bool isGarage;
     public float newXValue = -15f;
     public float yOffset;
+    /// <summary>Turns the view with the target's heading, so it stays on the same side of the car.</summary>
+    public bool turnWithTarget;
+    // The target's heading at the previous step, degrees; NaN until it has been read.
+    float lastHeading = float.NaN;
 
     protected override IEnumerator? OnStartRoutine()
     {
@@ -81,12 +86,24 @@ public sealed class CameraMove : Component
             y -= input.GetAxis("Mouse Y") * ySpeed * 0.02f;
         }
 
+        if (turnWithTarget) FollowHeading(target);
         y = ClampAngle(y, yMinLimit, yMaxLimit);
         Quaternion view = Euler.ToQuaternion(y, x, 0f);
         Vector3 look = target.Position + new Vector3(0f, yOffset, 0f);
         Vector3 wanted = Vector3.Transform(new Vector3(0f, 0f, -distance), view) + look;
         Object.Position = Vector3.Lerp(Object.Position, wanted, Mathx.Clamp01(cameraSpeed));
         Object.Rotation = view;
+    }
+
+    // Adds the target's turn since the previous step to the yaw; a target standing on its nose or tail has no
+    // heading, and the yaw holds until it has one again.
+    void FollowHeading(SceneObject car)
+    {
+        Vector3 nose = car.Forward;
+        if (nose.X * nose.X + nose.Z * nose.Z < 1e-4f) return;
+        float heading = MathF.Atan2(nose.X, nose.Z) * (180f / MathF.PI);
+        if (!float.IsNaN(lastHeading)) x += Mathx.DeltaAngle(lastHeading, heading);
+        lastHeading = heading;
     }
 
     public static float ClampAngle(float angle, float min, float max)

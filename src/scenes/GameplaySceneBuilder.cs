@@ -168,7 +168,8 @@ public static class GameplaySceneBuilder
         });
     }
 
-    // The play camera: orbits the car (dragging allowed) and turns round it once the level ends. It starts on the
+    // The play camera: orbits the car (dragging allowed), keeps the side of the car the player left it on while
+    // the car turns, and turns round it once the level ends. It starts on the
     // orbit it will take behind the start point, so nothing jumps when the orbit finds the car.
     internal static SceneObject MainCamera(SceneObject car, PlayCameraFraming.Pose look)
     {
@@ -190,6 +191,7 @@ public static class GameplaySceneBuilder
             m.yOffset = PlayCameraFraming.CameraLookHeight;
             m.newXValue = look.Yaw;
             m.pinchSpeed = 0.4f;
+            m.turnWithTarget = true;
         });
         cam.AddComponent<RotateAround>(r =>
         {

@@ -210,6 +210,37 @@ public class OrbitCameraTests
     }
 
     [Theory]
+    // the car's turn after the drag (degrees, in 10° steps), whether the view turns with the car
+    [InlineData(90f, true)]
+    [InlineData(-150f, true)]
+    [InlineData(400f, true)]   // past a full turn
+    [InlineData(90f, false)]   // the garage's orbit keeps its own angle
+    public void After_a_drag_the_view_stays_on_the_side_of_the_car_the_player_left_it(float turn, bool withCar)
+    {
+        using var orbit = new Orbit(m => m.turnWithTarget = withCar);
+        var from = new Vector2(600f, 300f);
+        orbit.Down(from);
+        orbit.MoveTo(from + new Vector2(12f, -3f));
+        orbit.Input.InjectTouchEnded(10, from + new Vector2(12f, -3f));
+        orbit.Step();
+        Quaternion before = orbit.Car.Rotation;
+        Vector3 seenFromCar = Vector3.Transform(orbit.Camera.Position - orbit.Car.Position, Quaternion.Inverse(before));
+        Vector3 seenFromWorld = orbit.Camera.Position - orbit.Car.Position;
+
+        for (float done = 0f; MathF.Abs(done) < MathF.Abs(turn); done += MathF.Sign(turn) * 10f)
+        {
+            orbit.Car.Rotation = Euler.ToQuaternion(0f, done + MathF.Sign(turn) * 10f, 0f) * before;
+            orbit.Car.Position += new Vector3(0.3f, 0f, 0.2f);
+            orbit.Step();
+        }
+
+        Vector3 offset = orbit.Camera.Position - orbit.Car.Position;
+        if (withCar) AssertClose(seenFromCar, Vector3.Transform(offset, Quaternion.Inverse(orbit.Car.Rotation)));
+        else AssertClose(seenFromWorld, offset);
+        AssertClose(Vector3.Normalize(-offset), orbit.Camera.Forward);
+    }
+
+    [Theory]
     // where the drag starts, made by the mouse or an injected finger → whether the view turns
     [InlineData("SteeringWheel", true, false)]
     [InlineData("SteeringWheel", false, false)]
