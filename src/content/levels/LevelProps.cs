@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Cameras;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
@@ -99,9 +100,12 @@ public sealed class LevelProps(LevelMaterials materials)
     {
         float trunk = size.Y * TrunkHeight;
         Part(tree, "Trunk", new Vector3(0f, trunk * 0.5f, 0f), Mesh.Cylinder(size.X * TrunkRadius, trunk, 8), materials.Trunk);
-        Part(tree, "Crown", new Vector3(0f, trunk + size.X * 0.45f, 0f), Mesh.Sphere(size.X * 0.55f, 12), leaves);
-        Part(tree, "Top", new Vector3(0f, trunk + size.X * 1.0f, 0f), Mesh.Sphere(size.X * 0.38f, 10), leaves);
+        Leaves(Part(tree, "Crown", new Vector3(0f, trunk + size.X * 0.45f, 0f), Mesh.Sphere(size.X * 0.55f, 12), leaves), size.X * 0.55f);
+        Leaves(Part(tree, "Top", new Vector3(0f, trunk + size.X * 1.0f, 0f), Mesh.Sphere(size.X * 0.38f, 10), leaves), size.X * 0.38f);
     }
+
+    // Leaves are no obstacle to a car (only the trunk is solid), but a camera must not look through them.
+    static void Leaves(SceneObject ball, float radius) => ball.AddComponent<CameraObstacle>(o => o.radius = radius);
 
     public void Building(SceneObject building, Vector3 size, Material wall)
     {

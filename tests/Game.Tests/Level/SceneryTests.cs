@@ -88,6 +88,38 @@ public class SceneryTests(ITestOutputHelper output)
         Assert.True(eye.Z > 54f, $"the {camera} at {eye} is not between the car and the building");
     }
 
+    [Fact]
+    public void A_tree_crown_behind_the_car_never_stands_between_the_chase_camera_and_the_car()
+    {
+        // Level 1's first tree; the car stands 5.5 m north of it, facing away, a little to the side of its trunk, so
+        // the chase camera's place (6.5 m behind, 2.6 m up) is inside the crown and its line to the car passes the
+        // trunk. The camera may come in or go under; the leaves must not hide the car.
+        using var scene = new GameplayScene(1, missionCheck: 1);
+        scene.WaitForControls();
+        scene.Runtime.FindObjectOfType<CameraManager>()!.ActivateCam(1);
+        Engine.Core.SceneObject tree = scene.LevelObject(1).FindDescendant("Tree 0")!;
+        Vector3 trunk = tree.Position;
+        scene.PlaceCar(trunk + new Vector3(0.4f, 0f, 5.5f), 0f);
+        scene.Host.Step(90);
+
+        Vector3 look = scene.Car.Position + new Vector3(0f, 1f, 0f);
+        Vector3 eye = scene.Runtime.Find(PlayCameras.ChaseName)!.Position;
+        Assert.True(Vector3.Distance(look, eye) > 2f, $"the chase camera at {eye} came right onto the car");
+        foreach (string part in new[] { "Crown", "Top" })
+        {
+            CameraObstacle leaves = tree.FindChild(part)!.GetComponent<CameraObstacle>()!;
+            float gap = DistanceToSegment(leaves.Object.Position, look, eye);
+            Assert.True(gap >= leaves.radius - 0.01f, $"the tree's {part} (radius {leaves.radius:0.00}) is {gap:0.00} m from the chase camera's line to the car ({eye})");
+        }
+    }
+
+    static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        Vector3 ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(point - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(point, a + ab * t);
+    }
+
     // A direction to drive in at a piece of scenery, and the distance of its surface from its middle that way,
     // such that the run-up and the car stand clear of everything else; a building is met square on a face.
     static (Vector2 Inward, float Surface)? Approach(LevelLayout layout, int index)
