@@ -140,6 +140,10 @@ public class CommandLineTests
         game.ErrorDataReceived += (_, e) => { lock (stderr) stderr.AppendLine(e.Data); };
         game.BeginErrorReadLine();
         var stdout = new System.Text.StringBuilder();
+        // A game that does not stop is ended after a minute, so the reads below end and the test fails instead of
+        // waiting for ever.
+        bool overdue = false;
+        using var guard = new Timer(_ => { overdue = true; try { game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } }, null, 60_000, Timeout.Infinite);
         // The output is read on this thread, not by pool continuations: in a full parallel run the pool can be busy
         // for seconds, and a paused headless game records a run too long to keep (over 4 MiB) in about two.
         while (game.StandardOutput.ReadLine() is string line)
@@ -152,10 +156,10 @@ public class CommandLineTests
             }
         }
         stdout.Append(game.StandardOutput.ReadToEnd());
-        Assert.True(game.WaitForExit(60_000), "the game did not exit");
         game.WaitForExit(); // lets the last error lines arrive
         string output;
         lock (stderr) output = stdout.ToString() + stderr;
+        Assert.False(overdue, "the game was still running a minute after it was told to stop:\n" + output);
 
         Assert.True(game.ExitCode == 0, output);
         Assert.False(File.Exists(Path.Combine(dataDir, DataFolderLock.FileName)), output);
