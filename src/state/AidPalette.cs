@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;
 using Baywright.Engine.Render;
@@ -16,7 +15,7 @@ public sealed record AidPalette
     public enum Kind { Standard, ColourBlind }
 
     const string Section = "interface";
-    static readonly string[] Fields = ["palette"];
+    const string Field = "palette";
     static readonly string[] KindNames = ["standard", "colour-blind"];
 
     public Kind Palette { get; init; } = Kind.Standard;
@@ -30,13 +29,9 @@ public sealed record AidPalette
     public static AidPalette Of(Runtime runtime) => SettingsSection.Of(runtime, FromFile);
 
     public static AidPalette FromFile(string path, Log log) =>
-        SettingsSection.Read(path, Section, Fields, log, new AidPalette(), (reader, settings, name, value) =>
-            reader.Choice(value, KindNames, name) is int k ? settings with { Palette = (Kind)k } : settings);
+        SettingsSection.ReadChoice(path, Section, Field, KindNames, log) is int k ? new AidPalette { Palette = (Kind)k } : new AidPalette();
 
     /// <summary>The player chose a palette: levels built from now on wear it, and it is kept in the settings file.</summary>
-    public static void Choose(Runtime runtime, AidPalette palette)
-    {
-        runtime.SetSystem(palette);
-        SettingsSection.Write(SettingsSection.PathIn(runtime), Section, new JsonObject { ["palette"] = KindNames[(int)palette.Palette] }, runtime.Log);
-    }
+    public static void Choose(Runtime runtime, AidPalette palette) =>
+        SettingsSection.Choose(runtime, palette, Section, Field, KindNames[(int)palette.Palette]);
 }

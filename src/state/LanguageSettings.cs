@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;
 
@@ -12,7 +11,7 @@ namespace Baywright.State;
 public sealed record LanguageSettings
 {
     const string Section = "language";
-    static readonly string[] Fields = ["language"];
+    const string Field = "language";
     public static readonly string[] LanguageNames = ["english", "german"];
 
     public Language Language { get; init; } = Language.English;
@@ -20,12 +19,8 @@ public sealed record LanguageSettings
     public static LanguageSettings Of(Runtime runtime) => SettingsSection.Of(runtime, FromFile);
 
     public static LanguageSettings FromFile(string path, Log log) =>
-        SettingsSection.Read(path, Section, Fields, log, new LanguageSettings(), (reader, settings, name, value) =>
-            reader.Choice(value, LanguageNames, name) is int k ? settings with { Language = (Language)k } : settings);
+        SettingsSection.ReadChoice(path, Section, Field, LanguageNames, log) is int k ? new LanguageSettings { Language = (Language)k } : new LanguageSettings();
 
-    public static void Choose(Runtime runtime, LanguageSettings settings)
-    {
-        runtime.SetSystem(settings);
-        SettingsSection.Write(SettingsSection.PathIn(runtime), Section, new JsonObject { ["language"] = LanguageNames[(int)settings.Language] }, runtime.Log);
-    }
+    public static void Choose(Runtime runtime, LanguageSettings settings) =>
+        SettingsSection.Choose(runtime, settings, Section, Field, LanguageNames[(int)settings.Language]);
 }

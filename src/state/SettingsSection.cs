@@ -56,6 +56,17 @@ public sealed class SettingsSection
         return settings;
     }
 
+    /// <summary>A section that holds one choice among named values: the index chosen, or null when the file makes none.</summary>
+    public static int? ReadChoice(string path, string section, string field, string[] names, Log log) =>
+        Read<int?>(path, section, [field], log, null, (reader, chosen, name, value) => reader.Choice(value, names, name) ?? chosen);
+
+    /// <summary>The player made a one-choice setting: it is the runtime's from now on and kept in the file.</summary>
+    public static void Choose<T>(Runtime runtime, T settings, string section, string field, string name) where T : class
+    {
+        runtime.SetSystem(settings);
+        Write(PathIn(runtime), section, new JsonObject { [field] = name }, runtime.Log);
+    }
+
     /// <summary>Replaces the section in the file with <paramref name="values"/>; every other section stays.</summary>
     public static void Write(string path, string section, JsonObject values, Log log)
     {
