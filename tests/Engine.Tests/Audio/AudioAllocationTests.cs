@@ -4,6 +4,7 @@ using Baywright.Engine.Tests.Support;
 
 namespace Baywright.Engine.Tests.Audio;
 
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class AudioAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Baywright.Engine.Tests.Support;
 
 namespace Baywright.Engine.Tests.Core;
 
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class RoutineTests
 {
     sealed class Waiter : Component

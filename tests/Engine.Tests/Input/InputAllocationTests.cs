@@ -3,6 +3,7 @@ using Baywright.Engine.Input;
 
 namespace Baywright.Engine.Tests.Input;
 
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class InputAllocationTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Baywright.Engine.Ui;
 namespace Baywright.Engine.Tests.Input;
 
 /// <summary>Input scripts: what a bad file is refused with, and how a good one drives the input layer frame by frame.</summary>
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class InputScriptTests
 {
     const string Good = """{"do": "hold", "key": "W"}""";

@@ -8,6 +8,7 @@ using Baywright.Engine.Tests.Support;
 namespace Baywright.Engine.Tests.Input;
 
 /// <summary>Recorded runs: the lines a recording adds to the script format, and a recording played back frame for frame.</summary>
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class RecordedRunTests
 {
     const string Start = """{"replay": 1, "scene": "test", "level": 1, "screen": [1280, 720]}""";

@@ -6,6 +6,7 @@ using Baywright.Engine.Tests.Support;
 namespace Baywright.Engine.Tests.Physics;
 
 /// <summary>The physics step allocates nothing once warm, with wheels, a joint, zones being crossed and contacts.</summary>
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class AllocationTests
 {
     sealed class Counter : Component, ITriggerListener, IContactListener

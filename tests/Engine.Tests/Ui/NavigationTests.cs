@@ -6,6 +6,7 @@ using Baywright.Engine.Ui;
 namespace Baywright.Engine.Tests.Ui;
 
 /// <summary>The UI worked without a pointer: focus scopes, spatial moves, Tab, choose and back, sliders, long drop-down lists.</summary>
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class NavigationTests
 {
     /// <summary>A 3×2 grid of buttons A-F (A top left), a slider under them, a field under that; B is the start choice.</summary>

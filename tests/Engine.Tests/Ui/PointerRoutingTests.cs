@@ -6,6 +6,7 @@ using Baywright.Engine.Ui;
 namespace Baywright.Engine.Tests.Ui;
 
 
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class PointerRoutingTests
 {
     static readonly Vector2 Centre = new(640f, 360f);

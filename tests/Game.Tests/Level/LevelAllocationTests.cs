@@ -6,6 +6,7 @@ namespace Baywright.Game.Tests.Level;
 /// A level's frame, once warm, allocates nothing: the car, its controls, the autopilot, the clock and the camera, and
 /// the parked car's; over a whole drive of every level, slides, sensor bars and zones included.
 /// </summary>
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class LevelAllocationTests
 {
     [Fact]

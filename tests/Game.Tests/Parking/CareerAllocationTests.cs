@@ -6,6 +6,7 @@ namespace Baywright.Game.Tests.Parking;
 /// A career level's frame, once warm, allocates nothing: the manager and its clock, the zones, the obstacles, the car
 /// and the autopilot; over a whole drive, the finish check started when the car stands in the bay included.
 /// </summary>
+[Collection(Baywright.Tests.Shared.AllocationCollection.Name)]
 public class CareerAllocationTests
 {
     [Theory]
