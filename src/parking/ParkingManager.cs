@@ -13,9 +13,9 @@ using Baywright.State;
 namespace Baywright.Parking;
 
 /// <summary>
-/// The career level's manager, on the level's object tagged "Manager". The six bay zones write its flags; while
-/// all six hold for 4 seconds without a break the level is passed: the payout by collisions, the stars, the best
-/// time (on levels with a clock) and the progress counters go to the store and the passed panel is shown. The
+/// The career level's manager, on the level's object tagged "Manager". The six bay zones report to its
+/// <see cref="Bay"/>; while all six hold for 4 seconds without a break the level is passed: the payout, stars and
+/// record (<see cref="PassScore"/>) and the progress counters go to the store and the passed panel is shown. The
 /// optional clock fails the level when it runs out; the obstacles fail it on the fourth counted collision.
 /// </summary>
 public sealed class ParkingManager : Component
@@ -27,8 +27,14 @@ public sealed class ParkingManager : Component
     public const float ParkSeconds = 4f;
     static readonly WaitSeconds ParkWait = Wait.Seconds(ParkSeconds);
 
-    public bool t1, t2, t3, t0;
-    public bool tFront, tBack;
+    /// <summary>What the bay's zones see; the flags below read it.</summary>
+    public BayOccupancy Bay { get; } = new();
+    public bool t1 => Bay.Corner(2);
+    public bool t2 => Bay.Corner(3);
+    public bool t3 => Bay.Corner(4);
+    public bool t0 => Bay.Corner(1);
+    public bool tFront => Bay.Front;
+    public bool tBack => Bay.Back;
     public SceneObject? FinishMenu;
     public SceneObject? TimerCountMen;
     public SceneObject? Controller;
@@ -115,7 +121,7 @@ public sealed class ParkingManager : Component
     protected override void OnFrame()
     {
         if (FinisheD) return;
-        if (t0 && t1 && t2 && t3 && tFront && tBack)
+        if (Bay.Parked)
         {
             finishCheck ??= StartRoutine(finishRoutine!, CheckTimeToFinisheD());
             isFinish = true;
@@ -231,33 +237,28 @@ public sealed class ParkingManager : Component
         FinisheD = true;
         var store = Runtime.Store;
         int level = LevelIndex;
-        (int award, SceneObject? star, int stars, AudioClip? clip) = CollisionCount switch
-        {
-            0 => (CollisionScore0, star3, 3, clipSucces),
-            1 => (CollisionScore1, star2, 2, clipSucces),
-            2 => (CollisionScore2, star1, 1, clipSucces),
-            _ => (CollisionScore3, null, 0, clipLost),
-        };
-        StoreKeys.Coins.Add(store, award);
-        FinishScoreText?.SetValue("Awarded Coins : " + award);
-        star?.SetActive(true);
+        FloatKey minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
+        PassBefore before = new(level, store.GetInt(StoreKeys.LevelNum), minutesKey.Get(store), secondsKey.Get(store));
+        PassScore score = PassScore.Of(new PassRules(CollisionScore0, CollisionScore1, CollisionScore2, CollisionScore3, timeLimit),
+            new PassRun(CollisionCount, minutes, seconds), before);
+        StoreKeys.Coins.Add(store, score.Award);
+        FinishScoreText?.SetValue("Awarded Coins : " + score.Award);
+        StarObject(score.Stars)?.SetActive(true);
         // Overwritten by every pass, a worse one too: the stars tell of the last drive, not the best.
-        if (stars > 0) store.SetInt(StoreKeys.Star(level), stars);
-        Play(clip);
-        UpdateBestTime(level);
-        StoreKeys.LevelXP.Add(store, award);
+        if (score.Stars > 0) store.SetInt(StoreKeys.Star(level), score.Stars);
+        Play(score.Stars > 0 ? clipSucces : clipLost);
+        if (score.RecordMinutes is { } m) minutesKey.Set(store, m);
+        if (score.RecordSeconds is { } s) secondsKey.Set(store, s);
+        StoreKeys.LevelXP.Add(store, score.Award);
         bestTime?.SetValue(ReadBestTime());
         currentTime?.SetValue(ReadCurrentTIme());
         Debrief = MeasureDebrief();
         DebriefText?.SetValue(Debrief.Value.Line());
         FreezeCar();
         StoreKeys.TotalPassed.Add(store, 1);
-        int open = store.GetInt(StoreKeys.LevelNum);
-        if (level + 1 == open)
+        if (score.OpensNext(before))
         {
-            // Raised past the last level too: "LevelNum" one above the level is what marks it passed, so a replay
-            // of the last level does not count as a new one (and a level added later is open).
-            store.SetInt(StoreKeys.LevelNum, open + 1);
+            store.SetInt(StoreKeys.LevelNum, score.LevelNum);
             StoreKeys.PassedLevels.Add(store, 1);
         }
         if (FinishMenu?.GetComponent<CompletePanelScript>() is { } report) report.figures = Debrief.Value.Figures();
@@ -265,21 +266,7 @@ public sealed class ParkingManager : Component
         EndPlay();
     }
 
-    // The record is the time left on the clock, so larger is better. A level without a clock has no time to
-    // keep: its start values (0:59) would read as a record, so nothing is stored for it.
-    void UpdateBestTime(int level)
-    {
-        if (!timeLimit) return;
-        var store = Runtime.Store;
-        FloatKey minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
-        float storedSeconds = secondsKey.Get(store);
-        if (minutesKey.Get(store) == minutes && storedSeconds != seconds && storedSeconds < seconds) secondsKey.Set(store, seconds);
-        if (minutesKey.Get(store) < minutes)
-        {
-            minutesKey.Set(store, minutes);
-            secondsKey.Set(store, seconds);
-        }
-    }
+    SceneObject? StarObject(int stars) => stars switch { 3 => star3, 2 => star2, 1 => star1, _ => null };
 
     /// <summary>"Best Time : mm:ss" from the store; a level without a clock has no record and gets an empty line.</summary>
     public string ReadBestTime()

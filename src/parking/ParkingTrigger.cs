@@ -4,8 +4,8 @@ using Baywright.Engine.Physics;
 namespace Baywright.Parking;
 
 /// <summary>
-/// One of the bay's four corner zones (numbered 1 to 4): tells the manager whether some part of the car, or of its
-/// trailer, is inside. Zone 1 drives <c>t0</c>, 2 <c>t1</c>, 3 <c>t2</c>, 4 <c>t3</c>; any other number drives nothing.
+/// One of the bay's four corner zones (numbered 1 to 4): tells the manager's bay whether some part of the car, or of
+/// its trailer, is inside. Zone 1 drives <c>t0</c>, 2 <c>t1</c>, 3 <c>t2</c>, 4 <c>t3</c>; any other number drives nothing.
 /// </summary>
 public sealed class ParkingTrigger : Component, ITriggerListener
 {
@@ -38,15 +38,5 @@ public sealed class ParkingTrigger : Component, ITriggerListener
 
     bool Counts(Collider other) => tManager is { Removed: false } && other.Object.Tag is PlayerTag or TrailerTag;
 
-    void SetFlag(bool value)
-    {
-        ParkingManager m = tManager!;
-        switch (tNum)
-        {
-            case 1: m.t0 = value; break;
-            case 2: m.t1 = value; break;
-            case 3: m.t2 = value; break;
-            case 4: m.t3 = value; break;
-        }
-    }
+    void SetFlag(bool value) => tManager!.Bay.SetCorner(tNum, value);
 }

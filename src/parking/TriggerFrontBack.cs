@@ -4,7 +4,7 @@ using Baywright.Engine.Physics;
 namespace Baywright.Parking;
 
 /// <summary>
-/// The bay's front or back strip: tells the manager whether the car's bumper of that name ("Front" or "Back") is
+/// The bay's front or back strip: tells the manager's bay whether the car's bumper of that name ("Front" or "Back") is
 /// inside it, so a car standing the wrong way round in the bay is not parked.
 /// </summary>
 public sealed class TriggerFrontBack : Component, ITriggerListener
@@ -36,9 +36,5 @@ public sealed class TriggerFrontBack : Component, ITriggerListener
     bool Counts(Collider other) =>
         manager is { Removed: false } && other.Object.Tag == (triggerType == TriggerType.Front ? FrontTag : BackTag);
 
-    void SetFlag()
-    {
-        if (triggerType == TriggerType.Front) manager!.tFront = inside.Occupied;
-        else manager!.tBack = inside.Occupied;
-    }
+    void SetFlag() => manager!.Bay.SetEnd(triggerType, inside.Occupied);
 }
