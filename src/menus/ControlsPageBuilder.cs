@@ -3,7 +3,6 @@ using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
 using Baywright.Vehicle;
-using Baywright.State;
 
 namespace Baywright.Menus;
 
@@ -28,7 +27,7 @@ public static class ControlsPageBuilder
         status.ShrinkToFit = true;
         string[] columns = ["KEY", "KEY", "GAMEPAD"];
         for (int c = 0; c < columns.Length; c++)
-            UiBuilder.Label(card, "Column" + c, Words.For(card)[columns[c]], Place.At(Anchor.Center, new Vector2(SlotX(c), FirstRow + 36f), new Vector2(SlotSize.X, 30f)),
+            UiBuilder.Label(card, "Column" + c, columns[c], Place.At(Anchor.Center, new Vector2(SlotX(c), FirstRow + 36f), new Vector2(SlotSize.X, 30f)),
                 UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted, bold: true);
 
         var page = card.AddComponent<ControlsPage>();
@@ -36,7 +35,7 @@ public static class ControlsPageBuilder
         for (int a = 0; a < ControlTable.Rows.Length; a++)
         {
             float y = FirstRow - a * RowHeight;
-            UiBuilder.Label(card, "Action" + a, Words.For(card)[ControlTable.Rows[a].Name], Place.At(Anchor.Left, new Vector2(40f, y), new Vector2(300f, RowHeight), new Vector2(0f, 0.5f)),
+            UiBuilder.Label(card, "Action" + a, ControlTable.Rows[a].Name, Place.At(Anchor.Left, new Vector2(40f, y), new Vector2(300f, RowHeight), new Vector2(0f, 0.5f)),
                 UiStyle.SmallSize, TextAlignment.Left, bold: true);
             for (int c = 0; c < ControlsPage.SlotsPerAction; c++)
             {

@@ -5,7 +5,6 @@ using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
-using Baywright.State;
 
 namespace Baywright.Menus;
 
@@ -25,10 +24,10 @@ public static class LevelMapBuilder
     /// <summary>Builds the map into <paramref name="panel"/> and hands the menu its buttons and message.</summary>
     public static void Build(SceneObject panel, MainMenuManager menu)
     {
-        UiBuilder.Label(panel, "Title", Words.For(panel)["SELECT LEVEL"], Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
-        UiBuilder.Label(panel, "Hint", Words.For(panel)["Park in the bay to open the next level"], Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
+        UiBuilder.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
+        UiBuilder.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
-        UiBuilder.Button(panel, "Back", Words.For(panel)["BACK"], Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
+        UiBuilder.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
             .OnClick.AddListener(menu.OnClickLevelPanelBack);
         NextLevelMark? next = null;
 
@@ -97,7 +96,7 @@ public static class LevelMapBuilder
         UiBuilder.Panel(mark, "Left", Place.Centered(new Vector2(MarkBorder, outer.Y), new Vector2(-hx, 0f)), MarkColor, MarkBorder * 0.5f);
         UiBuilder.Panel(mark, "Right", Place.Centered(new Vector2(MarkBorder, outer.Y), new Vector2(hx, 0f)), MarkColor, MarkBorder * 0.5f);
         SceneObject tag = UiBuilder.Panel(mark, "Tag", Place.Centered(new Vector2(116f, 28f), new Vector2(0f, hy + 4f)), MarkColor, 14f);
-        UiBuilder.Label(tag, "Text", Words.For(tag)["NEXT"], Place.Fill(), UiStyle.SmallSize - 4f, TextAlignment.Center, UiStyle.TextDark, bold: true);
+        UiBuilder.Label(tag, "Text", "NEXT", Place.Fill(), UiStyle.SmallSize - 4f, TextAlignment.Center, UiStyle.TextDark, bold: true);
         UiBuilder.PassClicksThrough(mark);
         mark.SetActive(false);
         return mark;
@@ -107,7 +106,7 @@ public static class LevelMapBuilder
     static SceneObject AllParkedNotice(SceneObject panel)
     {
         SceneObject card = UiBuilder.Panel(panel, "AllParked", Place.At(Anchor.Top, new Vector2(0f, -146f), new Vector2(760f, 46f)), UiStyle.Success, 23f);
-        UiBuilder.Label(card, "Text", Words.For(card)["All levels parked! Play any of them again."], Place.Fill(), UiStyle.BodySize, TextAlignment.Center,
+        UiBuilder.Label(card, "Text", "All levels parked! Play any of them again.", Place.Fill(), UiStyle.BodySize, TextAlignment.Center,
             UiStyle.TextLight, bold: true);
         card.SetActive(false);
         return card;

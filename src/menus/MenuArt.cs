@@ -2,7 +2,6 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
-using Baywright.State;
 
 namespace Baywright.Menus;
 
@@ -104,13 +103,13 @@ public static class MenuArt
 
     /// <summary>A heading along the top of a card.</summary>
     public static Text Heading(SceneObject card, string name, string text) =>
-        UiBuilder.Label(card, name, Words.For(card)[text], Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -96f), new Vector2(-30f, -24f)),
+        UiBuilder.Label(card, name, text, Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -96f), new Vector2(-30f, -24f)),
             UiStyle.HeadingSize, bold: true);
 
     /// <summary>Wrapped body text under a card's heading.</summary>
     public static Text Body(SceneObject card, string name, string text, float height)
     {
-        Text body = UiBuilder.Label(card, name, Words.For(card)[text], Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(48f, -110f - height), new Vector2(-48f, -110f)),
+        Text body = UiBuilder.Label(card, name, text, Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(48f, -110f - height), new Vector2(-48f, -110f)),
             UiStyle.BodySize, TextAlignment.Top, UiStyle.TextMuted);
         body.Wrap = true;
         return body;
@@ -118,5 +117,5 @@ public static class MenuArt
 
     /// <summary>A button along the bottom of a card, left or right of its centre line.</summary>
     public static Button CardButton(SceneObject card, string name, string label, float x, Color color, float width = 260f) =>
-        UiBuilder.Button(card, name, Words.For(card)[label], Place.At(Anchor.Bottom, new Vector2(x, 34f), new Vector2(width, 84f), new Vector2(0.5f, 0f)), color);
+        UiBuilder.Button(card, name, label, Place.At(Anchor.Bottom, new Vector2(x, 34f), new Vector2(width, 84f), new Vector2(0.5f, 0f)), color);
 }

@@ -42,7 +42,7 @@ public static class SettingsPageBuilder
         public float Next(string name, string label)
         {
             float y = FirstRow - row++ * RowSpacing;
-            Text text = UiBuilder.Label(Card, name + "Label", Words.For(Card)[label], Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(ControlsLeft + CardSize.X / 2f - 68f, RowHeight), new Vector2(0f, 0.5f)),
+            Text text = UiBuilder.Label(Card, name + "Label", label, Place.At(Anchor.Left, new Vector2(48f, y), new Vector2(ControlsLeft + CardSize.X / 2f - 68f, RowHeight), new Vector2(0f, 0.5f)),
                 UiStyle.BodySize, TextAlignment.Left, bold: true);
             text.ShrinkToFit = true;
             Add(text.Object);
@@ -72,7 +72,7 @@ public static class SettingsPageBuilder
         for (int t = 0; t < TabNames.Length; t++)
         {
             int tab = t;
-            Button button = UiBuilder.Button(card, "Tab" + TabNames[t], Words.For(card)[TabNames[t]],
+            Button button = UiBuilder.Button(card, "Tab" + TabNames[t], TabNames[t],
                 Place.At(Anchor.Center, new Vector2((t - (TabNames.Length - 1) / 2f) * (tabWidth + Gap), TabRow), new Vector2(tabWidth, 52f)), UiStyle.PanelLight, UiStyle.SmallSize);
             button.OnClick.AddListener(() => tabs.Show(tab));
             tabs.tabs.Add(button);
@@ -218,7 +218,7 @@ public static class SettingsPageBuilder
     static Button ChoiceButton(Rows rows, string name, string label, float y, int index, int count)
     {
         float width = (ControlsRight - ControlsLeft - (count - 1) * Gap) / count;
-        Button button = UiBuilder.Button(rows.Card, name, Words.For(rows.Card)[label], Place.At(Anchor.Center, new Vector2(ControlsLeft + width / 2f + index * (width + Gap), y), new Vector2(width, RowHeight)),
+        Button button = UiBuilder.Button(rows.Card, name, label, Place.At(Anchor.Center, new Vector2(ControlsLeft + width / 2f + index * (width + Gap), y), new Vector2(width, RowHeight)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         rows.Add(button.Object);
         return button;
@@ -229,7 +229,7 @@ public static class SettingsPageBuilder
     {
         float y = rows.Next(rowName, label);
         const float width = 120f;
-        Button toggle = UiBuilder.Button(rows.Card, buttonName, Words.For(rows.Card)["OFF"], Place.At(Anchor.Center, new Vector2(ControlsRight - width / 2f, y), new Vector2(width, RowHeight)),
+        Button toggle = UiBuilder.Button(rows.Card, buttonName, "OFF", Place.At(Anchor.Center, new Vector2(ControlsRight - width / 2f, y), new Vector2(width, RowHeight)),
             UiStyle.PanelLight, UiStyle.SmallSize);
         T choice = toggle.Object.AddComponent<T>(f =>
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
 using Baywright.Parking;
-using Baywright.State;
 
 namespace Baywright.Menus;
 
@@ -17,7 +16,7 @@ public static class StatisticsPanel
         Text Row(string name, string caption, int row)
         {
             float y = 170f - row * 50f;
-            UiBuilder.Label(card, name + "Caption", Words.For(card)[caption], Place.At(Anchor.Center, new Vector2(-120f, y), new Vector2(360f, 44f)), UiStyle.BodySize, TextAlignment.Left, UiStyle.TextMuted);
+            UiBuilder.Label(card, name + "Caption", caption, Place.At(Anchor.Center, new Vector2(-120f, y), new Vector2(360f, 44f)), UiStyle.BodySize, TextAlignment.Left, UiStyle.TextMuted);
             return UiBuilder.Label(card, name, "0", Place.At(Anchor.Center, new Vector2(200f, y), new Vector2(200f, 44f)), UiStyle.BodySize, TextAlignment.Right, bold: true);
         }
         Text passed = Row("TotalPassed", "Levels passed", 0);

@@ -70,7 +70,7 @@ public sealed class Submit : Component
         {
             if (statusTXT != null)
             {
-                statusTXT.Value = Refusal;
+                statusTXT.Value = Words.Of(Runtime)[Refusal];
                 statusTXT.Object.SetActive(true);
             }
             return;

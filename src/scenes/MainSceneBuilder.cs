@@ -94,7 +94,7 @@ public static class MainSceneBuilder
         MenuButton(column, "More", "MORE GAMES", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickMore);
         MenuButton(column, "Quit", "QUIT", ref y, UiStyle.PanelLight).OnClick.AddListener(menu.OnClickQuit);
 
-        Button privacy = UiBuilder.Button(panel, "Privacy", Words.For(panel)["PRIVACY"], Place.At(Anchor.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 52f)),
+        Button privacy = UiBuilder.Button(panel, "Privacy", "PRIVACY", Place.At(Anchor.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 52f)),
             UiStyle.Panel, UiStyle.SmallSize);
         privacy.OnClick.AddListener(menu.OnClickConsent);
 
@@ -105,7 +105,7 @@ public static class MainSceneBuilder
     static Button MenuButton(SceneObject column, string name, string label, ref float y, Color color)
     {
         // y counts down from the column's middle: the first button sits just under the logo.
-        Button button = UiBuilder.Button(column, name, Words.For(column)[label], Place.At(Anchor.Center, new Vector2(0f, y), MenuButtonSize), color);
+        Button button = UiBuilder.Button(column, name, label, Place.At(Anchor.Center, new Vector2(0f, y), MenuButtonSize), color);
         y -= MenuButtonSize.Y + MenuButtonGap;
         return button;
     }
@@ -113,7 +113,7 @@ public static class MainSceneBuilder
     static void BuildPaintBar(SceneObject panel, MainMenuManager menu)
     {
         SceneObject bar = UiBuilder.Card(panel, "PaintBar", Place.At(Anchor.Bottom, new Vector2(235f, 26f), new Vector2(600f, 120f), new Vector2(0.5f, 0f)));
-        UiBuilder.Label(bar, "Caption", Words.For(bar)["PAINT"], Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -40f), new Vector2(0f, -8f)),
+        UiBuilder.Label(bar, "Caption", "PAINT", Place.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -40f), new Vector2(0f, -8f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted, bold: true);
         (string name, Color color, Action paint)[] swatches =
         [
@@ -167,7 +167,7 @@ public static class MainSceneBuilder
     // The career totals, opened from a small button beside the privacy one.
     static void BuildStatistics(SceneObject menuPanel, SceneObject panel)
     {
-        Button open = UiBuilder.Button(menuPanel, "Statistics", Words.For(menuPanel)["STATS"], Place.At(Anchor.TopRight, new Vector2(-210f, -24f), new Vector2(150f, 52f)),
+        Button open = UiBuilder.Button(menuPanel, "Statistics", "STATS", Place.At(Anchor.TopRight, new Vector2(-210f, -24f), new Vector2(150f, 52f)),
             UiStyle.Panel, UiStyle.SmallSize);
         open.OnClick.AddListener(() => panel.SetActive(true));
         Button close = StatisticsPanel.Build(panel);
@@ -178,6 +178,6 @@ public static class MainSceneBuilder
     static Image BuildLoadingScreen(SceneObject panel)
     {
         MenuArt.Splash(panel);
-        return MenuArt.LoadingBar(panel, MenuArt.SplashBarPlace, Words.For(panel)["LOADING LEVEL..."]);
+        return MenuArt.LoadingBar(panel, MenuArt.SplashBarPlace, "LOADING LEVEL...");
     }
 }

@@ -43,8 +43,8 @@ public static class ShopSceneBuilder
             a.SpatialBlend = 0f;
             a.Group = AudioGroup.Interface;
         });
-        MenuArt.Body(card, "Offer", $"Watch a short video to the end and get {VideoReward} coins.", 60f).Alignment = TextAlignment.Center;
-        Button watch = UiBuilder.Button(card, "WatchVideo", $"WATCH VIDEO  +{VideoReward}", Place.At(Anchor.Center, new Vector2(0f, -90f), new Vector2(420f, 90f)),
+        MenuArt.Body(card, "Offer", Words.For(card).Format("Watch a short video to the end and get {0} coins.", VideoReward), 60f).Alignment = TextAlignment.Center;
+        Button watch = UiBuilder.Button(card, "WatchVideo", Words.For(card).Format("WATCH VIDEO  +{0}", VideoReward), Place.At(Anchor.Center, new Vector2(0f, -90f), new Vector2(420f, 90f)),
             UiStyle.Success);
         CoinReward reward = card.AddComponent<CoinReward>(r =>
         {

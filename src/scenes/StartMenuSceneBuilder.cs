@@ -75,6 +75,7 @@ public static class StartMenuSceneBuilder
         FocusScope.On(card, () => name, skip.Click);
     }
 
+    // A longer word (another language's) steps its size down to stay clear of the field beside it.
     static void Row(SceneObject card, string name, string text, float x, float y) =>
-        UiBuilder.Label(card, name, text, Place.At(Anchor.TopLeft, new Vector2(x, y), new Vector2(140f, 44f)), UiStyle.BodySize, TextAlignment.Left, bold: true);
+        UiBuilder.Label(card, name, text, Place.At(Anchor.TopLeft, new Vector2(x, y), new Vector2(140f, 44f)), UiStyle.BodySize, TextAlignment.Left, bold: true).ShrinkToFit = true;
 }

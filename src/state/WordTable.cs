@@ -118,6 +118,40 @@ public static class WordTable
         ["BACK", "ZURÜCK"],
         ["NEXT", "NÄCHSTES"],
         ["All levels parked! Play any of them again.", "Alle Level geparkt! Spiel sie gern noch einmal."],
+
+        // The loading screens, the privacy notice and the coin shop.
+        ["LOADING...", "WIRD GELADEN..."],
+        ["Please Wait...", "Bitte warten..."],
+        ["We value your privacy", "Deine Privatsphäre ist uns wichtig"],
+        ["Baywright Parking is free thanks to ads. Our partners may use your device's identifiers to show ads and measure play. Press OK to accept our privacy policy.",
+            "Baywright Parking ist dank Werbung kostenlos. Unsere Partner können die Kennungen deines Geräts nutzen, um Werbung zu zeigen und das Spiel zu messen. Drücke OK, um unsere Datenschutzrichtlinie anzunehmen."],
+        ["PRIVACY POLICY", "DATENSCHUTZRICHTLINIE"],
+        ["OK", "OK"],
+        ["COIN SHOP", "MÜNZSHOP"],
+        ["Watch a short video to the end and get {0} coins.", "Sieh dir ein kurzes Video bis zum Ende an und erhalte {0} Münzen."],
+        ["WATCH VIDEO  +{0}", "VIDEO ANSEHEN  +{0}"],
+
+        // The driver profile.
+        ["DRIVER PROFILE", "FAHRERPROFIL"],
+        ["NAME", "NAME"],
+        ["Your name", "Dein Name"],
+        ["AGE", "ALTER"],
+        ["Age", "Alter"],
+        ["CAR", "AUTO"],
+        ["PLATE", "KENNZEICHEN"],
+        ["Please fill informations or skip", "Bitte fülle die Angaben aus oder überspringe"],
+        ["START", "START"],
+        ["SKIP", "ÜBERSPRINGEN"],
+
+        // The cars, by the names of their kinds.
+        ["Compact", "Kleinwagen"],
+        ["Hatchback", "Schrägheck"],
+        ["Saloon", "Limousine"],
+        ["Estate", "Kombi"],
+        ["SUV", "SUV"],
+        ["Pickup", "Pick-up"],
+        ["Van", "Transporter"],
+        ["Sports", "Sportwagen"],
     ]);
 
     static Dictionary<string, string[]> Build(string[][] rows) => rows.ToDictionary(row => row[0]);

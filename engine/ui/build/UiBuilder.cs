@@ -12,6 +12,7 @@ namespace Baywright.Engine.Ui;
 /// Button resume = UiBuilder.Button(pause, "Resume", "RESUME", Place.Centered(UiStyle.ButtonSize));
 /// </code>
 /// Every control gets the shared <see cref="UiStyle"/> look; change fields on the returned components to differ.
+/// Texts are given in the game's own words and shown in the language of the runtime's <see cref="IUiWords"/>.
 /// </summary>
 public static class UiBuilder
 {
@@ -69,9 +70,10 @@ public static class UiBuilder
         TextAlignment alignment = TextAlignment.Center, Color? color = null, bool bold = false)
     {
         SceneObject obj = Node(parent, name, place);
+        string shown = Shown(obj, text);
         return obj.AddComponent<Text>(t =>
         {
-            t.Value = text;
+            t.Value = shown;
             t.FontSize = fontSize;
             t.Alignment = alignment;
             t.Color = color ?? UiStyle.TextLight;
@@ -162,7 +164,7 @@ public static class UiBuilder
             TextAlignment.Center, UiStyle.Accent);
         return obj.AddComponent<Dropdown>(d =>
         {
-            d.Options = new List<string>(options);
+            d.Options = [.. options.Select(option => Shown(obj, option))];
             d.CaptionText = caption;
             d.Value = value;
         });
@@ -173,6 +175,9 @@ public static class UiBuilder
     /// screen pixels (origin bottom-left), so the point comes back unchanged.
     /// </summary>
     public static Vector2 WorldToScreenPoint(Vector2 worldPoint) => worldPoint;
+
+    // A text as the runtime's words give it (the language in force), or as it is without them.
+    static string Shown(SceneObject obj, string text) => obj.Runtime?.FindSystem<IUiWords>() is { } words ? words[text] : text;
 
     static SceneObject Node(SceneObject parent, string name, Place place)
     {
