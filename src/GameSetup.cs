@@ -43,6 +43,7 @@ public static class GameSetup
         SoundSettings.Of(runtime).Apply(runtime.GetSystem<AudioSystem>());
         runtime.SetSystem(new BackgroundSound());
         Words.Of(runtime);
+        UiScaleSettings.Of(runtime).Apply(runtime.Display);
         GraphicsSettings.Of(runtime).Apply(runtime.GetSystem<RenderSettings>());
         if (options.MeasureQuality) runtime.SetSystem(new QualityProbe());
         ButtonClickSound.Install(runtime);

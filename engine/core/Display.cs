@@ -46,6 +46,16 @@ public sealed class Display
     public bool HasPendingPacing { get; private set; } = true;
     /// <summary>The window's place the last time the game closed windowed; null until it has.</summary>
     public WindowPlace? KeptWindow { get; private set; }
+    /// <summary>
+    /// How big the UI is drawn, 1 for 100 % (<see cref="LeastUiScale"/> to <see cref="MostUiScale"/>). The game keeps the
+    /// player's choice in its own settings and sets it here; the canvases follow it from the next frame on.
+    /// </summary>
+    public float UiScale { get; private set; } = 1f;
+    public const float LeastUiScale = 0.8f, MostUiScale = 1.5f;
+
+    /// <summary>Sets the UI scale, held within its bounds.</summary>
+    public void SetUiScale(float scale) => UiScale = Math.Clamp(scale, LeastUiScale, MostUiScale);
+
     /// <summary>False while another program has the keyboard (the window is in the background).</summary>
     public bool Focused { get; private set; } = true;
 

@@ -157,6 +157,9 @@ public static class SettingsPageBuilder
         Choice(rows, "VSync", "VSYNC", OnOff,
             rt => rt.Display.VSync ? 0 : 1,
             (rt, i) => rt.Display.ChoosePacing(rt.Display.FrameCap, i == 0));
+        Choice(rows, "UiScale", "UI SCALE", [.. UiScaleSettings.Steps.Select(s => (s * 100f).ToString("0", CultureInfo.InvariantCulture) + " %")],
+            rt => Array.IndexOf(UiScaleSettings.Steps, UiScaleSettings.Of(rt).Scale),
+            (rt, i) => UiScaleSettings.Choose(rt, new UiScaleSettings { Scale = UiScaleSettings.Steps[i] }));
     }
 
     static void Graphics(Rows rows)

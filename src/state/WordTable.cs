@@ -72,6 +72,7 @@ public static class WordTable
         ["FRAME CAP", "BILDRATE"],
         ["NONE", "KEINE"],
         ["VSYNC", "VSYNC"],
+        ["UI SCALE", "UI-GRÖSSE"],
         ["QUALITY", "QUALITÄT"],
         ["LOW", "NIEDRIG"],
         ["MEDIUM", "MITTEL"],

@@ -51,8 +51,9 @@ internal static class DropdownList
     /// <summary>Whole rows between the drop-down's bottom edge and the screen's, at least one.</summary>
     static int RowsThatFit(Dropdown dropdown, float rowHeight)
     {
-        Rect screen = RectTransform.Of(dropdown.Object).ScreenRect;
-        float scale = dropdown.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        RectTransform rect = RectTransform.Of(dropdown.Object);
+        Rect screen = rect.ScreenRect;
+        float scale = rect.PixelsPerUnit;
         float room = screen.Y / scale - 3f * Gap - Margin;
         return Math.Max(1, (int)(room / rowHeight));
     }

@@ -182,7 +182,12 @@ public static class UiBuilder
     static SceneObject Node(SceneObject parent, string name, Place place)
     {
         var obj = new SceneObject(name, parent);
-        place.ApplyTo(obj.AddComponent<RectTransform>());
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        place.ApplyTo(rect);
+        // A page over a whole screen canvas is laid out for the reference screen; a big UI scale fits it to the
+        // screen rather than crowding it. Pages with less to hold say so by a smaller room of their own.
+        if (parent.Parent == null && parent.GetComponent<Canvas>() != null && place.AnchorMin == Vector2.Zero && place.AnchorMax == Vector2.One)
+            rect.MinimumRoom = Ui.Canvas.ReferenceSize + place.Size;
         return obj;
     }
 }

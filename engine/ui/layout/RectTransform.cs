@@ -20,6 +20,14 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100f, 100f);
 
+    /// <summary>
+    /// The least room, in canvas units, this rectangle's layout is made for (zero: none). Where the parent gives it
+    /// less (a big UI scale shrinks the canvas), it is laid out at a size that holds this room and drawn scaled
+    /// down to fit, around its pivot: its contents keep their places relative to each other and stay on screen.
+    /// Pages stretched over a whole canvas get the reference screen (see <see cref="UiBuilder"/>).
+    /// </summary>
+    public Vector2 MinimumRoom;
+
     // Filled by the UI system's layout pass each frame, so drawing and hit tests do not walk up the tree.
     internal Matrix3x2 FrameToScreen;
     internal Vector2 FrameSize;
@@ -149,7 +157,7 @@ public sealed class RectTransform : Component
         Vector2 screen = ScreenSize();
         if (GetComponent<Canvas>() != null)
         {
-            float scale = Canvas.ScaleFor(screen);
+            float scale = Canvas.ScaleFor(screen, UiScale());
             toScreen = Matrix3x2.CreateScale(scale);
             size = screen / scale;
             pivot = Vector2.Zero;
@@ -166,8 +174,10 @@ public sealed class RectTransform : Component
         Vector2 span = (AnchorMax - AnchorMin) * parentSize;
         size = span + SizeDelta;
         Vector2 pivotPoint = anchorMinPoint + span * Pivot + AnchoredPosition;
+        float fit = FitInto(size);
+        size /= fit;
         SceneObject obj = Object;
-        Vector3 scale = obj.LocalScale;
+        Vector3 scale = obj.LocalScale * fit;
         local = Matrix3x2.CreateScale(scale.X, scale.Y);
         if (obj.LocalRotation != Quaternion.Identity)
         {
@@ -176,6 +186,26 @@ public sealed class RectTransform : Component
         }
         local.Translation = pivotPoint;
     }
+
+    /// <summary>The scale that fits <see cref="MinimumRoom"/> into a rectangle of this size: 1 when it has the room.</summary>
+    float FitInto(Vector2 size)
+    {
+        if (MinimumRoom.X <= 0f || MinimumRoom.Y <= 0f) return 1f;
+        float fit = MathF.Min(1f, MathF.Min(size.X / MinimumRoom.X, size.Y / MinimumRoom.Y));
+        return fit > 1e-3f ? fit : 1e-3f;
+    }
+
+    /// <summary>Screen pixels per canvas unit where this rectangle is drawn (a fitted page draws its units smaller).</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            Compute(out Matrix3x2 toScreen, out _, out _);
+            return new Vector2(toScreen.M11, toScreen.M12).Length();
+        }
+    }
+
+    float UiScale() => (Object.Runtime?.Display ?? Runtime.Current?.Display)?.UiScale ?? 1f;
 
     Vector2 ScreenSize()
     {

@@ -130,8 +130,8 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         UiNavigator navigator = runtime.GetSystem<UiNavigator>();
         if (navigator is { ShowsRing: true, Focused: { IsActiveAndEnabled: true } focused })
         {
-            float unit = focused.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-            ring.Draw(painter, RectTransform.Of(focused.Object).ScreenRect, runtime.Display.Height, unit, navigator.Device, navigator.CanGoBack);
+            RectTransform rect = RectTransform.Of(focused.Object);
+            ring.Draw(painter, rect.ScreenRect, runtime.Display.Height, rect.PixelsPerUnit, navigator.Device, navigator.CanGoBack);
         }
     }
 

@@ -90,6 +90,59 @@ public class RectTransformTests
         Assert.Equal(Rect.FromMinMax(new(10f, 5f), new(1250f, 45f)), rect.ScreenRect);
     }
 
+    /// <summary>
+    /// The UI scale on a 1280 × 720 screen: a corner button grows or shrinks and keeps its corner; a page laid out
+    /// for the reference screen is fitted back to it when the canvas has too few units; a page that needs less
+    /// room grows. Rectangles are in screen pixels (min, max), with the pixels a canvas unit covers there.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0f, 1160f, 640f, 1260f, 690f, 140f, 60f, 1140f, 660f, 1f, 340f, 210f, 940f, 510f)]
+    [InlineData(1.5f, 1100f, 600f, 1250f, 675f, 140f, 60f, 1140f, 660f, 1f, 190f, 135f, 1090f, 585f)]
+    [InlineData(0.8f, 1184f, 656f, 1264f, 696f, 240f, 120f, 1040f, 600f, 0.8f, 400f, 240f, 880f, 480f)]
+    public void The_ui_scale_sizes_corner_controls_and_fits_pages_that_need_the_whole_screen(float uiScale,
+        float buttonX0, float buttonY0, float buttonX1, float buttonY1,
+        float cardX0, float cardY0, float cardX1, float cardY1, float cardUnit,
+        float smallX0, float smallY0, float smallX1, float smallY1)
+    {
+        RectTransform? button = null, card = null, small = null;
+        using var scene = new UiScene(canvas =>
+        {
+            button = UiBuilder.Image(canvas, "Corner", Place.At(Anchor.TopRight, new(-20f, -30f), new(100f, 50f)), Render.Color.White).RectTransform;
+            SceneObject page = UiBuilder.Panel(canvas, "Page", Place.Fill());
+            card = UiBuilder.Image(page, "Card", Place.Centered(new(1000f, 600f)), Render.Color.White).RectTransform;
+            SceneObject roomy = UiBuilder.Panel(canvas, "Dialog", Place.Fill());
+            RectTransform.Of(roomy).MinimumRoom = new(800f, 450f);
+            small = UiBuilder.Image(roomy, "Card", Place.Centered(new(600f, 300f)), Render.Color.White).RectTransform;
+        });
+        scene.Runtime.Display.SetUiScale(uiScale);
+
+        Assert.Equal(Rect.FromMinMax(new(buttonX0, buttonY0), new(buttonX1, buttonY1)), Rounded(button!.ScreenRect));
+        Assert.Equal(Rect.FromMinMax(new(cardX0, cardY0), new(cardX1, cardY1)), Rounded(card!.ScreenRect));
+        Assert.Equal(Rect.FromMinMax(new(smallX0, smallY0), new(smallX1, smallY1)), Rounded(small!.ScreenRect));
+        Assert.Equal(cardUnit, card.PixelsPerUnit, 3);
+        // The pointer finds the fitted card where it is drawn, and the frame pass draws it there.
+        Assert.True(card.ContainsScreenPoint(new(cardX0 + 2f, cardY0 + 2f)));
+        Assert.False(card.ContainsScreenPoint(new(cardX0 - 2f, cardY0 + 2f)));
+        UiDrawItem drawn = scene.System.BuildDrawList().First(d => d.Rect == card);
+        Assert.Equal(card.LocalToScreen, drawn.Rect.FrameToScreen);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void At_100_percent_a_page_with_a_margin_is_drawn_as_it_is_laid_out(int width, int height)
+    {
+        RectTransform? page = null;
+        using var scene = new UiScene(canvas => page = UiBuilder.Panel(canvas, "Page", Place.Fill(20f)).GetComponent<RectTransform>());
+        scene.Runtime.Display.Report(width, height, fullScreen: false);
+        float unit = Canvas.ScaleFor(new Vector2(width, height));
+        Assert.Equal(unit, page!.PixelsPerUnit, 4);
+        Assert.Equal(Rect.FromMinMax(new(20f * unit), new Vector2(width, height) - new Vector2(20f * unit)), Rounded(page.ScreenRect));
+    }
+
+    static Rect Rounded(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+
     static void AssertNear(Vector2 expected, Vector2 actual, string corner)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"{corner}: expected {expected}, got {actual}");

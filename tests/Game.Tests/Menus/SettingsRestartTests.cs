@@ -37,6 +37,7 @@ public class SettingsRestartTests
         ["full screen"] = new("DISPLAY", "FullScreen", rt => rt.Display.FullScreen, false),
         ["frame cap"] = new("DISPLAY", "FrameCap2", rt => rt.Display.FrameCap, 120),
         ["vsync"] = new("DISPLAY", "VSync1", rt => rt.Display.VSync, false),
+        ["ui scale"] = new("DISPLAY", "UiScale4", rt => rt.Display.UiScale, 1.5f),
         ["quality preset"] = new("GRAPHICS", "Quality0", rt => Picture(rt), (0.5f, false, true, false)),
         ["render scale"] = new("GRAPHICS", "RenderScale2", rt => Picture(rt), (0.85f, true, true, true)),
         ["shadows"] = new("GRAPHICS", "Shadows1", rt => Picture(rt), (1f, false, true, true)),
