@@ -12,9 +12,9 @@ public static class ControlsPageBuilder
     // The card fits under the small banner at the top (its top edge clears it) and over the bottom edge.
     static readonly Vector2 CardSize = new(1040f, 720f - AdsObjects.TopBannerClearance);
     static readonly Vector2 CardOffset = new(0f, -AdsObjects.TopBannerClearance / 2f);
-    static readonly Vector2 SlotSize = new(190f, 29f);
-    const float RowHeight = 31f;
-    const float FirstRow = 132f;
+    static readonly Vector2 SlotSize = new(190f, 27f);
+    const float RowHeight = 29f;
+    const float FirstRow = 140f;
 
     /// <param name="done">What the DONE button does (back to the settings).</param>
     public static ControlsPage Build(SceneObject panel, Action done)

@@ -77,8 +77,15 @@ public static class DaySceneBuilder
         if (night)
         {
             new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
+            var glows = new List<SceneObject>(CarLampBuilder.HeadlampNames.Length);
             foreach (string lamp in CarLampBuilder.HeadlampNames)
-                if (car.FindDescendant(lamp) is { } lens) SceneryProps.HeadlampFlare(lens, 0.5f);
+                if (car.FindDescendant(lamp) is { } lens) glows.Add(SceneryProps.HeadlampFlare(lens, 0.5f));
+            // A night level starts with the head lamps on; the head-lamp key switches them.
+            if (car.GetComponent<HeadLamps>() is { } headLamps)
+            {
+                headLamps.glows = [.. glows];
+                headLamps.Switch(true);
+            }
         }
 
         var entries = new List<DayCanvas.ListEntry>(count);

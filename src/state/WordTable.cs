@@ -96,6 +96,7 @@ public static class WordTable
         ["PANEL CHOICE", "AUSWAHL"],
         ["KEY HELP", "TASTENHILFE"],
         ["HORN", "HUPE"],
+        ["HEAD LAMPS", "SCHEINWERFER"],
         ["Click a key or button to change it", "Klicke eine Taste oder einen Knopf an, um sie zu ändern"],
         ["press a key (Esc stops)", "drücke eine Taste (Esc bricht ab)"],
         ["press a gamepad button (Esc stops)", "drücke einen Gamepad-Knopf (Esc bricht ab)"],

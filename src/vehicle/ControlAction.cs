@@ -14,4 +14,5 @@ public enum ControlAction
     PanelChoice,
     Help,
     Horn,
+    HeadLamps,
 }

@@ -27,6 +27,7 @@ public static class ControlTable
         new(ControlAction.PanelChoice, "PANEL CHOICE", [Key.Enter], null, "", "next, retry or resume on the panel shown"),
         new(ControlAction.Help, "KEY HELP", [Key.F1], null, "", "show or hide the key help"),
         new(ControlAction.Horn, "HORN", [Key.Q], GamepadButton.East, "", "sound the horn while held"),
+        new(ControlAction.HeadLamps, "HEAD LAMPS", [Key.L], GamepadButton.West, "", "switch the head lamps on or off (on at night)"),
     ];
 
     /// <summary>Controls that are not rebound: the tilt keys belong to the input layer's emulated tilt.</summary>

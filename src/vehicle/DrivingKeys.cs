@@ -8,7 +8,7 @@ namespace Baywright.Vehicle;
 /// Desktop driving: the keyboard and a gamepad work the same operations the on-screen controls call, in every
 /// control type, and only while the driving controls are shown. The keys and buttons are the player's bindings
 /// (<see cref="ControlBindings"/>; by default W/Up and S/Down drive, A/D or Left/Right steer, Space brakes, R
-/// flips the reverse toggle, Q sounds the horn while held); the triggers and the left stick also drive and steer. Forwards and backwards each
+/// flips the reverse toggle, Q sounds the horn while held, L switches the head lamps); the triggers and the left stick also drive and steer. Forwards and backwards each
 /// choose the direction on the reverse toggle first if needed; steering turns the on-screen wheel when it is the
 /// steering control, else it works like the arrow buttons. In tilt control the tilt keys of the input layer steer.
 /// </summary>
@@ -82,6 +82,7 @@ public sealed class DrivingKeys : Component
             input.Brake(brake);
         }
         if (shown && bindings.Pressed(keys, ControlAction.Reverse)) input.ToggleReversing();
+        if (shown && bindings.Pressed(keys, ControlAction.HeadLamps)) input.HeadLamps()?.Toggle();
         bool honk = shown && bindings.Held(keys, ControlAction.Horn);
         if (honk != hornHeld && input.Horn() is { } horn)
         {

@@ -116,6 +116,9 @@ public sealed class InputSystem : Component
     /// <summary>The horn of the car this input drives (the horn button and key sound it); null before the car is found.</summary>
     public VehicleHorn? Horn() => controller is { Object.IsLive: true } car ? car.GetComponent<VehicleHorn>() : null;
 
+    /// <summary>The head lamps of the car this input drives (the head-lamp key switches them); null before the car is found.</summary>
+    public HeadLamps? HeadLamps() => controller is { Object.IsLive: true } car ? car.GetComponent<HeadLamps>() : null;
+
     /// <summary>Selects the other driving direction and shows its picture on the reverse button.</summary>
     public void ToggleReversing()
     {

@@ -59,6 +59,8 @@ public sealed class VehicleController2017 : Component
     public Light[] brakeLights = [];
     public Light[] reverseLights = [];
     public Material? lightMaterial;
+    /// <summary>The brake lamps' share of their light while not braking: the tail glow of lit head lamps.</summary>
+    [NotCopied] public float tailGlow;
     public float nextGearSpeed = 300f;
 
     // PERF: the gearbox routine yields these every pass; made once so a pass allocates nothing.
@@ -211,8 +213,9 @@ public sealed class VehicleController2017 : Component
 
     void BrakeLamps(bool lit)
     {
-        LightIntensity(0, lit ? 1f : 0f);
-        lightMaterial!.SetFloat(Material.IntensityProperty, lit ? LampMaterialLit : 0f);
+        float share = lit ? 1f : tailGlow;
+        LightIntensity(0, share);
+        lightMaterial!.SetFloat(Material.IntensityProperty, share * LampMaterialLit);
     }
 
     /// <summary>Type 0 sets the brake lamps, any other type the reverse lamps.</summary>

@@ -19,6 +19,12 @@ internal static class CarLampBuilder
     static readonly Color BrakeRed = new(1f, 0.1f, 0.06f);
     static readonly Color ReverseWhite = new(1f, 1f, 0.95f);
     static readonly Color IndicatorAmber = new(1f, 0.6f, 0.08f);
+    static readonly Color BeamWhite = new(1f, 0.95f, 0.85f);
+
+    /// <summary>How far the head lamps' cones reach, metres, and how far they dip below level, degrees.</summary>
+    const float BeamRange = 30f;
+    const float BeamDip = 8f;
+    const float BeamAngle = 56f;
 
     static float Front(CarShape s) => s.HalfLength - 0.02f;
     static float Rear(CarShape s) => -s.HalfLength + 0.02f;
@@ -44,8 +50,13 @@ internal static class CarLampBuilder
         float lampX = LampX(s), indicatorX = s.Width / 2f - 0.08f;
         // Head and tail lamps share one lens shape.
         Mesh bigLens = Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
-        foreach (float side in Sides)
-            Visual(car, HeadlampNames[side < 0f ? 0 : 1], bigLens, looks.Headlamp, new Vector3(side * lampX, lampHeight - 0.04f, front));
+        var beams = new Light[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var at = new Vector3(Sides[i] * lampX, lampHeight - 0.04f, front);
+            Visual(car, HeadlampNames[i], bigLens, looks.Headlamp, at);
+            beams[i] = HeadBeam(car, i, at);
+        }
 
         var brake = new Light[2];
         var reverse = new Light[2];
@@ -69,10 +80,32 @@ internal static class CarLampBuilder
             Visual(indicator, "RearLens", smallLens, lensMaterial, new Vector3(0f, 0.04f, rear - front));
             Glow(indicator, indicatorLight);
         }
-        return new CarLamps(brake, reverse);
+        return new CarLamps(brake, reverse, beams);
     }
 
     static readonly float[] Sides = [-1f, 1f];
+
+    /// <summary>
+    /// A head lamp's cone of light: a spot just ahead of the lens, dipped so it lights the road ahead rather than
+    /// the eyes of whoever stands there. Dark until the head lamps are switched on (<see cref="HeadLamps"/>).
+    /// </summary>
+    static Light HeadBeam(SceneObject car, int side, Vector3 lens)
+    {
+        var beam = new SceneObject("HeadBeam" + (side == 0 ? "L" : "R"), car)
+        {
+            LocalPosition = lens + new Vector3(0f, 0f, 0.05f),
+            LocalRotation = Engine.Mathematics.Euler.ToQuaternion(BeamDip, 0f, 0f),
+        };
+        return beam.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Spot;
+            l.Color = BeamWhite;
+            l.Range = BeamRange;
+            l.SpotAngle = BeamAngle;
+            l.Intensity = 0f;
+            l.Shadows = false;
+        });
+    }
 
     static Light AddLight(SceneObject lamp, Color color, float range) => lamp.AddComponent<Light>(l =>
     {

@@ -88,6 +88,11 @@ public static class CarModel
             v.reverseLights = lamps.Reverse;
             v.lightMaterial = looks.BrakeLamp;
         });
+        car.AddComponent<HeadLamps>(h =>
+        {
+            h.beams = lamps.HeadBeams;
+            h.lens = looks.Headlamp;
+        });
         car.AddComponent<VehicleAudio2017>(a =>
         {
             a.EngineSound = SoundBank.Get(SoundBank.EngineLoop);

@@ -15,7 +15,7 @@ public static class HelpPanel
 
     // Narrow enough to leave the corner cards and buttons uncovered, short enough to stay above the banner.
     static readonly Vector2 CardSize = new(700f, 484f);
-    const float RowHeight = 28f;
+    const float RowHeight = 27f;
 
     /// <summary>The rows after the actions: keys (or mouse), then what they do.</summary>
     static readonly (string keys, string action)[] FixedRows =

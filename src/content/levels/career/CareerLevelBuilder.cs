@@ -277,14 +277,20 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         if (!night || d.Kind != DecorationKind.Lamp) return;
         // A glow under the lamp's head, beside the post so the post's own collider does not hide it.
         SceneryProps.LampFlare(decoration, new Vector3(0f, d.Size.Y - 0.08f, 0.25f), 2.2f);
-        // At night the lamp posts light the car park.
-        var glow = new SceneObject($"Lamp Light {index}", level) { LocalPosition = Ground3(d.Pose.Position, d.Size.Y - 0.2f) };
+        // At night each lamp post throws a pool of light on the ground under it: a wide cone straight down, so the
+        // road between posts stays dark and the pools read as pools.
+        var glow = new SceneObject($"Lamp Light {index}", level)
+        {
+            LocalPosition = Ground3(d.Pose.Position, d.Size.Y - 0.2f),
+            LocalRotation = Euler.ToQuaternion(90f, 0f, 0f),
+        };
         glow.AddComponent<Light>(l =>
         {
-            l.Type = LightType.Point;
+            l.Type = LightType.Spot;
             l.Color = new Color(1f, 0.85f, 0.6f);
-            l.Range = 22f;
-            l.Intensity = 1.6f;
+            l.Range = d.Size.Y * 3f;
+            l.SpotAngle = 120f;
+            l.Intensity = 2.4f;
             l.Shadows = false;
         });
     }
