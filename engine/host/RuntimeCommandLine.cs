@@ -9,9 +9,18 @@ namespace Baywright.Engine.Host;
 /// </summary>
 public sealed class RuntimeCommandLine
 {
-    /// <summary>The runtime's part of the usage line.</summary>
-    public const string Usage =
-        "[--headless] [--frames N] [--data-dir DIR] [--script FILE] [--screenshot FILE --frame N] [--ad-fill F] [--ad-latency SECONDS] [--ads-off]";
+    /// <summary>The runtime's options, for the usage line and the help.</summary>
+    public static readonly CommandLineOption[] Options =
+    [
+        new("--headless", "no window, no drawing, no sound; frames of exactly 1/60 s"),
+        new("--frames N", "stop after N frames, as quitting does"),
+        new("--data-dir DIR", "where the saved game, the log and the settings live"),
+        new("--script FILE", "drive the game from an input script, in the window or headless"),
+        new("--screenshot FILE --frame N", "save the window's picture as a PNG at frame N and exit (needs a display)"),
+        new("--ad-fill F", "share of ad loads that get a (test) ad, 0 to 1"),
+        new("--ad-latency SECONDS", "how long an ad load takes"),
+        new("--ads-off", "no ads load or show"),
+    ];
 
     public bool Headless { get; private set; }
     /// <summary>Frames to run before exiting; null runs until the game quits.</summary>

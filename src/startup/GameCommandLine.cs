@@ -6,7 +6,26 @@ namespace Baywright.Startup;
 /// <summary>The game's command line: its own options around the runtime's.</summary>
 public sealed class GameCommandLine
 {
-    public const string Usage = "usage: baywright [--help] [--version] [--scene NAME] [--level N] [--autopilot] [--dev-keys] [--replay FILE] " + RuntimeCommandLine.Usage;
+    /// <summary>The game's own options, then the runtime's (made when asked: the level ranges are counted).</summary>
+    static CommandLineOption[] Table =>
+    [
+        new("--help", "print this help and exit; nothing else on the line is read"),
+        new("--version", "print the game's version and exit"),
+        new("--scene NAME", $"start on this scene: {string.Join(", ", GameSetup.Scenes.Select(s => s.Name))} (default {GameSetup.FirstScene})"),
+        new("--level N", "start level N directly: " + string.Join(", or ", LevelStart.Scenes.Select(s => s.Range))
+            + $"; the scene is {SceneNames.Gameplay} unless --scene says otherwise"),
+        new("--autopilot", "the built-in driver parks the car in every level it plays"),
+        new("--dev-keys", "development keys: H deletes every saved key, E adds 14000 coins"),
+        new("--replay FILE", "play a recorded run back; exit 0 when it ran as recorded, 1 when it came to another outcome (3 when recorded"
+            + " by a version that drives differently), 2 when the file cannot be played or was cut short"),
+        .. RuntimeCommandLine.Options,
+    ];
+
+    /// <summary>The usage line printed with a bad option.</summary>
+    public static string Usage => "usage: baywright " + CommandLineOption.UsageOf(Table);
+
+    /// <summary>What <c>--help</c> prints: the usage line and every option explained.</summary>
+    public static string Help => Usage + Environment.NewLine + Environment.NewLine + "options:" + Environment.NewLine + CommandLineOption.Describe(Table);
 
     /// <summary>What <c>--version</c> prints.</summary>
     public static string VersionLine => "Baywright Parking " + GameVersion.Text;
@@ -38,7 +57,7 @@ public sealed class GameCommandLine
             switch (option)
             {
                 // Asked for help or the version, the player gets it whatever else the line holds.
-                case "--help": line.PrintOnly = Usage; error = null; return line;
+                case "--help": line.PrintOnly = Help; error = null; return line;
                 case "--version": line.PrintOnly = VersionLine; error = null; return line;
                 case "--autopilot": line.Autopilot = true; break;
                 case "--dev-keys": line.DevKeys = true; break;

@@ -18,6 +18,9 @@ public sealed record LevelStart(string Scene, string Key, int First, Func<int> C
         new(SceneNames.DayScene, StoreKeys.LevelID, 0, () => CareerLibrary.Count, "the career"),
     ];
 
+    /// <summary>The levels it has, as the help tells them ("the career (Day_Scene): 0 to 37").</summary>
+    public string Range => $"{Counted} ({Scene}): {First} to {First + Count() - 1}";
+
     public static LevelStart? For(string scene) => Scenes.FirstOrDefault(s => s.Scene == scene);
 
     /// <summary>What is wrong with starting <paramref name="level"/> in <paramref name="scene"/>, or null.</summary>

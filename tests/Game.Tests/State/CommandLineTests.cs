@@ -100,6 +100,29 @@ public class CommandLineTests
         Assert.False(Directory.Exists(dataDir));
     }
 
+    /// <summary>
+    /// The help explains every option of the usage line, each on a line of its own that names it first, and every
+    /// option it explains is one the game takes.
+    /// </summary>
+    [Fact]
+    public void Help_explains_every_option_the_game_takes()
+    {
+        var (code, stdout, _) = Run("dotnet", GameDll, "--help");
+        Assert.Equal(0, code);
+        string[] lines = stdout.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        string[] inUsage = [.. System.Text.RegularExpressions.Regex.Matches(lines[0], @"\[(--[a-z-]+)").Select(m => m.Groups[1].Value)];
+        string[] explained = [.. lines.Skip(1).Where(l => l.StartsWith("--", StringComparison.Ordinal)).Select(l => l.Split(' ')[0])];
+        Assert.Contains("--ads-off", inUsage);
+        Assert.Equal(inUsage, explained);
+        foreach (string line in lines.Where(l => l.StartsWith("--", StringComparison.Ordinal)))
+            Assert.Matches(@"^--\S+( [A-Z]+| --\S+ [A-Z]+)*\s{2,}\S", line); // the meaning follows the syntax
+        foreach (string option in explained)
+        {
+            Baywright.Startup.GameCommandLine.Parse([option], out string? error);
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) == true, error);
+        }
+    }
+
     [Fact]
     public void A_second_game_on_the_same_data_folder_says_so_and_exits_1()
     {
