@@ -18,7 +18,9 @@ public sealed class ReplayWindowTests
         string dataDir = Path.Combine(Path.GetTempPath(), "baywright-window-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            // Map level 4 at full throttle with a touch of steering: the car ends against the course's obstacles.
+            // Map level 4 at full throttle, straight on: the car ends against the course's obstacle after about 4 s of
+            // game time at any frame rate from 15 to 90 fps. (A steer given for a number of frames turns the car by an
+            // amount that depends on how long the window's frames last: on a loaded machine it could miss everything.)
             RunOutcome run;
             using (var window = new WindowedHost(new RuntimeOptions { DataDir = dataDir, LogToConsole = false }, rt =>
             {
@@ -28,7 +30,6 @@ public sealed class ReplayWindowTests
             {
                 window.Play(InputScript.Parse("drive.jsonl", """
                     {"do": "hold", "key": "W"}
-                    {"after": 40, "do": "press", "key": "D", "frames": 12}
                     {"after": 900}
                     """));
                 window.LoadScene(SceneNames.Gameplay);
