@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Baywright.Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -16,7 +17,7 @@ public sealed partial class PhysicsWorld
     internal void AddRigidBody(RigidBody rb)
     {
         if (rb.Record != null) return;
-        JitterBody body = world.CreateRigidBody();
+        JitterBody body = NewBody();
         body.Damping = (0f, 0f);
         body.Friction = SurfaceFriction;
         body.AffectedByGravity = rb.UseGravity;
@@ -45,6 +46,21 @@ public sealed partial class PhysicsWorld
             if (!rb.FreezeRotation) body.AngularVelocity = angularVelocity.ToJitter();
         }
         BodiesChanged();
+    }
+
+    // Each Jitter2 body keeps its touching pairs in a set that starts empty and grows as the body first touches one,
+    // four, eight things at once: a ramp deck or a trailer the car first meets mid-drive. Made roomy at once, it does
+    // not grow in a frame. (Jitter2 offers no public way to size it; a newer version without this field fails here.)
+    const int ContactsABody = 16;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    static extern ref HashSet<Arbiter> ContactsOf(JitterBody body);
+
+    JitterBody NewBody()
+    {
+        JitterBody body = world.CreateRigidBody();
+        ContactsOf(body).EnsureCapacity(ContactsABody);
+        return body;
     }
 
     internal void RemoveRigidBody(RigidBody rb)
@@ -92,7 +108,7 @@ public sealed partial class PhysicsWorld
 
     BodyRecord NewStaticRecord(Collider c)
     {
-        JitterBody body = world.CreateRigidBody();
+        JitterBody body = NewBody();
         body.MotionType = MotionType.Static;
         body.Friction = SurfaceFriction;
         return new BodyRecord(++nextId, body, null, c);

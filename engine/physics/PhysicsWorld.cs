@@ -54,12 +54,28 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
             SubstepCount = Substeps,
             Gravity = DefaultGravity.ToJitter(),
         };
+        WarmContactPools();
         triggers = new TriggerTracker(this);
         contacts = new ContactTracker(this);
         world.NarrowPhaseFilter = triggers;
         world.PreSubStep += SpreadWheelPushes;
         rayPre = RayCandidate;
         rayPost = RayResult;
+    }
+
+    // Jitter2 keeps what it knows of each touching pair (an arbiter, found again through a table split in shards, with
+    // lists of the new and the broken ones) in a pool and collections that grow on demand. The first time a car
+    // touches more things at once than ever before (climbing a ramp deck, towing a trailer) they would grow mid-drive;
+    // a burst of pairs between two bodies of the world's own, stepped once and taken out again, grows them here.
+    const int WarmPairs = 512;
+
+    void WarmContactPools()
+    {
+        JitterBody a = world.CreateRigidBody(), b = world.CreateRigidBody();
+        for (ulong pair = 0; pair < WarmPairs; pair++) world.GetOrCreateArbiter(ulong.MaxValue - 2 * pair, ulong.MaxValue - 2 * pair - 1, a, b, out _);
+        world.Step(1f / 50f, multiThread: false);
+        world.Remove(a);
+        world.Remove(b);
     }
 
     public Vector3 Gravity

@@ -120,6 +120,45 @@ public class AllocationTests
         }
     }
 
+    /// <summary>
+    /// A slab dropped flat onto a bed of 16 blocks, each a static collider of its own, first touches them all at once,
+    /// as a car first meets a ramp deck or its trailer: the new pairs are kept without growing anything mid-step. The
+    /// same drop is made first in a world of its own, unmeasured, so the code's first-use costs are paid before.
+    /// </summary>
+    [Fact]
+    public void A_body_first_touching_many_things_at_once_allocates_nothing()
+    {
+        DropOnBlocks();
+        (long allocated, int contacts) = DropOnBlocks();
+
+        Assert.True(contacts >= 16, $"the slab touched {contacts} blocks");
+        Assert.Equal(0, allocated);
+    }
+
+    static (long allocated, int contacts) DropOnBlocks()
+    {
+        Counter counter = null!;
+        using var scenes = TestScenes.With(scene =>
+        {
+            for (int x = 0; x < 4; x++)
+                for (int z = 0; z < 4; z++)
+                {
+                    var block = new SceneObject("Block") { LocalPosition = new Vector3(x * 0.5f - 0.75f, 0f, z * 0.5f - 0.75f) };
+                    block.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.2f, 0.4f));
+                }
+            var slab = new SceneObject("Slab") { LocalPosition = new Vector3(0f, 0.4f, 0f) };
+            slab.AddComponent<RigidBody>();
+            slab.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.1f, 0.2f, 2.1f));
+            counter = slab.AddComponent<Counter>();
+        }).Loaded();
+        var world = scenes.Runtime.GetSystem<PhysicsWorld>();
+        Step(world); // still falling: nothing touches yet
+        Assert.Equal(0, counter.Contacts);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) Step(world);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, counter.Contacts);
+    }
+
     [Theory]
     // legend: what changes while the gate is switched off; the ball rests 3 m off the 1 m gate's centre.
     [InlineData("size")]

@@ -30,15 +30,14 @@ public class CareerAllocationTests
     }
 
     /// <summary>
-    /// Every career level but two kinds that still allocate: the decks with a ramp (levels 9, 15, 21, 25 and 29: 224 B
-    /// inside the physics library's step as the car first goes up) and the trailer chains of 34 to 37 (coupling the
-    /// trailer makes its joint).
+    /// Every career level but the trailer chains of 34 to 37 (coupling the trailer makes its joint). The decks with a
+    /// ramp (9, 15, 21, 25, 29) are in: the car first touches many of the deck's pieces at once as it goes up.
     /// </summary>
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
         foreach (int index in CareerAutopilotTests.Levels())
-            if (index is not (9 or 15 or 21 or 25 or 29) && index is not (>= 34 and <= 37)) data.Add(index);
+            if (index is not (>= 34 and <= 37)) data.Add(index);
         return data;
     }
 
