@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.State;

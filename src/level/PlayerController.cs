@@ -1,11 +1,12 @@
 using Baywright.Ads;
+using Baywright.Cameras;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Ui;
 using Baywright.State;
-using Baywright.Cameras;
 using Baywright.Vehicle;
 
 namespace Baywright.Level;

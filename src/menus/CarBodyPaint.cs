@@ -1,3 +1,4 @@
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Engine.Render;
 using Baywright.Engine.Store;
@@ -17,7 +18,7 @@ public static class CarBodyPaint
 
     [ThreadStatic] static Material? shared;
 
-    public static Material Shared => shared ??= CarLooks.NewPaint(CarLooks.DefaultPaint);
+    public static Material Shared => shared ??= CarLooks.NewPaint(CarPalette.DefaultPaint);
 
     /// <summary>The swatch the player chose last, if any.</summary>
     public static int? Kept(SavedStateStore store)

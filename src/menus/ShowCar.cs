@@ -1,4 +1,4 @@
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.State;

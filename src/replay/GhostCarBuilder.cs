@@ -1,3 +1,4 @@
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Baywright.Ads;
 using Baywright.Cameras;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Career;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;
@@ -9,9 +12,9 @@ using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 using Baywright.Garage;
 using Baywright.Level;
+using Baywright.Level.Scene;
 using Baywright.Parking;
 using Baywright.Parking.Scene;
-using Baywright.Level.Scene;
 using Baywright.Replay;
 using Baywright.State;
 using Baywright.Vehicle;
@@ -196,7 +199,7 @@ public static class DaySceneBuilder
         return [course, hitch];
     }
 
-    const float TrailerModelHeight = Content.Car.TrailerModel.CouplingHeight;
+    const float TrailerModelHeight = Content.Car.TrailerShape.CouplingHeight;
 
     // The last of the camera button's views: high above the way from the start to the bay, looking down along it.
     static SceneObject CourseCamera(CareerLevel? level, int index)

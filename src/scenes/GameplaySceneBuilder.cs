@@ -1,6 +1,8 @@
 using System.Numerics;
 using Baywright.Ads;
 using Baywright.Cameras;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
@@ -150,7 +152,7 @@ public static class GameplaySceneBuilder
             r.Material = new Material(LevelMaterials.AsphaltColor, "Yard");
         });
         SceneObject car = chosen ?? CarModel.Build(bodyPaint: CarBodyPaint.Shared);
-        BayFit.AddFootprint(car, shape);
+        BayFootprint.AddFootprint(car, shape);
         CarSignalBuilder.Build(car);
         SkidMarkBuilder.Build(car);
         car.Position = YardPosition + new Vector3(0f, shape.WheelRadius, 0f);

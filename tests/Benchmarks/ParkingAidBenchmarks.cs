@@ -1,6 +1,5 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
@@ -10,6 +9,7 @@ using Baywright.Engine.Physics;
 using Baywright.Scenes;
 using Baywright.State;
 using Baywright.Vehicle;
+using BenchmarkDotNet.Attributes;
 
 namespace Baywright.Benchmarks;
 

@@ -18,7 +18,7 @@ public sealed record CarDescription
     /// <summary>Low and a little forward, where the engine sits: the car does not roll over in tight turns.</summary>
     public Vector3 CentreOfMass { get; init; } = CarTuning.CentreOfMass;
     public float MaxSteer { get; init; } = 43f;
-    public Color Paint { get; init; } = CarLooks.DefaultPaint;
+    public Color Paint { get; init; } = CarPalette.DefaultPaint;
     public int Price { get; init; }
 
     /// <summary>Engine torque by engine level.</summary>

@@ -36,6 +36,10 @@ public sealed record CarShape
     public float HalfLength => Length / 2f;
     public float CabinRear => CabinFront - CabinLength;
     public float CabinMiddle => CabinFront - CabinLength / 2f;
+    /// <summary>Width and length of the car's hull collider, its main collider on its root.</summary>
+    public Vector2 Hull => new(Width - 0.06f, Length - 0.5f);
+    /// <summary>The car's whole width and length, bumpers included.</summary>
+    public Vector2 Footprint => new(Width, Length);
 
     /// <summary>The wheel centres in the order of the car's wheel arrays: front left, front right, rear left, rear right.</summary>
     public Vector3[] WheelCentres() =>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Baywright.Content.Car;
-using Baywright.Engine.Core;
-using Baywright.Engine.Physics;
 
 namespace Baywright.Content.Levels;
 
@@ -18,12 +16,9 @@ public static class BayFit
     /// <summary>The layer of the car's footprint, the only one the bay's zone notices.</summary>
     public const int FootprintLayer = 8;
     public const string FootprintName = "ParkFootprint";
-    /// <summary>Height of the footprint above the car's origin (its wheel centres): inside the zone, clear of the ground.</summary>
-    const float FootprintHeight = 0.2f;
-    const float FootprintThickness = 0.1f;
 
     /// <summary>The map's car's outline on the ground, width × length, bumper to bumper: what its bays are checked against.</summary>
-    public static readonly Vector2 CarSize = CarModel.FootprintOf(CarShape.Compact);
+    public static readonly Vector2 CarSize = CarShape.Compact.Footprint;
     /// <summary>Room a bay must leave round the car inside its lines, each way, so that a driver can get in.</summary>
     public static readonly Vector2 Clearance = new(0.5f, 1f);
 
@@ -35,27 +30,5 @@ public static class BayFit
     {
         Vector2 room = Inside(baySize) - CarSize;
         return room.X >= Clearance.X && room.Y >= Clearance.Y;
-    }
-
-    /// <summary>Gives the car its footprint, its own outline: what the bay's zone looks for.</summary>
-    public static void AddFootprint(SceneObject car, CarShape shape)
-    {
-        Vector2 size = CarModel.FootprintOf(shape);
-        var footprint = new SceneObject(FootprintName, car) { Layer = FootprintLayer, LocalPosition = new Vector3(0f, FootprintHeight, 0f) };
-        footprint.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(size.X, FootprintThickness, size.Y);
-            c.IsTrigger = true;
-        });
-    }
-
-    /// <summary>Makes a box collider the bay's zone: the area inside the lines, noticing only a footprint wholly inside it.</summary>
-    public static void MakeZone(BoxCollider zone, Vector2 baySize, float height)
-    {
-        Vector2 inside = Inside(baySize);
-        zone.Size = new Vector3(inside.X, height, inside.Y);
-        zone.IsTrigger = true;
-        zone.DetectLayers = 1 << FootprintLayer;
-        zone.DetectsWhollyInside = true;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Baywright.Cameras;
-using Baywright.Content.Levels;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;

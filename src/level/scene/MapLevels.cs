@@ -1,5 +1,6 @@
 using System.Numerics;
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;

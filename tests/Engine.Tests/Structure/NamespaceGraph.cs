@@ -46,6 +46,10 @@ sealed partial class NamespaceGraph
         Assert.True(cycles.Count == 0, string.Join("\n", cycles));
     }
 
+    /// <summary>The namespaces one namespace uses, each with the uses behind it.</summary>
+    public IReadOnlyDictionary<string, SortedSet<string>> UsesOf(string from) =>
+        edges.TryGetValue(from, out var targets) ? targets : new SortedDictionary<string, SortedSet<string>>();
+
     void Add(string from, string to, string why)
     {
         if (from == to) return;

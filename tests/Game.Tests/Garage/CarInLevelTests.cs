@@ -1,3 +1,4 @@
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Game.Tests.Support;
 using Baywright.Garage;

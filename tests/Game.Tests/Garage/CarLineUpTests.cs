@@ -1,4 +1,5 @@
 using System.Globalization;
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Game.Tests.Support;
 using Xunit.Abstractions;

@@ -1,9 +1,10 @@
 using Baywright.Ads;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Car;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Garage;
 using Baywright.State;
-using Baywright.Content.Car;
 
 namespace Baywright.Game.Tests.Garage;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Game.Tests.Support;
 using Baywright.State;

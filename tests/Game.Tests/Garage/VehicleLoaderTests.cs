@@ -1,4 +1,4 @@
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
 using Baywright.Engine.Core;
 using Baywright.Game.Tests.Support;
 using Baywright.Garage;

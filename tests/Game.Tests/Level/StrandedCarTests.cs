@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Career;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;
@@ -101,7 +103,7 @@ public class CarSizedBayTests
         {
             rideHeight = shape.WheelRadius;
             CareerLayout level8 = CareerLibrary.Load(8);
-            Vector2 size = CarModel.FootprintOf(shape) + Room;
+            Vector2 size = shape.Footprint + Room;
             var bay = level8.Bay with { Size = size };
             Vector2 at = bay.Pose.Position;
             CareerObstacle Wall(Vector2 position, Vector3 wallSize) => new(ObstacleKind.Wall, new LevelPose(position, 0f), wallSize, "white", 0f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Levels.Career;
+using Baywright.Content.Assembly.Career;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;

@@ -81,9 +81,9 @@ public sealed class CareerScene : IDisposable
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
         if (trailer == null || trailer.isActive) return;
-        trailer.Object.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.TrailerAxle)) + new Vector3(0f, Content.Car.TrailerModel.WheelRadius, 0f);
+        trailer.Object.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.TrailerAxle)) + new Vector3(0f, Content.Car.TrailerShape.WheelRadius, 0f);
         trailer.Object.Rotation = heading;
-        Collider hitch = Car.FindDescendant(Content.Car.CarModel.ConnectTriggerName)!.GetComponent<Collider>()!;
+        Collider hitch = Car.FindDescendant(Content.Assembly.Car.CarModel.ConnectTriggerName)!.GetComponent<Collider>()!;
         trailer.Object.GetComponentInChildren<TrailerConnection>()!.OnTriggerEnter(hitch);
     }
 

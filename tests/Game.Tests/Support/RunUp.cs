@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
 
 namespace Baywright.Game.Tests.Support;

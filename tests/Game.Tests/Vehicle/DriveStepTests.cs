@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;

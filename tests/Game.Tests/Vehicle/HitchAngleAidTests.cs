@@ -1,4 +1,4 @@
-using Baywright.Content.Car;
+using Baywright.Content.Assembly.Car;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
 using Baywright.Vehicle;

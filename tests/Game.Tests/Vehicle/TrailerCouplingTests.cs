@@ -1,5 +1,7 @@
 using System.Numerics;
 using Baywright.Cameras;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Career;
 using Baywright.Content.Car;
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
@@ -35,7 +37,7 @@ public sealed class TrailerCouplingTests
                         [(new(new Vector2(0f, -6f), 0f), 3f, 0f)]);
                 Trailer = TrailerModel.Build(Color.White);
                 Trailer.SetParent(level, keepWorldPose: false);
-                Trailer.LocalPosition = new Vector3(0f, TrailerModel.WheelRadius, -2.1f - ParkedShape.HitchBehindBumper - 0.8f - TrailerModel.DrawbarLength);
+                Trailer.LocalPosition = new Vector3(0f, TrailerShape.WheelRadius, -2.1f - ParkedShape.HitchBehindBumper - 0.8f - TrailerShape.DrawbarLength);
                 if (cameras)
                 {
                     var views = new SceneObject("Views");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Cameras;
+using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;

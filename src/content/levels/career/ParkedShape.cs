@@ -16,12 +16,12 @@ public readonly record struct ParkedShape(Vector2 Footprint, float HullWidth, fl
 
     public static ParkedShape Of(CarShape shape, bool trailer)
     {
-        Vector2 car = CarModel.FootprintOf(shape), hull = CarModel.HullOf(shape);
+        Vector2 car = shape.Footprint, hull = shape.Hull;
         if (!trailer) return new ParkedShape(car, hull.X, hull.Y * 0.5f, -hull.Y * 0.5f, 0f, 0f);
-        float length = car.Y + HitchBehindBumper + TrailerModel.Footprint.Y;
+        float length = car.Y + HitchBehindBumper + TrailerShape.Footprint.Y;
         float carCentre = (length - car.Y) * 0.5f;
-        float axle = carCentre - car.Y * 0.5f - HitchBehindBumper - TrailerModel.DrawbarLength;
-        return new ParkedShape(new Vector2(MathF.Max(car.X, TrailerModel.Footprint.X), length), MathF.Min(hull.X, TrailerModel.BodyWidth),
-            carCentre + hull.Y * 0.5f, axle + TrailerModel.BodyRear, carCentre, axle);
+        float axle = carCentre - car.Y * 0.5f - HitchBehindBumper - TrailerShape.DrawbarLength;
+        return new ParkedShape(new Vector2(MathF.Max(car.X, TrailerShape.Footprint.X), length), MathF.Min(hull.X, TrailerShape.BodyWidth),
+            carCentre + hull.Y * 0.5f, axle + TrailerShape.BodyRear, carCentre, axle);
     }
 }

@@ -1,8 +1,9 @@
+using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Garage;
 using Baywright.Profile;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// A car of the showroom's list as the career and the garage use it: the model with the components that fit its

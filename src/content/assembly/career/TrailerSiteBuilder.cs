@@ -1,11 +1,15 @@
 using System.Numerics;
 using Baywright.Cameras;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
+using Baywright.Content.Levels;
+using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Levels.Career;
+namespace Baywright.Content.Assembly.Career;
 
 /// <summary>
 /// Makes the trailer's corner of a trailer level: the trailer standing with its coupling at the level's trailer
@@ -31,7 +35,7 @@ public sealed class TrailerSiteBuilder(LevelMaterials materials)
 
         SceneObject trailer = TrailerModel.Build(materials.Paint(t.Color).Color);
         trailer.SetParent(level, keepWorldPose: false);
-        trailer.LocalPosition = coupling - along * TrailerModel.DrawbarLength + new Vector3(0f, TrailerModel.WheelRadius, 0f);
+        trailer.LocalPosition = coupling - along * TrailerShape.DrawbarLength + new Vector3(0f, TrailerShape.WheelRadius, 0f);
         trailer.LocalRotation = yaw;
 
         SceneObject help = HelpArrow(level, coupling + new Vector3(0f, 1.6f, 0f));
@@ -51,8 +55,8 @@ public sealed class TrailerSiteBuilder(LevelMaterials materials)
             z.helpArrow = help;
         });
 
-        Vector2 overBody = t.Pose.ToWorld(new Vector2(0f, -TrailerModel.DrawbarLength + (TrailerModel.BodyFront + TrailerModel.BodyRear) * 0.5f));
-        return new Site(trailer, camera, (new LevelPose(overBody, t.Pose.Yaw), TrailerModel.Footprint.X + 0.8f, 0f));
+        Vector2 overBody = t.Pose.ToWorld(new Vector2(0f, -TrailerShape.DrawbarLength + (TrailerShape.BodyFront + TrailerShape.BodyRear) * 0.5f));
+        return new Site(trailer, camera, (new LevelPose(overBody, t.Pose.Yaw), TrailerShape.Footprint.X + 0.8f, 0f));
     }
 
     // A downward arrow: a shaft and a chevron pointing at the coupling.

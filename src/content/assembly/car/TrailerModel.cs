@@ -4,9 +4,10 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
-using static Baywright.Content.Car.CarParts;
+using static Baywright.Content.Assembly.Car.CarParts;
+using static Baywright.Content.Car.TrailerShape;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// Builds a small box trailer, as its scene file would: a painted box body on a chassis, a drawbar with the
@@ -21,22 +22,10 @@ public static class TrailerModel
     public const string TrailerTag = "Trailer";
     public const string CouplingName = "Coupling";
 
-    public const float WheelRadius = 0.3f;
-    /// <summary>From the axle to the coupling point, along the drawbar.</summary>
-    public const float DrawbarLength = 2.4f;
-    public const float BodyWidth = 1.7f;
-    /// <summary>The body's ends ahead of and behind the axle.</summary>
-    public const float BodyFront = 1.2f, BodyRear = -1.4f;
     public const float Mass = 300f;
-    /// <summary>Height of the coupling above the ground: level with the car's hitch.</summary>
-    public const float CouplingHeight = 0.33f;
 
-    const float Track = 1.96f;
     const float DeckHeight = 0.12f;
     const float SideHeight = 0.55f;
-
-    /// <summary>The trailer's whole footprint: width over the wheels, and length from the coupling to the rear.</summary>
-    public static readonly Vector2 Footprint = new(Track + 0.24f, DrawbarLength - BodyRear);
 
     public static SceneObject Build(Color paint, string name = "Trailer")
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Baywright.Cameras;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Levels;
+namespace Baywright.Content.Assembly.Levels;
 
 /// <summary>Simple meshes for the level's obstacles and scenery (parked cars, cones, barriers, trees, buildings, lamps).</summary>
 public sealed class LevelProps(LevelMaterials materials)
@@ -26,7 +28,7 @@ public sealed class LevelProps(LevelMaterials materials)
             float z = (i < 2 ? 1f : -1f) * (l * 0.5f - 0.8f);
             Part(car, $"Wheel {i}", new Vector3(x, 0.33f, z), wheel, materials.Tyre).LocalRotation = axle;
         }
-        Textures.ContactShadow.Add(car, new Vector2(w, l), 0f);
+        ContactShadow.Add(car, new Vector2(w, l), 0f);
     }
 
     public void Cone(SceneObject cone, Vector3 size)

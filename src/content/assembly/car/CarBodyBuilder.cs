@@ -2,9 +2,10 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
-using static Baywright.Content.Car.CarParts;
+using static Baywright.Content.Assembly.Car.CarParts;
+using Baywright.Content.Car;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// The car's bodywork, drawn to its <see cref="CarShape"/>: painted hull, bonnet, boot (or open bed) and roof; dark

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Levels;
+using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Parking;
 
-namespace Baywright.Content.Levels.Career;
+namespace Baywright.Content.Assembly.Career;
 
 /// <summary>
 /// Makes a level's checkpoint chain: the <see cref="CheckpointManager"/> on the level object (so a trailer's

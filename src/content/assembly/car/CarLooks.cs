@@ -1,7 +1,7 @@
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// The materials of one car. The paint is shared by every painted part, so repainting the car is one colour
@@ -10,8 +10,6 @@ namespace Baywright.Content.Car;
 /// </summary>
 internal sealed class CarLooks
 {
-    public static readonly Color DefaultPaint = new(0.86f, 0.16f, 0.12f);
-
     /// <summary>Lamp "_Intensity" when lit.</summary>
     public const float LampLit = VehicleController2017.LampMaterialLit;
     const float GlowScale = 1f / LampLit;

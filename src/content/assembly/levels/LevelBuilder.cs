@@ -1,10 +1,11 @@
 using System.Numerics;
+using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Levels;
+namespace Baywright.Content.Assembly.Levels;
 
 /// <summary>
 /// Makes the scene objects of one map level from its layout: ground, asphalt with kerbs, the "ParkPlace" bay
@@ -109,7 +110,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         Flat(root, "P Bow", new Vector3(0.4f, 0.035f, 0.33f), 0f, Mesh.Box(new Vector3(0.22f, 0.012f, 0.6f)), materials.BayLine);
 
         var zone = new SceneObject("ParkZone", root) { Tag = ParkPlaceTag, LocalPosition = new Vector3(0f, ZoneHeight * 0.5f, 0f) };
-        zone.AddComponent<BoxCollider>(c => BayFit.MakeZone(c, bay.Size, ZoneHeight));
+        zone.AddComponent<BoxCollider>(c => BayFootprint.MakeZone(c, bay.Size, ZoneHeight));
     }
 
     void Obstacle(SceneObject level, LevelObstacle o, int index)

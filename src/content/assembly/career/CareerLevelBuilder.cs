@@ -1,5 +1,9 @@
 using System.Numerics;
+using Baywright.Content.Assembly.Car;
+using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
+using Baywright.Content.Levels;
+using Baywright.Content.Levels.Career;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
@@ -7,7 +11,7 @@ using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Parking;
 
-namespace Baywright.Content.Levels.Career;
+namespace Baywright.Content.Assembly.Career;
 
 /// <summary>A career level made into scene objects: its level object (made switched off) and the manager on it.</summary>
 public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, CareerLayout Layout);
@@ -68,7 +72,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         // The debrief measures what the bay holds: the car, or the rig from the car's front to the trailer's rear.
         manager.CarFront = played.HalfLength;
         manager.Trailer = site?.Trailer;
-        manager.TrailerRear = TrailerModel.BodyRear;
+        manager.TrailerRear = TrailerShape.BodyRear;
         if (layout.Checkpoints.Count > 0 || site != null)
         {
             checkpoints.Build(level, layout.Checkpoints, site != null ? [site.Marker] : []);
@@ -156,7 +160,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
     SceneObject Helper(SceneObject level, LevelPose pose, float height)
     {
         var helper = new SceneObject("Helper", level) { LocalPosition = Ground3(pose.Position, height), LocalRotation = LevelBuilder.Yaw(pose.Yaw) };
-        Vector2 car = CarModel.FootprintOf(played);
+        Vector2 car = played.Footprint;
         LevelBuilder.Part(helper, "Body", new Vector3(0f, 0.55f, 0f), 0f, Mesh.RoundedBox(new Vector3(car.X, 0.7f, car.Y), 0.15f, 2), ghost);
         LevelBuilder.Part(helper, "Cabin", new Vector3(0f, 1.15f, -0.3f), 0f, Mesh.RoundedBox(new Vector3(car.X * 0.8f, 0.5f, car.Y * 0.45f), 0.12f, 2), ghost);
         helper.SetActive(false);

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Baywright.Content.Car;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// Builds a car from simple meshes to its model description, as its scene file would describe it: body, cabin and
@@ -62,7 +63,7 @@ public static class CarModel
         SceneObject[] wheelModels = CarWheelBuilder.BuildModels(car, shape, looks, rings.Length, rings);
         WheelBody[] wheels = CarWheelBuilder.BuildBodies(car, shape, model.Mass);
         CarLamps lamps = CarLampBuilder.Build(car, shape, looks);
-        Textures.ContactShadow.Add(car, new System.Numerics.Vector2(shape.Width, shape.Length), shape.WheelRadius);
+        ContactShadow.Add(car, new System.Numerics.Vector2(shape.Width, shape.Length), shape.WheelRadius);
         SceneObject cockpitWheel = CarBodyBuilder.BuildCockpitWheel(car, shape, looks);
         AudioSource crash = Sound(car, "CrashSound", SoundBank.Get(SoundBank.Crash), spatial: 0.8f);
         // The horn's clip loops: it sounds for as long as a horn control is held, however long that is.
@@ -105,11 +106,6 @@ public static class CarModel
     /// <summary>Depth of each bumper collider along the car.</summary>
     public const float BumperDepth = 0.22f;
 
-    /// <summary>Width and length of a car's hull collider, its main collider on its root.</summary>
-    public static Vector2 HullOf(CarShape s) => new(s.Width - 0.06f, s.Length - 0.5f);
-    /// <summary>A car's whole width and length, bumpers included.</summary>
-    public static Vector2 FootprintOf(CarShape s) => new(s.Width, s.Length);
-
     /// <summary>
     /// The hull box on the root itself, tagged "Player" like the root, so a trigger zone that tests the entering
     /// collider's own tag sees the car; the cabin on a child, and the bumpers as their own tagged objects so the
@@ -117,7 +113,7 @@ public static class CarModel
     /// </summary>
     static void BuildColliders(SceneObject car, CarShape s)
     {
-        Vector2 hull = HullOf(s);
+        Vector2 hull = s.Hull;
         float hullTop = s.BeltLine - 0.03f;
         car.AddComponent<BoxCollider>(b =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Car;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
@@ -6,7 +7,7 @@ using Baywright.Engine.Ui;
 using Baywright.State;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// Puts the parking aids on a car in a play scene: the guide lines (flat segments under the car, coloured

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
-using static Baywright.Content.Car.CarParts;
+using static Baywright.Content.Assembly.Car.CarParts;
+using Baywright.Content.Car;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// The door-mirror and spoiler designs of a car, each one object (switched on when fitted) holding its parts:

@@ -2,9 +2,10 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
-using static Baywright.Content.Car.CarParts;
+using static Baywright.Content.Assembly.Car.CarParts;
+using Baywright.Content.Car;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// The visible wheels: each a tyre and its ring designs (the rims, "Ring_0" and on) turning about the model's local

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Baywright.Content.Textures;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Textures;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// A soft dark patch on the ground under a car, where the sun's shadow map is too coarse to darken the contact:

@@ -2,9 +2,10 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
-using static Baywright.Content.Car.CarParts;
+using static Baywright.Content.Assembly.Car.CarParts;
+using Baywright.Content.Car;
 
-namespace Baywright.Content.Car;
+namespace Baywright.Content.Assembly.Car;
 
 /// <summary>
 /// Head lamps, brake lamps, reverse lamps and indicators. Each switchable lamp is a light with a glowing lens;
