@@ -186,7 +186,11 @@ public static class SettingsPageBuilder
     static GraphicsSettings Current(Runtime runtime)
     {
         RenderSettings render = runtime.GetSystem<RenderSettings>();
-        return new GraphicsSettings { RenderScale = render.RenderScale, Shadows = render.Shadows, EdgeSmoothing = render.EdgeSmoothing, Reflections = render.Reflections };
+        return new GraphicsSettings
+        {
+            RenderScale = render.RenderScale, Shadows = render.Shadows, EdgeSmoothing = render.EdgeSmoothing, Reflections = render.Reflections,
+            Lamps = render.PixelLightCount,
+        };
     }
 
     static void Volume(Rows rows, string rowName, string label, string sliderName, AudioGroup? group)

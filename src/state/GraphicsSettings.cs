@@ -7,7 +7,7 @@ namespace Baywright.State;
 
 /// <summary>
 /// The picture's quality, the "graphics" section of the data folder's settings file:
-/// <c>{"graphics": {"renderScale": 0.7, "shadows": true, "edgeSmoothing": true, "reflections": false}}</c>. Without a
+/// <c>{"graphics": {"renderScale": 0.7, "shadows": true, "edgeSmoothing": true, "reflections": false, "lamps": 4}}</c>. Without a
 /// section (a first start) the game times a few frames and writes the preset that suits the machine
 /// (<see cref="QualityProbe"/>); from then on the player's choice on the settings page is what counts.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed record GraphicsSettings
     public enum Preset { Low, Medium, High }
 
     const string Section = "graphics";
-    static readonly string[] Fields = ["renderScale", "shadows", "edgeSmoothing", "reflections"];
+    static readonly string[] Fields = ["renderScale", "shadows", "edgeSmoothing", "reflections", "lamps"];
     public const float LeastRenderScale = 0.5f;
 
     /// <summary>Share of the window's width and height the 3D picture is drawn at (0.5 to 1).</summary>
@@ -24,15 +24,22 @@ public sealed record GraphicsSettings
     public bool Shadows { get; init; } = true;
     public bool EdgeSmoothing { get; init; } = true;
     public bool Reflections { get; init; } = true;
+    /// <summary>
+    /// How many lamps (head lamps, tail lamps, lamp posts) light the picture at once beside the moon or sun, nearest
+    /// first: each costs every pixel drawn. The presets set it; the page has no control of its own for it.
+    /// </summary>
+    public int Lamps { get; init; } = RenderSettings.MaxPixelLights;
     /// <summary>False when the file has no graphics section: nothing chosen or measured yet.</summary>
     public bool Chosen { get; init; }
 
     /// <summary>What each preset sets, in the order of <see cref="Preset"/>.</summary>
     public static readonly GraphicsSettings[] Presets =
     [
-        new() { RenderScale = 0.5f, Shadows = false, EdgeSmoothing = true, Reflections = false, Chosen = true },
-        new() { RenderScale = 0.7f, Shadows = true, EdgeSmoothing = true, Reflections = false, Chosen = true },
-        new() { RenderScale = 1f, Shadows = true, EdgeSmoothing = true, Reflections = true, Chosen = true },
+        // Low: the two head lamps alone while they are on (else the two nearest lamp posts).
+        new() { RenderScale = 0.5f, Shadows = false, EdgeSmoothing = true, Reflections = false, Lamps = 2, Chosen = true },
+        // Medium: the head lamps and the two nearest other lamps (tail lamps or lamp posts).
+        new() { RenderScale = 0.7f, Shadows = true, EdgeSmoothing = true, Reflections = false, Lamps = 4, Chosen = true },
+        new() { RenderScale = 1f, Shadows = true, EdgeSmoothing = true, Reflections = true, Lamps = RenderSettings.MaxPixelLights, Chosen = true },
     ];
 
     /// <summary>The preset these settings are, or null when the player mixed their own.</summary>
@@ -47,14 +54,24 @@ public sealed record GraphicsSettings
 
     public static GraphicsSettings Of(Runtime runtime) => SettingsSection.Of(runtime, FromFile);
 
-    public static GraphicsSettings FromFile(string path, Log log) =>
-        SettingsSection.Read(path, Section, Fields, log, new GraphicsSettings(), (reader, settings, name, value) => name switch
+    /// <summary>
+    /// The settings in the file. A file from before the lamps were kept (or with a bad "lamps") gets the lamps of the
+    /// preset its other fields match, so a machine once measured as low stays low.
+    /// </summary>
+    public static GraphicsSettings FromFile(string path, Log log)
+    {
+        GraphicsSettings read = SettingsSection.Read(path, Section, Fields, log, new GraphicsSettings { Lamps = -1 }, (reader, settings, name, value) => name switch
         {
             "renderScale" => reader.Amount(value, LeastRenderScale, 1f, name) is float s ? settings with { RenderScale = s, Chosen = true } : settings,
             "shadows" => reader.Flag(value, name) is bool b ? settings with { Shadows = b, Chosen = true } : settings,
             "edgeSmoothing" => reader.Flag(value, name) is bool b ? settings with { EdgeSmoothing = b, Chosen = true } : settings,
+            "lamps" => reader.Count(value, 0, RenderSettings.MaxPixelLights, name) is int n ? settings with { Lamps = n, Chosen = true } : settings,
             _ => reader.Flag(value, name) is bool b ? settings with { Reflections = b, Chosen = true } : settings,
         });
+        if (read.Lamps >= 0) return read;
+        GraphicsSettings? preset = Array.Find(Presets, p => p with { Chosen = read.Chosen, Lamps = -1 } == read);
+        return read with { Lamps = preset?.Lamps ?? RenderSettings.MaxPixelLights };
+    }
 
     /// <summary>Puts the settings on the renderer (only once chosen or measured: until then the window's own defaults stand).</summary>
     public void Apply(RenderSettings render)
@@ -64,6 +81,7 @@ public sealed record GraphicsSettings
         render.Shadows = Shadows;
         render.EdgeSmoothing = EdgeSmoothing;
         render.Reflections = Reflections;
+        render.PixelLightCount = Lamps;
     }
 
     /// <summary>The player (or the first start's measurement) chose: in force at once, and kept in the settings file.</summary>
@@ -78,6 +96,7 @@ public sealed record GraphicsSettings
             ["shadows"] = settings.Shadows,
             ["edgeSmoothing"] = settings.EdgeSmoothing,
             ["reflections"] = settings.Reflections,
+            ["lamps"] = settings.Lamps,
         }, runtime.Log);
     }
 }

@@ -99,6 +99,14 @@ public sealed class SettingsSection
         return null;
     }
 
+    /// <summary>The whole number if it lies within the bounds; null (and a warning) for anything else.</summary>
+    public int? Count(JsonElement value, int least, int most, string field)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) && n >= least && n <= most) return n;
+        log.Warning($"{path}: field \"{section}.{field}\" must be a whole number from {least} to {most}, not {DataJsonFile.Raw(value)}; using the default");
+        return null;
+    }
+
     /// <summary>The place of the value among <paramref name="names"/>; null (and a warning) for anything else.</summary>
     public int? Choice(JsonElement value, string[] names, string field)
     {

@@ -11,7 +11,7 @@ namespace Baywright.Vehicle;
 public sealed class HeadLamps : Component
 {
     /// <summary>A beam's intensity when on.</summary>
-    public const float BeamIntensity = 12f;
+    public const float BeamIntensity = 14f;
     /// <summary>The tail lamps' share of their braking brightness while the head lamps are on.</summary>
     public const float TailGlow = 0.3f;
     /// <summary>How much brighter a lit lens shines than a running light.</summary>

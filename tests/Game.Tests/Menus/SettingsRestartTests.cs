@@ -39,6 +39,7 @@ public class SettingsRestartTests
         ["vsync"] = new("DISPLAY", "VSync1", rt => rt.Display.VSync, false),
         ["ui scale"] = new("DISPLAY", "UiScale4", rt => rt.Display.UiScale, 1.5f),
         ["quality preset"] = new("GRAPHICS", "Quality0", rt => Picture(rt), (0.5f, false, true, false)),
+        ["quality preset's lamps"] = new("GRAPHICS", "Quality0", rt => rt.GetSystem<RenderSettings>().PixelLightCount, 2),
         ["render scale"] = new("GRAPHICS", "RenderScale2", rt => Picture(rt), (0.85f, true, true, true)),
         ["shadows"] = new("GRAPHICS", "Shadows1", rt => Picture(rt), (1f, false, true, true)),
         ["edge smoothing"] = new("GRAPHICS", "EdgeSmoothing1", rt => Picture(rt), (1f, true, false, true)),

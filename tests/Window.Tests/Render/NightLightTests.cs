@@ -18,8 +18,11 @@ public sealed class NightLightTests
     const int NightLevel = 6;
     const int Patch = 4;
 
-    [Fact]
-    public void Head_lamps_light_the_road_ahead_and_lamp_posts_throw_pools_of_light()
+    /// <summary>Also at the low preset, whose two lamps are the head lamps while they are on and the nearest posts when not.</summary>
+    [Theory]
+    [InlineData(GraphicsSettings.Preset.High)]
+    [InlineData(GraphicsSettings.Preset.Low)]
+    public void Head_lamps_light_the_road_ahead_and_lamp_posts_throw_pools_of_light(GraphicsSettings.Preset preset)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "baywright-window-tests", Guid.NewGuid().ToString("N"));
         try
@@ -27,6 +30,7 @@ public sealed class NightLightTests
             using var host = new WindowedHost(new RuntimeOptions { DataDir = dataDir, LogToConsole = false, AdsOff = true }, rt =>
             {
                 GameSetup.Install(rt);
+                GraphicsSettings.Choose(rt, GraphicsSettings.Presets[(int)preset]);
                 rt.Store.SetInt(StoreKeys.LevelID, NightLevel);
                 rt.Store.SetInt(StoreKeys.LevelNum, NightLevel + 1);
             }, new WindowSettings { Paced = false, FixedStep = true });
@@ -43,12 +47,12 @@ public sealed class NightLightTests
             float nose = Content.Car.CarCatalogue.Models[0].Shape.HalfLength;
             Vector3[] ahead = [.. Enumerable.Range(0, 5).Select(i => ground + car.Forward * (nose + 4f + i))];
 
-            ScreenImage on = Frame(host, "night-head-lamps-on");
+            ScreenImage on = Frame(host, $"night-{preset}-head-lamps-on");
             lamps.Switch(false);
             host.Step(2);
-            ScreenImage off = Frame(host, "night-head-lamps-off");
+            ScreenImage off = Frame(host, $"night-{preset}-head-lamps-off");
             float lit = Brightness(on, rt, ahead), unlit = Brightness(off, rt, ahead);
-            Assert.True(lit >= 1.5f * unlit, $"the road ahead should be at least 1.5 times brighter with the head lamps on: {lit:F3} on, {unlit:F3} off");
+            Assert.True(lit >= 1.5f * unlit, $"{preset}: the road ahead should be at least 1.5 times brighter with the head lamps on: {lit:F3} on, {unlit:F3} off");
 
             // With the head lamps off, the ground beside each post's foot against the ground halfway between two posts.
             Vector3[] posts = [.. Posts(rt).Select(p => p with { Y = ground.Y })];
@@ -57,7 +61,7 @@ public sealed class NightLightTests
             Vector3 between = (a + b) / 2f;
             Vector3 side = Vector3.Normalize(Vector3.Cross(b - a, Vector3.UnitY)) * 1.5f;
             float pool = Brightness(off, rt, [a + side, a - side]), road = Brightness(off, rt, [between]);
-            Assert.True(pool > 1.5f * road, $"a lamp post's pool should be brighter than the road between posts: {pool:F3} under the post, {road:F3} between");
+            Assert.True(pool > 1.5f * road, $"{preset}: a lamp post's pool should be brighter than the road between posts: {pool:F3} under the post, {road:F3} between");
         }
         finally
         {
