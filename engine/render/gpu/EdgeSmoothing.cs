@@ -6,8 +6,10 @@ namespace Baywright.Engine.Render;
 /// <summary>
 /// Smooths the stair-stepped edges of the 3D picture while it is stretched over the window, for drawing without a
 /// graphics card, where multisampling is off. A fast approximate antialiasing: each pixel looks at its four
-/// diagonal neighbours, and only where their brightness differs does it blur along the edge they show, so flat
-/// areas and textures stay sharp. It costs one pass over the window (five or nine texture reads a pixel).
+/// diagonal neighbours, and only where their brightness differs does it blend in two reads further along the edge
+/// they show, so flat areas and textures stay sharp. It costs one pass over the window, seven texture reads a
+/// pixel: the software renderer runs both sides of a branch, so every read costs on every pixel, flat or not, and
+/// the nearer pair of reads along the edge that the usual recipe adds is left out (the centre stands in for it).
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -41,10 +43,10 @@ internal sealed class EdgeSmoothing : IDisposable
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -4.0, 4.0) * uTexel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            vec3 far = 0.5 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            vec3 b = 0.5 * (m + far);
             float lB = luma(b);
-            finalColor = vec4(lB < lMin || lB > lMax ? a : b, 1.0);
+            finalColor = vec4(lB < lMin || lB > lMax ? m : b, 1.0);
         }
         """;
 
