@@ -21,6 +21,9 @@ public static class AdsObjects
     /// </summary>
     public const float TopBannerClearance = 80f;
 
+    /// <summary>The small banner's band in canvas units at 100 % (320 × 50 dp, with air below), for pieces that grow with the UI scale.</summary>
+    public static readonly System.Numerics.Vector2 TopBannerRoom = new(SmallBannerWidth * 1.5f, TopBannerClearance);
+
     public const string ObjectName = "AdsManager";
 
     /// <summary>The small banner's size in dp; it stands at the top middle of the menus.</summary>

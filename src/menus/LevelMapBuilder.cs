@@ -24,8 +24,8 @@ public static class LevelMapBuilder
     /// <summary>Builds the map into <paramref name="panel"/> and hands the menu its buttons and message.</summary>
     public static void Build(SceneObject panel, MainMenuManager menu)
     {
-        UiBuilder.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -80f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
-        UiBuilder.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -138f), new Vector2(700f, 36f)),
+        UiBuilder.Label(panel, "Title", "SELECT LEVEL", Place.At(Anchor.Top, new Vector2(0f, -86f), new Vector2(700f, 64f)), UiStyle.HeadingSize, bold: true);
+        UiBuilder.Label(panel, "Hint", "Park in the bay to open the next level", Place.At(Anchor.Top, new Vector2(0f, -142f), new Vector2(700f, 36f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
         UiBuilder.Button(panel, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(170f, 70f)), UiStyle.PanelLight)
             .OnClick.AddListener(menu.OnClickLevelPanelBack);

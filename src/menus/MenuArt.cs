@@ -98,6 +98,7 @@ public static class MenuArt
         SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(cardSize, offset));
         // Opaque, so nothing behind shows through the lettering.
         card.GetComponent<Image>()!.Color = UiStyle.Panel.WithAlpha(1f);
+        UiGrowth.Together([panel], Ads.AdsObjects.TopBannerRoom);
         return card;
     }
 

@@ -184,10 +184,9 @@ public static class UiBuilder
         var obj = new SceneObject(name, parent);
         RectTransform rect = obj.AddComponent<RectTransform>();
         place.ApplyTo(rect);
-        // A page over a whole screen canvas is laid out for the reference screen; a big UI scale fits it to the
-        // screen rather than crowding it. Pages with less to hold say so by a smaller room of their own.
-        if (parent.Parent == null && parent.GetComponent<Canvas>() != null && place.AnchorMin == Vector2.Zero && place.AnchorMax == Vector2.One)
-            rect.MinimumRoom = Ui.Canvas.ReferenceSize + place.Size;
+        // What stands on a screen canvas is laid out for the reference screen: a big UI scale fits it to the screen
+        // rather than crowding it off. A piece with less to hold says so by a smaller room, and grows.
+        if (parent.Parent == null && parent.GetComponent<Canvas>() != null) rect.MinimumRoom = Ui.Canvas.ReferenceSize;
         return obj;
     }
 }

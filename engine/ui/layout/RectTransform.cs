@@ -21,10 +21,11 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta = new(100f, 100f);
 
     /// <summary>
-    /// The least room, in canvas units, this rectangle's layout is made for (zero: none). Where the parent gives it
-    /// less (a big UI scale shrinks the canvas), it is laid out at a size that holds this room and drawn scaled
-    /// down to fit, around its pivot: its contents keep their places relative to each other and stay on screen.
-    /// Pages stretched over a whole canvas get the reference screen (see <see cref="UiBuilder"/>).
+    /// The least room of its parent's, in canvas units, this rectangle is laid out for (zero: any). Where the parent
+    /// is smaller (a big UI scale gives the canvas fewer units), the rectangle is placed as in a parent of that room
+    /// and drawn scaled down onto the real one: it keeps its place and shape relative to everything laid out for
+    /// the same room, and stays on screen. What stands on a screen canvas is laid out for the reference screen
+    /// unless its builder gives it less room (see <see cref="UiBuilder"/>); less room lets it grow with the scale.
     /// </summary>
     public Vector2 MinimumRoom;
 
@@ -169,15 +170,17 @@ public sealed class RectTransform : Component
 
     void PlaceIn(Vector2 parentSize, Vector2 parentPivot, out Matrix3x2 local, out Vector2 size)
     {
+        // Short of its room, the rectangle is placed in a parent as big as the room and the whole scaled down
+        // about the parent's pivot, as a screen made for that room would be shrunk onto this one.
+        float fit = FitInto(parentSize);
+        parentSize /= fit;
         Vector2 parentMin = -parentPivot * parentSize;
         Vector2 anchorMinPoint = parentMin + AnchorMin * parentSize;
         Vector2 span = (AnchorMax - AnchorMin) * parentSize;
         size = span + SizeDelta;
         Vector2 pivotPoint = anchorMinPoint + span * Pivot + AnchoredPosition;
-        float fit = FitInto(size);
-        size /= fit;
         SceneObject obj = Object;
-        Vector3 scale = obj.LocalScale * fit;
+        Vector3 scale = obj.LocalScale;
         local = Matrix3x2.CreateScale(scale.X, scale.Y);
         if (obj.LocalRotation != Quaternion.Identity)
         {
@@ -185,13 +188,14 @@ public sealed class RectTransform : Component
             local *= Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X));
         }
         local.Translation = pivotPoint;
+        if (fit < 1f) local *= Matrix3x2.CreateScale(fit);
     }
 
-    /// <summary>The scale that fits <see cref="MinimumRoom"/> into a rectangle of this size: 1 when it has the room.</summary>
-    float FitInto(Vector2 size)
+    /// <summary>The scale that fits <see cref="MinimumRoom"/> into a parent of this size: 1 when it has the room.</summary>
+    float FitInto(Vector2 parentSize)
     {
         if (MinimumRoom.X <= 0f || MinimumRoom.Y <= 0f) return 1f;
-        float fit = MathF.Min(1f, MathF.Min(size.X / MinimumRoom.X, size.Y / MinimumRoom.Y));
+        float fit = MathF.Min(1f, MathF.Min(parentSize.X / MinimumRoom.X, parentSize.Y / MinimumRoom.Y));
         return fit > 1e-3f ? fit : 1e-3f;
     }
 

@@ -185,6 +185,7 @@ public sealed class DayCanvas
         finish.AddComponent<CompletePanelScript>(c => c.levelKey = State.StoreKeys.LevelID);
         failed.AddComponent<FailedPanelScript>(f => f.levelKey = State.StoreKeys.LevelID);
         pause.AddComponent<PausePanelScript>();
+        GameplayCanvas.GrowWithUiScale(root, [controls, badge, hits.Object.Parent!, clockPanel, pauseButton.Object, cameraButton.Object, helpButton.Object, countdown]);
 
         return new DayCanvas
         {
@@ -378,7 +379,7 @@ public sealed class DayCanvas
             locks.Add(padlock);
         }
         UiBuilder.Label(list, "Legend", "Stars: 3 for no collision, 2 for one, 1 for two  ·  times: the most time left on the clock",
-            Place.At(Anchor.Bottom, new Vector2(0f, 6f + AdsObjects.BottomBannerClearance), new Vector2(1200f, 34f), Anchor.Bottom), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
+            Place.At(Anchor.Bottom, new Vector2(0f, 10f + AdsObjects.BottomBannerClearance), new Vector2(1200f, 34f), Anchor.Bottom), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted);
 
         SceneObject dialog = UiBuilder.Panel(list, "SelectDialog", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.5f));
         SceneObject card = UiBuilder.Card(dialog, "Card", Place.Centered(new Vector2(600f, 260f)));

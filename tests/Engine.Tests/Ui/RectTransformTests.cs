@@ -91,9 +91,10 @@ public class RectTransformTests
     }
 
     /// <summary>
-    /// The UI scale on a 1280 × 720 screen: a corner button grows or shrinks and keeps its corner; a page laid out
-    /// for the reference screen is fitted back to it when the canvas has too few units; a page that needs less
-    /// room grows. Rectangles are in screen pixels (min, max), with the pixels a canvas unit covers there.
+    /// The UI scale on a 1280 × 720 screen: a corner button that needs no room of its own grows or shrinks and keeps
+    /// its corner; a page laid out for the reference screen (the default on a canvas) is fitted back to it when the
+    /// canvas has too few units, and so is a corner button left with that default; a page that needs less room
+    /// grows. Rectangles are in screen pixels (min, max), with the pixels a canvas unit covers there.
     /// </summary>
     [Theory]
     [InlineData(1.0f, 1160f, 640f, 1260f, 690f, 140f, 60f, 1140f, 660f, 1f, 340f, 210f, 940f, 510f)]
@@ -104,10 +105,12 @@ public class RectTransformTests
         float cardX0, float cardY0, float cardX1, float cardY1, float cardUnit,
         float smallX0, float smallY0, float smallX1, float smallY1)
     {
-        RectTransform? button = null, card = null, small = null;
+        RectTransform? button = null, card = null, small = null, fixedButton = null;
         using var scene = new UiScene(canvas =>
         {
             button = UiBuilder.Image(canvas, "Corner", Place.At(Anchor.TopRight, new(-20f, -30f), new(100f, 50f)), Render.Color.White).RectTransform;
+            button.MinimumRoom = Vector2.Zero;
+            fixedButton = UiBuilder.Image(canvas, "Kept", Place.At(Anchor.TopRight, new(-20f, -30f), new(100f, 50f)), Render.Color.White).RectTransform;
             SceneObject page = UiBuilder.Panel(canvas, "Page", Place.Fill());
             card = UiBuilder.Image(page, "Card", Place.Centered(new(1000f, 600f)), Render.Color.White).RectTransform;
             SceneObject roomy = UiBuilder.Panel(canvas, "Dialog", Place.Fill());
@@ -117,6 +120,7 @@ public class RectTransformTests
         scene.Runtime.Display.SetUiScale(uiScale);
 
         Assert.Equal(Rect.FromMinMax(new(buttonX0, buttonY0), new(buttonX1, buttonY1)), Rounded(button!.ScreenRect));
+        Assert.Equal(uiScale > 1f ? Rect.FromMinMax(new(1160f, 640f), new(1260f, 690f)) : Rounded(button.ScreenRect), Rounded(fixedButton!.ScreenRect));
         Assert.Equal(Rect.FromMinMax(new(cardX0, cardY0), new(cardX1, cardY1)), Rounded(card!.ScreenRect));
         Assert.Equal(Rect.FromMinMax(new(smallX0, smallY0), new(smallX1, smallY1)), Rounded(small!.ScreenRect));
         Assert.Equal(cardUnit, card.PixelsPerUnit, 3);
