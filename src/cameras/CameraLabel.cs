@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Cameras;
 
@@ -21,18 +22,18 @@ public sealed class CameraLabel : Component
     // -- run-time state --
     float left;
 
-    /// <summary>The name the player reads for a camera object's name.</summary>
-    public static string Title(string cameraName, string topViewNote) => cameraName switch
+    /// <summary>The name the player reads for a camera object's name, in the given words.</summary>
+    public static string Title(string cameraName, string topViewNote, Words words) => cameraName switch
     {
-        CameraSwitch.MainCameraName => "ORBIT CAMERA",
-        PlayCameras.TopName when topViewNote.Length > 0 => $"TOP CAMERA  ·  {topViewNote}",
-        _ => cameraName.ToUpperInvariant(),
+        CameraSwitch.MainCameraName => words["ORBIT CAMERA"],
+        PlayCameras.TopName when topViewNote.Length > 0 => words.Format("TOP CAMERA  ·  {0}", words[topViewNote]),
+        _ => words[cameraName.ToUpperInvariant()],
     };
 
     public void Show(string cameraName)
     {
         if (text == null || card == null) return;
-        text.Value = Title(cameraName, topViewNote);
+        text.Value = Title(cameraName, topViewNote, Words.Of(Runtime));
         card.SetActive(true);
         left = ShownSeconds;
     }

@@ -85,7 +85,7 @@ public sealed class PlayerController : Component, IContactListener, ITriggerList
     public void OnStranded()
     {
         if (GetComponent<StrandedCarWatch>() is { } watch && LevelFailedPanel?.FindChild(FailedLinePath)?.GetComponent<Text>() is { } line)
-            line.Value = watch.WhatHappened;
+            line.Value = Words.Of(Runtime)[watch.WhatHappened];
         Fail();
     }
 

@@ -102,7 +102,7 @@ public sealed class ControlsPage : Component
         if (!bound) return;
         waitingFor = -1;
         ShowAll();
-        Say(moved ?? $"{ControlTable.Of(action).Name}: {SlotText(action, slot)}");
+        Say(moved ?? $"{Words.Of(Runtime)[ControlTable.Of(action).Name]}: {SlotText(action, slot)}");
     }
 
     void ShowAll()
@@ -112,8 +112,8 @@ public sealed class ControlsPage : Component
 
     string SlotText(ControlAction action, int slot)
     {
-        if (slot < ControlTable.KeySlots) return Bindings.KeyOf(action, slot) is var k && k != Key.None ? ControlTable.KeyName(k) : "—";
-        return Bindings.ButtonOf(action) is GamepadButton b ? ControlTable.ButtonName(b) : Trigger(action) ?? "—";
+        if (slot < ControlTable.KeySlots) return Bindings.KeyOf(action, slot) is var k && k != Key.None ? Bindings.KeyName(k) : "—";
+        return Bindings.ButtonOf(action) is GamepadButton b ? Bindings.ButtonName(b) : Trigger(action) is string pulled ? Words.Of(Runtime)[pulled] : "—";
     }
 
     // The pedals answer the pad's triggers, as far as they are pulled; no button is bound for them.

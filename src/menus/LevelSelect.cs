@@ -54,7 +54,7 @@ public sealed class LevelSelect : Component
     {
         if (id >= temp) return;
         tempID = id;
-        dialogText?.SetValue($"Play level {id + 1}?");
+        dialogText?.SetValue(Words.Of(Runtime).Format("Play level {0}?", id + 1));
         selectDialog?.SetActive(true);
     }
 

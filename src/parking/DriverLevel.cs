@@ -23,7 +23,7 @@ public readonly record struct DriverLevel(int Level, int Into, int Needed)
         }
     }
 
-    public string Title(Words words) => words["DRIVER LEVEL"] + " " + Level.ToString(CultureInfo.InvariantCulture);
+    public string Title(Words words) => words.Format("DRIVER LEVEL {0}", Level);
 
     /// <summary>"1,230 / 2,000 XP to level 5".</summary>
     public string Progress(Words words) => string.Format(CultureInfo.InvariantCulture, words["{0} / {1} XP to level {2}"], Number(Into), Number(Needed), Number(Level + 1));

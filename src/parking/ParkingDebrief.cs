@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Baywright.Engine.Mathematics;
+using Baywright.State;
 
 namespace Baywright.Parking;
 
@@ -28,12 +28,12 @@ public readonly record struct ParkingDebrief(int Collisions, float Seconds, floa
         return MathF.Abs(Mathx.DeltaAngle(bayYaw * Mathx.Rad2Deg, yaw * Mathx.Rad2Deg));
     }
 
-    /// <summary>One line for the passed panel.</summary>
-    public string Line()
+    /// <summary>One line for the passed panel, in the given words.</summary>
+    public string Line(Words words)
     {
         int whole = (int)MathF.Floor(Seconds);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"Collisions {Collisions}   ·   Time {whole / 60}:{whole % 60:00}   ·   {DegreesOff:0.0}° off straight   ·   {CentimetresOff:0} cm from centre");
+        return words.Format("Collisions {0}   ·   Time {1}:{2:00}   ·   {3:0.0}° off straight   ·   {4:0} cm from centre",
+            Collisions, whole / 60, whole % 60, DegreesOff, CentimetresOff);
     }
 
     /// <summary>The figures as the analytics event carries them.</summary>

@@ -242,7 +242,7 @@ public sealed class ParkingManager : Component
         PassScore score = PassScore.Of(new PassRules(CollisionScore0, CollisionScore1, CollisionScore2, CollisionScore3, timeLimit),
             new PassRun(CollisionCount, minutes, seconds), before);
         StoreKeys.Coins.Add(store, score.Award);
-        FinishScoreText?.SetValue("Awarded Coins : " + score.Award);
+        FinishScoreText?.SetValue(Words.Of(Runtime).Format("Awarded Coins : {0}", score.Award));
         StarObject(score.Stars)?.SetActive(true);
         // Overwritten by every pass, a worse one too: the stars tell of the last drive, not the best.
         if (score.Stars > 0) store.SetInt(StoreKeys.Star(level), score.Stars);
@@ -253,7 +253,7 @@ public sealed class ParkingManager : Component
         bestTime?.SetValue(ReadBestTime());
         currentTime?.SetValue(ReadCurrentTIme());
         Debrief = MeasureDebrief();
-        DebriefText?.SetValue(Debrief.Value.Line());
+        DebriefText?.SetValue(Debrief.Value.Line(Words.Of(Runtime)));
         FreezeCar();
         StoreKeys.TotalPassed.Add(store, 1);
         if (score.OpensNext(before))
@@ -273,11 +273,11 @@ public sealed class ParkingManager : Component
     {
         if (!timeLimit) return "";
         int level = LevelIndex;
-        return "Best Time : " + RecordClock.Text(Runtime.Store.GetFloat(StoreKeys.Minutes(level)), Runtime.Store.GetFloat(StoreKeys.Seconds(level)));
+        return Words.Of(Runtime).Format("Best Time : {0}", RecordClock.Text(Runtime.Store.GetFloat(StoreKeys.Minutes(level)), Runtime.Store.GetFloat(StoreKeys.Seconds(level))));
     }
 
     /// <summary>"CurrentTime : mm:ss", the time left on the clock at the pass; empty without a clock.</summary>
-    public string ReadCurrentTIme() => timeLimit ? "CurrentTime : " + RecordClock.Text(minutes, seconds) : "";
+    public string ReadCurrentTIme() => timeLimit ? Words.Of(Runtime).Format("CurrentTime : {0}", RecordClock.Text(minutes, seconds)) : "";
 
     ParkingDebrief MeasureDebrief()
     {

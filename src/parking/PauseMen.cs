@@ -2,6 +2,7 @@ using System.Collections;
 using Baywright.Ads;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.State;
 using Baywright.Vehicle;
 
 namespace Baywright.Parking;
@@ -68,7 +69,7 @@ public sealed class PauseMen : Component
 
     public void Retry()
     {
-        LoadingText?.SetValue(WaitMessage);
+        LoadingText?.SetValue(Words.Of(Runtime)[WaitMessage]);
         PauseMenu?.SetActive(false);
         Time.TimeScale = 1f;
         Runtime.Scenes.Load(Runtime.Scenes.ActiveSceneName);
@@ -78,7 +79,7 @@ public sealed class PauseMen : Component
     {
         LoadingText?.Object.SetActive(true);
         Time.TimeScale = 1f;
-        LoadingText?.SetValue(WaitMessage);
+        LoadingText?.SetValue(Words.Of(Runtime)[WaitMessage]);
         AdsController.Instance?.HideMediumBanner();
         Runtime.Scenes.Load(garageName);
     }

@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.State;
 using Baywright.Vehicle;
 
 namespace Baywright.Parking;
@@ -25,7 +26,7 @@ public sealed class StrandedTimeOut : Component, IStrandedListener
     {
         if (Manager is not { LevelOver: false } level) return;
         if (GetComponent<StrandedCarWatch>() is { } watch && level.FailedMenu?.FindChild(FailedLinePath)?.GetComponent<Text>() is { } line)
-            line.Value = watch.WhatHappened;
+            line.Value = Words.Of(Runtime)[watch.WhatHappened];
         level.TimeFailed();
     }
 }

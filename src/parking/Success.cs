@@ -43,20 +43,20 @@ public sealed class Success : Component
             levelList?.SetActive(true);
             return;
         }
-        LoadingTXT?.SetValue(LoadingMessage);
+        LoadingTXT?.SetValue(Words.Of(Runtime)[LoadingMessage]);
         Runtime.Store.SetInt(StoreKeys.LevelID, next);
         Runtime.Scenes.Load(Runtime.Scenes.ActiveSceneName);
     }
 
     public void Retry()
     {
-        LoadingTXT?.SetValue(LoadingMessage);
+        LoadingTXT?.SetValue(Words.Of(Runtime)[LoadingMessage]);
         Runtime.Scenes.Load(Runtime.Scenes.ActiveSceneName);
     }
 
     public void Exit()
     {
-        LoadingTXT?.SetValue(LoadingMessage);
+        LoadingTXT?.SetValue(Words.Of(Runtime)[LoadingMessage]);
         AdsController.Instance?.HideMediumBanner();
         Runtime.Scenes.Load(garageName);
     }

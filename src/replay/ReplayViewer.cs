@@ -139,7 +139,7 @@ public sealed class ReplayViewer : IPlaybackPace
             if (strip.GetComponent<Image>() is { } back) back.RaycastTarget = false;
             banner = UiBuilder.Label(strip, "Text", "", Place.Fill(8f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.Accent, bold: true);
         }
-        banner.Value = Paused ? "REPLAY · PAUSED   P goes on · Esc stops" : Speed == 2 ? "REPLAY · 2×   P pauses · F normal speed · Esc stops" : "REPLAY   P pauses · F 2× speed · Esc stops";
+        banner.Value = Words.Of(runtime)[Paused ? "REPLAY · PAUSED   P goes on · Esc stops" : Speed == 2 ? "REPLAY · 2×   P pauses · F normal speed · Esc stops" : "REPLAY   P pauses · F 2× speed · Esc stops"];
         if (session.Current is not { } run) return;
         while (posts.Count < run.Hits.Count) posts.Add(Marker(run.Hits[posts.Count]));
     }

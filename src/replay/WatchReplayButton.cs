@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Replay;
 
@@ -19,7 +20,7 @@ public static class WatchReplayButton
         button.OnClick.AddListener(() =>
         {
             if (Runtime.Current is not { } runtime || ReplayViewer.Watch(runtime, scene, level) == null) return;
-            if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } label) label.Value = ReplayViewer.CannotPlay;
+            if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } label) label.Value = Words.Of(runtime)[ReplayViewer.CannotPlay];
             button.Interactable = false;
         });
         return button;

@@ -3,6 +3,7 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Logging;
 using Baywright.Engine.Store;
+using Baywright.State;
 
 namespace Baywright.Vehicle;
 
@@ -24,23 +25,26 @@ public sealed class ControlBindings
     readonly GamepadButton?[] buttons = new GamepadButton?[Actions.Length];
     readonly string? path;
     readonly Log log;
+    // The language the names of keys, buttons and actions are given in.
+    readonly Words words;
 
-    ControlBindings(string? dataDir, Log log)
+    ControlBindings(string? dataDir, Log log, Words words)
     {
         this.log = log;
+        this.words = words;
         path = dataDir == null ? null : Path.Combine(dataDir, FileName);
         SetDefaults();
         if (path != null) Read(path);
     }
 
     /// <summary>The defaults alone, kept nowhere.</summary>
-    public static ControlBindings Defaults(Log log) => new(null, log);
+    public static ControlBindings Defaults(Log log) => new(null, log, Words.English);
 
     /// <summary>The runtime's bindings, read from its data folder the first time they are asked for.</summary>
     public static ControlBindings Of(Runtime runtime)
     {
         if (runtime.FindSystem<ControlBindings>() is { } found) return found;
-        var made = new ControlBindings(runtime.Options.DataDir, runtime.Log);
+        var made = new ControlBindings(runtime.Options.DataDir, runtime.Log, Words.Of(runtime));
         runtime.SetSystem(made);
         return made;
     }
@@ -54,7 +58,7 @@ public sealed class ControlBindings
     {
         var names = new List<string>(ControlTable.KeySlots);
         for (int s = 0; s < ControlTable.KeySlots; s++)
-            if (keys[(int)action, s] is var k && k != Key.None) names.Add(ControlTable.KeyName(k));
+            if (keys[(int)action, s] is var k && k != Key.None) names.Add(KeyName(k));
         return string.Join(" / ", names);
     }
 
@@ -62,8 +66,8 @@ public sealed class ControlBindings
     public string PadText(ControlAction action)
     {
         string analog = ControlTable.Of(action).Analog;
-        string button = buttons[(int)action] is GamepadButton b ? ControlTable.ButtonName(b) : "";
-        return ControlTable.Joined(button, ", ", analog);
+        string button = buttons[(int)action] is GamepadButton b ? ButtonName(b) : "";
+        return ControlTable.Joined(button, ", ", analog.Length > 0 ? words[analog] : "");
     }
 
     // PERF: read every frame by the driving and level keys; no allocation.
@@ -94,7 +98,7 @@ public sealed class ControlBindings
         if (key != Key.None && FindKey(key) is ((int a, int s)) && (a, s) != ((int)action, slot))
         {
             keys[a, s] = old;
-            said = Moved(ControlTable.KeyName(key), a, old == Key.None ? null : ControlTable.KeyName(old));
+            said = Moved(KeyName(key), a, old == Key.None ? null : KeyName(old));
         }
         keys[(int)action, slot] = key;
         Save();
@@ -110,7 +114,7 @@ public sealed class ControlBindings
         if (other >= 0 && other != (int)action)
         {
             buttons[other] = old;
-            said = Moved(ControlTable.ButtonName(button), other, old is GamepadButton o ? ControlTable.ButtonName(o) : null);
+            said = Moved(ButtonName(button), other, old is GamepadButton o ? ButtonName(o) : null);
         }
         buttons[(int)action] = button;
         Save();
@@ -118,9 +122,15 @@ public sealed class ControlBindings
     }
 
     /// <summary>The line saying a key or button came here from another action, and what that action has now.</summary>
-    static string Moved(string what, int from, string? leftThere) => leftThere == null
-        ? $"{what} moved here from {ControlTable.Rows[from].Name}"
-        : $"{what} moved here from {ControlTable.Rows[from].Name}, which now has {leftThere}";
+    string Moved(string what, int from, string? leftThere) => leftThere == null
+        ? words.Format("{0} moved here from {1}", what, words[ControlTable.Rows[from].Name])
+        : words.Format("{0} moved here from {1}, which now has {2}", what, words[ControlTable.Rows[from].Name], leftThere);
+
+    /// <summary>A key as the player reads it, in the language in force.</summary>
+    public string KeyName(Key key) => words[ControlTable.KeyName(key)];
+
+    /// <summary>A gamepad button as the player reads it, in the language in force.</summary>
+    public string ButtonName(GamepadButton button) => words[ControlTable.ButtonName(button)];
 
     public void ResetToDefaults()
     {

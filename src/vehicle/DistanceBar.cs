@@ -14,10 +14,12 @@ public sealed class DistanceBar : Component
     public Image? fill;
     public Text? label;
     public float range = ParkingSensor.Range;
+    /// <summary>The words before the metres, in the language in force (set when the bar is built).</summary>
+    public string frontHead = "FRONT ", backHead = "BACK ";
 
     // -- run-time state --
     Color Far, Middle, Near;
-    readonly char[] text = new char[16];
+    readonly char[] text = new char[24];
 
     protected override void OnCreate()
     {
@@ -36,7 +38,7 @@ public sealed class DistanceBar : Component
         }
         if (label == null) return;
         // PERF: the text is written into a kept buffer, not a new string each frame.
-        ReadOnlySpan<char> side = front ? "FRONT " : "BACK ";
+        ReadOnlySpan<char> side = front ? frontHead : backHead;
         side.CopyTo(text);
         int length = side.Length;
         metres.TryFormat(text.AsSpan(length), out int written, "0.0", System.Globalization.CultureInfo.InvariantCulture);
@@ -44,6 +46,9 @@ public sealed class DistanceBar : Component
         " m".CopyTo(text.AsSpan(length));
         label.SetValue(text.AsSpan(0, length + 2));
     }
+
+    /// <summary>The words before the metres of a line ("BACK {0} m"); the unit after them is the same in every language.</summary>
+    public static string Head(string line) => line[..line.IndexOf("{0}", StringComparison.Ordinal)];
 
     public void Hide()
     {

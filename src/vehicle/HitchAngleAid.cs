@@ -44,7 +44,8 @@ public sealed class HitchAngleAid : Component
     // ---- run-time state
     Trailer? trailer;
     bool guideLinesOn;
-    readonly char[] text = new char[16];
+    readonly char[] text = new char[24];
+    string head = "HITCH ";
     int shownDegrees = int.MinValue;
 
     /// <summary>The hitch angle last shown, degrees: positive when the trailer swings out to the car's left.</summary>
@@ -56,6 +57,8 @@ public sealed class HitchAngleAid : Component
     protected override void OnStart()
     {
         guideLinesOn = ParkingAid.IsOn(Runtime.Store, StoreKeys.GuideLines);
+        string line = Words.Of(Runtime)["HITCH {0}°"];
+        head = line[..line.IndexOf("{0}", StringComparison.Ordinal)];
         input ??= Runtime.FindObjectOfType<InputSystem>();
     }
 
@@ -97,7 +100,6 @@ public sealed class HitchAngleAid : Component
         if (label == null || degrees == shownDegrees) return;
         shownDegrees = degrees;
         // PERF: the text is written into a kept buffer, not a new string each frame.
-        ReadOnlySpan<char> head = "HITCH ";
         head.CopyTo(text);
         degrees.TryFormat(text.AsSpan(head.Length), out int written, provider: System.Globalization.CultureInfo.InvariantCulture);
         text[head.Length + written] = '°';

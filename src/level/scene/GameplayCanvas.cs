@@ -4,6 +4,7 @@ using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.State;
 using Baywright.Vehicle;
 
 namespace Baywright.Level.Scene;
@@ -37,11 +38,12 @@ public sealed class GameplayCanvas
     public static GameplayCanvas Build(int level)
     {
         SceneObject root = UiBuilder.Canvas("Canvas");
+        Words words = Words.For(root);
         // The driving controls come first, so every other item and panel draws over them.
         SceneObject controlPanel = DrivingControls.Build(root);
 
         SceneObject badge = UiBuilder.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
-        UiBuilder.Label(badge, "LevelLabel", $"LEVEL {level}", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
+        UiBuilder.Label(badge, "LevelLabel", words.Format("LEVEL {0}", level), Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         SceneObject clockCard = UiBuilder.Card(root, "TimerCard", Place.At(Anchor.TopLeft, new Vector2(24f, -24f - InfoCard.Y - 12f), InfoCard, Anchor.TopLeft));
         Text clock = UiBuilder.Label(clockCard, "TimerLabel", "00 : 00 : 00", Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
 
@@ -62,9 +64,9 @@ public sealed class GameplayCanvas
             Root = root,
             ControlPanel = controlPanel,
             Clock = clock,
-            CompletePanel = ResultPanel(root, "LevelCompletePanel", "PARKED!", $"Level {level} complete", UiStyle.Success),
+            CompletePanel = ResultPanel(root, "LevelCompletePanel", "PARKED!", words.Format("Level {0} complete", level), UiStyle.Success),
             FailedPanel = ResultPanel(root, "LevelFailedPanel", "CRASHED!", "You hit an obstacle", UiStyle.Danger),
-            PausePanel = ResultPanel(root, "LevelPausePanel", "PAUSED", $"Level {level}", UiStyle.Secondary),
+            PausePanel = ResultPanel(root, "LevelPausePanel", "PAUSED", words.Format("Level {0}", level), UiStyle.Secondary),
         };
         canvas.CompletePanel.AddComponent<CompletePanelScript>();
         canvas.FailedPanel.AddComponent<FailedPanelScript>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Level.Scene;
 
@@ -24,7 +25,7 @@ public static class LoadFaultCard
         UiBuilder.Label(card, "Title", "THIS LEVEL CANNOT BE LOADED", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(980f, 60f), Anchor.Top),
             UiStyle.HeadingSize, TextAlignment.Center, UiStyle.Danger, bold: true);
         IEnumerable<string> shown = fault.Problems.Take(ShownProblems);
-        string more = fault.Problems.Count > ShownProblems ? $"\n… and {fault.Problems.Count - ShownProblems} more in the log" : "";
+        string more = fault.Problems.Count > ShownProblems ? "\n" + Words.For(card).Format("… and {0} more in the log", fault.Problems.Count - ShownProblems) : "";
         Text problems = UiBuilder.Label(card, "Problems", string.Join("\n", shown) + more,
             Place.At(Anchor.Top, new Vector2(0f, -100f), new Vector2(960f, 170f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
         problems.Wrap = true;

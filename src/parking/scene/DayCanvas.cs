@@ -6,6 +6,7 @@ using Baywright.Engine.Ui;
 using Baywright.Level;
 using Baywright.Level.Scene;
 using Baywright.Menus;
+using Baywright.State;
 using Baywright.Vehicle;
 
 namespace Baywright.Parking.Scene;
@@ -60,7 +61,8 @@ public sealed class DayCanvas
         SceneObject root = UiBuilder.Canvas("Canvas");
         SceneObject controls = DrivingControls.Build(root);
 
-        string badgeText = levelNumber > 0 ? $"LEVEL {levelNumber}  ·  {levelTitle}" : "CAREER";
+        Words words = Words.For(root);
+        string badgeText = levelNumber > 0 ? words.Format("LEVEL {0}  ·  {1}", levelNumber, words[levelTitle]) : "CAREER";
         SceneObject badge = UiBuilder.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
         UiBuilder.Label(badge, "LevelLabel", badgeText, Place.Fill(8f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true).ShrinkToFit = true;
         Text hits = InfoRow(root, "CollisionCard", "COLLISIONS", "0", 1);
@@ -345,7 +347,7 @@ public sealed class DayCanvas
         // The title sits beside the back button, clear of the small banner a paused level shows at the top middle.
         Button back = UiBuilder.Button(list, "Back", "BACK", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.PanelLight);
         UiBuilder.Label(list, "Title", "CAREER", Place.At(Anchor.TopLeft, new Vector2(220f, -24f), new Vector2(170f, 64f), Anchor.TopLeft), UiStyle.HeadingSize,
-            TextAlignment.Left, bold: true);
+            TextAlignment.Left, bold: true).ShrinkToFit = true;
         SceneObject grid = UiBuilder.Panel(list, "Grid", Place.At(Anchor.Center, new Vector2(0f, 20f), ListGrid));
         var locks = new List<SceneObject>();
         List<SceneObject>[] stars = [new(), new(), new()];
@@ -374,8 +376,8 @@ public sealed class DayCanvas
                 UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextMuted));
             SceneObject padlock = UiBuilder.Panel(tile.Object, "Lock", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.8f), 12f);
             // Low in the tile, apart from the level's big number, which shows through the veil.
-            UiBuilder.Label(padlock, "LockText", "LOCKED", Place.At(Anchor.Bottom, new Vector2(0f, 10f), new Vector2(size.X, 30f), Anchor.Bottom), UiStyle.SmallSize,
-                TextAlignment.Center, UiStyle.TextMuted, bold: true);
+            UiBuilder.Label(padlock, "LockText", "LOCKED", Place.At(Anchor.Bottom, new Vector2(0f, 10f), new Vector2(size.X - 16f, 30f), Anchor.Bottom), UiStyle.SmallSize,
+                TextAlignment.Center, UiStyle.TextMuted, bold: true).ShrinkToFit = true;
             locks.Add(padlock);
         }
         UiBuilder.Label(list, "Legend", "Stars: 3 for no collision, 2 for one, 1 for two  ·  times: the most time left on the clock",

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Baywright.Engine.Core;
+using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Menus;
@@ -19,8 +20,13 @@ public class LanguageTests
             Assert.True(row.Length == languages, $"\"{english}\" has {row.Length} forms for {languages} languages");
             Assert.Equal(english, row[(int)Language.English]);
             Assert.All(row, form => Assert.False(string.IsNullOrWhiteSpace(form), $"\"{english}\" has an empty form"));
+            // Each form takes the same numbers and names as the English, in the same formats.
+            string[] holes = Holes(english);
+            Assert.All(row, form => Assert.True(holes.SequenceEqual(Holes(form)), $"\"{form}\" does not take the values of \"{english}\""));
         }
     }
+
+    static string[] Holes(string form) => [.. Regex.Matches(form, @"\{\d+(:[^}]*)?}").Select(m => m.Value).Order()];
 
     [Fact]
     public void No_translated_form_is_the_english_of_another_text()
@@ -32,7 +38,7 @@ public class LanguageTests
     }
 
     // Not words: the game's name in the logo and about line, and units (after their numbers).
-    static readonly string[] Names = ["P", "BAYWRIGHT", "P A R K I N G", "KM/H", "MPH", "S"];
+    static readonly string[] Names = ["P", "BAYWRIGHT", "P A R K I N G", "KM/H", "MPH", "S", "km/h", "mph", "D", "R", "II"];
 
     /// <summary>Whether a shown text is words, which the table must give: it has letters and is no name or unit.</summary>
     internal static bool IsWords(string shown) =>
@@ -83,7 +89,7 @@ public class SceneWordsTests
     {
         var data = new TheoryData<string, Language>();
         foreach (Language language in Enum.GetValues<Language>())
-            foreach (string scene in new[] { SceneNames.MainScene, SceneNames.StartMenu, SceneNames.Shop, SceneNames.Loading })
+            foreach (string scene in new[] { SceneNames.MainScene, SceneNames.StartMenu, SceneNames.Shop, SceneNames.Loading, SceneNames.DayScene, SceneNames.Gameplay })
                 data.Add(scene, language);
         return data;
     }
@@ -97,24 +103,66 @@ public class SceneWordsTests
         game.Runtime.Store.SetInt(StoreKeys.Level, 1);
         game.Load(scene);
         game.Host.Step(3);
+        AssertFromTable(game.Runtime, language, []);
+    }
+
+    /// <summary>
+    /// The texts a career level writes while it is played: the key help's keys, each camera's name, the passed
+    /// panel's award, times and debrief, the distance bar.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.German)]
+    public void Texts_written_while_a_level_is_played_come_from_the_table(Language language)
+    {
+        // Level 5 has a clock, so the passed panel has its time lines too.
+        using var scene = new CareerScene(4, beforeLoad: rt => Words.Install(rt, language));
+        scene.WaitForControls();
+        scene.PressKey(Key.F1);
+        Assert.True(scene.Game.Shown("Canvas/HelpPanel"), "the key help opened");
+        var cameraNames = new List<(string, string)>();
+        Text cameraName = scene.Runtime.FindPath("CameraLabel/Card/Name")!.GetComponent<Text>()!;
+        for (int i = 0; i < 6; i++)
+        {
+            scene.PressKey(Key.C);
+            cameraNames.Add(("camera " + i, cameraName.Value));
+        }
+        scene.PassWithTimeLeft(0f, 30f);
+        Assert.True(scene.Rules.DebriefText!.Value.Length > 0, "the debrief was written");
+        AssertFromTable(scene.Runtime, language, cameraNames);
+    }
+
+    /// <summary>Every text with words under the scene's roots, and the extra texts seen on the way, is a form of the table.</summary>
+    static void AssertFromTable(Runtime runtime, Language language, IEnumerable<(string Where, string Shown)> seen)
+    {
         List<Regex> forms = [.. WordTable.Rows.Values.Select(row => Form(row[(int)language]))];
+        IEnumerable<(string, string)> texts = Roots(runtime)
+            .SelectMany(root => root.GetComponentsInChildren<Text>(includeInactive: true))
+            .Select(text => (Path(text.Object), text.Value))
+            .Concat(seen);
         var strays = new List<string>();
-        foreach (SceneObject root in Roots(game.Runtime))
-            foreach (Text text in root.GetComponentsInChildren<Text>(includeInactive: true))
-            {
-                string shown = text.Value.Trim();
-                if (!LanguageTests.IsWords(shown)) continue;
-                if (!forms.Any(form => form.IsMatch(shown))) strays.Add($"{Path(text.Object)}: \"{shown}\"");
-            }
+        foreach ((string where, string value) in texts)
+        {
+            string shown = value.Trim();
+            if (LanguageTests.IsWords(shown) && !FromTable(shown, forms)) strays.Add($"{where}: \"{shown}\"");
+        }
         Assert.True(strays.Count == 0, $"{strays.Count} texts not from the table:\n" + string.Join("\n", strays));
     }
+
+    // A text is a form of the table or a key cap ("W", "F1"), or a list of controls ("W / Up  ·  right trigger")
+    // each of them one.
+    static bool FromTable(string shown, List<Regex> forms) =>
+        KeyCap.IsMatch(shown) || forms.Any(form => form.IsMatch(shown))
+        || shown.Split([" / ", "  ·  ", ", "], StringSplitOptions.None) is { Length: > 1 } parts && parts.All(part => FromTable(part, forms));
+
+    static readonly Regex KeyCap = new(@"^([A-Z0-9]|F\d{1,2})$");
 
     static IEnumerable<SceneObject> Roots(Runtime runtime) =>
         (runtime.Scenes.ActiveScene?.Roots ?? []).Concat(runtime.Scenes.Kept.Roots);
 
-    // A table form as a pattern over the whole text; each "{n}" stands for a number or a name.
+    // A table form as a pattern over the whole text; each "{n}" or "{n:format}" stands for a number or a name.
     static Regex Form(string form) =>
-        new("^" + Regex.Replace(Regex.Escape(form), @"\\\{\d+}", ".+") + "$", RegexOptions.Singleline);
+        new("^" + Regex.Replace(Regex.Escape(form), @"\\\{\d+(:[^}]*)?}", ".+") + "$", RegexOptions.Singleline);
 
     static string Path(SceneObject o) => o.Parent is { } p ? Path(p) + "/" + o.Name : o.Name;
 }

@@ -266,7 +266,7 @@ public class ParkingRulesTests
         ParkingDebrief debrief = scene.Rules.Debrief!.Value;
         Assert.InRange(debrief.DegreesOff, 3.5f, 4.5f);
         Assert.InRange(debrief.CentimetresOff, 25f, 35f);
-        Assert.Equal(debrief.Line(), scene.Rules.DebriefText!.Value);
+        Assert.Equal(debrief.Line(Words.English), scene.Rules.DebriefText!.Value);
         string[] events = File.ReadAllLines(scene.Runtime.GetSystem<Engine.Services.Analytics>().FilePath!);
         using var start = System.Text.Json.JsonDocument.Parse(events[0]);
         using var complete = System.Text.Json.JsonDocument.Parse(events[^1]);

@@ -22,7 +22,7 @@ public static class HitchAidBuilder
     {
         // Below the level's info cards at the top left (title, collisions, clock), clear of the parked countdown.
         SceneObject card = UiBuilder.Card(canvas, CardName, Place.At(Anchor.TopLeft, new Vector2(24f, -24f - 3f * 66f), new Vector2(300f, 92f), Anchor.TopLeft));
-        Text label = UiBuilder.Label(card, "Angle", "HITCH 0°", Place.At(Anchor.Top, new Vector2(0f, -6f), new Vector2(280f, 36f), Anchor.Top),
+        Text label = UiBuilder.Label(card, "Angle", "", Place.At(Anchor.Top, new Vector2(0f, -6f), new Vector2(280f, 36f), Anchor.Top),
             UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         SceneObject bar = UiBuilder.Panel(card, "Bar", Place.At(Anchor.Bottom, new Vector2(0f, 14f), new Vector2(BarWidth, 22f), Anchor.Bottom), UiStyle.Track, 8f);
         var aid = new HitchAngleAid();

@@ -78,15 +78,18 @@ public static class ParkingAidBuilder
     static DistanceBar Bar(SceneObject canvas, float bottom)
     {
         SceneObject card = UiBuilder.Card(canvas, BarName, Place.At(Anchor.Bottom, new Vector2(0f, bottom), new Vector2(280f, 86f), Anchor.Bottom));
-        Text label = UiBuilder.Label(card, "Distance", "FRONT 1.5 m", Place.At(Anchor.Top, new Vector2(0f, -8f), new Vector2(260f, 36f), Anchor.Top),
+        Text label = UiBuilder.Label(card, "Distance", "", Place.At(Anchor.Top, new Vector2(0f, -8f), new Vector2(260f, 36f), Anchor.Top),
             UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         SceneObject track = UiBuilder.Panel(card, "Track", Place.At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(250f, 24f), Anchor.Bottom), UiStyle.Track, 10f);
         Image fill = UiBuilder.Image(track, "Fill", Place.Fill(3f), UiStyle.Success, fill: FillMethod.Horizontal, fillAmount: 0f, cornerRadius: 8f);
         card.SetActive(false);
+        Words words = Words.For(card);
         return card.AddComponent<DistanceBar>(b =>
         {
             b.fill = fill;
             b.label = label;
+            b.frontHead = DistanceBar.Head(words["FRONT {0} m"]);
+            b.backHead = DistanceBar.Head(words["BACK {0} m"]);
         });
     }
 }
