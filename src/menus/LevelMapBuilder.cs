@@ -56,6 +56,8 @@ public static class LevelMapBuilder
         int row = (level - 1) / Columns, column = (level - 1) % Columns;
         var at = new Vector2((column - (Columns - 1) / 2f) * Spacing.X, (1.5f - row) * Spacing.Y);
         Button button = UiBuilder.Button(grid, "Level" + level, "", Place.At(Anchor.Center, at, ButtonSize));
+        // A locked level is reached by keys and pad too, so choosing it shows the lock as a click does.
+        button.FocusableWhenUnusable = true;
         button.OnClick.AddListener(() => menu.Levelselect(level));
         Text number = UiBuilder.Label(button.Object, "Number", level.ToString(CultureInfo.InvariantCulture), Place.Fill(),
             UiStyle.HeadingSize + 8f, bold: true);

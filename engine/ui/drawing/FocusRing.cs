@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RenderColor = Baywright.Engine.Render.Color;
 using RlColor = Raylib_cs.Color;
@@ -6,8 +7,9 @@ namespace Baywright.Engine.Ui;
 
 /// <summary>
 /// The keyboard and gamepad focus: a bright yellow rounded ring a little outside the control, with a dark edge so
-/// it reads on light and dark backgrounds alike, and on its bottom edge what to press, for the device in use: the
-/// keys' names on key caps (ENTER, ESC) or the pad's buttons as their coloured discs (A green, B red).
+/// it reads on light and dark backgrounds alike, and beside it what to press, for the device in use: the
+/// keys' names on key caps (ENTER, ESC) or the pad's buttons as their coloured discs (A green, B red), placed
+/// beside the ring where they cover no other control.
 /// </summary>
 internal sealed class FocusRing
 {
@@ -24,21 +26,60 @@ internal sealed class FocusRing
 
     static Text Label(string text, RenderColor color) => new() { Value = text, Bold = true, FontSize = LabelSize, Color = color, Alignment = TextAlignment.Center };
 
-    /// <summary>Draws round a screen rectangle (pixels, y up); <paramref name="unit"/> is pixels per canvas unit.</summary>
-    public void Draw(UiPainter painter, Rect screen, float screenHeight, float unit, InputDeviceKind device, bool canGoBack)
+    /// <summary>
+    /// Draws round a screen rectangle (pixels, y up); <paramref name="unit"/> is pixels per canvas unit. The prompts
+    /// stand where they cover none of <paramref name="others"/> (the controls the focus can move to).
+    /// </summary>
+    public void Draw(UiPainter painter, Rect screen, Vector2 screenSize, float unit, InputDeviceKind device, bool canGoBack,
+        IReadOnlyList<Selectable> others, Selectable focused)
     {
         float gap = 5f * unit, thick = MathF.Max(3f, 5f * unit);
-        var ring = new Rectangle(screen.X - gap, screenHeight - screen.Y - screen.Height - gap, screen.Width + 2f * gap, screen.Height + 2f * gap);
+        var ringUp = new Rect(screen.X - gap, screen.Y - gap, screen.Width + 2f * gap, screen.Height + 2f * gap);
+        var ring = new Rectangle(ringUp.X, screenSize.Y - ringUp.Max.Y, ringUp.Width, ringUp.Height);
         float roundness = MathF.Min(1f, 2f * UiStyle.ButtonRadius * unit / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
         var edge = new Rectangle(ring.X - 2f, ring.Y - 2f, ring.Width + 4f, ring.Height + 4f);
         Raylib.DrawRectangleRoundedLinesEx(edge, roundness, 8, thick + 4f, Edge);
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, Ring);
 
-        // The prompts sit on the ring's bottom edge at its right end (the top may carry a tag), choose first, then back.
+        // Choose first, then back, right to left from the prompts' right edge.
         bool pad = device == InputDeviceKind.Gamepad;
-        float h = BadgeHeight * unit, right = ring.X + ring.Width - 10f * unit, top = ring.Y + ring.Height - h * 0.5f;
-        if (canGoBack) right = Badge(painter, right, top, h, unit, pad ? padB : escape, pad ? PadBack : KeyCap, pad ? h : 48f * unit) - 6f * unit;
-        Badge(painter, right, top, h, unit, pad ? padA : enter, pad ? PadChoose : KeyCap, pad ? h : 66f * unit);
+        float h = BadgeHeight * unit, chooseWidth = pad ? h : 66f * unit, backWidth = pad ? h : 48f * unit, between = 6f * unit;
+        var size = new Vector2(chooseWidth + (canGoBack ? between + backWidth : 0f), h);
+        Rect place = PromptPlace(ringUp, size, 4f + 2f * unit, screenSize, others, focused);
+        float right = place.Max.X, top = screenSize.Y - place.Max.Y;
+        if (canGoBack) right = Badge(painter, right, top, h, unit, pad ? padB : escape, pad ? PadBack : KeyCap, backWidth) - between;
+        Badge(painter, right, top, h, unit, pad ? padA : enter, pad ? PadChoose : KeyCap, chooseWidth);
+    }
+
+    /// <summary>
+    /// Where prompts of this size stand (pixels, y up): beside the ring on its right, then on its left, then under
+    /// or over its right end, the first place on screen that covers no other control; failing all (controls on
+    /// every side), inside the ring's bottom-right corner, over the focused control alone.
+    /// </summary>
+    internal static Rect PromptPlace(Rect ring, Vector2 size, float air, Vector2 screen, IReadOnlyList<Selectable> others, Selectable focused)
+    {
+        float middle = ring.Center.Y - size.Y / 2f, rightEnd = ring.Max.X - size.X - 10f * (size.Y / BadgeHeight);
+        Span<Rect> places =
+        [
+            new(ring.Max.X + air, middle, size.X, size.Y),
+            new(ring.X - air - size.X, middle, size.X, size.Y),
+            new(rightEnd, ring.Y - air - size.Y, size.X, size.Y),
+            new(rightEnd, ring.Max.Y + air, size.X, size.Y),
+        ];
+        foreach (Rect place in places)
+            if (place.X >= 0f && place.Y >= 0f && place.Max.X <= screen.X && place.Max.Y <= screen.Y && Clear(place, others, focused)) return place;
+        return new Rect(ring.Max.X - air - size.X, ring.Y + air, size.X, size.Y);
+    }
+
+    static bool Clear(Rect place, IReadOnlyList<Selectable> others, Selectable focused)
+    {
+        for (int i = 0; i < others.Count; i++)
+        {
+            if (others[i] == focused) continue;
+            Rect r = RectTransform.Of(others[i].Object).ScreenRect;
+            if (place.X < r.Max.X && r.X < place.Max.X && place.Y < r.Max.Y && r.Y < place.Max.Y) return false;
+        }
+        return true;
     }
 
     /// <summary>One prompt ending at <paramref name="right"/>: a rounded cap (a disc when as wide as tall) with its label; returns its left edge.</summary>

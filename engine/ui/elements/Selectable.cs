@@ -15,6 +15,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Usable: a control that is not ignores clicks, drags and typing and is drawn dimmed.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Reached by keys and pad even while not usable, so the player can see why it is not (a locked level that
+    /// shakes when chosen); choosing it reaches its click handlers as a pointer's click does, which a button that
+    /// is not usable ignores.
+    /// </summary>
+    public bool FocusableWhenUnusable { get; set; }
+
     public bool IsHovered => hovered;
     /// <summary>Pressed and still under the pointer (sliding off a pressed button lets it go visually).</summary>
     public bool IsPressed => pressed && hovered;

@@ -49,6 +49,9 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem
     /// <summary>The scope on top has a back action (its prompt shows).</summary>
     public bool CanGoBack => scope?.Back != null;
 
+    /// <summary>The controls the focus can move to now (the focused one among them); the ring's prompts keep clear of them.</summary>
+    internal IReadOnlyList<Selectable> Candidates => candidates;
+
     public void Attach(Runtime owner) => runtime = owner;
 
     /// <summary>True when this frame's Enter or A press is the navigator's to answer (a control has focus).</summary>
@@ -150,7 +153,7 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem
         }
     }
 
-    /// <summary>The scope's usable controls: shown, interactable, on screen and not covered by anything drawn over them.</summary>
+    /// <summary>The scope's usable controls (and those meant to be found while unusable): shown, on screen and not covered by anything drawn over them.</summary>
     void CollectCandidates()
     {
         candidates.Clear();
@@ -159,7 +162,7 @@ public sealed class UiNavigator : IRuntimeSystem, IFrameSystem
         for (int i = 0; i < found.Count; i++)
         {
             Selectable s = found[i];
-            if (!s.IsActiveAndEnabled || !s.Interactable) continue;
+            if (!s.IsActiveAndEnabled || !(s.Interactable || s.FocusableWhenUnusable)) continue;
             Vector2 centre = RectTransform.Of(s.Object).ScreenRect.Center;
             Graphic? top = ui!.RaycastLastBuild(centre);
             if (top != null && top.Object.IsChildOf(s.Object)) candidates.Add(s);

@@ -82,7 +82,7 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
     {
         SceneObject target = control.Object;
         Vector2 at = RectTransform.Of(target).ScreenRect.Center;
-        Select(control);
+        Select(control.Interactable ? control : null);
         var down = new PointerEvent(PointerEventKind.Down, at, Vector2.Zero, at, target);
         var up = new PointerEvent(PointerEventKind.Up, at, Vector2.Zero, at, target);
         if (FindHandler<IPointerDownHandler>(target) is { } pressed)
@@ -131,7 +131,8 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         if (navigator is { ShowsRing: true, Focused: { IsActiveAndEnabled: true } focused })
         {
             RectTransform rect = RectTransform.Of(focused.Object);
-            ring.Draw(painter, rect.ScreenRect, runtime.Display.Height, rect.PixelsPerUnit, navigator.Device, navigator.CanGoBack);
+            var screen = new Vector2(runtime.Display.Width, runtime.Display.Height);
+            ring.Draw(painter, rect.ScreenRect, screen, rect.PixelsPerUnit, navigator.Device, navigator.CanGoBack, navigator.Candidates, focused);
         }
     }
 

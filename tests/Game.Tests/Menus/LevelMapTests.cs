@@ -1,3 +1,4 @@
+using Baywright.Engine.Input;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
@@ -40,35 +41,65 @@ public class LevelMapTests
         }
     }
 
-    [Fact]
-    public void A_click_on_a_locked_level_shakes_it_with_a_sound_and_starts_nothing()
+    /// <summary>Chooses a map button by pointer, or by keys or pad a step right or left from the focused one.</summary>
+    static void Choose(GameHost game, string device, int level, bool right)
+    {
+        if (device == "pointer")
+        {
+            game.Click(Grid + "/Level" + level);
+            return;
+        }
+        game.Host.Step(); // the map's focus comes in the frame after it opens
+        bool keys = device == "keys";
+        (Key key, GamepadButton pad) = right ? (Key.Right, GamepadButton.DPadRight) : (Key.Left, GamepadButton.DPadLeft);
+        Press(game, keys, key, pad);
+        Assert.Equal("Level" + level, game.Runtime.GetSystem<UiNavigator>().Focused?.Object.Name);
+        Press(game, keys, Key.Enter, GamepadButton.South);
+    }
+
+    static void Press(GameHost game, bool keys, Key key, GamepadButton pad)
+    {
+        if (keys) game.Runtime.Input.TapKey(key);
+        else game.Runtime.Input.InjectGamepadButton(pad, down: true);
+        game.Host.Step();
+        if (!keys) game.Runtime.Input.InjectGamepadButton(pad, down: false);
+        game.Host.Step();
+    }
+
+    [Theory]
+    // how the player chooses → the locked level chosen, then the open one
+    [InlineData("pointer", 7, 2)]
+    [InlineData("keys", 4, 3)]
+    [InlineData("pad", 4, 3)]
+    public void A_locked_level_chosen_shakes_with_a_sound_and_starts_nothing(string device, int locked, int open)
     {
         using GameHost game = OpenMap(3);
-        string locked = Grid + "/Level7";
-        var look = game.Get<LevelButtonLook>(locked);
-        var rest = game.Get<RectTransform>(locked).AnchoredPosition;
+        string path = Grid + "/Level" + locked;
+        var look = game.Get<LevelButtonLook>(path);
+        var rest = game.Get<RectTransform>(path).AnchoredPosition;
 
-        game.Click(locked);
+        // The focus starts on level 3, the next to play.
+        Choose(game, device, locked, right: true);
         Assert.True(look.IsShaking);
         Assert.True(look.lockedSound!.IsPlaying);
         float farthest = 0f;
         for (int i = 0; i < 10; i++)
         {
             game.Host.Step();
-            farthest = MathF.Max(farthest, MathF.Abs(game.Get<RectTransform>(locked).AnchoredPosition.X - rest.X));
+            farthest = MathF.Max(farthest, MathF.Abs(game.Get<RectTransform>(path).AnchoredPosition.X - rest.X));
         }
         Assert.InRange(farthest, LevelButtonLook.ShakeDistance * 0.3f, LevelButtonLook.ShakeDistance);
 
         game.Host.StepSeconds(LevelButtonLook.ShakeSeconds);
         Assert.False(look.IsShaking);
-        Assert.Equal(rest, game.Get<RectTransform>(locked).AnchoredPosition);
+        Assert.Equal(rest, game.Get<RectTransform>(path).AnchoredPosition);
         Assert.Equal(0, game.Runtime.Store.GetInt(StoreKeys.Level));
         Assert.True(game.Shown(Map));
         Assert.False(game.Shown("Canvas/LoadingPanel"));
 
         // An open level does not shake: it loads.
-        game.Click(Grid + "/Level2");
-        Assert.False(game.Get<LevelButtonLook>(Grid + "/Level2").IsShaking);
+        Choose(game, device, open, right: false);
+        Assert.False(game.Get<LevelButtonLook>(Grid + "/Level" + open).IsShaking);
         Assert.True(game.Shown("Canvas/LoadingPanel"));
     }
 
