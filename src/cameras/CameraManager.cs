@@ -15,6 +15,11 @@ public sealed class CameraManager : Component, TrailerConnection.ICameraListener
 {
     public List<Camera> Cams = new();
     public List<string> camerasName = new();
+    /// <summary>
+    /// The cameras of <see cref="camerasName"/> themselves, handed by the scene's builder, so the saved choice is
+    /// counted over the same list the builder counted; without them the start finds the cameras by name.
+    /// </summary>
+    public List<Camera>? views;
     public bool canChangeCamera;
     /// <summary>Saved-state key of the player's camera; empty: nothing is remembered.</summary>
     public string savedCameraKey = "";
@@ -32,8 +37,9 @@ public sealed class CameraManager : Component, TrailerConnection.ICameraListener
         Cams = new List<Camera>(camerasName.Count);
         canChangeCamera = true;
         yield return Wait.EndOfFrame;
+        if (views != null) Cams.AddRange(views);
         // A name that finds no camera is left out, so cycling never lands on an empty entry.
-        foreach (string name in camerasName)
+        else foreach (string name in camerasName)
         {
             if (Runtime.Find(name)?.GetComponent<Camera>() is { } cam) Cams.Add(cam);
             else Log.Warning($"CameraManager: no active object \"{name}\" with a camera; left out of the cycle");

@@ -36,28 +36,33 @@ public static class PlayCameras
     /// <param name="startYaw">The car's heading at the start.</param>
     /// <param name="extra">More views of the scene (a course overview, say), cycled after the others.</param>
     /// <param name="sky">The sky every view draws (a night level's); null keeps the cameras' own.</param>
-    public static CameraManager Build(Runtime runtime, SceneObject car, SceneObject orbit, Vector3 startPosition, float startYaw,
+    /// <returns>The manager, and the chase camera (a builder keeps it out of the scenery).</returns>
+    public static (CameraManager Manager, SceneObject Chase) Build(Runtime runtime, SceneObject car, SceneObject orbit, Vector3 startPosition, float startYaw,
         SceneObject[] extra, SkyGradient? sky = null)
     {
         var heading = Rotations.AngleAxis(startYaw, Vector3.UnitY);
-        var views = new List<SceneObject> { orbit, Chase(startPosition, heading), Bumper(car), Top(startPosition) };
+        SceneObject chase = Chase(startPosition, heading);
+        var views = new List<SceneObject> { orbit, chase, Bumper(car), Top(startPosition) };
         views.AddRange(extra);
 
-        int shown = CameraManager.SavedChoice(runtime.Store, StoreKeys.Camera, views.Count);
-        for (int i = 0; i < views.Count; i++)
+        var cameras = new List<Camera>(views.Count);
+        foreach (SceneObject view in views) cameras.Add(view.GetComponent<Camera>()!);
+        int shown = CameraManager.SavedChoice(runtime.Store, StoreKeys.Camera, cameras.Count);
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (views[i].GetComponent<Camera>() is not { } cam) continue;
-            cam.Enabled = i == shown;
-            if (sky is { } night) cam.Sky = night;
+            cameras[i].Enabled = i == shown;
+            if (sky is { } night) cameras[i].Sky = night;
         }
 
         CameraLabel label = Label(DrivingSettings.Of(runtime).TopView);
-        return new SceneObject(ManagerName).AddComponent<CameraManager>(m =>
+        CameraManager manager = new SceneObject(ManagerName).AddComponent<CameraManager>(m =>
         {
             foreach (SceneObject view in views) m.camerasName.Add(view.Name);
+            m.views = cameras;
             m.savedCameraKey = StoreKeys.Camera;
             m.label = label;
         });
+        return (manager, chase);
     }
 
     /// <summary>The camera's name for a moment after a switch, at the top middle, on a canvas of its own.</summary>

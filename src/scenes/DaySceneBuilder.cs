@@ -44,7 +44,7 @@ public static class DaySceneBuilder
         Runtime runtime = scene.Runtime;
         RunRecording.Begin(runtime, SceneNames.DayScene, runtime.Store.GetInt(StoreKeys.LevelID));
         AdsObjects.Build();
-        Light sun = GameplaySceneBuilder.Sun();
+        Light sun = PlaySceneKit.Sun();
 
         int count = CareerLibrary.Count;
         int stored = runtime.Store.GetInt(StoreKeys.LevelID);
@@ -62,7 +62,7 @@ public static class DaySceneBuilder
         else if (current == null)
             runtime.Log.Warning($"Day_Scene: \"LevelID\" {stored} is not a playable career level (0 to {count - 1}); opening the level list");
 
-        SceneObject car = GameplaySceneBuilder.Car(shape, CareerCar.Build(carNumber));
+        SceneObject car = PlaySceneKit.Car(shape, CareerCar.Build(carNumber));
         runtime.Log.Info($"Day_Scene: car {carNumber} ({CarCatalogue.Models[carNumber].Name}) drives");
         var look = new PlayCameraFraming.Pose(car.Position, 0f, PlayCameraFraming.CameraPitch);
         if (current != null)
@@ -72,11 +72,10 @@ public static class DaySceneBuilder
         }
         car.AddComponent<StrandedCarWatch>();
         car.AddComponent<StrandedTimeOut>();
-        SceneObject mainCam = GameplaySceneBuilder.MainCamera(car, look);
+        SceneObject mainCam = PlaySceneKit.MainCamera(car, look);
         bool night = current is { Layout.Night: true };
-        CameraManager cameras = PlayCameras.Build(runtime, car, mainCam, car.Position, car.EulerAngles.Y, ExtraCameras(current, stored),
+        CameraManager cameras = PlaySceneKit.Cameras(runtime, car, mainCam, car.Position, car.EulerAngles.Y, ExtraCameras(current, stored),
             night ? NightLighting.NightSky : null);
-        GameplaySceneBuilder.KeepOutOfScenery(car, mainCam, scene.Roots.FirstOrDefault(r => r.Name == PlayCameras.ChaseName));
         if (night)
         {
             new SceneObject("Night").AddComponent<NightLighting>(n => n.sun = sun);
@@ -95,10 +94,7 @@ public static class DaySceneBuilder
         foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
-        ParkingAidBuilder.Build(car, shape, canvas.Root, canvas.ControlPanel, AdsObjects.BottomBannerClearance + 12f);
-        HitchAidBuilder.Build(car, canvas.Root, canvas.ControlPanel);
-        WayFindingBuilder.Build(canvas.Root, current?.Root.FindDescendant("Bay"), cameras);
-        WayFindingBuilder.BuildEdgeWarning(canvas.Root, car);
+        PlaySceneKit.Aids(car, shape, canvas.Root, canvas.ControlPanel, canvas.Input, current?.Root.FindDescendant("Bay"), cameras, hitchAid: true);
         if (current != null)
         {
             car.AddComponent<RunRecorder>(r =>
@@ -143,6 +139,7 @@ public static class DaySceneBuilder
                 a.firstLevel = 0;
                 a.stopAtEnd = true;
                 a.controlPanel = canvas.ControlPanel;
+                a.input = canvas.Input;
             });
         }
     }
@@ -194,7 +191,7 @@ public static class DaySceneBuilder
         Vector3 coupling = Origin(index) + new Vector3(p.X, TrailerModelHeight, p.Y);
         Vector3 along = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, trailer.Pose.Yaw, 0f));
         Vector3 eye = coupling + along * 5.5f + new Vector3(0f, 4.2f, 0f);
-        var hitch = GameplaySceneBuilder.OverlayCamera("Hitch Camera", eye, Quaternion.Identity, 55f);
+        var hitch = PlaySceneKit.OverlayCamera("Hitch Camera", eye, Quaternion.Identity, 55f);
         hitch.LookAt(coupling - along * 0.8f);
         return [course, hitch];
     }
@@ -218,7 +215,7 @@ public static class DaySceneBuilder
         }
         float height = span * 0.5f / MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad) + 4f;
         float yaw = MathF.Atan2(along.X, along.Z) * Mathx.Rad2Deg;
-        return GameplaySceneBuilder.OverlayCamera("Course Camera", centre - along * (height / MathF.Tan(pitch * Mathx.Deg2Rad)) + new Vector3(0f, height, 0f),
+        return PlaySceneKit.OverlayCamera("Course Camera", centre - along * (height / MathF.Tan(pitch * Mathx.Deg2Rad)) + new Vector3(0f, height, 0f),
             Euler.ToQuaternion(pitch, yaw, 0f), fieldOfView);
     }
 }

@@ -27,8 +27,11 @@ public static class DrivingControls
 
     static readonly Color PadColor = UiStyle.Panel.WithAlpha(0.45f);
 
-    /// <summary>Makes the controls under <paramref name="canvas"/> and returns the panel; call it while a scene is built.</summary>
-    public static SceneObject Build(SceneObject canvas)
+    /// <summary>
+    /// Makes the controls under <paramref name="canvas"/> and returns the panel and the input system, which the
+    /// scene's builder hands the car; call it while a scene is built.
+    /// </summary>
+    public static (SceneObject Panel, InputSystem Input) Build(SceneObject canvas)
     {
         SceneObject panel = UiBuilder.Panel(canvas, PanelName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(0f, AdsObjects.BottomBannerClearance)));
         // What a finger works, apart from the panel: it hides while keys or a gamepad drive, the panel and its keys stay.
@@ -51,7 +54,7 @@ public static class DrivingControls
             c.keys = keys;
         });
         BuildHud(panel, input);
-        return panel;
+        return (panel, input);
     }
 
     // The wheel's turning lives on the input object, so the wheel still springs back while its picture is hidden.

@@ -24,6 +24,8 @@ public sealed class InputSystem : Component
 
     public InputType controllType = InputType.Keyboard;
     [NotCopied] public VehicleController2017? controller;
+    /// <summary>The car to drive, handed by the scene's builder; without it the start finds the scene's car.</summary>
+    [NotCopied] public VehicleController2017? car;
     [NotCopied] public float motorInput;
     [NotCopied] public float steerInput;
     [NotCopied] public bool handBrake;
@@ -63,7 +65,7 @@ public sealed class InputSystem : Component
             accelInput = true;
         }
         yield return Wait.EndOfFrame;
-        controller = Runtime.FindObjectOfType<VehicleController2017>();
+        controller = car ?? Runtime.FindObjectOfType<VehicleController2017>();
         controllType = InputType.Mobile;
     }
 

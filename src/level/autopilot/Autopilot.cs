@@ -37,7 +37,8 @@ public sealed class Autopilot : Component
     /// <summary>The car being driven; the routes are drawn for the compact.</summary>
     public CarShape car = CarShape.Compact;
 
-    InputSystem? input;
+    /// <summary>The input the autopilot presses, handed by the scene's builder; without it the first step finds it.</summary>
+    [NotCopied] public InputSystem? input;
     VehicleController2017? controller;
     RigidBody? body;
     PathFollower? follower;

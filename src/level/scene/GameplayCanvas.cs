@@ -26,6 +26,7 @@ public sealed class GameplayCanvas
 
     public required SceneObject Root { get; init; }
     public required SceneObject ControlPanel { get; init; }
+    public required InputSystem Input { get; init; }
     public required Text Clock { get; init; }
     public required SceneObject CompletePanel { get; init; }
     public required SceneObject FailedPanel { get; init; }
@@ -40,7 +41,7 @@ public sealed class GameplayCanvas
         SceneObject root = UiBuilder.Canvas("Canvas");
         Words words = Words.For(root);
         // The driving controls come first, so every other item and panel draws over them.
-        SceneObject controlPanel = DrivingControls.Build(root);
+        (SceneObject controlPanel, InputSystem input) = DrivingControls.Build(root);
 
         SceneObject badge = UiBuilder.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
         UiBuilder.Label(badge, "LevelLabel", words.Format("LEVEL {0}", level), Place.Fill(8f), UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
@@ -63,6 +64,7 @@ public sealed class GameplayCanvas
             StopSign = stop,
             Root = root,
             ControlPanel = controlPanel,
+            Input = input,
             Clock = clock,
             CompletePanel = ResultPanel(root, "LevelCompletePanel", "PARKED!", words.Format("Level {0} complete", level), UiStyle.Success),
             FailedPanel = ResultPanel(root, "LevelFailedPanel", "CRASHED!", "You hit an obstacle", UiStyle.Danger),

@@ -36,6 +36,7 @@ public sealed class DayCanvas
 
     public required SceneObject Root { get; init; }
     public required SceneObject ControlPanel { get; init; }
+    public required InputSystem Input { get; init; }
     public required LevelSelect List { get; init; }
     public required Button CameraButton { get; init; }
     // What the level's manager shows and writes.
@@ -59,7 +60,7 @@ public sealed class DayCanvas
     public static DayCanvas Build(int levelNumber, string levelTitle, IReadOnlyList<ListEntry> levels, string exitScene, int levelCount)
     {
         SceneObject root = UiBuilder.Canvas("Canvas");
-        SceneObject controls = DrivingControls.Build(root);
+        (SceneObject controls, InputSystem input) = DrivingControls.Build(root);
 
         Words words = Words.For(root);
         string badgeText = levelNumber > 0 ? words.Format("LEVEL {0}  ·  {1}", levelNumber, words[levelTitle]) : "CAREER";
@@ -193,6 +194,7 @@ public sealed class DayCanvas
         {
             Root = root,
             ControlPanel = controls,
+            Input = input,
             List = select,
             CameraButton = cameraButton,
             FinishMenu = finish,

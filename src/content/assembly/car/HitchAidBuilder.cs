@@ -18,7 +18,7 @@ public static class HitchAidBuilder
     const int SegmentsPerSide = 10;
     const float BarWidth = 260f;
 
-    public static void Build(SceneObject car, SceneObject canvas, SceneObject controlPanel)
+    public static void Build(SceneObject car, SceneObject canvas, SceneObject controlPanel, InputSystem? input = null)
     {
         // Below the level's info cards at the top left (title, collisions, clock), clear of the parked countdown.
         SceneObject card = UiBuilder.Card(canvas, CardName, Place.At(Anchor.TopLeft, new Vector2(24f, -24f - 3f * 66f), new Vector2(300f, 92f), Anchor.TopLeft));
@@ -52,6 +52,7 @@ public static class HitchAidBuilder
         }
         car.AddComponent(aid);
         aid.controller = car.GetComponent<VehicleController2017>();
+        aid.input = input;
         aid.controlPanel = controlPanel;
         aid.card = card;
         aid.label = label;

@@ -23,7 +23,7 @@ public static class ParkingAidBuilder
 
     /// <param name="barBottom">Height of the distance bar's bottom edge over the screen's, clear of anything the scene keeps there (a banner).</param>
     /// <param name="shape">The car's own measures: where its corners and bumpers are, and how it turns.</param>
-    public static void Build(SceneObject car, CarShape shape, SceneObject canvas, SceneObject controlPanel, float barBottom)
+    public static void Build(SceneObject car, CarShape shape, SceneObject canvas, SceneObject controlPanel, float barBottom, InputSystem? input = null)
     {
         var lines = new SceneObject(LinesName, car);
         lines.SetActive(false);
@@ -48,6 +48,7 @@ public static class ParkingAidBuilder
         car.AddComponent<GuideLines>(g =>
         {
             g.controller = car.GetComponent<VehicleController2017>();
+            g.input = input;
             g.controlPanel = controlPanel;
             g.lines = lines;
             g.segments = segments;
