@@ -237,7 +237,7 @@ public sealed class ParkingManager : Component
         FinisheD = true;
         var store = Runtime.Store;
         int level = LevelIndex;
-        FloatKey minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
+        SavedKey<float> minutesKey = StoreKeys.Minutes(level), secondsKey = StoreKeys.Seconds(level);
         PassBefore before = new(level, store.GetInt(StoreKeys.LevelNum), minutesKey.Get(store), secondsKey.Get(store));
         PassScore score = PassScore.Of(new PassRules(CollisionScore0, CollisionScore1, CollisionScore2, CollisionScore3, timeLimit),
             new PassRun(CollisionCount, minutes, seconds), before);

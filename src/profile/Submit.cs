@@ -38,7 +38,7 @@ public sealed class Submit : Component
             LoadLevel(garageSceneName);
             yield break;
         }
-        if (nameInput != null) nameInput.Text = store.GetString(StoreKeys.PlayerName);
+        if (nameInput != null) nameInput.Text = StoreKeys.PlayerName.Get(store);
         if (ageInput != null) ageInput.Text = store.GetInt(StoreKeys.PlayerAge).ToString(CultureInfo.InvariantCulture);
         if (carInput != null) carInput.Value = Math.Clamp(store.GetInt(StoreKeys.PlayerCar), 0, Math.Max(0, carInput.Options.Count - 1));
         int avatar = store.GetInt(StoreKeys.AvatarID);
@@ -76,7 +76,7 @@ public sealed class Submit : Component
             return;
         }
         var store = Runtime.Store;
-        store.SetString(StoreKeys.PlayerName, name);
+        StoreKeys.PlayerName.Set(store, name);
         store.SetInt(StoreKeys.PlayerAge, age);
         store.SetInt(StoreKeys.PlayerCar, carInput?.Value ?? 0);
         store.SetInt(StoreKeys.StartMenu, StoreKeys.Yes);

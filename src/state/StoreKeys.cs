@@ -40,15 +40,15 @@ public static class StoreKeys
     public static readonly IntKey Sea = new("Sea");
     public static readonly IntKey StartMenu = new("StartMenu");
     /// <summary>The profile's name, the one text key (read and written by the profile form alone).</summary>
-    public const string PlayerName = "PlayerName";
+    public static readonly SavedKey<string> PlayerName = SavedKey.Text("PlayerName");
     public static readonly IntKey PlayerAge = new("PlayerAge");
     public static readonly IntKey PlayerCar = new("PlayerCar");
     public static readonly IntKey AvatarID = new("AvatarID");
 
     public static IntKey Car(int n) => new("Car" + n);
     public static IntKey Star(int i) => new("Star" + i);
-    public static FloatKey Minutes(int i) => new("Minutes" + i);
-    public static FloatKey Seconds(int i) => new("Seconds" + i);
+    public static SavedKey<float> Minutes(int i) => SavedKey.Float("Minutes" + i);
+    public static SavedKey<float> Seconds(int i) => SavedKey.Float("Seconds" + i);
     public static IntKey Engine(int n) => new("Engine" + n);
     public static IntKey Speed(int n) => new("Speed" + n);
     public static IntKey Brake(int n) => new("Brake" + n);

@@ -37,4 +37,19 @@ public class StoreKeyTests
         StoreKeys.Car(1).SetYes(store, true);
         Assert.Equal(StoreKeys.Yes, store.GetInt("Car1"));
     }
+
+    [Fact]
+    public void A_text_and_a_decimal_key_read_and_write_their_own_kind_with_their_default()
+    {
+        using SavedStateStore store = Store();
+        Assert.Equal("", StoreKeys.PlayerName.Get(store));
+        StoreKeys.PlayerName.Set(store, "Ann");
+        Assert.Equal("Ann", store.GetString("PlayerName"));
+
+        StoreKeys.Seconds(2).Set(store, 20.4f);
+        Assert.Equal(20.4f, store.GetFloat("Seconds2"));
+        Assert.Equal(20.4f, StoreKeys.Seconds(2).Get(store));
+        Assert.Equal(1.5f, SavedKey.Float("Unset", 1.5f).Get(store));
+        Assert.Equal("none", SavedKey.Text("Unset", "none").Get(store));
+    }
 }
