@@ -1,5 +1,6 @@
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Garage;
 
@@ -16,8 +17,8 @@ public static class PriceLook
     /// <summary>The colour of a price the wallet cannot pay: the gold, faded.</summary>
     public static readonly Color Short = Color.Lerp(Gold, UiStyle.TextMuted, 0.7f).WithAlpha(0.75f);
 
-    /// <summary>"300 $ MORE NEEDED" for a price above the balance.</summary>
-    public static string Missing(int price, int balance) => T_Money.Label(price - balance) + " MORE NEEDED";
+    /// <summary>"300 $ MORE NEEDED" for a price above the balance, in the given words.</summary>
+    public static string Missing(int price, int balance, Words words) => words.Format("{0} MORE NEEDED", T_Money.Label(price - balance));
 
     /// <summary>A buy button in its own colour when the wallet can pay, faded towards the panel's when it cannot.</summary>
     public static void ShowAffordable(Button button, Color color, bool affordable)

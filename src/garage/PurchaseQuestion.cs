@@ -1,5 +1,6 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Garage;
 
@@ -20,11 +21,12 @@ public sealed class PurchaseQuestion : Component
     public void Ask(string heading, string what, int price, int balance, Action buy)
     {
         pending = buy;
-        if (title != null) title.Value = heading;
+        Words words = Words.Of(Runtime);
+        if (title != null) title.Value = words[heading];
         if (question != null)
             question.Value = balance >= price
-                ? $"{what} for {T_Money.Label(price)}."
-                : $"{what} for {T_Money.Label(price)}: {PriceLook.Missing(price, balance)}.";
+                ? words.Format("{0} for {1}.", what, T_Money.Label(price))
+                : words.Format("{0} for {1}: {2}.", what, T_Money.Label(price), PriceLook.Missing(price, balance, words));
         if (buyButton != null) PriceLook.ShowAffordable(buyButton, UiStyle.Success, balance >= price);
         Object.SetActive(true);
     }

@@ -38,7 +38,8 @@ public sealed class T_Shop : Component
     {
         (List<int> prices, _, _) = Lists(itemType);
         if (state && question != null && itemID >= 0 && itemID < prices.Count)
-            question.Ask("BUY THIS DESIGN?", $"{itemType} design {itemID}, fitted to the car on show,", prices[itemID], T_Money.Stored(Runtime), BuyItem);
+            question.Ask("BUY THIS DESIGN?", Words.Of(Runtime).Format("{0} design {1}, fitted to the car on show,", Words.Of(Runtime)[itemType.ToString()], itemID),
+                prices[itemID], T_Money.Stored(Runtime), BuyItem);
         else shopWindow?.SetActive(state);
     }
 
@@ -74,12 +75,13 @@ public sealed class T_Shop : Component
         (List<int> prices, List<SceneObject> locks, List<Text> labels) = Lists(kind);
         int fitted = car is int f ? Runtime.Store.GetInt(AccessoryKeys.Fitted(kind, f)) : -1;
         int balance = T_Money.Stored(Runtime);
+        Words words = Words.Of(Runtime);
         for (int i = 0; i < prices.Count; i++)
         {
             bool owned = car is int c && AccessoryKeys.IsOwned(Runtime.Store, kind, c, i);
             if (i < locks.Count) locks[i].SetActive(!owned);
             if (i >= labels.Count) continue;
-            labels[i].Value = !owned ? prices[i].ToString(CultureInfo.InvariantCulture) + " $" : i == fitted ? PriceLook.Fitted : PriceLook.Owned;
+            labels[i].Value = !owned ? prices[i].ToString(CultureInfo.InvariantCulture) + " $" : words[i == fitted ? PriceLook.Fitted : PriceLook.Owned];
             labels[i].Color = owned ? (i == fitted ? UiStyle.Success : UiStyle.TextLight) : balance >= prices[i] ? PriceLook.Gold : PriceLook.Short;
         }
     }

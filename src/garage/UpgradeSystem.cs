@@ -127,9 +127,10 @@ public sealed class UpgradeSystem : Component
         bool completed = level >= maxUpgradeLevel || level >= prices.Count;
         int balance = T_Money.Stored(Runtime);
         bool affordable = completed || balance >= prices[level];
-        priceText.Value = completed ? CompletedLabel
+        Words words = Words.Of(Runtime);
+        priceText.Value = completed ? words[CompletedLabel]
             : affordable ? T_Money.Label(prices[level])
-            : T_Money.Label(prices[level]) + "\n" + T_Money.Label(prices[level] - balance) + " SHORT";
+            : T_Money.Label(prices[level]) + "\n" + words.Format("{0} SHORT", T_Money.Label(prices[level] - balance));
         // The label sits on its buy button: a button the wallet cannot pay for is faded.
         if (priceText.Object.Parent?.GetComponent<Button>() is { } buy) PriceLook.ShowAffordable(buy, UiStyle.Success, affordable);
     }

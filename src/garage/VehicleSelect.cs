@@ -98,7 +98,7 @@ public sealed class VehicleSelect : Component
     public void AskToBuy()
     {
         if (IsOwned(ID) || tMoney == null) return;
-        string name = ID < carNames.Count ? carNames[ID] : "car " + ID.ToString(CultureInfo.InvariantCulture);
+        string name = ID < carNames.Count ? Words.Of(Runtime)[carNames[ID]] : "car " + ID.ToString(CultureInfo.InvariantCulture);
         if (question == null) BuyCar();
         else question.Ask("BUY THIS CAR?", name, Price(ID), T_Money.Stored(Runtime), BuyCar);
     }
@@ -150,7 +150,7 @@ public sealed class VehicleSelect : Component
         }
         shown = ID < vehicles.Count && point != null ? Runtime.Instantiate(vehicles[ID], point) : null;
         tMoney?.UpdateDisplay();
-        if (vehicleNameText != null && ID < carNames.Count) vehicleNameText.Value = carNames[ID];
+        if (vehicleNameText != null && ID < carNames.Count) vehicleNameText.Value = Words.Of(Runtime)[carNames[ID]];
         ShowOwnership();
         foreach (AccessorySelection selection in Runtime.FindObjectsOfType<AccessorySelection>()) selection.UpdateLocks();
         Runtime.FindObjectOfType<UpgradeSystem>()?.LoadUpgrade();
@@ -163,12 +163,13 @@ public sealed class VehicleSelect : Component
         Buy?.SetActive(!owned);
         int price = Price(ID), balance = T_Money.Stored(Runtime);
         bool affordable = balance >= price;
+        Words words = Words.Of(Runtime);
         if (vehiclePriceText != null)
         {
-            vehiclePriceText.Value = owned ? PriceLook.Owned : T_Money.Label(price);
+            vehiclePriceText.Value = owned ? words[PriceLook.Owned] : T_Money.Label(price);
             vehiclePriceText.Color = owned || affordable ? PriceLook.Gold : PriceLook.Short;
         }
-        if (buyText != null) buyText.Value = affordable ? "BUY" : PriceLook.Missing(price, balance);
+        if (buyText != null) buyText.Value = affordable ? words["BUY"] : PriceLook.Missing(price, balance, words);
         if (Buy?.GetComponent<Button>() is { } button) PriceLook.ShowAffordable(button, UiStyle.Success, affordable);
     }
 }

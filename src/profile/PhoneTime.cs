@@ -2,6 +2,7 @@ using System.Globalization;
 using Baywright.Engine.Core;
 using Baywright.Engine.Services;
 using Baywright.Engine.Ui;
+using Baywright.State;
 
 namespace Baywright.Profile;
 
@@ -25,6 +26,10 @@ public sealed class PhoneTime : Component
         if (minute == shownMinute) return;
         shownMinute = minute;
         if (timeTXT != null) timeTXT.Value = now.Hour.ToString(CultureInfo.InvariantCulture) + " : " + now.Minute.ToString(CultureInfo.InvariantCulture);
-        if (dateTXT != null) dateTXT.Value = now.ToString("dddd d MMMM yyyy", CultureInfo.InvariantCulture);
+        if (dateTXT != null) dateTXT.Value = Date(now, Words.Of(Runtime));
     }
+
+    /// <summary>"Thursday 24 December 2026", with the day's and month's names in the given words.</summary>
+    public static string Date(DateTime day, Words words) =>
+        words.Format("{0} {1} {2} {3}", words[day.DayOfWeek.ToString()], day.Day, words[CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(day.Month)], day.Year);
 }

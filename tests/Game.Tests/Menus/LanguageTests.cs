@@ -89,7 +89,7 @@ public class SceneWordsTests
     {
         var data = new TheoryData<string, Language>();
         foreach (Language language in Enum.GetValues<Language>())
-            foreach (string scene in new[] { SceneNames.MainScene, SceneNames.StartMenu, SceneNames.Shop, SceneNames.Loading, SceneNames.DayScene, SceneNames.Gameplay })
+            foreach (string scene in new[] { SceneNames.MainScene, SceneNames.StartMenu, SceneNames.Garage, SceneNames.Shop, SceneNames.Loading, SceneNames.DayScene, SceneNames.Gameplay })
                 data.Add(scene, language);
         return data;
     }
@@ -130,6 +130,42 @@ public class SceneWordsTests
         scene.PassWithTimeLeft(0f, 30f);
         Assert.True(scene.Rules.DebriefText!.Value.Length > 0, "the debrief was written");
         AssertFromTable(scene.Runtime, language, cameraNames);
+    }
+
+    /// <summary>
+    /// The texts the garage writes as it is used: a car too dear and its buy question, a design's question, the
+    /// upgrades' prices, the phone's date.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.German)]
+    public void Texts_written_while_the_garage_is_used_come_from_the_table(Language language)
+    {
+        using var game = new GameHost(beforeStart: rt => Words.Install(rt, language));
+        game.Load(SceneNames.Garage);
+        game.Host.Step(3);
+        var seen = new List<(string, string)>();
+        void See(string path) => seen.Add((path, game.Get<Text>(path).Value));
+        game.Click("Canvas/SelectButtons/Next");
+        See("Canvas/MainButtons/Buy/Text");
+        game.Click("Canvas/MainButtons/Buy");
+        See("Canvas/BuyWindow/Card/Title");
+        See("Canvas/BuyWindow/Card/Question");
+        game.Click("Canvas/BuyWindow/Card/Cancel");
+        game.Click("Canvas/SelectButtons/Prev");
+        game.Click("Canvas/MainButtons/Customise");
+        game.Click("Canvas/CustomizeMenu/Tabs/RingsTab");
+        game.Click("Canvas/CustomizeMenu/RingsPage/Design1");
+        See("Canvas/BuyWindow/Card/Title");
+        See("Canvas/BuyWindow/Card/Question");
+        game.Click("Canvas/BuyWindow/Card/Cancel");
+        game.Click("Canvas/CustomizeMenu/Tabs/UpgradesTab");
+        game.Click("Canvas/CustomizeMenu/Tabs/Done");
+        game.Click("Canvas/PhoneButton");
+        game.Host.Step();
+        See("Canvas/PhoneMenu/Phone/Screen/Date");
+        Assert.All(seen, s => Assert.False(string.IsNullOrEmpty(s.Item2), s.Item1 + " was written"));
+        AssertFromTable(game.Runtime, language, seen);
     }
 
     /// <summary>Every text with words under the scene's roots, and the extra texts seen on the way, is a form of the table.</summary>
