@@ -38,7 +38,12 @@ public static class GameSetup
         AdsController.ResetForNewRun();
         PlayUI.ResetForNewRun();
         CarBodyPaint.ResetForNewRun(runtime.Store);
-        foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
+        foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, name == SceneNames.DayScene ? build : scene =>
+        {
+            // A level of its own is played until the player leaves its scene.
+            runtime.GetSystem<OwnLevelPlay>().Level = null;
+            build(scene);
+        });
         // The player's kept choices are in force before the first frame.
         SoundSettings.Of(runtime).Apply(runtime.GetSystem<AudioSystem>());
         runtime.SetSystem(new BackgroundSound());

@@ -1,4 +1,7 @@
 using Baywright;
+using Baywright.Content.Levels;
+using Baywright.Content.Levels.Career;
+using Baywright.Level;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Input.Scripting;
@@ -18,15 +21,31 @@ if (error != null)
     StartupMessages.Tell(error + Environment.NewLine + GameCommandLine.Usage, commandLine.Runtime.DataDir ?? DataDirectory.Default());
     return 2;
 }
+if (commandLine.ProveFile != null) return ProveCommand.Run(commandLine.ProveFile, commandLine.Car, Console.Out);
 RuntimeCommandLine run = commandLine.Runtime;
 RuntimeOptions options = run.ToOptions() with { Version = GameVersion.Text, Arguments = args };
 string firstScene = commandLine.FirstScene;
 GameOptions gameOptions = commandLine.Options;
 InputScript? replay = null;
 
+OwnLevel? levelFile = null;
+if (commandLine.LevelFile != null)
+{
+    try
+    {
+        levelFile = new OwnLevel(CareerLevelFile.Read(commandLine.LevelFile), Path.GetFileName(commandLine.LevelFile));
+    }
+    catch (LevelFileException e)
+    {
+        StartupMessages.Tell(e.Message, options.DataDir);
+        return 2;
+    }
+}
+
 void Setup(Runtime runtime)
 {
     GameSetup.Install(runtime, gameOptions);
+    if (levelFile != null) runtime.GetSystem<OwnLevelPlay>().Level = levelFile;
     if (commandLine.Level is int level) LevelStart.For(firstScene)!.Write(runtime.Store, level);
 }
 

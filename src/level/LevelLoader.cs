@@ -7,11 +7,13 @@ namespace Baywright.Level;
 public sealed class LevelLoader : Component
 {
     public List<SceneObject> Levels = new();
+    /// <summary>The level to switch on when it is not the stored one (a level of its own, played alone).</summary>
+    public int? chosen;
 
     protected override void OnStart()
     {
         foreach (SceneObject level in Levels) level.SetActive(false);
-        int i = Runtime.Store.GetInt(StoreKeys.LevelID);
+        int i = chosen ?? Runtime.Store.GetInt(StoreKeys.LevelID);
         if (i >= 0 && i < Levels.Count)
         {
             Levels[i].SetActive(true);

@@ -72,6 +72,8 @@ public sealed class ParkingManager : Component
     public float TrailerRear;
     /// <summary>The debrief line on the passed panel.</summary>
     public Text? DebriefText;
+    /// <summary>Set for a level of its own: told of the pass (collisions, seconds) instead of the career's keys being written.</summary>
+    public Action<int, float>? ownResults;
 
     // ---- run-time state ----
     bool isFinish;
@@ -241,29 +243,37 @@ public sealed class ParkingManager : Component
         PassBefore before = new(level, store.GetInt(StoreKeys.LevelNum), minutesKey.Get(store), secondsKey.Get(store));
         PassScore score = PassScore.Of(new PassRules(CollisionScore0, CollisionScore1, CollisionScore2, CollisionScore3, timeLimit),
             new PassRun(CollisionCount, minutes, seconds), before);
-        StoreKeys.Coins.Add(store, score.Award);
-        FinishScoreText?.SetValue(Words.Of(Runtime).Format("Awarded Coins : {0}", score.Award));
+        // A level of its own (a level file, the daily challenge) pays nothing and keeps no career record.
+        if (ownResults == null) KeepCareerResults(score, before, minutesKey, secondsKey);
+        FinishScoreText?.SetValue(Words.Of(Runtime).Format("Awarded Coins : {0}", ownResults == null ? score.Award : 0));
         StarObject(score.Stars)?.SetActive(true);
-        // Overwritten by every pass, a worse one too: the stars tell of the last drive, not the best.
-        if (score.Stars > 0) store.SetInt(StoreKeys.Star(level), score.Stars);
         Play(score.Stars > 0 ? clipSucces : clipLost);
-        if (score.RecordMinutes is { } m) minutesKey.Set(store, m);
-        if (score.RecordSeconds is { } s) secondsKey.Set(store, s);
-        StoreKeys.LevelXP.Add(store, score.Award);
         bestTime?.SetValue(ReadBestTime());
         currentTime?.SetValue(ReadCurrentTIme());
         Debrief = MeasureDebrief();
         DebriefText?.SetValue(Debrief.Value.Line(Words.Of(Runtime)));
         FreezeCar();
+        ownResults?.Invoke(CollisionCount, Debrief.Value.Seconds);
+        if (FinishMenu?.GetComponent<CompletePanelScript>() is { } report) report.figures = Debrief.Value.Figures();
+        FinishMenu?.SetActive(true);
+        EndPlay();
+    }
+
+    void KeepCareerResults(PassScore score, PassBefore before, SavedKey<float> minutesKey, SavedKey<float> secondsKey)
+    {
+        var store = Runtime.Store;
+        StoreKeys.Coins.Add(store, score.Award);
+        // Overwritten by every pass, a worse one too: the stars tell of the last drive, not the best.
+        if (score.Stars > 0) store.SetInt(StoreKeys.Star(before.LevelId), score.Stars);
+        if (score.RecordMinutes is { } m) minutesKey.Set(store, m);
+        if (score.RecordSeconds is { } s) secondsKey.Set(store, s);
+        StoreKeys.LevelXP.Add(store, score.Award);
         StoreKeys.TotalPassed.Add(store, 1);
         if (score.OpensNext(before))
         {
             store.SetInt(StoreKeys.LevelNum, score.LevelNum);
             StoreKeys.PassedLevels.Add(store, 1);
         }
-        if (FinishMenu?.GetComponent<CompletePanelScript>() is { } report) report.figures = Debrief.Value.Figures();
-        FinishMenu?.SetActive(true);
-        EndPlay();
     }
 
     SceneObject? StarObject(int stars) => stars switch { 3 => star3, 2 => star2, 1 => star1, _ => null };
@@ -271,7 +281,7 @@ public sealed class ParkingManager : Component
     /// <summary>"Best Time : mm:ss" from the store; a level without a clock has no record and gets an empty line.</summary>
     public string ReadBestTime()
     {
-        if (!timeLimit) return "";
+        if (!timeLimit || ownResults != null) return "";
         int level = LevelIndex;
         return Words.Of(Runtime).Format("Best Time : {0}", RecordClock.Text(Runtime.Store.GetFloat(StoreKeys.Minutes(level)), Runtime.Store.GetFloat(StoreKeys.Seconds(level))));
     }

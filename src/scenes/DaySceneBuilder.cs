@@ -42,21 +42,25 @@ public static class DaySceneBuilder
     public static void Build(Scene scene, string levelFolder)
     {
         Runtime runtime = scene.Runtime;
-        RunRecording.Begin(runtime, SceneNames.DayScene, runtime.Store.GetInt(StoreKeys.LevelID));
+        // A level of its own (a level file, the daily challenge) is played alone, as level 0, under no career key.
+        OwnLevel? own = runtime.GetSystem<OwnLevelPlay>().Level;
+        int stored = own != null ? 0 : runtime.Store.GetInt(StoreKeys.LevelID);
+        if (own == null) RunRecording.Begin(runtime, SceneNames.DayScene, stored);
         AdsObjects.Build();
         Light sun = PlaySceneKit.Sun();
 
-        int count = CareerLibrary.Count;
-        int stored = runtime.Store.GetInt(StoreKeys.LevelID);
+        int count = own != null ? 1 : CareerLibrary.Count;
         // The car chosen in the garage, with its paint, accessories and upgrades; the levels' zones fit its size.
         int carNumber = VehicleLoader.ChosenCar(runtime, CarCatalogue.Models.Count);
         CarShape shape = CarCatalogue.Models[carNumber].Shape;
         var faults = new LevelFileException?[count];
-        List<CareerLevel?> levels = BuildLevels(runtime, count, shape, levelFolder, faults);
+        List<CareerLevel?> levels = own != null
+            ? [new CareerLevelBuilder(new LevelMaterials(), shape).Build(own.Layout, Origin(0), new SceneObject("CareerLevels"))]
+            : BuildLevels(runtime, count, shape, levelFolder, faults);
         bool inRange = stored >= 0 && stored < count;
         CareerLevel? current = inRange ? levels[stored] : null;
         LevelFileException? fault = inRange ? faults[stored] : null;
-        if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
+        if (current == null || own != null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
         if (fault != null)
             runtime.Log.Warning($"Day_Scene: career level {stored} cannot be loaded; showing why");
         else if (current == null)
@@ -95,7 +99,7 @@ public static class DaySceneBuilder
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         PlaySceneKit.Aids(car, shape, canvas.Root, canvas.ControlPanel, canvas.Input, current?.Root.FindDescendant("Bay"), cameras, hitchAid: true);
-        if (current != null)
+        if (current != null && own == null)
         {
             car.AddComponent<RunRecorder>(r =>
             {
@@ -112,6 +116,7 @@ public static class DaySceneBuilder
         {
             if (level == null) continue;
             canvas.Wire(level.Manager);
+            level.Manager.ownResults = own?.Keep;
             level.Manager.clipSucces = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Success);
             level.Manager.clipLost = Engine.Audio.SoundBank.Get(Engine.Audio.SoundBank.Failure);
             level.Manager.AlarmSound = level.Manager.Object.AddComponent<Engine.Audio.AudioSource>(a =>
@@ -125,17 +130,23 @@ public static class DaySceneBuilder
         else if (current == null) canvas.List.Object.SetActive(true);
 
         new SceneObject("LevelLoader").AddComponent<LevelLoader>(l =>
-            l.Levels = levels.Select((level, i) => level?.Root ?? Placeholder(i)).ToList());
+        {
+            l.Levels = levels.Select((level, i) => level?.Root ?? Placeholder(i)).ToList();
+            if (own != null) l.chosen = 0;
+        });
 
         if (runtime.GetSystem<GameOptions>().Autopilot)
         {
             new SceneObject("Autopilot").AddComponent<Autopilot>(a =>
             {
-                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(CareerRules.RouteFor(level.Layout, shape), Origin(i))).ToList();
+                // Only the level being played is planned, where it has no drawn route.
+                a.Routes = levels.Select((level, i) => level == null ? [] : WorldRoute(i == stored ? AutopilotRoute.For(runtime, level.Layout, CarCatalogue.Models[carNumber], a, Ground(Origin(i)))
+                    : CareerRules.RouteFor(level.Layout, shape), Origin(i))).ToList();
                 a.TrailerRoutes = levels.Select((level, i) => level?.Layout.Trailer is { } t
                     ? WorldRoute(CareerRules.TrailerRouteFor(t, level.Layout.Bay, shape), Origin(i)) : []).ToList();
                 a.car = shape;
                 a.levelKey = StoreKeys.LevelID;
+                if (own != null) a.chosenLevel = 0;
                 a.firstLevel = 0;
                 a.stopAtEnd = true;
                 a.controlPanel = canvas.ControlPanel;
@@ -174,6 +185,8 @@ public static class DaySceneBuilder
         empty.SetActive(false);
         return empty;
     }
+
+    static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
     static IReadOnlyList<LevelWaypoint> WorldRoute(IReadOnlyList<LevelWaypoint> waypoints, Vector3 origin)
     {

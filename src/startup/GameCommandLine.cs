@@ -18,6 +18,10 @@ public sealed class GameCommandLine
         new("--dev-keys", "development keys: H deletes every saved key, E adds 14000 coins"),
         new("--replay FILE", "play a recorded run back; exit 0 when it ran as recorded, 1 when it came to another outcome (3 when recorded"
             + " by a version that drives differently), 2 when the file cannot be played or was cut short"),
+        new("--level-file FILE", "play a level file of the career's format in Day_Scene instead of the career (it pays no coins)"),
+        new("--prove FILE", "drive the level file headless with the autopilot; exit 0 when it is proven (parked, 0 collisions, inside"
+            + " its clock), 1 when not (saying where it got stuck), 2 when the file cannot be read"),
+        new("--car N", $"the car --prove drives, 0 to {Content.Car.CarCatalogue.Models.Count - 1} (default 0)"),
         .. RuntimeCommandLine.Options,
     ];
 
@@ -38,11 +42,16 @@ public sealed class GameCommandLine
     public bool DevKeys { get; private set; }
     /// <summary>A recorded run to play back (see <see cref="ReplayRun"/>).</summary>
     public string? ReplayFile { get; private set; }
+    /// <summary>A level file to play in "Day_Scene" instead of the career (see <see cref="Level.OwnLevel"/>).</summary>
+    public string? LevelFile { get; private set; }
+    /// <summary>A level file for the autopilot to prove, headless, and the car to prove it with (see <see cref="ProveCommand"/>).</summary>
+    public string? ProveFile { get; private set; }
+    public int Car { get; private set; }
     /// <summary><c>--help</c> or <c>--version</c>: print this and exit, nothing else is read or started.</summary>
     public string? PrintOnly { get; private set; }
 
     /// <summary>The scene asked for; else the level map's play scene when a level is asked for; else the splash.</summary>
-    public string FirstScene => Scene ?? (Level != null ? SceneNames.Gameplay : GameSetup.FirstScene);
+    public string FirstScene => Scene ?? (LevelFile != null ? SceneNames.DayScene : Level != null ? SceneNames.Gameplay : GameSetup.FirstScene);
 
     public GameOptions Options => new() { Autopilot = Autopilot, DevKeys = DevKeys, MeasureQuality = true };
 
@@ -51,6 +60,7 @@ public sealed class GameCommandLine
     {
         var line = new GameCommandLine();
         var reader = new CommandLineReader(args);
+        bool carGiven = false;
         while (reader.NextOption() is string option)
         {
             if (line.Runtime.Take(option, reader)) continue;
@@ -64,15 +74,34 @@ public sealed class GameCommandLine
                 case "--scene": line.Scene = reader.Text(option); break;
                 case "--level": line.Level = reader.Count(option); break;
                 case "--replay": line.ReplayFile = reader.Text(option); break;
+                case "--level-file": line.LevelFile = reader.Text(option); break;
+                case "--prove": line.ProveFile = reader.Text(option); break;
+                case "--car":
+                    line.Car = reader.Count(option) ?? 0;
+                    carGiven = true;
+                    break;
                 default: reader.Fail($"unknown option: {option}"); break;
             }
         }
         line.Runtime.CheckTogether(reader);
         if (line.ReplayFile != null && (line.Scene != null || line.Level != null || line.Autopilot || line.Runtime.ScriptFile != null))
             reader.Fail("--replay plays a recorded run as it was: it takes no --scene, --level, --autopilot or --script");
-        if (reader.Error == null) line.CheckScene(reader);
+        line.CheckOwnLevels(reader, carGiven);
+        if (reader.Error == null && line.ProveFile == null) line.CheckScene(reader);
         error = reader.Error;
         return line;
+    }
+
+    void CheckOwnLevels(CommandLineReader reader, bool carGiven)
+    {
+        bool play = Scene != null || Level != null || ReplayFile != null || Autopilot || Runtime.ScriptFile != null;
+        if (ProveFile != null && (play || LevelFile != null))
+            reader.Fail("--prove drives its level headless: it takes only --car (and --data-dir)");
+        if (carGiven && ProveFile == null) reader.Fail("--car chooses the car --prove drives");
+        if (carGiven && (Car < 0 || Car >= Content.Car.CarCatalogue.Models.Count))
+            reader.Fail($"--car {Car}: the cars are 0 to {Content.Car.CarCatalogue.Models.Count - 1}");
+        if (LevelFile != null && (Level != null || ReplayFile != null || (Scene != null && Scene != SceneNames.DayScene)))
+            reader.Fail("--level-file plays its level in Day_Scene: it takes no --level, --replay or other --scene");
     }
 
     void CheckScene(CommandLineReader reader)

@@ -25,6 +25,10 @@ public sealed class Autopilot : Component
     /// <summary>The saved key holding the level being played, and the number its first level has there.</summary>
     public string levelKey = StoreKeys.Level;
     public int firstLevel = 1;
+    /// <summary>The level being played when it is not the stored one (a level of its own, played alone).</summary>
+    public int? chosenLevel;
+    /// <summary>For a level without a drawn route, the one planned for the car being driven (world ground coordinates).</summary>
+    public IReadOnlyList<PathPose>? plannedRoute;
     /// <summary>Stop on the last waypoint and stand there (a bay the car must stay in), instead of driving through it.</summary>
     public bool stopAtEnd;
     /// <summary>The driving controls; the autopilot drives only while they are shown.</summary>
@@ -41,7 +45,7 @@ public sealed class Autopilot : Component
     [NotCopied] public InputSystem? input;
     VehicleController2017? controller;
     RigidBody? body;
-    PathFollower? follower;
+    IRouteFollower? follower;
     IReadOnlyList<LevelWaypoint> trailerRoute = [];
     TrailerReverser? reverser;
     Trailer? trailer;
@@ -90,9 +94,9 @@ public sealed class Autopilot : Component
     {
         input ??= Runtime.FindObjectOfType<InputSystem>();
         if (input?.controller is not { } found || !found.Object.IsLive) return false;
-        int level = Runtime.Store.GetInt(levelKey);
+        int level = chosenLevel ?? Runtime.Store.GetInt(levelKey);
         int route = level - firstLevel;
-        if (route < 0 || route >= Routes.Count || Routes[route].Count == 0)
+        if (plannedRoute == null && (route < 0 || route >= Routes.Count || Routes[route].Count == 0))
         {
             Log.Warning($"Autopilot: no route for level {level}; not driving");
             Enabled = false;
@@ -108,6 +112,12 @@ public sealed class Autopilot : Component
         }
         // Tilt steering cannot be worked by hand; the arrow operations steer instead.
         input.accelInput = false;
+        if (plannedRoute != null)
+        {
+            follower = new PoseFollower(plannedRoute, WheelBase(found), car.Track, found.maxSteer);
+            Log.Info($"Autopilot: driving level {level} along its planned route of {plannedRoute.Count} points");
+            return true;
+        }
         if (route < TrailerRoutes.Count) trailerRoute = TrailerRoutes[route];
         follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || trailerRoute.Count > 0, NoseLead(car));
         Log.Info($"Autopilot: driving level {level} along {Routes[route].Count} waypoints");

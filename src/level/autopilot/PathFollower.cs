@@ -13,7 +13,7 @@ namespace Baywright.Level;
 /// moves on by as much, so the rear axle still stops on it. Pure math, so it can be checked without the game
 /// running.
 /// </summary>
-public sealed class PathFollower
+public sealed class PathFollower : IRouteFollower
 {
     // The path is a polyline of points with the settings of the waypoint each segment leads to.
     readonly Vector2[] points;

@@ -74,6 +74,10 @@ public class CommandLineTests
     [InlineData("--scene", "Day_Scene", "--level", "40")] // past the most levels the career reads
     [InlineData("--scene", "MainScene", "--level", "1")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--car", "3")] // no level to prove
+    [InlineData("--prove", "x.json", "--car", "8")] // past the last car
+    [InlineData("--prove", "x.json", "--level", "3")]
+    [InlineData("--level-file", "x.json", "--level", "3")]
     public void Bad_option_exits_2_with_usage(params string[] args)
     {
         var (code, output) = RunGame(args);

@@ -41,8 +41,8 @@ public static class CareerLevelReader
 
     static CareerLayout? ReadLevel(JsonFieldReader r, JsonElement root)
     {
-        if (!r.Object(root, "", ["index", "title", "kind", "awards", "start", "bay", "asphalt", "obstacles", "waypoints"],
-                ["night", "timeLimit", "minutes", "helper", "structures", "decoration", "checkpoints", "trailer", "longWaypoints"])) return null;
+        if (!r.Object(root, "", ["index", "title", "kind", "awards", "start", "bay", "asphalt", "obstacles"],
+                ["waypoints", "night", "timeLimit", "minutes", "helper", "structures", "decoration", "checkpoints", "trailer", "longWaypoints"])) return null;
         int index = r.Integer(root, "", "index", 0, CareerLibrary.MostLevels - 1);
         string title = r.String(root, "", "title", "", LevelLimits.TitleLength);
         CareerKind kind = Parse<CareerKind>(r.String(root, "", "kind", "open", Kinds));
