@@ -13,8 +13,8 @@ namespace Baywright.Benchmarks.SideBySide;
 /// The game's window frames beside raylib programs drawing the same picture, in one process and one window, taken
 /// in turns of blocks so that a busy machine slows all alike: the main menu, the garage, three map levels, a career
 /// level by day and one by night, the trailer coupled and a career level with its ghost (each against the plain
-/// and the lean <see cref="BareRaylibScene"/>, with mean, median, 99th percentile and slowest frame), 100 UI
-/// graphics against the empty window, bytes allocated per frame once warm in the window and headless, and the
+/// and the lean <see cref="BareRaylibScene"/>, with mean, median, 99th percentile and slowest frame), the night
+/// level lit by each preset's count of lamps, 100 UI graphics against the empty window, bytes allocated per frame once warm in the window and headless, and the
 /// time from starting the process to its first drawn frame against a bare raylib window.
 /// Needs a display: run under xvfb-run on a machine without one.
 /// </summary>
@@ -34,7 +34,7 @@ internal static class SideBySideRun
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
     public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "career-day", "career-night", "trailer", "ghost",
-        "menu-level", "ui", "mirror", "smoothing", "headless", "start"];
+        "menu-level", "ui", "mirror", "smoothing", "lamps", "headless", "start"];
 
     // Career levels by index: a day level, a night one, and the level the ghost drives (the trailer is its benchmark's).
     const int CareerDay = 17, CareerNight = 6, CareerGhost = 2;
@@ -75,6 +75,7 @@ internal static class SideBySideRun
             if (Wanted("ui")) rows.Add(HundredGraphics(host));
             if (Wanted("mirror")) rows.AddRange(Mirrors(host));
             if (Wanted("smoothing")) rows.Add(Smoothing(host));
+            if (Wanted("lamps")) rows.AddRange(Lamps(host));
         }
         if (Wanted("headless")) rows.Add(Headless(data));
         if (Wanted("start")) rows.Add(StartToFirstFrame(data));
@@ -221,6 +222,27 @@ internal static class SideBySideRun
             () => { settings.EdgeSmoothing = false; host.Step(); });
         settings.EdgeSmoothing = true;
         return Row("level 12, edge smoothing", on, off, "without it", null);
+    }
+
+    /// <summary>
+    /// The night level lit by each graphics preset's count of lamps (head lamps, tail lamps, lamp posts), against the
+    /// same frame lit by the moon alone, in turns.
+    /// </summary>
+    static IEnumerable<string> Lamps(WindowedHost host)
+    {
+        OpenCareer(host, CareerNight, ghost: false);
+        var settings = host.Runtime.GetSystem<Engine.Render.RenderSettings>();
+        int kept = settings.PixelLightCount;
+        GraphicsSettings.Preset[] presets = Enum.GetValues<GraphicsSettings.Preset>();
+        int[] counts = [.. presets.Select(p => GraphicsSettings.Presets[(int)p].Lamps), 0];
+        List<double>[] times = Alternate([.. counts.Select(n => (Action)(() =>
+        {
+            settings.PixelLightCount = n;
+            host.Step();
+        }))]);
+        settings.PixelLightCount = kept;
+        for (int i = 0; i < presets.Length; i++)
+            yield return Row($"career night, {counts[i]} lamps ({presets[i].ToString().ToLowerInvariant()})", Median(times[i]), Median(times[^1]), "no lamps", null);
     }
 
     static string MirrorRow(WindowedHost host, string name)

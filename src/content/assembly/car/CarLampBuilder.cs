@@ -67,7 +67,7 @@ internal static class CarLampBuilder
             float side = Sides[i];
             string suffix = side < 0f ? "L" : "R";
             SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, bigLens, looks.BrakeLamp, new Vector3(side * lampX, lampHeight, rear));
-            brake[i] = AddLight(brakeLamp, BrakeRed, range: 3f);
+            brake[i] = AddLight(brakeLamp, BrakeRed, range: 5f);
 
             SceneObject reverseLamp = Visual(car, "ReverseLamp" + suffix, smallLens, new Material(looks.ReverseLamp),
                 new Vector3(side * 0.3f, lampHeight - 0.02f, rear));
