@@ -18,8 +18,6 @@ public sealed class LevelMaterials
     /// <summary>A bright, see-through green fill so the bay stands out from the road and from the obstacles.</summary>
     public Material BayFill { get; } = new(new Color(0.15f, 0.85f, 0.45f, 0.55f), "Bay Fill") { Transparent = true };
     public Material BayLine { get; } = new(new Color(1f, 0.86f, 0.1f), "Bay Line") { Emission = new Color(0.35f, 0.3f, 0.02f) };
-    public Material Glass { get; } = new(new Color(0.16f, 0.22f, 0.3f), "Glass");
-    public Material Tyre { get; } = new(new Color(0.07f, 0.07f, 0.08f), "Tyre");
     public Material Stripe { get; } = new(new Color(0.95f, 0.95f, 0.95f), "Stripe");
     public Material Trunk { get; } = new(new Color(0.4f, 0.27f, 0.16f), "Trunk");
     public Material Roof { get; } = new(new Color(0.3f, 0.3f, 0.33f), "Roof");

@@ -27,9 +27,17 @@ internal static class CarBodyBuilder
         Visual(car, "Trim", Mesh.Merge(TrimParts(s), "CarTrim"), looks.Trim);
         Visual(car, "Glass", Mesh.Merge(GlassParts(s), "CarGlass"), looks.Glass);
         Visual(car, "Interior", Mesh.Merge(InteriorParts(s), "CarInterior"), looks.Interior);
-        Plate(car, PlateFront, new Vector3(0f, s.BodyBottom + 0.2f, s.HalfLength + 0.005f), 0f, looks.Plate);
-        Plate(car, PlateRear, new Vector3(0f, s.BodyBottom + 0.32f, -s.HalfLength - 0.005f), 180f, looks.Plate);
+        Plate(car, PlateFront, PlatePoint(s, front: true), 0f, looks.Plate);
+        Plate(car, PlateRear, PlatePoint(s, front: false), 180f, looks.Plate);
     }
+
+    /// <summary>The middle of the front or the rear number plate.</summary>
+    public static Vector3 PlatePoint(CarShape s, bool front) => front
+        ? new Vector3(0f, s.BodyBottom + 0.2f, s.HalfLength + 0.005f)
+        : new Vector3(0f, s.BodyBottom + 0.32f, -s.HalfLength - 0.005f);
+
+    /// <summary>The size of a number plate.</summary>
+    public static readonly Vector3 PlateSize = new(0.52f, 0.12f, 0.01f);
 
     static float BootLength(CarShape s) => s.CabinRear - 0.18f - (-s.HalfLength + 0.13f);
 
@@ -41,7 +49,7 @@ internal static class CarBodyBuilder
         ? (new Vector3(0f, s.BeltLine + 0.02f, -s.HalfLength + 0.25f), false)
         : (new Vector3(0f, s.RoofTop, s.CabinRear + 0.12f), true);
 
-    static IEnumerable<MeshPart> PaintedParts(CarShape s)
+    internal static IEnumerable<MeshPart> PaintedParts(CarShape s)
     {
         float hullHeight = s.BeltLine - s.BodyBottom;
         // Hull, slightly narrower than the track so the tyres stand proud of the sides.
@@ -67,7 +75,7 @@ internal static class CarBodyBuilder
         foreach (MeshPart pillar in Pair(new Vector3(0.07f, pillarHeight, 0.14f), new Vector3(pillarX, pillarY, s.CabinRear + 0.04f))) yield return pillar;
     }
 
-    static IEnumerable<MeshPart> TrimParts(CarShape s)
+    internal static IEnumerable<MeshPart> TrimParts(CarShape s)
     {
         float bumperY = s.BodyBottom + 0.14f;
         yield return Box(new Vector3(s.Width, 0.24f, 0.22f), new Vector3(0f, bumperY, s.HalfLength - 0.11f), 0.07f);
@@ -106,7 +114,7 @@ internal static class CarBodyBuilder
             * Matrix4x4.CreateTranslation(side * (s.Width / 2f - 0.055f), wheel.Y, wheel.Z), new Color(0.4f, 0.4f, 0.4f));
     }
 
-    static IEnumerable<MeshPart> GlassParts(CarShape s)
+    internal static IEnumerable<MeshPart> GlassParts(CarShape s)
     {
         // The glasshouse between belt line and roof; the screens are tilted plates at its ends.
         float height = s.RoofTop - s.BeltLine - 0.05f, screen = height * 1.24f, middle = s.BeltLine + height / 2f + 0.03f;
@@ -127,7 +135,7 @@ internal static class CarBodyBuilder
 
     static void Plate(SceneObject car, string name, Vector3 position, float yaw, Material plate)
     {
-        SceneObject obj = Visual(car, name, Mesh.Box(new Vector3(0.52f, 0.12f, 0.01f)), plate, position);
+        SceneObject obj = Visual(car, name, Mesh.Box(PlateSize), plate, position);
         obj.LocalEulerAngles = new Vector3(0f, yaw, 0f);
     }
 

@@ -45,16 +45,37 @@ internal static class CarLampBuilder
         yield return Box(new Vector3(2f * LampX(s) + 0.42f, 0.18f, depth), new Vector3(0f, y - 0.01f, Rear(s) + depth / 2f), 0.03f);
     }
 
+    /// <summary>Where a head lamp's lens sits, on the given side (-1 left, 1 right).</summary>
+    static Vector3 HeadlampPoint(CarShape s, float side) => new(side * LampX(s), LampHeight(s) - 0.04f, Front(s));
+    /// <summary>Where a brake lamp's lens sits, on the given side.</summary>
+    static Vector3 BrakeLampPoint(CarShape s, float side) => new(side * LampX(s), LampHeight(s), Rear(s));
+
+    // Head and tail lamps share one lens shape.
+    static Mesh BigLens() => Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
+
+    /// <summary>
+    /// The head and brake lenses as unlit parts of one mesh, tinted their colours: a parked car's lamps, which
+    /// never light.
+    /// </summary>
+    public static IEnumerable<MeshPart> DarkLenses(CarShape s, Color head, Color brake)
+    {
+        Mesh lens = BigLens();
+        foreach (float side in Sides)
+        {
+            yield return new MeshPart(lens, HeadlampPoint(s, side), head);
+            yield return new MeshPart(lens, BrakeLampPoint(s, side), brake);
+        }
+    }
+
     public static CarLamps Build(SceneObject car, CarShape s, CarLooks looks)
     {
         float front = Front(s), rear = Rear(s), lampHeight = LampHeight(s);
-        float lampX = LampX(s), indicatorX = s.Width / 2f - 0.08f;
-        // Head and tail lamps share one lens shape.
-        Mesh bigLens = Rounded(new Vector3(0.34f, 0.12f, 0.05f), 0.02f);
+        float indicatorX = s.Width / 2f - 0.08f;
+        Mesh bigLens = BigLens();
         var beams = new Light[2];
         for (int i = 0; i < 2; i++)
         {
-            var at = new Vector3(Sides[i] * lampX, lampHeight - 0.04f, front);
+            Vector3 at = HeadlampPoint(s, Sides[i]);
             Visual(car, HeadlampNames[i], bigLens, looks.Headlamp, at);
             beams[i] = HeadBeam(car, i, at);
         }
@@ -66,7 +87,7 @@ internal static class CarLampBuilder
         {
             float side = Sides[i];
             string suffix = side < 0f ? "L" : "R";
-            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, bigLens, looks.BrakeLamp, new Vector3(side * lampX, lampHeight, rear));
+            SceneObject brakeLamp = Visual(car, "BrakeLamp" + suffix, bigLens, looks.BrakeLamp, BrakeLampPoint(s, side));
             brake[i] = AddLight(brakeLamp, BrakeRed, range: 5f);
 
             SceneObject reverseLamp = Visual(car, "ReverseLamp" + suffix, smallLens, new Material(looks.ReverseLamp),

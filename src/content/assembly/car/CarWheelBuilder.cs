@@ -76,7 +76,7 @@ internal static class CarWheelBuilder
     /// The tread, its rounded shoulders falling away to the sidewalls, and the sidewall faces, a touch lighter so the
     /// tyre's turning catches the eye.
     /// </summary>
-    static Mesh TyreMesh(CarShape s)
+    internal static Mesh TyreMesh(CarShape s)
     {
         const int segments = 24;
         const float shoulder = 0.035f, drop = 0.05f;
@@ -95,7 +95,7 @@ internal static class CarWheelBuilder
     /// The dish sits in the tyre with a lip standing proud round it on either face, so the spokes and the hub
     /// stand in a well rather than on a flat disc.
     /// </summary>
-    static Mesh RimMesh(CarShape s, RingDesign design)
+    internal static Mesh RimMesh(CarShape s, RingDesign design)
     {
         float rim = s.RimRadius;
         var parts = new List<MeshPart>

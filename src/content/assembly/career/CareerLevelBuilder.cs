@@ -179,7 +179,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
         switch (o.Kind)
         {
             case ObstacleKind.Car:
-                props.ParkedCar(obj, o.Size, color);
+                props.ParkedCar(obj, o.Size, color.Color, index);
                 ParkedCarAlarm(obj, o.Size, manager);
                 obj.AddComponent<Scenery.ImpactDust>();
                 return;

@@ -130,7 +130,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         Material color = materials.Paint(o.Color);
         switch (o.Kind)
         {
-            case ObstacleKind.Car: props.ParkedCar(obj, o.Size, color); break;
+            case ObstacleKind.Car: props.ParkedCar(obj, o.Size, color.Color, index); break;
             case ObstacleKind.Cone: props.Cone(obj, o.Size); break;
             case ObstacleKind.Barrier: props.Barrier(obj, o.Size); break;
             default: Part(obj, "Body", new Vector3(0f, o.Size.Y * 0.5f, 0f), 0f, Mesh.Box(o.Size), materials.Wall(o.Color)); break;

@@ -11,24 +11,16 @@ namespace Baywright.Content.Assembly.Levels;
 /// <summary>Simple meshes for the level's obstacles and scenery (parked cars, cones, barriers, trees, buildings, lamps).</summary>
 public sealed class LevelProps(LevelMaterials materials)
 {
-    // Parked cars are seen from metres away: two steps of rounding look smooth there and keep their triangles few.
-    const int ParkedCarRounding = 2;
+    readonly ParkedCarBodies parkedCars = new();
 
-    public void ParkedCar(SceneObject car, Vector3 size, Material paint)
+    /// <summary>
+    /// A parked car filling <paramref name="size"/>: one of the showroom's models in <paramref name="paint"/>,
+    /// <paramref name="pick"/> choosing among the models that fit (see <see cref="ParkedCarBodies.Dress"/>).
+    /// </summary>
+    public void ParkedCar(SceneObject car, Vector3 size, Color paint, int pick)
     {
-        float w = size.X, h = size.Y, l = size.Z;
-        float bodyHeight = h * 0.45f;
-        Part(car, "Body", new Vector3(0f, 0.25f + bodyHeight * 0.5f, 0f), Mesh.RoundedBox(new Vector3(w, bodyHeight, l), 0.12f, ParkedCarRounding), paint);
-        Part(car, "Cabin", new Vector3(0f, 0.25f + bodyHeight + h * 0.15f, -l * 0.05f), Mesh.RoundedBox(new Vector3(w * 0.86f, h * 0.3f, l * 0.5f), 0.1f, ParkedCarRounding), materials.Glass);
-        var wheel = Mesh.Cylinder(0.33f, 0.24f, 16);
-        Quaternion axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = (i % 2 == 0 ? -1f : 1f) * (w * 0.5f - 0.1f);
-            float z = (i < 2 ? 1f : -1f) * (l * 0.5f - 0.8f);
-            Part(car, $"Wheel {i}", new Vector3(x, 0.33f, z), wheel, materials.Tyre).LocalRotation = axle;
-        }
-        ContactShadow.Add(car, new Vector2(w, l), 0f);
+        parkedCars.Dress(car, size, paint, pick);
+        ContactShadow.Add(car, new Vector2(size.X, size.Z), 0f);
     }
 
     public void Cone(SceneObject cone, Vector3 size)
