@@ -12,7 +12,7 @@ namespace Baywright.Menus;
 /// <summary>
 /// The main menu: switches between the menu, level map, settings and quit panels, opens the level map's buttons
 /// from the stored progress, stores the chosen level and loads the play scene behind a loading panel. It also
-/// paints the menu car and accents, and lets the player review the privacy consent.
+/// paints the menu car and its labels, and lets the player review the privacy consent.
 /// </summary>
 public sealed class MainMenuManager : Component
 {
@@ -176,17 +176,8 @@ public sealed class MainMenuManager : Component
         QuitText2.Color = color;
         if (!SceneRef.Present(this, Setting, nameof(Setting))) return;
         Setting.Color = color;
-        // The paint colours every level button of the map.
-        for (int i = 0; i < PlayerController.LevelCount; i++)
-        {
-            Image? image = i < b.Count ? b[i]?.GetComponent<Image>() : null;
-            if (image == null)
-            {
-                SceneRef.Report(this, $"the image of {nameof(b)}[{i}]");
-                return;
-            }
-            image.Color = color;
-        }
+        // The level map's buttons keep the menu's own colours whatever the paint: one look on the first visit and
+        // every later one, and no paint (pure blue, black) that hides their numbers and locks.
     }
 
     void Swap(SceneObject? off, string offName, SceneObject? on, string onName)

@@ -104,18 +104,19 @@ public class LevelMapTests
     }
 
     [Theory]
-    // the paint swatch → numbers and padlocks drawn dark (true) or light
-    [InlineData("Yellow", true)]
-    [InlineData("Green", true)]
-    [InlineData("Grey", true)]
-    [InlineData("Red", false)]
-    [InlineData("Blue", false)]
-    [InlineData("Black", false)]
-    public void Level_numbers_and_padlocks_are_inked_to_stand_out_on_the_paint(string swatch, bool dark)
+    // the button's colour → numbers and padlocks drawn dark (true) or light
+    [InlineData(1f, 0.92156863f, 0.015686275f, true)]
+    [InlineData(0f, 1f, 0f, true)]
+    [InlineData(0.5f, 0.5f, 0.5f, true)]
+    [InlineData(1f, 0f, 0f, false)]
+    [InlineData(0f, 0f, 1f, false)]
+    [InlineData(0f, 0f, 0f, false)]
+    public void Level_numbers_and_padlocks_are_inked_to_stand_out_on_the_button(float r, float g, float b, bool dark)
     {
         using GameHost game = new GameHost().Load(SceneNames.MainScene);
-        game.Click($"Canvas/MenuPanel/PaintBar/{swatch}Ring/{swatch}");
         game.Click("Canvas/MenuPanel/Column/Play");
+        game.Get<Image>(Grid + "/Level1").Color = new Color(r, g, b);
+        game.Get<Image>(Grid + "/Level9").Color = new Color(r, g, b);
         game.Host.Step();
 
         Color ink = dark ? UiStyle.TextDark : UiStyle.TextLight;

@@ -14,7 +14,7 @@ public class PaintTests
 
     static GameHost OpenMenu(string? dataDir = null) => new GameHost(dataDir).Load(SceneNames.MainScene);
 
-    /// <summary>Every colour the menu paint sets: car body, the three labels, the 20 level buttons.</summary>
+    /// <summary>Every colour the menu paint sets: car body and the three labels.</summary>
     static IEnumerable<Color> Painted(GameHost game)
     {
         MainMenuManager menu = game.Runtime.FindObjectOfType<MainMenuManager>()!;
@@ -22,7 +22,33 @@ public class PaintTests
         yield return menu.QuitText1!.Color;
         yield return menu.QuitText2!.Color;
         yield return menu.Setting!.Color;
-        foreach (Button button in menu.b) yield return button.GetComponent<Image>()!.Color;
+    }
+
+    /// <summary>The colours of the level map's 20 buttons.</summary>
+    static Color[] MapButtons(GameHost game) =>
+        game.Runtime.FindObjectOfType<MainMenuManager>()!.b.Select(button => button.GetComponent<Image>()!.Color).ToArray();
+
+    [Fact]
+    public void The_level_map_wears_one_set_of_colours_on_the_first_visit_later_ones_and_under_any_paint()
+    {
+        string dataDir = GameHost.NewDataDir();
+        try
+        {
+            Color[] first;
+            using (GameHost game = OpenMenu(dataDir))
+            {
+                first = MapButtons(game);
+                Assert.Equal(20, first.Length);
+                game.Click($"{Swatches}/BlueRing/Blue");
+                Assert.Equal(first, MapButtons(game));
+            }
+            using GameHost later = OpenMenu(dataDir);
+            Assert.Equal(first, MapButtons(later));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 
     [Fact]
@@ -33,7 +59,7 @@ public class PaintTests
         {
             using (GameHost first = OpenMenu(dataDir))
             {
-                Assert.Equal(24, Painted(first).Count());
+                Assert.Equal(4, Painted(first).Count());
                 Assert.All(Painted(first), c => Assert.Equal(new Color(1f, 0f, 0f, 1f), c));
                 Assert.Equal(1, first.Runtime.Store.GetInt("Color"));
             }
