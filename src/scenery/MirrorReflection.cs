@@ -20,6 +20,12 @@ public sealed class MirrorReflection : Component, IWillRenderListener
     public int m_TextureSize = 256;
     public float m_ClipPlaneOffset = 0.07f;
     public int m_ReflectLayers = ~0;
+    /// <summary>
+    /// How far above the surface the reflected picture begins: what stands lower is left out of it. A showroom
+    /// floor reflects its lamps and walls but not the car on its raised turntable, whose picture would otherwise
+    /// show below the turntable's edge as if it stood under it.
+    /// </summary>
+    public float reflectAbove;
 
     /// <summary>One reflection is drawn at a time, so mirrors seen in a reflection keep their last picture.</summary>
     public static bool s_InsideRendering;
@@ -61,7 +67,7 @@ public sealed class MirrorReflection : Component, IWillRenderListener
             Vector3 eye = camera.EyePosition;
             Vector3 reflectedEye = Vector3.Transform(eye, mirror);
             reflection.WorldToCameraMatrix = mirror * camera.WorldToCameraMatrix;
-            Vector4 clipPlane = CameraSpacePlane(reflection.WorldToCameraMatrix, pos, normal, m_ClipPlaneOffset);
+            Vector4 clipPlane = CameraSpacePlane(reflection.WorldToCameraMatrix, pos, normal, MathF.Max(m_ClipPlaneOffset, reflectAbove));
             reflection.ProjectionMatrix = camera.CalculateObliqueMatrix(clipPlane);
             reflection.CullingMask = m_ReflectLayers & ~(1 << NeverReflectedLayer);
             reflection.TargetTexture = m_ReflectionTexture;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baywright.Cameras;
 using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -16,6 +17,8 @@ public static class GarageShowroom
 {
     /// <summary>Height of the turntable's top, where the cars' wheels stand.</summary>
     public const float DeckHeight = 0.22f;
+    /// <summary>The floor reflects only what stands higher than the tallest car on the deck (with a spoiler on it).</summary>
+    public static readonly float ReflectAbove = DeckHeight + CarCatalogue.Models.Max(m => m.Shape.RoofTop + m.Shape.WheelRadius) + 0.15f;
     public const string PointName = "DisplayPoint";
     // The shafts are faint within reach of the camera and fuller across the room.
     const float ShaftOpaqueFrom = 12f;
@@ -33,8 +36,9 @@ public static class GarageShowroom
         MenuShowcase.Lamp("Warm Lamp", new Vector3(-4f, 3.6f, 2.5f), UiStyle.Accent, 1.3f);
         MenuShowcase.Lamp("Cool Lamp", new Vector3(4.2f, 3.2f, -2f), UiStyle.Secondary, 1.2f);
 
-        // A polished floor that shows the car and the lamps, and a cone of light under each lamp.
-        SceneryProps.GlossyFloor("Floor", Mesh.Plane(60f, 60f), Vector3.Zero, MenuArt.Asphalt);
+        // A polished floor that shows the lamps and the walls, and a cone of light under each lamp. The car on the
+        // raised turntable is left out of the floor's picture: its reflection would show below the turntable's edge.
+        SceneryProps.GlossyFloor("Floor", Mesh.Plane(60f, 60f), Vector3.Zero, MenuArt.Asphalt, reflectAbove: ReflectAbove);
         SceneryProps.LightShaft("Warm Shaft", new Vector3(-4f, 3.6f, 2.5f), 1.6f, UiStyle.Accent.WithAlpha(0.22f), ShaftOpaqueFrom);
         SceneryProps.LightShaft("Cool Shaft", new Vector3(4.2f, 3.2f, -2f), 1.5f, UiStyle.Secondary.WithAlpha(0.2f), ShaftOpaqueFrom);
         // The tile joints as one mesh: one draw for the whole floor.

@@ -47,4 +47,33 @@ public sealed class MirrorTests
         Assert.True(Near(middle, Color.Black), $"between them the glass should show the cleared background, was {middle}");
         Assert.True(Near(above, Color.Black), $"the layer-4 square should not be reflected, was {above}");
     }
+
+    [Fact]
+    public void A_mirror_leaves_out_what_stands_nearer_its_surface_than_it_reflects_from()
+    {
+        using var window = new WindowScene(scene =>
+        {
+            // The glass 2 m ahead reflects from 3 m out: the red square 2.5 m from it is left out, the blue one
+            // 4 m from it shows.
+            var glass = new Material(Color.White, "Glass") { Unlit = true };
+            glass.SetTexture(Material.ReflectionTextureProperty, null);
+            Quad("Mirror", new Vector3(0f, 0f, 2f), -90f, glass, size: 8f).AddComponent<MirrorReflection>(m => m.reflectAbove = 3f);
+            Quad("Red", new Vector3(-1.5f, 0f, -0.5f), 90f, new Material(Color.Red) { Unlit = true });
+            Quad("Blue", new Vector3(1.5f, 0f, -2f), 90f, new Material(Color.Blue) { Unlit = true }, size: 3f);
+            new SceneObject("Camera").AddComponent<Camera>(c => { c.ClearMode = CameraClear.SolidColor; c.ClearColor = Color.Black; });
+        });
+        window.Host.Step(2);
+
+        ScreenImage picture = window.Capture("mirror-reflect-above");
+        int red = 0, blue = 0;
+        for (int y = 0; y < picture.Height; y += 4)
+            for (int x = 0; x < picture.Width; x += 4)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (Near(c, Color.Red)) red++;
+                if (Near(c, Color.Blue)) blue++;
+            }
+        Assert.True(blue > 0, "the far square should be reflected");
+        Assert.True(red == 0, $"the near square should not be reflected, {red} of its pixels were");
+    }
 }

@@ -110,10 +110,11 @@ public static class SceneryProps
     }
 
     /// <summary>
-    /// A polished floor: the room's lamps and the car shine back from it, softly (a reflection of
-    /// <paramref name="textureSize"/> pixels mixed in at <paramref name="gloss"/>).
+    /// A polished floor: the room's lamps shine back from it, softly (a reflection of
+    /// <paramref name="textureSize"/> pixels mixed in at <paramref name="gloss"/>); nothing lower than
+    /// <paramref name="reflectAbove"/> metres over the floor is reflected.
     /// </summary>
-    public static SceneObject GlossyFloor(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0.3f, int textureSize = 512)
+    public static SceneObject GlossyFloor(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0.3f, int textureSize = 512, float reflectAbove = 0f)
     {
         var floor = new Material(color, name);
         floor.SetTexture(Material.ReflectionTextureProperty, null);
@@ -125,7 +126,11 @@ public static class SceneryProps
             r.Material = floor;
             r.CastShadows = false;
         });
-        obj.AddComponent<MirrorReflection>(m => m.m_TextureSize = textureSize);
+        obj.AddComponent<MirrorReflection>(m =>
+        {
+            m.m_TextureSize = textureSize;
+            m.reflectAbove = reflectAbove;
+        });
         return obj;
     }
 
