@@ -22,6 +22,7 @@ if (error != null)
     return 2;
 }
 if (commandLine.ProveFile != null) return ProveCommand.Run(commandLine.ProveFile, commandLine.Car, Console.Out);
+if (commandLine.DailyDate is DateOnly day) return DailyCommand.Run(day, commandLine.OutFile!, Console.Out);
 RuntimeCommandLine run = commandLine.Runtime;
 RuntimeOptions options = run.ToOptions() with { Version = GameVersion.Text, Arguments = args };
 string firstScene = commandLine.FirstScene;

@@ -33,6 +33,7 @@ public static class MainSceneBuilder
         SceneObject quitPanel = UiBuilder.Panel(canvas, "QuitPanel", Place.Fill());
         SceneObject consentPanel = UiBuilder.Panel(canvas, "ConsentPanel", Place.Fill());
         SceneObject statisticsPanel = UiBuilder.Panel(canvas, "StatisticsPanel", Place.Fill());
+        SceneObject dailyPanel = UiBuilder.Panel(canvas, "DailyPanel", Place.Fill());
         SceneObject loadingPanel = UiBuilder.Panel(canvas, "LoadingPanel", Place.Fill());
 
         var menu = new SceneObject("MainMenuManager").AddComponent<MainMenuManager>(m =>
@@ -56,6 +57,7 @@ public static class MainSceneBuilder
         (menu.QuitText1, menu.QuitText2) = BuildQuit(quitPanel, menu);
         BuildConsent(consentPanel, menu);
         BuildStatistics(menuPanel, statisticsPanel);
+        BuildDaily(menuPanel, dailyPanel, loadingPanel);
         menu.loadingBar = BuildLoadingScreen(loadingPanel);
 
         levelPanel.SetActive(false);
@@ -64,6 +66,7 @@ public static class MainSceneBuilder
         quitPanel.SetActive(false);
         consentPanel.SetActive(false);
         statisticsPanel.SetActive(false);
+        dailyPanel.SetActive(false);
         loadingPanel.SetActive(false);
 
         new SceneObject("MainUtility").AddComponent<MainUtility>(u =>
@@ -173,6 +176,18 @@ public static class MainSceneBuilder
         Button close = StatisticsPanel.Build(panel);
         close.OnClick.AddListener(() => panel.SetActive(false));
         FocusScope.On(panel, () => close, () => panel.SetActive(false));
+    }
+
+    // The daily challenge's card, opened from a small button under the statistics one (the top banner's band lies
+    // left of them).
+    static void BuildDaily(SceneObject menuPanel, SceneObject panel, SceneObject loadingPanel)
+    {
+        Button open = UiBuilder.Button(menuPanel, "Daily", "DAILY", Place.At(Anchor.TopRight, new Vector2(-210f, -90f), new Vector2(150f, 52f)),
+            UiStyle.Accent, UiStyle.SmallSize);
+        open.OnClick.AddListener(() => panel.SetActive(true));
+        (Button play, Button back) = DailyPanel.Build(panel, loadingPanel);
+        back.OnClick.AddListener(() => panel.SetActive(false));
+        FocusScope.On(panel, () => play.Interactable ? play : back, () => panel.SetActive(false));
     }
 
     static Image BuildLoadingScreen(SceneObject panel)

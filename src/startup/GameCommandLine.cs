@@ -21,6 +21,8 @@ public sealed class GameCommandLine
         new("--level-file FILE", "play a level file of the career's format in Day_Scene instead of the career (it pays no coins)"),
         new("--prove FILE", "drive the level file headless with the autopilot; exit 0 when it is proven (parked, 0 collisions, inside"
             + " its clock), 1 when not (saying where it got stuck), 2 when the file cannot be read"),
+        new("--daily DATE", "write the daily challenge level of DATE (YYYY-MM-DD) to the file --out names; exit 2 on a bad date"),
+        new("--out FILE", "where --daily writes"),
         new("--car N", $"the car --prove drives, 0 to {Content.Car.CarCatalogue.Models.Count - 1} (default 0)"),
         .. RuntimeCommandLine.Options,
     ];
@@ -47,6 +49,9 @@ public sealed class GameCommandLine
     /// <summary>A level file for the autopilot to prove, headless, and the car to prove it with (see <see cref="ProveCommand"/>).</summary>
     public string? ProveFile { get; private set; }
     public int Car { get; private set; }
+    /// <summary>The date whose daily challenge <c>--daily</c> writes to <see cref="OutFile"/> (see <see cref="DailyCommand"/>).</summary>
+    public DateOnly? DailyDate { get; private set; }
+    public string? OutFile { get; private set; }
     /// <summary><c>--help</c> or <c>--version</c>: print this and exit, nothing else is read or started.</summary>
     public string? PrintOnly { get; private set; }
 
@@ -75,6 +80,8 @@ public sealed class GameCommandLine
                 case "--level": line.Level = reader.Count(option); break;
                 case "--replay": line.ReplayFile = reader.Text(option); break;
                 case "--level-file": line.LevelFile = reader.Text(option); break;
+                case "--daily": line.DailyDate = ParseDate(reader, option); break;
+                case "--out": line.OutFile = reader.Text(option); break;
                 case "--prove": line.ProveFile = reader.Text(option); break;
                 case "--car":
                     line.Car = reader.Count(option) ?? 0;
@@ -87,7 +94,7 @@ public sealed class GameCommandLine
         if (line.ReplayFile != null && (line.Scene != null || line.Level != null || line.Autopilot || line.Runtime.ScriptFile != null))
             reader.Fail("--replay plays a recorded run as it was: it takes no --scene, --level, --autopilot or --script");
         line.CheckOwnLevels(reader, carGiven);
-        if (reader.Error == null && line.ProveFile == null) line.CheckScene(reader);
+        if (reader.Error == null && line.ProveFile == null && line.DailyDate == null) line.CheckScene(reader);
         error = reader.Error;
         return line;
     }
@@ -95,13 +102,25 @@ public sealed class GameCommandLine
     void CheckOwnLevels(CommandLineReader reader, bool carGiven)
     {
         bool play = Scene != null || Level != null || ReplayFile != null || Autopilot || Runtime.ScriptFile != null;
-        if (ProveFile != null && (play || LevelFile != null))
+        if (ProveFile != null && (play || LevelFile != null || DailyDate != null))
             reader.Fail("--prove drives its level headless: it takes only --car (and --data-dir)");
         if (carGiven && ProveFile == null) reader.Fail("--car chooses the car --prove drives");
         if (carGiven && (Car < 0 || Car >= Content.Car.CarCatalogue.Models.Count))
             reader.Fail($"--car {Car}: the cars are 0 to {Content.Car.CarCatalogue.Models.Count - 1}");
+        if ((DailyDate != null) != (OutFile != null)) reader.Fail("--daily DATE and --out FILE go together");
+        if (DailyDate != null && (play || LevelFile != null)) reader.Fail("--daily writes a level file: it takes only --out");
         if (LevelFile != null && (Level != null || ReplayFile != null || (Scene != null && Scene != SceneNames.DayScene)))
             reader.Fail("--level-file plays its level in Day_Scene: it takes no --level, --replay or other --scene");
+    }
+
+    static DateOnly? ParseDate(CommandLineReader reader, string option)
+    {
+        string? text = reader.Text(option);
+        if (text == null) return null;
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out DateOnly date))
+            return date;
+        reader.Fail($"{option} {text}: not a date (YYYY-MM-DD)");
+        return null;
     }
 
     void CheckScene(CommandLineReader reader)

@@ -49,6 +49,10 @@ public static class StoreKeys
     public static IntKey Star(int i) => new("Star" + i);
     public static SavedKey<float> Minutes(int i) => SavedKey.Float("Minutes" + i);
     public static SavedKey<float> Seconds(int i) => SavedKey.Float("Seconds" + i);
+    /// <summary>The daily challenge's best pass of a date, its collisions (-1: none yet) and seconds; never a career key.</summary>
+    public static IntKey DailyCollisions(DateOnly date) => new("Daily" + DayName(date) + "Collisions", -1);
+    public static SavedKey<float> DailySeconds(DateOnly date) => SavedKey.Float("Daily" + DayName(date) + "Seconds");
+    static string DayName(DateOnly date) => date.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
     public static IntKey Engine(int n) => new("Engine" + n);
     public static IntKey Speed(int n) => new("Speed" + n);
     public static IntKey Brake(int n) => new("Brake" + n);

@@ -74,6 +74,9 @@ public class CommandLineTests
     [InlineData("--scene", "Day_Scene", "--level", "40")] // past the most levels the career reads
     [InlineData("--scene", "MainScene", "--level", "1")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--daily", "2027-02-30", "--out", "x.json")] // no such day
+    [InlineData("--daily", "3.1.2027", "--out", "x.json")]
+    [InlineData("--daily", "2027-01-03")] // nowhere to write it
     [InlineData("--car", "3")] // no level to prove
     [InlineData("--prove", "x.json", "--car", "8")] // past the last car
     [InlineData("--prove", "x.json", "--level", "3")]

@@ -177,5 +177,6 @@ public static class CareerLevelFile
     }
 
     // The shortest text that reads back to the same float, so a level written and read again is the same level.
-    static void Value(Utf8JsonWriter w, float value) => w.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
+    static void Value(Utf8JsonWriter w, float value) =>
+        w.WriteNumberValue(double.Parse(value.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
 }
