@@ -212,10 +212,10 @@ public static class WordTable
         ["steer left", "nach links lenken"],
         ["steer right", "nach rechts lenken"],
         ["brake", "bremsen"],
-        ["switch between drive and reverse", "zwischen Vorwärts und Rückwärts wechseln"],
+        ["switch between drive and reverse", "Vorwärts / Rückwärts wechseln"],
         ["next camera", "nächste Kamera"],
         ["pause and resume", "pausieren und fortsetzen"],
-        ["next, retry or resume on the panel shown", "weiter, nochmal oder fortsetzen im gezeigten Fenster"],
+        ["next, retry or resume on the panel shown", "weiter, nochmal, fortsetzen (Fenster)"],
         ["show or hide the key help", "Tastenhilfe zeigen oder verbergen"],
         ["sound the horn while held", "hupen, solange gehalten"],
         ["switch the head lamps on or off", "Scheinwerfer an- oder ausschalten"],
@@ -362,6 +362,19 @@ public static class WordTable
         ["October", "Oktober"],
         ["November", "November"],
         ["December", "Dezember"],
+
+        // The stand-in ads: their tags, caption and buttons (the network's name is a name).
+        ["TEST AD", "TESTANZEIGE"],
+        ["AD", "ANZEIGE"],
+        ["Test ad \u2014 Baywright Parking", "Anzeige \u2014 Baywright Parking"],
+        ["Close in {0}", "Schließen in {0}"],
+        ["Skip in {0}", "Weiter in {0}"],
+        ["Close \u2715", "Schließen \u2715"],
+        ["Skip \u25B6", "Weiter \u25B6"],
+        ["interstitial", "Vollbild"],
+        ["video", "Video"],
+        ["banner, full width", "Banner, volle Breite"],
+        ["banner {0}\u00D7{1}", "Banner {0}\u00D7{1}"],
 
         // The levels' titles.
         ["Against the clock", "Gegen die Uhr"],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Engine.Ui;
 
 namespace Baywright.Engine.Services;
 
@@ -42,7 +43,11 @@ public sealed class AdCard
     /// <summary>Whole seconds until the button can be used (or, for a video, until it ends).</summary>
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0, (CanClose ? Length : CloseAfter) - Elapsed));
     /// <summary>The button's text: a countdown to when it works, then skip or close.</summary>
-    public string ButtonLabel => !CanClose ? Pick(Kind == AdCardKind.Interstitial ? CloseIn : SkipIn, SecondsLeft) : Finished ? "Close \u2715" : "Skip \u25B6";
+    public string ButtonLabel => ButtonLabelIn(ButtonLabels.English);
+
+    /// <summary>The button's text in a language's labels.</summary>
+    internal string ButtonLabelIn(ButtonLabels labels) =>
+        !CanClose ? Pick(Kind == AdCardKind.Interstitial ? labels.CloseIn : labels.SkipIn, SecondsLeft) : Finished ? labels.Close : labels.Skip;
 
     /// <summary>How much of the card's time has passed, 0 to 1 (a video's progress bar).</summary>
     public float Progress => System.Math.Clamp(Elapsed / Length, 0f, 1f);
@@ -51,9 +56,19 @@ public sealed class AdCard
     public string ClockLabel => Pick(Clock, (int)MathF.Ceiling(MathF.Max(0, Length - Elapsed)));
 
     // Built once so the per-frame drawing builds no strings.
-    static readonly string[] CloseIn = MakeLabels("Close in {0}");
-    static readonly string[] SkipIn = MakeLabels("Skip in {0}");
     static readonly string[] Clock = MakeLabels("0:{0:00}");
+
+    /// <summary>Every text the button can show, made once for a language (so a frame builds none).</summary>
+    internal sealed record ButtonLabels(string[] CloseIn, string[] SkipIn, string Close, string Skip)
+    {
+        public static readonly ButtonLabels English = In(null);
+
+        public static ButtonLabels In(IUiWords? words)
+        {
+            string Say(string text) => words?[text] ?? text;
+            return new(MakeLabels(Say("Close in {0}")), MakeLabels(Say("Skip in {0}")), Say("Close \u2715"), Say("Skip \u25B6"));
+        }
+    }
 
     /// <summary>The button in screen pixels (origin bottom-left): its lower-left corner and size, top-right on the screen.</summary>
     public static (Vector2 Min, Vector2 Size) ButtonArea(int screenWidth, int screenHeight)

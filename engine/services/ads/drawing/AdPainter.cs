@@ -31,7 +31,7 @@ internal sealed class AdPainter(Runtime runtime) : IDisposable
         }
         if (services.Card is { } shown)
         {
-            card ??= new CardView();
+            card ??= new CardView(runtime.FindSystem<IUiWords>());
             card.Update(shown, width, height);
             card.Collect(items);
         }
@@ -42,7 +42,7 @@ internal sealed class AdPainter(Runtime runtime) : IDisposable
     {
         for (int i = 0; i < banners.Count; i++)
             if (banners[i].Banner == banner) return banners[i];
-        var view = new BannerView(banner);
+        var view = new BannerView(banner, runtime.FindSystem<IUiWords>());
         banners.Add(view);
         return view;
     }

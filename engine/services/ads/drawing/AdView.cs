@@ -11,8 +11,10 @@ namespace Baywright.Engine.Services;
 /// </summary>
 internal abstract class AdView
 {
-    protected AdView(string name)
+    /// <param name="words">The game's words, for the view's texts; none: they show as written.</param>
+    protected AdView(string name, IUiWords? words)
     {
+        Words = words;
         // Made with no runtime current, the tree stays detached: children of a detached root are detached too.
         using (Runtime.NoneCurrent()) Root = new SceneObject(name);
         rootRect = RectTransform.Of(Root);
@@ -22,7 +24,12 @@ internal abstract class AdView
 
     readonly RectTransform rootRect;
 
-    protected SceneObject Root { get; }
+    protected internal SceneObject Root { get; }
+
+    protected IUiWords? Words { get; }
+
+    /// <summary>A text of the view in the game's words.</summary>
+    protected string Say(string text) => Words?[text] ?? text;
 
     /// <summary>Puts the view at a window-pixel rectangle (origin bottom-left), its own layout at so many pixels a unit.</summary>
     protected void PlaceOnScreen(Vector2 min, Vector2 size, float pixelsPerUnit)

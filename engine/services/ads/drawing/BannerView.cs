@@ -27,7 +27,7 @@ internal sealed class BannerView : AdView
     readonly RectTransform? strip;
     readonly SceneObject? car;
 
-    public BannerView(BannerAd banner) : base("Banner")
+    public BannerView(BannerAd banner, IUiWords? words) : base("Banner", words)
     {
         Banner = banner;
         AdSize size = banner.Size;
@@ -55,15 +55,16 @@ internal sealed class BannerView : AdView
     }
 
     /// <summary>Sign, caption and small print in a centred row (and the car when wide enough); the badge in the corner.</summary>
-    static (RectTransform Content, SceneObject Car) BuildStrip(SceneObject plate, float h, string print)
+    (RectTransform Content, SceneObject Car) BuildStrip(SceneObject plate, float h, string print)
     {
         float badge = h * 0.3f;
-        AdBadge.Add(plate, "AD", Place.At(Anchor.TopRight, new Vector2(-h * 0.14f, -h * 0.14f), new Vector2(badge * 1.8f, badge)), badge);
+        string tag = Say("AD");
+        AdBadge.Add(plate, tag, Place.At(Anchor.TopRight, new Vector2(-h * 0.14f, -h * 0.14f), new Vector2(AdBadge.Width(tag, badge), badge)), badge);
         // Full height, centred, as wide as Update says.
         SceneObject content = UiBuilder.Panel(plate, "Content", Place.Stretch(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)));
         float sign = h * 0.7f, textLeft = h * 0.3f + sign, textRight = h * 0.7f;
         AdArtwork.Sign(content, Place.At(Anchor.Left, new Vector2(h * 0.18f, 0f), new Vector2(sign, sign)), sign);
-        Text caption = UiBuilder.Label(content, "Caption", AdCard.Caption,
+        Text caption = UiBuilder.Label(content, "Caption", Say(AdCard.Caption),
             Place.Stretch(new Vector2(0f, 0.5f), Vector2.One, new Vector2(textLeft, -h * 0.02f), new Vector2(-textRight, -h * 0.08f)),
             h * 0.28f, TextAlignment.BottomLeft, bold: true);
         caption.ShrinkToFit = true;
@@ -76,13 +77,13 @@ internal sealed class BannerView : AdView
         return (RectTransform.Of(content), car);
     }
 
-    static void BuildBox(SceneObject plate, Vector2 size, string print)
+    void BuildBox(SceneObject plate, Vector2 size, string print)
     {
         Vector2 inner = size - new Vector2(2f * Edge);
         float margin = inner.X * 0.035f;
         SceneObject art = UiBuilder.Panel(plate, "Art", Place.Stretch(new Vector2(0f, 0.34f), Vector2.One, new Vector2(margin, 0f), new Vector2(-margin, -margin)));
         AdArtwork.Picture(art, new Vector2(inner.X - 2f * margin, inner.Y * 0.66f - margin));
-        Text caption = UiBuilder.Label(plate, "Caption", AdCard.Caption,
+        Text caption = UiBuilder.Label(plate, "Caption", Say(AdCard.Caption),
             Place.Stretch(new Vector2(0f, 0.17f), new Vector2(1f, 0.34f), new Vector2(margin, 0f), new Vector2(-margin, 0f)),
             inner.Y * 0.075f, bold: true);
         caption.ShrinkToFit = true;
@@ -91,10 +92,11 @@ internal sealed class BannerView : AdView
             inner.Y * 0.05f, color: UiStyle.TextMuted);
         small.ShrinkToFit = true;
         float badge = inner.Y * 0.065f;
-        AdBadge.Add(plate, "AD", Place.At(Anchor.TopLeft, new Vector2(margin * 1.6f, -margin * 1.6f), new Vector2(badge * 1.8f, badge)), badge);
+        string tag = Say("AD");
+        AdBadge.Add(plate, tag, Place.At(Anchor.TopLeft, new Vector2(margin * 1.6f, -margin * 1.6f), new Vector2(AdBadge.Width(tag, badge), badge)), badge);
     }
 
-    static string Format(AdSize size) => size.FullWidth
-        ? "banner, full width"
-        : string.Create(CultureInfo.InvariantCulture, $"banner {size.Width}\u00D7{size.Height}");
+    string Format(AdSize size) => size.FullWidth
+        ? Say("banner, full width")
+        : string.Format(CultureInfo.InvariantCulture, Say("banner {0}\u00D7{1}"), size.Width, size.Height);
 }

@@ -26,14 +26,17 @@ internal sealed class CardView : AdView
     readonly Text buttonLabel;
     AdCard? shown;
 
-    public CardView() : base("Ad card")
+    readonly AdCard.ButtonLabels labels;
+
+    public CardView(IUiWords? words) : base("Ad card", words)
     {
+        labels = AdCard.ButtonLabels.In(words);
         UiBuilder.Panel(Root, "Backdrop", Place.Fill(), Backdrop);
         SceneObject card = UiBuilder.Card(Root, "Card", Place.Centered(CardSize));
-        AdBadge.Add(card, "TEST AD", Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(132f, 36f)), 36f);
+        AdBadge.Add(card, Say("TEST AD"), Place.At(Anchor.TopLeft, new Vector2(30f, -24f), new Vector2(132f, 36f)), 36f);
         SceneObject art = UiBuilder.Panel(card, "Art", Place.At(Anchor.Top, new Vector2(0f, -72f), PictureSize));
         AdArtwork.Picture(art, PictureSize);
-        UiBuilder.Label(card, "Caption", AdCard.Caption, Place.At(Anchor.Bottom, new Vector2(0f, 128f), new Vector2(780f, 54f)),
+        UiBuilder.Label(card, "Caption", Say(AdCard.Caption), Place.At(Anchor.Bottom, new Vector2(0f, 128f), new Vector2(780f, 54f)),
             UiStyle.HeadingSize, bold: true).ShrinkToFit = true;
         network = UiBuilder.Label(card, "Network", "", Place.At(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(780f, 30f)),
             UiStyle.SmallSize, color: UiStyle.TextMuted);
@@ -48,6 +51,7 @@ internal sealed class CardView : AdView
         button.Shadow = true;
         buttonRect = button.RectTransform;
         buttonLabel = UiBuilder.Label(button.Object, "Label", "", Place.Fill(), UiStyle.SmallSize, bold: true);
+        buttonLabel.ShrinkToFit = true;
     }
 
     /// <summary>Fills the view from the card on show and fits it to the window.</summary>
@@ -57,7 +61,7 @@ internal sealed class CardView : AdView
         {
             // Once per card, not per frame.
             shown = card;
-            network.Value = card.Network + " \u00B7 " + (card.Kind == AdCardKind.Interstitial ? "interstitial" : "video");
+            network.Value = card.Network + " \u00B7 " + Say(card.Kind == AdCardKind.Interstitial ? "interstitial" : "video");
         }
         var screen = new Vector2(screenWidth, screenHeight);
         float scale = Canvas.ScaleFor(screen);
@@ -69,7 +73,7 @@ internal sealed class CardView : AdView
         float height = size.Y / scale;
         button.CornerRadius = height * 0.5f;
         button.Color = card.CanClose ? UiStyle.Accent : UiStyle.PanelLight;
-        buttonLabel.Value = card.ButtonLabel;
+        buttonLabel.Value = card.ButtonLabelIn(labels);
         buttonLabel.FontSize = height * 0.4f;
         buttonLabel.Color = card.CanClose ? UiStyle.TextLight : UiStyle.TextMuted;
 
