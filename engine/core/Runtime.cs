@@ -25,7 +25,8 @@ public sealed class Runtime : IDisposable
     readonly Dictionary<Type, object> systems = new();
     readonly List<IPhysicsStepSystem> physicsSystems = new();
     readonly List<IFrameSystem> frameSystems = new();
-    readonly List<(SceneObject? obj, Component? component, double at)> pendingDestroys = new();
+    // Room made ahead: the first objects destroyed mid-drive (a help arrow, a trailer's coupling) grow no list.
+    readonly List<(SceneObject? obj, Component? component, double at)> pendingDestroys = new(64);
 
     public Runtime(RuntimeOptions options)
     {
@@ -258,12 +259,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>First component of the type on an active object.</summary>
-    public T? FindObjectOfType<T>() where T : class
-    {
-        T? result = null;
-        FindFirst((o, _) => (result = o.GetComponent<T>()) != null, "");
-        return result;
-    }
+    /// <remarks>The match captures nothing, so a search made mid-drive (a trailer coupled) allocates nothing.</remarks>
+    public T? FindObjectOfType<T>() where T : class => FindFirst(static (o, _) => o.GetComponent<T>() != null, "")?.GetComponent<T>();
 
     public List<T> FindObjectsOfType<T>() where T : class
     {

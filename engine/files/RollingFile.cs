@@ -19,6 +19,7 @@ public sealed class RollingFile : IDisposable
     readonly List<string> reports = new();
     Stream? stream;
     long length;
+    byte[] encoded = new byte[1024];
 
     /// <param name="open">Opens the file for appending; tests give a writer of their own (a full disk, say).</param>
     public RollingFile(string path, long maxBytes = DefaultMaxBytes, Func<string, Stream>? open = null)
@@ -49,9 +50,14 @@ public sealed class RollingFile : IDisposable
     /// Appends the text and a line break, flushed; a line that would take the file past its size goes into a new
     /// one. On a fault the file is closed and opened again next time.
     /// </summary>
-    public void AppendLine(string text)
+    public void AppendLine(ReadOnlySpan<char> text)
     {
-        byte[] bytes = Utf8.GetBytes(text + "\n");
+        // Encoded into a buffer kept for the next line: a line appended allocates nothing once the buffer is big enough.
+        int most = Utf8.GetMaxByteCount(text.Length) + 1;
+        if (encoded.Length < most) encoded = new byte[Math.Max(most, 2 * encoded.Length)];
+        int count = Utf8.GetBytes(text, encoded);
+        encoded[count++] = (byte)'\n';
+        ReadOnlySpan<byte> bytes = encoded.AsSpan(0, count);
         try
         {
             if (stream == null)

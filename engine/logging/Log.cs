@@ -29,11 +29,15 @@ public sealed class Log : IDisposable
     /// <summary>Lines a crash report quotes: the latest ones, as the file has them.</summary>
     public const int RecentCount = 200;
 
-    const int KeptLines = 10_000;
-    readonly List<LogLine> lines = new();
+    // Made with room for all it keeps (64 KB): a line written mid-drive grows nothing.
+    const int KeptLines = 4_000;
+    readonly List<LogLine> lines = new(KeptLines);
     readonly Func<DateTimeOffset> clock;
-    // The latest lines as written, oldest first from recentNext; read by a crash report from any thread.
-    readonly string[] recent = new string[RecentCount];
+    // The latest lines, oldest first from recentNext, kept as their parts and put together only when a crash report
+    // (on any thread) asks: a line written allocates nothing of its own.
+    readonly (DateTimeOffset At, LogLevel Level, string Text, bool Whole)[] recent = new (DateTimeOffset, LogLevel, string, bool)[RecentCount];
+    // Where a line is put together before it goes to the console and the file (under its lock: one line at a time).
+    readonly char[] formatting = new char[MaxLineLength + 256];
     int recentNext;
     readonly bool toConsole;
     readonly RollingFile? file;
@@ -75,7 +79,10 @@ public sealed class Log : IDisposable
     public static string Excerpt(string value, int maxLength = 200) =>
         value.Length <= maxLength ? value : string.Concat(value.AsSpan(0, maxLength), $"… ({value.Length - maxLength} more characters)");
 
-    public void Write(LogLevel level, string text) => ToFile(KeepAndPrint(level, Excerpt(text, MaxLineLength)));
+    public void Write(LogLevel level, string text)
+    {
+        lock (formatting) ToFile(KeepAndPrint(level, Excerpt(text, MaxLineLength)));
+    }
 
     /// <summary>
     /// Begins a run's part of the log: a line of its own with the date and time and <paramref name="title"/>, set
@@ -84,9 +91,12 @@ public sealed class Log : IDisposable
     public void Header(string title, IEnumerable<string> details)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"==== {clock():yyyy-MM-dd HH:mm:ss zzz} {title} ====");
-        Print(LogLevel.Info, line);
-        Remember(line);
-        ToFile(line);
+        lock (formatting)
+        {
+            Print(LogLevel.Info, line);
+            Remember(default, LogLevel.Info, line, whole: true);
+            ToFile(line);
+        }
         foreach (string detail in details) Info(detail);
     }
 
@@ -96,30 +106,46 @@ public sealed class Log : IDisposable
         lock (recent)
         {
             var copy = new List<string>(RecentCount);
+            Span<char> into = new char[MaxLineLength + 256];
             for (int i = 0; i < RecentCount; i++)
-                if (recent[(recentNext + i) % RecentCount] is string line) copy.Add(line);
+                if (recent[(recentNext + i) % RecentCount] is { Text: not null } line)
+                    copy.Add(line.Whole ? line.Text : new string(Format(into, line.At, line.Level, line.Text)));
             return copy;
         }
     }
 
     /// <summary>Keeps the line in memory and prints it on the console; returns it as the file has it.</summary>
-    string KeepAndPrint(LogLevel level, string text)
+    ReadOnlySpan<char> KeepAndPrint(LogLevel level, string text)
     {
         if (lines.Count == KeptLines) lines.RemoveRange(0, KeptLines / 2);
         lines.Add(new LogLine(level, text));
-        string formatted = level switch
+        DateTimeOffset at = clock();
+        ReadOnlySpan<char> formatted = Format(formatting, at, level, text);
+        Print(level, formatted);
+        Remember(at, level, text, whole: false);
+        return formatted;
+    }
+
+    /// <summary>A line as the file has it: the time of day, the level and the text.</summary>
+    static ReadOnlySpan<char> Format(Span<char> into, DateTimeOffset at, LogLevel level, string text)
+    {
+        string prefix = level switch
         {
             LogLevel.Info => "[info] ",
             LogLevel.Warning => "[warn] ",
             _ => "[error] ",
         };
-        formatted = string.Create(CultureInfo.InvariantCulture, $"{clock():HH:mm:ss.fff} {formatted}{text}");
-        Print(level, formatted);
-        Remember(formatted);
-        return formatted;
+        // Put together piece by piece: an interpolated time would be boxed while the code is not yet optimised, and
+        // a line is written too seldom for that to change.
+        if (!at.TryFormat(into, out int length, "HH:mm:ss.fff ", CultureInfo.InvariantCulture) || length + prefix.Length + text.Length > into.Length)
+            return string.Create(CultureInfo.InvariantCulture, $"{at:HH:mm:ss.fff} {prefix}{text}");
+        prefix.CopyTo(into[length..]);
+        length += prefix.Length;
+        text.CopyTo(into[length..]);
+        return into[..(length + text.Length)];
     }
 
-    void Print(LogLevel level, string formatted)
+    void Print(LogLevel level, ReadOnlySpan<char> formatted)
     {
         if (!toConsole) return;
         try
@@ -133,16 +159,16 @@ public sealed class Log : IDisposable
         }
     }
 
-    void Remember(string formatted)
+    void Remember(DateTimeOffset at, LogLevel level, string text, bool whole)
     {
         lock (recent)
         {
-            recent[recentNext] = formatted;
+            recent[recentNext] = (at, level, text, whole);
             recentNext = (recentNext + 1) % RecentCount;
         }
     }
 
-    void ToFile(string formatted)
+    void ToFile(ReadOnlySpan<char> formatted)
     {
         if (file == null) return;
         try

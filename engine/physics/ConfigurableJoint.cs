@@ -17,15 +17,19 @@ public sealed class ConfigurableJoint : Joint
         {
             Checks.NotNegative(value, nameof(TwistLimit));
             twistLimit = MathF.Min(value, 180f);
-            MarkDirty();
+            MarkRemake();
         }
     }
 
-    internal override void AddLimits(PhysicsWorld physics, JitterBody a, JitterBody b, JVector axisWorld, List<Constraint> made)
+    TwistAngle? twist;
+
+    internal override void MakeLimits(PhysicsWorld physics, JitterBody a, JitterBody b, List<Constraint> made)
     {
+        twist = null;
         if (twistLimit >= 180f) return;
-        TwistAngle twist = physics.Jitter.CreateConstraint<TwistAngle>(a, b);
-        twist.Initialize(axisWorld, axisWorld, AngularLimit.FromDegree(-twistLimit, twistLimit));
+        twist = physics.Jitter.CreateConstraint<TwistAngle>(a, b);
         made.Add(twist);
     }
+
+    internal override void InitializeLimits(JVector axisWorld) => twist?.Initialize(axisWorld, axisWorld, AngularLimit.FromDegree(-twistLimit, twistLimit));
 }

@@ -7,7 +7,8 @@ namespace Baywright.Engine.Physics;
 /// <summary>Jitter2's broad-phase filter while some joint keeps its two bodies from colliding.</summary>
 internal sealed class JointCollisionFilter : IBroadPhaseFilter
 {
-    readonly List<(JitterBody, JitterBody)> ignored = new();
+    // Room for a few joints up front: a trailer coupled mid-drive grows no list.
+    readonly List<(JitterBody, JitterBody)> ignored = new(8);
 
     public int Count => ignored.Count;
 

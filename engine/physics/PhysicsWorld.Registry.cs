@@ -48,18 +48,23 @@ public sealed partial class PhysicsWorld
         BodiesChanged();
     }
 
-    // Each Jitter2 body keeps its touching pairs in a set that starts empty and grows as the body first touches one,
-    // four, eight things at once: a ramp deck or a trailer the car first meets mid-drive. Made roomy at once, it does
-    // not grow in a frame. (Jitter2 offers no public way to size it; a newer version without this field fails here.)
+    // Each Jitter2 body keeps its touching pairs in a set, and the moving bodies it touches or is jointed to in a list,
+    // that start empty and grow as the body first touches one, four, eight things at once: a ramp deck or a trailer
+    // the car first meets mid-drive. Made roomy at once, they do not grow in a frame. (Jitter2 offers no public way
+    // to size them; a newer version without these fields fails here at once.)
     const int ContactsABody = 16;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     static extern ref HashSet<Arbiter> ContactsOf(JitterBody body);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    static extern ref List<JitterBody> ConnectionsOf(JitterBody body);
+
     JitterBody NewBody()
     {
         JitterBody body = world.CreateRigidBody();
         ContactsOf(body).EnsureCapacity(ContactsABody);
+        ConnectionsOf(body).Capacity = ContactsABody;
         return body;
     }
 
@@ -312,7 +317,7 @@ public sealed partial class PhysicsWorld
     {
         jointFilter.Clear();
         foreach (Joint j in joints)
-            if (!j.EnableCollision && j.BodyA != null && j.BodyB != null && j.BodyB != world.NullBody) jointFilter.Ignore(j.BodyA, j.BodyB);
+            if (!j.EnableCollision && j.Holding && j.BodyA != null && j.BodyB != null && j.BodyB != world.NullBody) jointFilter.Ignore(j.BodyA, j.BodyB);
         world.BroadPhaseFilter = jointFilter.Count > 0 ? jointFilter : null;
     }
 

@@ -4,6 +4,7 @@ using Baywright.Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -64,18 +65,30 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     }
 
     // Jitter2 keeps what it knows of each touching pair (an arbiter, found again through a table split in shards, with
-    // lists of the new and the broken ones) in a pool and collections that grow on demand. The first time a car
-    // touches more things at once than ever before (climbing a ramp deck, towing a trailer) they would grow mid-drive;
-    // a burst of pairs between two bodies of the world's own, stepped once and taken out again, grows them here.
+    // lists of the new and the broken ones) in a pool and collections that grow on demand, and the nodes its
+    // bounding-volume tree frees on a stack that grows too. The first time a car touches more things at once than ever
+    // before (climbing a ramp deck, towing a trailer), or the tree frees more nodes at once, they would grow
+    // mid-drive. A burst of pairs between two bodies of the world's own and a field of small spheres far apart,
+    // stepped once and taken out again, grows them here.
     const int WarmPairs = 512;
+    const int WarmProxies = 512;
 
     void WarmContactPools()
     {
         JitterBody a = world.CreateRigidBody(), b = world.CreateRigidBody();
         for (ulong pair = 0; pair < WarmPairs; pair++) world.GetOrCreateArbiter(ulong.MaxValue - 2 * pair, ulong.MaxValue - 2 * pair - 1, a, b, out _);
+        var field = new JitterBody[WarmProxies];
+        for (int i = 0; i < field.Length; i++)
+        {
+            field[i] = world.CreateRigidBody();
+            field[i].AddShape(new SphereShape(0.1f));
+            field[i].Position = new JVector(i % 32 * 4f, -10_000f, i / 32 * 4f);
+            field[i].MotionType = MotionType.Static;
+        }
         world.Step(1f / 50f, multiThread: false);
         world.Remove(a);
         world.Remove(b);
+        foreach (JitterBody body in field) world.Remove(body);
     }
 
     public Vector3 Gravity

@@ -44,6 +44,13 @@ public sealed class TrailerConnection : Component, ITriggerListener
     {
         player = Runtime.FindWithTag(PlayerTag)?.GetComponent<RigidBody>();
         connectionSound ??= GetComponent<AudioSource>();
+        // The hitch is made ready between the trailer and the car now, holding nothing: coupling mid-drive then
+        // only switches it on.
+        if (player != null && cJoint?.GetComponent<Joint>() is { } joint)
+        {
+            joint.Holding = false;
+            joint.ConnectedBody = player;
+        }
     }
 
     public void OnTriggerEnter(Collider other)
@@ -67,6 +74,7 @@ public sealed class TrailerConnection : Component, ITriggerListener
         // the trigger zones let them be apart, so the rig has no gap.
         if (cJoint.GetComponent<RigidBody>() is { IsKinematic: true }) cJoint.Position += other.Object.Position - cJoint.TransformPoint(joint.Anchor);
         joint.ConnectedBody = player;
+        joint.Holding = true;
         SceneObject car = player != null ? player.Object : other.Object.Root;
         cJoint.SetParent(car, keepWorldPose: true);
         connectionSound?.Play();

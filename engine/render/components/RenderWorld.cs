@@ -8,9 +8,11 @@ namespace Baywright.Engine.Render;
 /// </summary>
 internal sealed class RenderWorld : IRuntimeSystem
 {
-    public readonly Registry<MeshRenderer> Renderers = new();
-    public readonly Registry<Light> Lights = new();
-    public readonly Registry<Camera> Cameras = new();
+    // Room made up front: a level that shows more of its objects mid-drive than at its start (a trailer's reversing
+    // path drawn once it is coupled) grows no list.
+    public readonly Registry<MeshRenderer> Renderers = new(2048);
+    public readonly Registry<Light> Lights = new(256);
+    public readonly Registry<Camera> Cameras = new(16);
 
     public Runtime? Runtime { get; private set; }
 
@@ -25,9 +27,9 @@ internal sealed class RenderWorld : IRuntimeSystem
     public static RenderWorld Of(Runtime runtime) => runtime.GetSystem<RenderWorld>();
 
     /// <summary>A list with O(1) add and remove; members remember their slot.</summary>
-    public sealed class Registry<T> where T : class, IRegistered
+    public sealed class Registry<T>(int room) where T : class, IRegistered
     {
-        readonly List<T> items = new();
+        readonly List<T> items = new(room);
 
         public int Count => items.Count;
         public T this[int i] => items[i];

@@ -46,8 +46,8 @@ public sealed class Autopilot : Component
     VehicleController2017? controller;
     RigidBody? body;
     IRouteFollower? follower;
-    IReadOnlyList<LevelWaypoint> trailerRoute = [];
     TrailerReverser? reverser;
+    bool backing;
     Trailer? trailer;
     bool throttleHeld, brakeHeld, steering;
 
@@ -63,28 +63,27 @@ public sealed class Autopilot : Component
         Vector3 forward3 = car.Forward;
         Vector2 forward = Flat(forward3);
         float speed = Vector3.Dot(body!.Velocity, forward3);
-        if (reverser == null && trailerRoute.Count > 0 && follower!.AtEnd && MathF.Abs(speed) < 0.2f) reverser = BackTheTrailer();
-        if (reverser != null && trailer != null)
+        if (!backing && reverser != null && follower!.AtEnd && MathF.Abs(speed) < 0.2f) backing = BackTheTrailer();
+        if (backing && trailer != null)
         {
-            Apply(reverser.Update(Ground(trailer.AxleCentre), Flat(trailer.Object.Forward), forward, speed));
+            Apply(reverser!.Update(Ground(trailer.AxleCentre), Flat(trailer.Object.Forward), forward, speed));
             return;
         }
         Apply(follower!.Update(RearAxle(controller), forward, speed));
     }
 
     // The car has towed the trailer to where its reversing starts: from here the trailer's axle is steered.
-    TrailerReverser? BackTheTrailer()
+    bool BackTheTrailer()
     {
         trailer = Runtime.FindObjectOfType<Trailer>();
         if (trailer is not { isActive: true } || trailer.GetComponent<Joint>() is not { } hitch)
         {
             Log.Warning("Autopilot: the trailer is not coupled; it cannot be backed into the bay");
-            trailerRoute = [];
-            return null;
+            reverser = null;
+            return false;
         }
-        float length = Vector2.Distance(Ground(hitch.WorldAnchor), Ground(trailer.AxleCentre));
-        Log.Info($"Autopilot: backing the trailer along {trailerRoute.Count} waypoints");
-        return new TrailerReverser(Ground(trailer.AxleCentre), trailerRoute, length, controller!.maxSteer);
+        reverser!.Start(Ground(trailer.AxleCentre), Vector2.Distance(Ground(hitch.WorldAnchor), Ground(trailer.AxleCentre)));
+        return true;
     }
 
     static Vector2 Flat(Vector3 v) => Vector2.Normalize(new Vector2(v.X, v.Z));
@@ -118,9 +117,13 @@ public sealed class Autopilot : Component
             Log.Info($"Autopilot: driving level {level} along its planned route of {plannedRoute.Count} points");
             return true;
         }
-        if (route < TrailerRoutes.Count) trailerRoute = TrailerRoutes[route];
-        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || trailerRoute.Count > 0, NoseLead(car));
-        Log.Info($"Autopilot: driving level {level} along {Routes[route].Count} waypoints");
+        IReadOnlyList<LevelWaypoint> trailerRoute = route < TrailerRoutes.Count ? TrailerRoutes[route] : [];
+        // Made now, as the log line is written now: the drive itself allocates nothing when the reversing starts.
+        reverser = trailerRoute.Count > 0 ? new TrailerReverser(trailerRoute, found.maxSteer) : null;
+        follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || reverser != null, NoseLead(car));
+        Log.Info(reverser == null
+            ? $"Autopilot: driving level {level} along {Routes[route].Count} waypoints"
+            : $"Autopilot: driving level {level} along {Routes[route].Count} waypoints, then backing the trailer along {trailerRoute.Count}");
         return true;
     }
 

@@ -22,24 +22,32 @@ public sealed class TrailerReverser
 
     readonly Vector2[] points;
     readonly float[] speeds;
-    readonly float trailerLength;
     readonly float maxSteerDegrees;
+    float trailerLength;
     int segment = 1;
 
-    /// <param name="trailerAxle">Where the middle of the trailer's axle stands now (the route starts there).</param>
-    /// <param name="trailerLength">From the hitch to the trailer's axle, metres.</param>
-    public TrailerReverser(Vector2 trailerAxle, IReadOnlyList<LevelWaypoint> route, float trailerLength, float maxSteerDegrees)
+    /// <summary>Made with the level, before the drive: starting to back (<see cref="Start"/>) then allocates nothing.</summary>
+    public TrailerReverser(IReadOnlyList<LevelWaypoint> route, float maxSteerDegrees)
     {
         points = new Vector2[route.Count + 1];
         speeds = new float[route.Count + 1];
-        points[0] = trailerAxle;
         for (int i = 0; i < route.Count; i++)
         {
             points[i + 1] = route[i].Position;
             speeds[i + 1] = route[i].Speed;
         }
-        this.trailerLength = trailerLength;
         this.maxSteerDegrees = maxSteerDegrees;
+    }
+
+    /// <summary>Starts backing from where the trailer stands.</summary>
+    /// <param name="trailerAxle">Where the middle of the trailer's axle stands now (the route starts there).</param>
+    /// <param name="length">From the hitch to the trailer's axle, metres.</param>
+    public void Start(Vector2 trailerAxle, float length)
+    {
+        points[0] = trailerAxle;
+        trailerLength = length;
+        segment = 1;
+        Arrived = false;
     }
 
     /// <summary>True once the trailer's axle has reached the end of the route.</summary>

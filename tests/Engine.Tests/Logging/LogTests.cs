@@ -54,6 +54,26 @@ public sealed class LogTests : IDisposable
         Assert.Contains(log.Lines, l => l.Text == "saved state could not be written");
     }
 
+    /// <summary>
+    /// A fixed line (a car's indicators giving up at an exact tie, say) written mid-drive allocates nothing once the
+    /// log has written one: the file, the lines kept and the latest lines for a crash report get it all the same.
+    /// </summary>
+    [Fact]
+    public void A_fixed_line_allocates_nothing_once_warm_and_is_kept_everywhere()
+    {
+        using var log = new Log(dir.Path, toConsole: false, clock: Noon);
+        log.Info("Cancel");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) log.Info("Cancel");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        log.Warning("last");
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(52, log.Lines.Count);
+        Assert.Equal([At + "[info] Cancel", At + "[warn] last"], log.Recent().TakeLast(2));
+        Assert.EndsWith(At + "[info] Cancel\n" + At + "[warn] last\n", File.ReadAllText(log.FilePath!), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_huge_value_makes_no_huge_line()
     {

@@ -159,6 +159,54 @@ public class AllocationTests
         return (GC.GetAllocatedBytesForCurrentThread() - before, counter.Contacts);
     }
 
+    /// <summary>
+    /// A trailer's hitch made ready between it and the car, not holding: the car drives off without it; coupled (the
+    /// hitch switched on) the trailer comes along, and the step that couples allocates nothing.
+    /// </summary>
+    [Fact]
+    public void Coupling_a_trailer_whose_hitch_was_made_ready_allocates_nothing()
+    {
+        (TestScenes scenes, TestCar car, SceneObject trailer, Joint joint) = TrailerTests.CarAndTrailer();
+        using var _ = scenes;
+        // Standing still on its stand, as a trailer waits to be coupled.
+        RigidBody trailerBody = trailer.GetComponent<RigidBody>()!;
+        trailerBody.IsKinematic = true;
+        joint.Holding = false;
+        joint.ConnectedBody = car.Body;
+        var world = scenes.Runtime.GetSystem<PhysicsWorld>();
+        float Gap() => Vector3.Distance(car.Body.Position + Vector3.Transform(new Vector3(0f, 0f, TrailerTests.HitchZ), car.Body.Rotation), joint.WorldAnchor);
+
+        for (int i = 0; i < 60; i++)
+        {
+            car.Drive(rearMotor: 600f, steer: 0f);
+            Step(world);
+        }
+        float apart = Gap();
+        for (int i = 0; i < 120; i++)
+        {
+            car.Drive(rearMotor: -600f, steer: 0f);
+            Step(world);
+            if (Gap() < 0.1f) break;
+        }
+        // The coupling head drops onto the hitch ball, as the game does it.
+        Vector3 hitch = car.Body.Position + Vector3.Transform(new Vector3(0f, 0f, TrailerTests.HitchZ), car.Body.Rotation);
+        trailer.Position += hitch - joint.WorldAnchor;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        joint.Holding = true;
+        trailerBody.IsKinematic = false;
+        Step(world);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < 120; i++)
+        {
+            car.Drive(rearMotor: 600f, steer: 0f);
+            Step(world);
+        }
+
+        Assert.True(apart > 0.3f, $"the car drove off only {apart} m from the hitch that was not holding");
+        Assert.True(Gap() < 0.02f, $"the coupled hitch opened to {Gap()} m");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     // legend: what changes while the gate is switched off; the ball rests 3 m off the 1 m gate's centre.
     [InlineData("size")]

@@ -34,25 +34,44 @@ public class TrailerTests(ITestOutputHelper output)
         return (root, joint, wheels);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Hitched_trailer_follows_a_full_lock_turn_without_the_hitch_opening(bool configurable)
+    /// <summary>A car on the ground with the trailer standing behind it, the drawbar end at the car's hitch; loaded.</summary>
+    public static (TestScenes scenes, TestCar car, SceneObject trailer, Joint joint) CarAndTrailer(bool configurable = false)
     {
         TestCar car = null!;
         Joint joint = null!;
         SceneObject trailer = null!;
-        using var scenes = TestScenes.With(scene =>
+        TestScenes scenes = TestScenes.With(scene =>
         {
             PhysicsFixtures.Ground();
             car = PhysicsFixtures.Car(new Vector3(0f, PhysicsFixtures.RideHeight, 0f));
             (trailer, joint, _) = Trailer(new Vector3(0f, PhysicsFixtures.RideHeight, HitchZ), configurable);
         }).Loaded();
+        return (scenes, car, trailer, joint);
+    }
+
+    [Theory]
+    // legend: the joint with a twist limit; the joint made ready between trailer and car, not holding, from the start
+    // (coupling then only switches it on), the trailer standing still meanwhile as on its stand.
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Hitched_trailer_follows_a_full_lock_turn_without_the_hitch_opening(bool configurable, bool readyFirst)
+    {
+        (TestScenes scenes, TestCar car, SceneObject trailer, Joint joint) = CarAndTrailer(configurable);
+        using var _ = scenes;
+        if (readyFirst)
+        {
+            joint.Holding = false;
+            joint.ConnectedBody = car.Body;
+            trailer.GetComponent<RigidBody>()!.IsKinematic = true;
+        }
         scenes.Host.Step(30);
         Vector3 standing = trailer.Position;
 
         // Coupling at run time: connect, hang the trailer under the car, keep the two from colliding.
         joint.ConnectedBody = car.Body;
+        joint.Holding = true;
+        trailer.GetComponent<RigidBody>()!.IsKinematic = false;
         trailer.SetParent(car.Root, keepWorldPose: true);
         EventRecorder carHeard = car.Root.AddComponent<EventRecorder>();
         float widestGap = 0f;

@@ -30,19 +30,12 @@ public class CareerAllocationTests
     }
 
     /// <summary>
-    /// Every career level but the trailer chains of 34 to 37 (coupling the trailer makes its joint). The decks with a
-    /// ramp (9, 15, 21, 25, 29) are in: the car first touches many of the deck's pieces at once as it goes up.
+    /// Every career level, among them the decks with a ramp (9, 15, 21, 25, 29: the car first touches many of the
+    /// deck's pieces at once as it goes up) and the trailer chains of 34 to 37 (coupled mid-drive, its reversing path
+    /// shown, the indicators giving up at an exact tie with a line in the log).
     /// </summary>
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        foreach (int index in CareerAutopilotTests.Levels())
-            if (index is not (>= 34 and <= 37)) data.Add(index);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CareerAutopilotTests.Levels), MemberType = typeof(CareerAutopilotTests))]
     public void No_frame_of_a_whole_autopilot_drive_allocates(int index)
     {
         (CareerScene scene, string[] allocating) = DriveAllocations.Run(() => new CareerScene(index, levelNum: index + 1, autopilot: true),
