@@ -163,7 +163,11 @@ public class CommandLineTests
         string script = Path.Combine(dataDir, "pause.jsonl");
         File.WriteAllText(script, """{"when": "Canvas/ControlPanel", "do": "press", "key": "Escape"}""");
         string[] args = [GameDll, "--headless", "--level", "3", "--script", script, "--data-dir", dataDir, .. signal == null ? ["--frames", "90"] : Array.Empty<string>()];
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The game starts with the signal's default handling, as from a terminal: started from a background job the
+        // suite's processes inherit SIGINT ignored, and a program started so keeps it ignored (the runtime leaves an
+        // inherited ignore alone, as a shell's background jobs rely on), so it would never hear the signal.
+        if (signal != null) args = ["--default-signal=" + signal, "dotnet", .. args];
+        var start = new ProcessStartInfo(signal != null ? "env" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in args) start.ArgumentList.Add(a);
         using Process game = Process.Start(start)!;
         var stderr = new System.Text.StringBuilder();
