@@ -4,6 +4,7 @@ using Baywright.Engine.Input;
 using Baywright.Engine.Input.Scripting;
 using Baywright.Engine.Store;
 using Baywright.Engine.Tests.Support;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Input;
 
@@ -209,7 +210,9 @@ public class RecordedRunTests
     }
 
     [Fact]
-    public void Recording_a_frame_allocates_nothing_once_warm()
+    public void Recording_a_frame_allocates_nothing_once_warm() => Assert.Equal(0, FreshAttempts.Allocated(RecordingFrames));
+
+    static long RecordingFrames()
     {
         using var run = TestScenes.With(_ => { }).Loaded();
         var recorder = new InputRecorder();
@@ -233,7 +236,7 @@ public class RecordedRunTests
             recorder.Sample(f / 60f, new Vector3(f, 0, 0), Quaternion.Identity);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, allocated);
         Assert.Equal(1200, recorder.Frames);
+        return allocated;
     }
 }

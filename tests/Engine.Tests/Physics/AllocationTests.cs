@@ -2,6 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Tests.Support;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Physics;
 
@@ -19,7 +20,10 @@ public class AllocationTests
     }
 
     [Fact]
-    public void Stepping_a_car_and_trailer_through_zones_allocates_nothing_once_warm()
+    public void Stepping_a_car_and_trailer_through_zones_allocates_nothing_once_warm() =>
+        Assert.Equal(0, FreshAttempts.Allocated(CarAndTrailerThroughZones));
+
+    static long CarAndTrailerThroughZones()
     {
         TestCar car = null!;
         Joint joint = null!;
@@ -66,7 +70,7 @@ public class AllocationTests
 
         Assert.True(counters.Sum(c => c.Enters) > enters, "the car kept crossing zones while measured");
         Assert.True(counters.Sum(c => c.Contacts) > contacts, "contacts began while measured");
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     /// <summary>A gate shown and hidden again and again, a ball resting in it: each show is an enter.</summary>
@@ -93,7 +97,10 @@ public class AllocationTests
     }
 
     [Fact]
-    public void A_static_gate_switched_off_and_on_again_allocates_nothing_and_still_notices()
+    public void A_static_gate_switched_off_and_on_again_allocates_nothing_and_still_notices() =>
+        Assert.Equal(0, FreshAttempts.Allocated(GateSwitchedOffAndOn));
+
+    static long GateSwitchedOffAndOn()
     {
         (TestScenes scenes, SceneObject gate, Counter counter, PhysicsWorld world) = GateOverBall(Vector3.Zero);
         using (scenes)
@@ -116,7 +123,7 @@ public class AllocationTests
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.Equal(enters + 20, counter.Enters);
-            Assert.Equal(0, allocated);
+            return allocated;
         }
     }
 

@@ -1,4 +1,5 @@
 using Baywright.Game.Tests.Support;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Game.Tests.Level;
 
@@ -39,7 +40,9 @@ public class LevelAllocationTests
     }
 
     [Fact]
-    public void A_frame_after_parking_allocates_nothing()
+    public void A_frame_after_parking_allocates_nothing() => Assert.Equal(0, FreshAttempts.Allocated(FramesAfterParking));
+
+    static long FramesAfterParking()
     {
         // The car stays in the bay's zone while the complete panel shows: the zone reports it every physics step.
         using var scene = new GameplayScene(1, missionCheck: 1, autopilot: true);
@@ -49,8 +52,6 @@ public class LevelAllocationTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         scene.Host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
