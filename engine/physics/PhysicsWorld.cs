@@ -70,8 +70,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IPhysicsStepSystem, I
     // before (climbing a ramp deck, towing a trailer), or the tree frees more nodes at once, they would grow
     // mid-drive. A burst of pairs between two bodies of the world's own and a field of small spheres far apart,
     // stepped once and taken out again, grows them here.
-    const int WarmPairs = 512;
-    const int WarmProxies = 512;
+    const int WarmPairs = 128;
+    const int WarmProxies = 64;
 
     void WarmContactPools()
     {
