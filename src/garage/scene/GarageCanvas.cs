@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Ads;
+using Baywright.Content.Icons;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
@@ -119,9 +120,9 @@ public sealed class GarageCanvas
             s.spoilerPrice = [.. data.SpoilerPrices];
         });
         shop.boxSound = walletCard.GetComponent<Engine.Audio.AudioSource>();
-        BuildDesigns(pages["Rings"], "RING", data.RingNames, shop.ringLocks, shop.ringPriceTexts).AddComponent<T_RingSelection>();
-        BuildDesigns(pages["Mirrors"], "MIRROR", data.MirrorNames, shop.mirrorLocks, shop.mirrorPriceTexts).AddComponent<T_MirrorSelection>();
-        BuildDesigns(pages["Spoilers"], "SPOILER", data.SpoilerNames, shop.spoilerLocks, shop.spoilerPriceTexts).AddComponent<T_SpoilerSelection>();
+        BuildDesigns(pages["Rings"], "RING", data.RingNames, DesignPictures.Ring, shop.ringLocks, shop.ringPriceTexts).AddComponent<T_RingSelection>();
+        BuildDesigns(pages["Mirrors"], "MIRROR", data.MirrorNames, DesignPictures.Mirror, shop.mirrorLocks, shop.mirrorPriceTexts).AddComponent<T_MirrorSelection>();
+        BuildDesigns(pages["Spoilers"], "SPOILER", data.SpoilerNames, DesignPictures.Spoiler, shop.spoilerLocks, shop.spoilerPriceTexts).AddComponent<T_SpoilerSelection>();
         WireDesignButtons(pages["Rings"], id => pages["Rings"].GetComponent<T_RingSelection>()!.SelectRing(id));
         WireDesignButtons(pages["Mirrors"], id => pages["Mirrors"].GetComponent<T_MirrorSelection>()!.SelectMirror(id));
         WireDesignButtons(pages["Spoilers"], id => pages["Spoilers"].GetComponent<T_SpoilerSelection>()!.SelectSpoiler(id));
@@ -224,14 +225,19 @@ public sealed class GarageCanvas
         return picker;
     }
 
-    // Design buttons in rows of four: the design's name, its price and a lock over it while not owned.
-    static SceneObject BuildDesigns(SceneObject page, string title, IReadOnlyList<string> names, List<SceneObject> locks, List<Text> prices)
+    /// <summary>The name of a design button's picture.</summary>
+    public const string DesignPictureName = "Picture";
+
+    // Design buttons in rows of four: the design's picture over its name, its price and a lock over it while not owned.
+    static SceneObject BuildDesigns(SceneObject page, string title, IReadOnlyList<string> names, Func<int, PixelPainter> picture, List<SceneObject> locks,
+        List<Text> prices)
     {
         PageTitle(page, title + "S");
         for (int i = 0; i < names.Count; i++)
         {
             float x = (i % 4 - 1.5f) * (DesignButton.X + 8f), y = 70f - (i / 4) * (DesignButton.Y + 40f);
             Button button = UiBuilder.Button(page, "Design" + i, names[i], Place.At(Anchor.Center, new Vector2(x, y), DesignButton), UiStyle.PanelLight, UiStyle.SmallSize - 2f);
+            DesignPicture(button.Object, picture(i), names[i]);
             Text price = UiBuilder.Label(page, "Price" + i, "0", Place.At(Anchor.Center, new Vector2(x, y - DesignButton.Y / 2f - 16f), new Vector2(DesignButton.X, 30f)),
                 UiStyle.SmallSize, TextAlignment.Center, PriceLook.Gold, bold: true);
             price.ShrinkToFit = true;
@@ -241,6 +247,15 @@ public sealed class GarageCanvas
             locks.Add(lockMark);
         }
         return page;
+    }
+
+    // The picture fills the button above its name, which moves down to a strip along the bottom.
+    static void DesignPicture(SceneObject button, PixelPainter painted, string name)
+    {
+        var texture = new Texture2D(painted.Width, painted.Height, painted.Pixels, "Design " + name);
+        Image image = UiBuilder.Image(button, DesignPictureName, Place.Stretch(Vector2.Zero, Vector2.One, new Vector2(20f, 24f), new Vector2(-20f, -4f)), Color.White, texture);
+        image.RaycastTarget = false;
+        Place.Stretch(Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 2f), new Vector2(-4f, 24f)).ApplyTo(RectTransform.Of(button.FindChild("Text")!));
     }
 
     // A small gold padlock on a dark tag in the button's corner: not owned yet, bought through its price below.

@@ -35,6 +35,36 @@ public class AccessoryTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void Every_design_shows_a_picture_of_its_own_over_its_name(ItemType kind)
+    {
+        using var garage = Garage(0);
+        garage.OpenPage(PageOf(kind));
+        var pictures = new List<Engine.Render.Color[]>();
+        for (int design = 0; garage.Runtime.FindPath($"Canvas/CustomizeMenu/{PageOf(kind)}Page/Design{design}") is { } button; design++)
+        {
+            Engine.Ui.Image picture = button.FindChild(Baywright.Garage.Scene.GarageCanvas.DesignPictureName)!.GetComponent<Engine.Ui.Image>()!;
+            Engine.Render.Texture2D texture = Assert.IsType<Engine.Render.Texture2D>(picture.Texture);
+            Assert.True(garage.Game.Shown($"Canvas/CustomizeMenu/{PageOf(kind)}Page/Design{design}/{Baywright.Garage.Scene.GarageCanvas.DesignPictureName}"));
+            Engine.Render.Color[] pixels = [.. Enumerable.Range(0, texture.Width * texture.Height).Select(i => texture.GetPixel(i % texture.Width, i / texture.Width))];
+            Assert.Contains(pixels, c => c.A > 0.8f);
+            Assert.DoesNotContain(pictures, other => other.SequenceEqual(pixels));
+            pictures.Add(pixels);
+            // The name stays readable beside the picture, not over it.
+            Engine.Ui.Rect name = Engine.Ui.RectTransform.Of(button.FindChild("Text")!).ScreenRect, drawn = picture.RectTransform.ScreenRect;
+            Assert.True(name.Max.Y <= drawn.Y + 1f || drawn.Max.Y <= name.Y + 1f, $"design {design}: its name lies over its picture");
+        }
+        Assert.Equal(PagedNames(kind).Count, pictures.Count);
+    }
+
+    static IReadOnlyList<string> PagedNames(ItemType kind) => kind switch
+    {
+        ItemType.Ring => Scenes.GarageSceneBuilder.Data.RingNames,
+        ItemType.Mirror => Scenes.GarageSceneBuilder.Data.MirrorNames,
+        _ => Scenes.GarageSceneBuilder.Data.SpoilerNames,
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void A_design_not_owned_is_previewed_then_bought_at_exactly_its_price(ItemType kind)
     {
         using var garage = Garage(0);
