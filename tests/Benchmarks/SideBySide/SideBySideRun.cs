@@ -34,7 +34,7 @@ internal static class SideBySideRun
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
     public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "career-day", "career-night", "trailer", "ghost",
-        "menu-level", "ui", "mirror", "smoothing", "lamps", "headless", "start"];
+        "menu-level", "ui", "mirror", "smoothing", "lamps", "surround", "headless", "start"];
 
     // Career levels by index: a day level, a night one, and the level the ghost drives (the trailer is its benchmark's).
     const int CareerDay = 17, CareerNight = 6, CareerGhost = 2;
@@ -75,6 +75,7 @@ internal static class SideBySideRun
             if (Wanted("ui")) rows.Add(HundredGraphics(host));
             if (Wanted("mirror")) rows.AddRange(Mirrors(host));
             if (Wanted("smoothing")) rows.Add(Smoothing(host));
+            if (Wanted("surround")) rows.AddRange(Surrounds(host));
             if (Wanted("lamps")) rows.AddRange(Lamps(host));
         }
         if (Wanted("headless")) rows.Add(Headless(data));
@@ -243,6 +244,31 @@ internal static class SideBySideRun
         settings.PixelLightCount = kept;
         for (int i = 0; i < presets.Length; i++)
             yield return Row($"career night, {counts[i]} lamps ({presets[i].ToString().ToLowerInvariant()})", Median(times[i]), Median(times[^1]), "no lamps", null);
+    }
+
+    /// <summary>
+    /// The town round the yard against the same frame with it switched off, from the car at the level's start: the
+    /// street round map level 12, the car parks round career level 17 and the harbour round career level 33.
+    /// </summary>
+    static IEnumerable<string> Surrounds(WindowedHost host)
+    {
+        Open(host, SceneNames.Gameplay, 12);
+        yield return SurroundRow(host, "level 12, the street round it");
+        OpenCareer(host, CareerDay, ghost: false);
+        yield return SurroundRow(host, "career 17, the car parks round it");
+        OpenCareer(host, 33, ghost: false);
+        yield return SurroundRow(host, "career 33, the harbour round it");
+    }
+
+    static string SurroundRow(WindowedHost host, string name)
+    {
+        SceneObject surround = host.Runtime.Find("Surround") ?? throw new InvalidOperationException("the level has no surround");
+        (double on, double off) = Alternate(
+            () => { surround.SetActive(true); host.Step(); },
+            () => { surround.SetActive(false); host.Step(); });
+        surround.SetActive(true);
+        long bytes = AllocatedPerFrame(() => host.Step());
+        return Row(name, on, off, "surround switched off", bytes);
     }
 
     static string MirrorRow(WindowedHost host, string name)

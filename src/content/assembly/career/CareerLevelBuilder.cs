@@ -50,8 +50,9 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
     {
         var level = new SceneObject($"Career {layout.Index:00}", parent) { LocalPosition = origin };
         level.SetActive(false);
-        map.Ground(level);
+        map.Ground(level, CareerSurround.Of(layout));
         for (int i = 0; i < layout.Asphalt.Count; i++) map.Asphalt(level, layout.Asphalt[i], i);
+        map.Dress(level, layout.Asphalt, layout.Bay.Pose, layout.Bay.Size);
         for (int i = 0; i < layout.Structures.Count; i++) Structure(level, layout.Structures[i], i);
         for (int i = 0; i < layout.Decoration.Count; i++) Decoration(level, layout.Decoration[i], i, layout.Night);
 

@@ -32,15 +32,20 @@ public sealed class LevelBuilder(LevelMaterials materials)
     const float FenceHeight = 0.6f, FenceThickness = 0.25f;
     /// <summary>Grass drawn far beyond the ground, below it, so no view ends in the empty sky.</summary>
     const float OuterGrassSize = 1400f;
+    /// <summary>The top of the grass beyond the ground's edge, where the town round the yard stands.</summary>
+    public const float OuterGroundTop = -0.55f;
 
     readonly LevelProps props = new(materials);
+    readonly SurroundBuilder surround = new(materials);
+    readonly YardDressing dressing = new();
 
     public SceneObject Build(LevelLayout layout, Vector3 origin, SceneObject? parent = null)
     {
         var level = new SceneObject($"Level {layout.Level:00}", parent) { LocalPosition = origin };
         level.SetActive(false);
-        Ground(level);
+        Ground(level, SurroundKinds.Of(layout));
         for (int i = 0; i < layout.Asphalt.Count; i++) Asphalt(level, layout.Asphalt[i], i);
+        Dress(level, layout.Asphalt, layout.Bay.Pose, layout.Bay.Size);
         Bay(level, layout.Bay);
         for (int i = 0; i < layout.Obstacles.Count; i++) Obstacle(level, layout.Obstacles[i], i);
         for (int i = 0; i < layout.Decoration.Count; i++) Decoration(level, layout.Decoration[i], i);
@@ -51,12 +56,14 @@ public sealed class LevelBuilder(LevelMaterials materials)
     public static (Vector3 Position, Quaternion Rotation) StartPose(LevelLayout layout, Vector3 origin, float rideHeight) =>
         (origin + new Vector3(layout.Start.Position.X, rideHeight, layout.Start.Position.Y), Yaw(layout.Start.Yaw));
 
-    internal void Ground(SceneObject level)
+    /// <summary>The ground, its fence, the grass beyond and the town of <paramref name="kind"/> round it.</summary>
+    internal void Ground(SceneObject level, SurroundKind kind)
     {
         SceneObject ground = Flat(level, GroundName, new Vector3(0f, -0.5f, 0f), 0f, Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), materials.Grass);
         ground.Tag = RoadTag;
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
-        Flat(level, "Outer Grass", new Vector3(0f, -0.6f, 0f), 0f, Mesh.Box(new Vector3(OuterGrassSize, 0.1f, OuterGrassSize)), materials.Grass);
+        Flat(level, "Outer Grass", new Vector3(0f, OuterGroundTop - 0.05f, 0f), 0f, Mesh.Box(new Vector3(OuterGrassSize, 0.1f, OuterGrassSize)), materials.Grass);
+        surround.Build(level, kind);
         var side = new Vector3(GroundSize, FenceHeight, FenceThickness);
         float edge = GroundHalfSize - FenceThickness * 0.5f;
         Fence(level, "Fence N", new Vector3(0f, 0f, edge), 0f, side);
@@ -64,6 +71,9 @@ public sealed class LevelBuilder(LevelMaterials materials)
         Fence(level, "Fence E", new Vector3(edge, 0f, 0f), 90f, side);
         Fence(level, "Fence W", new Vector3(-edge, 0f, 0f), 90f, side);
     }
+
+    /// <summary>Lines, bollards and a sign along the level's roads; the bay (pose, size) is kept clear of them.</summary>
+    internal void Dress(SceneObject level, IReadOnlyList<LevelPatch> roads, LevelPose bay, Vector2 baySize) => dressing.Dress(level, roads, bay, baySize);
 
     void Fence(SceneObject level, string name, Vector3 local, float yaw, Vector3 size)
     {
