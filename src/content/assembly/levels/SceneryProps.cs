@@ -112,9 +112,11 @@ public static class SceneryProps
     /// <summary>
     /// A polished floor: the room's lamps shine back from it, softly (a reflection of
     /// <paramref name="textureSize"/> pixels mixed in at <paramref name="gloss"/>); nothing lower than
-    /// <paramref name="reflectAbove"/> metres over the floor is reflected.
+    /// <paramref name="reflectAbove"/> metres over the floor is reflected. The reflection is kept small: stretched
+    /// over the view it comes out soft, as a polished rather than a mirrored floor shows things, and it has a seventh
+    /// of the pixels of a 512-pixel one: the pixels were most of what the reflection cost to draw.
     /// </summary>
-    public static SceneObject GlossyFloor(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0.3f, int textureSize = 512, float reflectAbove = 0f)
+    public static SceneObject GlossyFloor(string name, Mesh mesh, Vector3 position, Color color, float gloss = 0.3f, int textureSize = 192, float reflectAbove = 0f)
     {
         var floor = new Material(color, name);
         floor.SetTexture(Material.ReflectionTextureProperty, null);
