@@ -129,8 +129,8 @@ internal static class SideBySideRun
         host.Step(warm);
     }
 
-    const string SceneHeader = "| scene | drawn by | mean | p50 | p99 | max | p50 / lean | p99 / lean | allocated per frame, warm |\n|---|---|---|---|---|---|---|---|---|";
-    const string PairHeader = "| what | this | against | ratio of medians | allocated per frame, warm |\n|---|---|---|---|---|";
+    const string SceneHeader = "| scene | drawn by | mean | p50 | p99 | max | p50 / lean | p99 / lean | processor time a frame | work / lean | allocated per frame, warm |\n|---|---|---|---|---|---|---|---|---|---|---|";
+    const string PairHeader = "| what | this | against | ratio of medians | ratio of processor time | allocated per frame, warm |\n|---|---|---|---|---|---|";
 
     /// <summary>The game's frames beside the plain and the lean raylib programs drawing the same picture, in turns.</summary>
     static IEnumerable<string> Scene(WindowedHost host, string name, Action open, string? pictures)
@@ -151,16 +151,17 @@ internal static class SideBySideRun
             bare.DrawFrame();
             lean.DrawFrame();
         }
-        List<double>[] times = Alternate(() => host.Step(), bare.DrawFrame, lean.DrawFrame);
+        Blocks blocks = Alternate(() => host.Step(), bare.DrawFrame, lean.DrawFrame);
         long bytes = AllocatedPerFrame(() => host.Step());
-        FrameStats floor = FrameStats.Of(times[2]);
-        yield return StatsRow(name, "the game", FrameStats.Of(times[0]), floor, $"{bytes} B");
-        yield return StatsRow(name, $"plain raylib, {bare.DrawnCount} meshes", FrameStats.Of(times[1]), floor, "");
-        yield return StatsRow(name, $"lean raylib, {lean.DrawnCount} draws", floor, floor, "");
+        FrameStats floor = FrameStats.Of(blocks.Times[2]);
+        double leanWork = blocks.Work[2];
+        yield return StatsRow(name, "the game", FrameStats.Of(blocks.Times[0]), floor, blocks.Work[0], leanWork, $"{bytes} B");
+        yield return StatsRow(name, $"plain raylib, {bare.DrawnCount} meshes", FrameStats.Of(blocks.Times[1]), floor, blocks.Work[1], leanWork, "");
+        yield return StatsRow(name, $"lean raylib, {lean.DrawnCount} draws", floor, floor, leanWork, leanWork, "");
     }
 
-    static string StatsRow(string scene, string by, FrameStats s, FrameStats lean, string bytes) =>
-        $"| {scene} | {by} | {s.Mean:0.0} ms | {s.P50:0.0} ms | {s.P99:0.0} ms | {s.Max:0.0} ms | {s.P50 / lean.P50:0.00} | {s.P99 / lean.P99:0.00} | {bytes} |";
+    static string StatsRow(string scene, string by, FrameStats s, FrameStats lean, double work, double leanWork, string bytes) =>
+        $"| {scene} | {by} | {s.Mean:0.0} ms | {s.P50:0.0} ms | {s.P99:0.0} ms | {s.Max:0.0} ms | {s.P50 / lean.P50:0.00} | {s.P99 / lean.P99:0.00} | {work:0.0} ms | {work / leanWork:0.00} | {bytes} |";
 
     /// <summary>
     /// The game's menu against its level 12, both the game's own frames: scenes cannot run side by side, so they take
@@ -179,7 +180,7 @@ internal static class SideBySideRun
             Time(() => host.Step(), level);
             Time(() => host.Step(), level);
         }
-        return Row("main menu against level 12, both the game", Median(menu), Median(level), "level 12", null);
+        return Row("main menu against level 12, both the game", Median(menu), Median(level), "level 12", null, null);
     }
 
     static string HundredGraphics(WindowedHost host)
@@ -187,12 +188,12 @@ internal static class SideBySideRun
         host.LoadScene(UiScene);
         SceneObject screen = host.Runtime.Find("Screen")!;
         host.Step(WarmFrames);
-        (double drawn, double empty) = Alternate(
+        (double drawn, double empty, double work) = Alternate(
             () => { screen.SetActive(true); host.Step(); },
             () => { screen.SetActive(false); host.Step(); });
         screen.SetActive(true);
         long bytes = AllocatedPerFrame(() => host.Step());
-        return Row("100 UI graphics", drawn, empty, "empty window", bytes);
+        return Row("100 UI graphics", drawn, empty, "empty window", work, bytes);
     }
 
     /// <summary>
@@ -218,11 +219,11 @@ internal static class SideBySideRun
     {
         Open(host, SceneNames.Gameplay, 12);
         var settings = host.Runtime.GetSystem<Engine.Render.RenderSettings>();
-        (double on, double off) = Alternate(
+        (double on, double off, double work) = Alternate(
             () => { settings.EdgeSmoothing = true; host.Step(); },
             () => { settings.EdgeSmoothing = false; host.Step(); });
         settings.EdgeSmoothing = true;
-        return Row("level 12, edge smoothing", on, off, "without it", null);
+        return Row("level 12, edge smoothing", on, off, "without it", work, null);
     }
 
     /// <summary>
@@ -274,28 +275,41 @@ internal static class SideBySideRun
     static string MirrorRow(WindowedHost host, string name)
     {
         Scenery.MirrorReflection mirror = host.Runtime.FindObjectOfType<Scenery.MirrorReflection>()!;
-        (double on, double off) = Alternate(
+        (double on, double off, double work) = Alternate(
             () => { mirror.Enabled = true; host.Step(); },
             () => { mirror.Enabled = false; host.Step(); });
         mirror.Enabled = true;
         long bytes = AllocatedPerFrame(() => host.Step());
-        return Row(name, on, off, "mirror switched off", bytes);
+        return Row(name, on, off, "mirror switched off", work, bytes);
     }
 
-    /// <summary>Median frame times of two frame kinds, run in alternating blocks.</summary>
-    static (double first, double second) Alternate(Action first, Action second)
+    /// <summary>Median frame times of two frame kinds, run in alternating blocks, and the first's processor time over the second's.</summary>
+    static (double first, double second, double workRatio) Alternate(Action first, Action second)
     {
-        List<double>[] times = Alternate([first, second]);
-        return (Median(times[0]), Median(times[1]));
+        Blocks blocks = Alternate([first, second]);
+        return (Median(blocks.Times[0]), Median(blocks.Times[1]), blocks.Work[0] / blocks.Work[1]);
     }
 
-    /// <summary>Frame times of each frame kind, run in turns, a block of each a round.</summary>
-    static List<double>[] Alternate(params Action[] kinds)
+    /// <summary>
+    /// Each frame kind's frame times, and the processor time its frames took on average (every thread of the
+    /// process together, the software renderer's included), run in turns, a block of each a round. On a shared
+    /// machine the wall clock moves with the others' load far more than the work done does.
+    /// </summary>
+    sealed record Blocks(List<double>[] Times, double[] Work);
+
+    static Blocks Alternate(params Action[] kinds)
     {
         List<double>[] times = [.. kinds.Select(_ => new List<double>())];
+        var work = new double[kinds.Length];
         for (int round = 0; round < Rounds; round++)
-            for (int k = 0; k < kinds.Length; k++) Time(kinds[k], times[k]);
-        return times;
+            for (int k = 0; k < kinds.Length; k++)
+            {
+                TimeSpan before = Environment.CpuUsage.TotalTime;
+                Time(kinds[k], times[k]);
+                work[k] += (Environment.CpuUsage.TotalTime - before).TotalMilliseconds;
+            }
+        for (int k = 0; k < kinds.Length; k++) work[k] /= Rounds * FramesPerBlock;
+        return new Blocks(times, work);
     }
 
     static void Time(Action frame, List<double> into)
@@ -342,7 +356,7 @@ internal static class SideBySideRun
             a.Add(Start(game, $"--scene {SceneNames.MainScene} --frames 1 --data-dir {data}-start"));
             b.Add(Start(self, BareWindowCommand));
         }
-        return Row("start to first frame", Median(a), Median(b), "bare raylib window", null);
+        return Row("start to first frame", Median(a), Median(b), "bare raylib window", null, null);
     }
 
     static double Start(string file, string arguments)
@@ -368,8 +382,8 @@ internal static class SideBySideRun
         return 0;
     }
 
-    static string Row(string what, double game, double baseline, string against, long? bytes) =>
-        $"| {what} | {game:0.0} ms | {baseline:0.0} ms ({against}) | {game / baseline:0.00} |" + (bytes is long b ? $" {b} B |" : "");
+    static string Row(string what, double game, double baseline, string against, double? workRatio, long? bytes) =>
+        $"| {what} | {game:0.0} ms | {baseline:0.0} ms ({against}) | {game / baseline:0.00} | {(workRatio is double w ? w.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "")} |" + (bytes is long b ? $" {b} B |" : "");
 
     static double Median(List<double> values) => FrameStats.Of(values).P50;
 }
