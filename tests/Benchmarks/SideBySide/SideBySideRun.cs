@@ -34,7 +34,7 @@ internal static class SideBySideRun
 
     /// <summary>The comparisons by name, for picking a few on the command line.</summary>
     public static readonly string[] Cases = ["menu", "garage", "level1", "level12", "level20", "career-day", "career-night", "trailer", "ghost",
-        "menu-level", "ui", "mirror", "smoothing", "lamps", "surround", "headless", "start"];
+        "menu-level", "ui", "mirror", "smoothing", "lamps", "surround", "loads", "headless", "start"];
 
     // Career levels by index: a day level, a night one, and the level the ghost drives (the trailer is its benchmark's).
     const int CareerDay = 17, CareerNight = 6, CareerGhost = 2;
@@ -77,6 +77,7 @@ internal static class SideBySideRun
             if (Wanted("smoothing")) rows.Add(Smoothing(host));
             if (Wanted("surround")) rows.AddRange(Surrounds(host));
             if (Wanted("lamps")) rows.AddRange(Lamps(host));
+            if (Wanted("loads")) rows.AddRange(Loads(host));
         }
         if (Wanted("headless")) rows.Add(Headless(data));
         if (Wanted("start")) rows.Add(StartToFirstFrame(data));
@@ -237,14 +238,63 @@ internal static class SideBySideRun
         int kept = settings.PixelLightCount;
         GraphicsSettings.Preset[] presets = Enum.GetValues<GraphicsSettings.Preset>();
         int[] counts = [.. presets.Select(p => GraphicsSettings.Presets[(int)p].Lamps), 0];
-        List<double>[] times = Alternate([.. counts.Select(n => (Action)(() =>
+        Blocks blocks = Alternate([.. counts.Select(n => (Action)(() =>
         {
             settings.PixelLightCount = n;
             host.Step();
         }))]);
         settings.PixelLightCount = kept;
         for (int i = 0; i < presets.Length; i++)
-            yield return Row($"career night, {counts[i]} lamps ({presets[i].ToString().ToLowerInvariant()})", Median(times[i]), Median(times[^1]), "no lamps", null);
+            yield return Row($"career night, {counts[i]} lamps ({presets[i].ToString().ToLowerInvariant()})", Median(blocks.Times[i]), Median(blocks.Times[^1]), "no lamps",
+                blocks.Work[i] / blocks.Work[^1], null);
+    }
+
+    const int MapLevelCount = 20, CareerLevelCount = 38;
+
+    /// <summary>
+    /// Every map and career level loaded in the window from the menu: the load and its first frame timed together,
+    /// and whether a full (generation 2) collection ran meanwhile.
+    /// </summary>
+    static IEnumerable<string> Loads(WindowedHost host)
+    {
+        var loads = new List<double>();
+        int collected = 0;
+        long allocated = 0;
+        string slowest = "";
+        void Load(string name, Action open)
+        {
+            Open(host, SceneNames.MainScene, 0, warm: 10);
+            int before = GC.CollectionCount(2);
+            long bytes = GC.GetTotalAllocatedBytes();
+            long start = Stopwatch.GetTimestamp();
+            open();
+            host.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetTotalAllocatedBytes() - bytes;
+            if (GC.CollectionCount(2) > before) collected++;
+            if (loads.Count == 0 || ms > loads.Max()) slowest = name;
+            loads.Add(ms);
+        }
+        for (int level = 1; level <= MapLevelCount; level++)
+        {
+            int l = level;
+            Load("map " + l, () =>
+            {
+                host.Runtime.Store.SetInt(StoreKeys.Level, l);
+                host.LoadScene(SceneNames.Gameplay);
+            });
+        }
+        for (int index = 0; index < CareerLevelCount; index++)
+        {
+            int i = index;
+            Load("career " + i, () =>
+            {
+                SetCareer(host.Runtime, i, ghost: false);
+                host.LoadScene(SceneNames.DayScene);
+            });
+        }
+        FrameStats s = FrameStats.Of(loads);
+        yield return $"| {loads.Count} level loads with their first frame | p50 {s.P50:0.0} ms, p99 {s.P99:0.0} ms, slowest {s.Max:0.0} ms ({slowest}) | {allocated / loads.Count / 1e6:0.0} MB allocated a load, a full collection in {collected} of them |";
     }
 
     /// <summary>
@@ -264,12 +314,12 @@ internal static class SideBySideRun
     static string SurroundRow(WindowedHost host, string name)
     {
         SceneObject surround = host.Runtime.Find("Surround") ?? throw new InvalidOperationException("the level has no surround");
-        (double on, double off) = Alternate(
+        (double on, double off, double work) = Alternate(
             () => { surround.SetActive(true); host.Step(); },
             () => { surround.SetActive(false); host.Step(); });
         surround.SetActive(true);
         long bytes = AllocatedPerFrame(() => host.Step());
-        return Row(name, on, off, "surround switched off", bytes);
+        return Row(name, on, off, "surround switched off", work, bytes);
     }
 
     static string MirrorRow(WindowedHost host, string name)
