@@ -17,9 +17,9 @@ internal static class BlockFont
             float r = (bottom - top) * 0.5f * unit;
             Vector2 c = G(reach - (bottom - top) * 0.5f, (top + bottom) * 0.5f);
             PixelPainter.Shape arc = PixelPainter.Ring(c, r, stroke);
-            return p => p.X >= c.X ? arc(p) : MathF.Min(
-                PixelPainter.Segment(G(0f, top), new Vector2(c.X, c.Y - r), stroke)(p),
-                PixelPainter.Segment(G(0f, bottom), new Vector2(c.X, c.Y + r), stroke)(p));
+            PixelPainter.Shape upper = PixelPainter.Segment(G(0f, top), new Vector2(c.X, c.Y - r), stroke);
+            PixelPainter.Shape lower = PixelPainter.Segment(G(0f, bottom), new Vector2(c.X, c.Y + r), stroke);
+            return p => p.X >= c.X ? arc(p) : MathF.Min(upper(p), lower(p));
         }
         PixelPainter.Shape[] parts = letter switch
         {

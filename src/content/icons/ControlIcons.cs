@@ -47,7 +47,8 @@ public static class ControlIcons
         Vector2 tip = c + new Vector2(dir * 26f * s, 0f);
         Vector2 top = c + new Vector2(-dir * 18f * s, -38f * s);
         Vector2 bottom = c + new Vector2(-dir * 18f * s, 38f * s);
-        PixelPainter.Shape arms = q => MathF.Min(PixelPainter.Segment(top, tip, 26f * s)(q), PixelPainter.Segment(bottom, tip, 26f * s)(q));
+        PixelPainter.Shape upper = PixelPainter.Segment(top, tip, 26f * s), lower = PixelPainter.Segment(bottom, tip, 26f * s);
+        PixelPainter.Shape arms = q => MathF.Min(upper(q), lower(q));
         p.Fill(q => arms(q) - 4f * s, Outline);
         p.Fill(arms, White);
         return p;
