@@ -253,24 +253,30 @@ internal static class SideBySideRun
 
     /// <summary>
     /// Every map and career level loaded in the window from the menu: the load and its first frame timed together,
-    /// and whether a full (generation 2) collection ran meanwhile.
+    /// whether a full (generation 2) collection ran meanwhile and whether it stopped the game (a background one does
+    /// not), and how long collections paused it.
     /// </summary>
     static IEnumerable<string> Loads(WindowedHost host)
     {
         var loads = new List<double>();
-        int collected = 0;
+        int collected = 0, blocking = 0;
         long allocated = 0;
+        var paused = TimeSpan.Zero;
         string slowest = "";
         void Load(string name, Action open)
         {
             Open(host, SceneNames.MainScene, 0, warm: 10);
             int before = GC.CollectionCount(2);
+            long blockingBefore = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+            TimeSpan pausedBefore = GC.GetTotalPauseDuration();
             long bytes = GC.GetTotalAllocatedBytes();
             long start = Stopwatch.GetTimestamp();
             open();
             host.Step();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated += GC.GetTotalAllocatedBytes() - bytes;
+            paused += GC.GetTotalPauseDuration() - pausedBefore;
+            if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != blockingBefore) blocking++;
             if (GC.CollectionCount(2) > before) collected++;
             if (loads.Count == 0 || ms > loads.Max()) slowest = name;
             loads.Add(ms);
@@ -294,7 +300,7 @@ internal static class SideBySideRun
             });
         }
         FrameStats s = FrameStats.Of(loads);
-        yield return $"| {loads.Count} level loads with their first frame | p50 {s.P50:0.0} ms, p99 {s.P99:0.0} ms, slowest {s.Max:0.0} ms ({slowest}) | {allocated / loads.Count / 1e6:0.0} MB allocated a load, a full collection in {collected} of them |";
+        yield return $"| {loads.Count} level loads with their first frame | p50 {s.P50:0.0} ms, p99 {s.P99:0.0} ms, slowest {s.Max:0.0} ms ({slowest}) | {allocated / loads.Count / 1e6:0.0} MB allocated a load, a full collection in {collected} of them ({blocking} blocking), collections paused a load {paused.TotalMilliseconds / loads.Count:0.0} ms |";
     }
 
     /// <summary>
