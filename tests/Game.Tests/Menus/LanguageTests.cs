@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
@@ -24,6 +25,14 @@ public class LanguageTests
             string[] holes = Holes(english);
             Assert.All(row, form => Assert.True(holes.SequenceEqual(Holes(form)), $"\"{form}\" does not take the values of \"{english}\""));
         }
+    }
+
+    [Fact]
+    public void Every_career_level_title_is_in_the_table()
+    {
+        // The level's badge and start card name it; a new level file needs its title's row too.
+        string[] missing = [.. Enumerable.Range(0, CareerLibrary.Count).Select(i => CareerLibrary.Load(i).Title).Where(t => !WordTable.Rows.ContainsKey(t))];
+        Assert.True(missing.Length == 0, "titles without a row: " + string.Join(", ", missing));
     }
 
     static string[] Holes(string form) => [.. Regex.Matches(form, @"\{\d+(:[^}]*)?}").Select(m => m.Value).Order()];
