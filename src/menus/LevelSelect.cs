@@ -63,6 +63,8 @@ public sealed class LevelSelect : Component
         loading?.SetActive(true);
         GetComponentInParent<PauseMen>()?.Resume();
         Runtime.Store.SetInt(StoreKeys.LevelID, tempID);
+        // A career level chosen while a level of its own plays leaves that level.
+        Runtime.GetSystem<Level.OwnLevelPlay>().Level = null;
         Runtime.Scenes.Load(Runtime.Scenes.ActiveSceneName);
     }
 }

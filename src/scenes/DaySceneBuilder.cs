@@ -94,8 +94,9 @@ public static class DaySceneBuilder
             }
         }
 
-        var entries = new List<DayCanvas.ListEntry>(count);
-        foreach (CareerLevel? level in levels) entries.Add(new DayCanvas.ListEntry(level?.Layout.Title ?? "", level?.Layout.TimeLimit ?? false));
+        // A level of its own still offers the career's list, whose levels lead back into the career.
+        IEnumerable<CareerLayout?> listed = own != null ? Enumerable.Range(0, CareerLibrary.Count).Select(i => ListedLevel(i, levelFolder)) : levels.Select(l => l?.Layout);
+        var entries = listed.Select(l => new DayCanvas.ListEntry(l?.Title ?? "", l?.TimeLimit ?? false)).ToList();
         DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         PlaySceneKit.Aids(car, shape, canvas.Root, canvas.ControlPanel, canvas.Input, current?.Root.FindDescendant("Bay"), cameras, hitchAid: true);
@@ -177,6 +178,18 @@ public static class DaySceneBuilder
             }
         }
         return levels;
+    }
+
+    static CareerLayout? ListedLevel(int index, string folder)
+    {
+        try
+        {
+            return CareerLibrary.Load(index, folder);
+        }
+        catch (LevelFileException)
+        {
+            return null;
+        }
     }
 
     static SceneObject Placeholder(int index)

@@ -46,6 +46,9 @@ public static class StoreKeys
     public static readonly IntKey AvatarID = new("AvatarID");
 
     public static IntKey Car(int n) => new("Car" + n);
+    /// <summary>A custom level's best stars and its fastest pass in seconds (0: none yet), apart from the career's keys.</summary>
+    public static IntKey CustomStars(string name) => new("CustomStars." + name);
+    public static SavedKey<float> CustomBest(string name) => SavedKey.Float("CustomBest." + name);
     public static IntKey Star(int i) => new("Star" + i);
     public static SavedKey<float> Minutes(int i) => SavedKey.Float("Minutes" + i);
     public static SavedKey<float> Seconds(int i) => SavedKey.Float("Seconds" + i);

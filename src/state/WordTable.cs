@@ -291,6 +291,13 @@ public static class WordTable
             "Sterne: 3 ohne Zusammenstoß, 2 für einen, 1 für zwei  ·  Zeiten: die meiste übrige Zeit"],
         ["Play this level?", "Dieses Level spielen?"],
         ["Play level {0}?", "Level {0} spielen?"],
+        ["CUSTOM", "EIGENE"],
+        ["PAGE {0} OF {1}", "SEITE {0} VON {1}"],
+        ["not passed yet", "noch nicht geschafft"],
+        ["{0}  ·  fastest {1:0.0} s", "{0}  ·  schnellste {1:0.0} s"],
+        ["{0}  (and {1} more)", "{0}  (und {1} weitere)"],
+        ["No levels of your own yet: make one with CREATE in the main menu, or put level files in the custom folder.",
+            "Noch keine eigenen Level: baue eines mit ERSTELLEN im Hauptmenü oder lege Level-Dateien in den Ordner custom."],
 
         // The garage: the showroom, its pages, the buy question and the phone.
         ["COMPACT", "KLEINWAGEN"],

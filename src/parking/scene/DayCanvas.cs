@@ -95,9 +95,17 @@ public sealed class DayCanvas
         SceneObject pause = Card(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 200f));
         (SceneObject list, SceneObject dialog, Text question, List<SceneObject> locks, List<SceneObject>[] stars, List<Text> times, Button listBack, Button no, Button yes)
             = LevelList(root, levels);
+        // The player's own levels, a page beside the career's list, opened from its CUSTOM button.
+        SceneObject? custom = null;
+        CustomLevelSelect customSelect;
+        (custom, customSelect) = CustomLevelList.Build(root, () => Swap(custom!, list));
+        Button customButton = UiBuilder.Button(list, "CustomButton", "CUSTOM", Place.At(Anchor.TopRight, new Vector2(-30f, -24f), new Vector2(200f, 64f), Anchor.TopRight),
+            UiStyle.Secondary);
+        customButton.OnClick.AddListener(() => Swap(list, custom));
         SceneObject loading = UiBuilder.Panel(root, "Loading", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.9f));
         Text loadingText = UiBuilder.Label(loading, "LoadingText", PauseMen.WaitMessage, Place.Centered(new Vector2(600f, 80f)), UiStyle.HeadingSize, bold: true);
         loading.SetActive(false);
+        customSelect.loading = loading;
 
         SceneObject finishCard = finish.FindChild("Card")!;
         // The debrief right under the payout; the clock's two lines under it stay empty on a level without a clock.
@@ -333,6 +341,12 @@ public sealed class DayCanvas
         Button button = UiBuilder.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color, UiStyle.BodySize);
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    static void Swap(SceneObject from, SceneObject to)
+    {
+        from.SetActive(false);
+        to.SetActive(true);
     }
 
     /// <summary>The tile of the newest open level: the last one without its padlock.</summary>
