@@ -154,6 +154,7 @@ public static class DaySceneBuilder
                 a.input = canvas.Input;
             });
         }
+        GameplayCanvas.GrowWithUiScale(canvas.Root);
     }
 
     static Vector3 Origin(int index) => CareerRow + LevelSpacing * index;

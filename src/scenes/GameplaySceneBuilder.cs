@@ -117,5 +117,6 @@ public static class GameplaySceneBuilder
                 a.input = canvas.Input;
             });
         }
+        GameplayCanvas.GrowWithUiScale(canvas.Root);
     }
 }

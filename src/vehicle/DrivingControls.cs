@@ -69,10 +69,11 @@ public static class DrivingControls
     /// <summary>Speed and gear, low on the screen between the wheel and the parking sensor's bar.</summary>
     static void BuildHud(SceneObject panel, InputSystem input)
     {
-        SceneObject card = UiBuilder.Card(panel, HudName, Place.At(Anchor.Bottom, new Vector2(-232f, 12f), new Vector2(176f, 60f), Anchor.Bottom));
+        // Beside the wheel and from the same corner, so the two stay apart as they grow with the UI scale.
+        SceneObject card = UiBuilder.Card(panel, HudName, Place.At(Anchor.BottomLeft, new Vector2(334f, 12f), new Vector2(168f, 60f)));
         Text gear = UiBuilder.Label(card, "Gear", DrivingHud.DriveGear, Place.At(Anchor.Left, new Vector2(10f, 0f), new Vector2(44f, 48f), Anchor.Left),
             UiStyle.ButtonTextSize, TextAlignment.Center, UiStyle.Accent, bold: true);
-        Text speed = UiBuilder.Label(card, "Speed", "0 km/h", Place.At(Anchor.Right, new Vector2(-10f, 0f), new Vector2(112f, 48f), Anchor.Right),
+        Text speed = UiBuilder.Label(card, "Speed", "0 km/h", Place.At(Anchor.Right, new Vector2(-10f, 0f), new Vector2(104f, 48f), Anchor.Right),
             UiStyle.SmallSize, TextAlignment.Right, UiStyle.TextLight, bold: true);
         card.AddComponent<DrivingHud>(h =>
         {

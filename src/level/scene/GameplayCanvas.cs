@@ -55,7 +55,6 @@ public sealed class GameplayCanvas
             (Corner(root, "CameraButton", "CAM", 1), p => p.OnCamButton),
         };
         Button helpButton = Corner(root, "HelpButton", "?", 2);
-        SceneObject[] driving = [controlPanel, badge, clockCard, corners[0].Item1.Object, corners[1].Item1.Object, helpButton.Object];
         SceneObject stop = UiBuilder.Panel(root, "StopSign", Place.At(Anchor.Top, new Vector2(0f, -110f), new Vector2(220f, 84f), Anchor.Top), UiStyle.Danger, 14f);
         UiBuilder.Label(stop, "Text", "STOP", Place.Fill(6f), UiStyle.TitleSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         stop.SetActive(false);
@@ -89,21 +88,25 @@ public sealed class GameplayCanvas
         canvas.Add(pauseRow, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
         canvas.Add(pauseRow, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
         canvas.WireKeys();
-        GrowWithUiScale(root, [.. driving, stop]);
         return canvas;
     }
 
     LevelKeys? keys;
 
     /// <summary>
-    /// With the UI scale the driving screen grows as one, clear of the level's banner along the bottom; each panel
-    /// over it on its own, clear of the small banner a paused or ended level shows at the top as well.
+    /// With the UI scale the driving screen (everything on the canvas but the panels over the whole of it) grows as
+    /// one, clear of the level's banner along the bottom; each panel on its own, clear of the small banner a paused
+    /// or ended level shows at the top as well. Called once the scene's canvas holds all its pieces.
     /// </summary>
-    public static void GrowWithUiScale(SceneObject root, SceneObject[] driving)
+    public static void GrowWithUiScale(SceneObject root)
     {
+        SceneObject[] driving = [.. root.Children.Where(c => !IsPanel(c))];
         UiGrowth.Together(driving, bottomClear: AdsObjects.BottomBannerClearance);
         UiGrowth.EachAlone(root, driving, AdsObjects.TopBannerRoom, AdsObjects.BottomBannerClearance);
     }
+
+    static bool IsPanel(SceneObject piece) =>
+        piece.GetComponent<RectTransform>() is { } r && r.AnchorMin == Vector2.Zero && r.AnchorMax == Vector2.One && r.SizeDelta == Vector2.Zero;
 
     // The help panel draws over the driving controls but under the result panels.
     void AddKeys(Button helpButton, Button pauseButton, Button cameraButton)

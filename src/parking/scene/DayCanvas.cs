@@ -196,7 +196,6 @@ public sealed class DayCanvas
         finish.AddComponent<CompletePanelScript>(c => c.levelKey = State.StoreKeys.LevelID);
         failed.AddComponent<FailedPanelScript>(f => f.levelKey = State.StoreKeys.LevelID);
         pause.AddComponent<PausePanelScript>();
-        GameplayCanvas.GrowWithUiScale(root, [controls, badge, hits.Object.Parent!, clockPanel, pauseButton.Object, cameraButton.Object, helpButton.Object, countdown]);
 
         return new DayCanvas
         {

@@ -50,6 +50,10 @@ public class ScreenLayoutTests
     }
 
     const string Settings = "Canvas/SettingPanel/Card/";
+    // The steering wheel answers the pointer without being a control of the focus's.
+    const string Wheel = "Canvas/ControlPanel/OnScreen/SteeringWheel";
+    // The parking sensor's distance bar, shown near an obstacle.
+    const string DistanceBar = "Canvas/DistanceBar";
 
     static readonly Dictionary<string, Screen> Screens = new()
     {
@@ -67,14 +71,14 @@ public class ScreenLayoutTests
         ["controls page"] = new(SceneNames.MainScene, Click("Canvas/MenuPanel/Column/Settings", Settings + "Controls"), "Canvas/ControlsPanel"),
         ["level map"] = new(SceneNames.MainScene, Click("Canvas/MenuPanel/Column/Play"), "Canvas/LevelPanel"),
         ["menu loading"] = new(SceneNames.MainScene, Show("Canvas/LoadingPanel"), "Canvas/LoadingPanel"),
-        ["level"] = new(SceneNames.Gameplay, None, "Canvas", Grows: true),
+        ["level"] = new(SceneNames.Gameplay, Show(DistanceBar), "Canvas", Pieces: [Wheel], Grows: true),
         ["level paused"] = new(SceneNames.Gameplay, Click("Canvas/PauseButton"), "Canvas/LevelPausePanel", Grows: true),
         ["level passed"] = new(SceneNames.Gameplay, Show("Canvas/LevelCompletePanel"), "Canvas/LevelCompletePanel", Grows: true),
         ["level failed"] = new(SceneNames.Gameplay, Show("Canvas/LevelFailedPanel"), "Canvas/LevelFailedPanel", Grows: true),
         ["profile form"] = new(SceneNames.StartMenu, None, "Canvas", Pieces: ["Canvas/Form"]),
         ["career level list"] = new(SceneNames.DayScene, CareerLevels, "Canvas/LevelList"),
         ["career play question"] = new(SceneNames.DayScene, g => { CareerLevels(g); g.Click("Canvas/LevelList/Grid/Level0"); }, "Canvas/LevelList/SelectDialog"),
-        ["career level"] = new(SceneNames.DayScene, None, "Canvas", Grows: true),
+        ["career level"] = new(SceneNames.DayScene, Show(DistanceBar), "Canvas", Pieces: [Wheel], Grows: true),
         ["career passed"] = new(SceneNames.DayScene, Show("Canvas/FinishMenu"), "Canvas/FinishMenu", Grows: true),
         ["career failed"] = new(SceneNames.DayScene, Show("Canvas/FailedMenu"), "Canvas/FailedMenu", Grows: true),
         ["career paused"] = new(SceneNames.DayScene, Click("Canvas/PauseButton"), "Canvas/PauseMenu", Grows: true),
