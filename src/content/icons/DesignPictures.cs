@@ -66,20 +66,22 @@ public static class DesignPictures
     public static PixelPainter Spoiler(int design)
     {
         var p = new PixelPainter(Size, Size);
-        // The tail: boot, rear screen and roof's end, bumper and the rear wheel; the car's front runs off to the left.
-        p.Fill(PixelPainter.RoundedBox(new Vector2(40f, 62f), new Vector2(88f, 24f), 6f), Paint);
-        p.Fill(PixelPainter.Segment(new Vector2(8f, 36f), new Vector2(34f, 36f), 10f), Paint);
-        p.Fill(PixelPainter.Segment(new Vector2(36f, 38f), new Vector2(56f, 50f), 8f), MirrorGlass);
-        p.Fill(PixelPainter.RoundedBox(new Vector2(82f, 71f), new Vector2(10f, 8f), 2f), Trim);
-        p.Fill(PixelPainter.Circle(new Vector2(58f, 74f), 12f), Tyre);
-        p.Fill(PixelPainter.Circle(new Vector2(58f, 74f), 6f), Chrome);
+        // The tail points left, so the spoiler stands clear of the padlock in the button's top right corner; the
+        // car's front runs off to the right. Boot, rear screen and roof's end, bumper and the rear wheel.
+        static Vector2 At(float x, float y) => new(Size - x, y);
+        p.Fill(PixelPainter.RoundedBox(At(40f, 64f), new Vector2(88f, 22f), 6f), Paint);
+        p.Fill(PixelPainter.Segment(At(4f, 40f), At(30f, 40f), 10f), Paint);
+        p.Fill(PixelPainter.Segment(At(34f, 42f), At(52f, 54f), 7f), MirrorGlass);
+        p.Fill(PixelPainter.RoundedBox(At(84f, 72f), new Vector2(10f, 8f), 2f), Trim);
+        p.Fill(PixelPainter.Circle(At(58f, 76f), 12f), Tyre);
+        p.Fill(PixelPainter.Circle(At(58f, 76f), 6f), Chrome);
         switch (design)
         {
-            case 1: p.Fill(PixelPainter.Segment(new Vector2(68f, 49f), new Vector2(84f, 46f), 5f), Paint); break;
+            case 1: p.Fill(PixelPainter.Segment(At(60f, 52f), At(88f, 46f), 6f), Paint); break;
             case 2:
-                p.Fill(PixelPainter.Segment(new Vector2(70f, 50f), new Vector2(70f, 34f), 4f), Trim);
-                p.Fill(PixelPainter.Segment(new Vector2(82f, 50f), new Vector2(82f, 34f), 4f), Trim);
-                p.Fill(PixelPainter.Segment(new Vector2(62f, 33f), new Vector2(90f, 31f), 6f), Trim);
+                p.Fill(PixelPainter.Segment(At(66f, 54f), At(66f, 30f), 5f), Trim);
+                p.Fill(PixelPainter.Segment(At(84f, 54f), At(84f, 30f), 5f), Trim);
+                p.Fill(PixelPainter.Segment(At(56f, 28f), At(92f, 26f), 8f), Trim);
                 break;
         }
         return p;
