@@ -12,7 +12,7 @@ namespace Baywright.Engine.Services;
 /// on the main thread, in the order it was due. At most one full-screen card is up at a time and, while it is,
 /// it takes all pointer input. In the window the shown ads are drawn as a screen overlay above the game's UI.
 /// </summary>
-public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, IDisposable
+public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, IUiCovers, IDisposable
 {
     public const string OffMessage = "ads are switched off";
     public const string NoFillMessage = "no fill";
@@ -65,6 +65,7 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
     {
         this.runtime = runtime;
         runtime.GetSystem<OverlayRegistry>().Add(this);
+        runtime.GetSystem<UiSystem>().Covers = this;
         Configure(AdSettings.For(runtime.Options, runtime.Log));
         runtime.Log.Info(Settings.Off
             ? "ads: stand-in networks, switched off"
@@ -142,6 +143,20 @@ public sealed class AdServices : IRuntimeSystem, IFrameSystem, IModalOverlay, ID
         if (BannerAt(position) is not { } banner) return;
         runtime!.Input.TakePointerTouches(); // the press is the banner's: it does not turn the view behind it either
         banner.Click();
+    }
+
+    /// <summary>The banners shown now: the UI keeps its focus prompts out from under them.</summary>
+    public int CoveredAreas(Span<Rect> into)
+    {
+        if (runtime == null) return 0;
+        int w = runtime.Display.Width, h = runtime.Display.Height, n = 0;
+        for (int i = 0; i < banners.Count && n < into.Length; i++)
+        {
+            if (!banners[i].IsVisible) continue;
+            (System.Numerics.Vector2 min, System.Numerics.Vector2 size) = BannerLayout.Place(banners[i].Size, banners[i].Anchor, w, h);
+            into[n++] = new Rect(min.X, min.Y, size.X, size.Y);
+        }
+        return n;
     }
 
     BannerAd? BannerAt(System.Numerics.Vector2 position)

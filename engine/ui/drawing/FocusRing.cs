@@ -28,10 +28,11 @@ internal sealed class FocusRing
 
     /// <summary>
     /// Draws round a screen rectangle (pixels, y up); <paramref name="unit"/> is pixels per canvas unit. The prompts
-    /// stand where they cover none of <paramref name="others"/> (the controls the focus can move to).
+    /// stand where they cover none of <paramref name="others"/> (the controls the focus can move to) and where
+    /// nothing drawn over the UI (<paramref name="covers"/>: a banner, say) would hide them.
     /// </summary>
     public void Draw(UiPainter painter, Rect screen, Vector2 screenSize, float unit, InputDeviceKind device, bool canGoBack,
-        IReadOnlyList<Selectable> others, Selectable focused)
+        IReadOnlyList<Selectable> others, Selectable focused, ReadOnlySpan<Rect> covers)
     {
         float gap = 5f * unit, thick = MathF.Max(3f, 5f * unit);
         var ringUp = new Rect(screen.X - gap, screen.Y - gap, screen.Width + 2f * gap, screen.Height + 2f * gap);
@@ -45,7 +46,7 @@ internal sealed class FocusRing
         bool pad = device == InputDeviceKind.Gamepad;
         float h = BadgeHeight * unit, chooseWidth = pad ? h : 66f * unit, backWidth = pad ? h : 48f * unit, between = 6f * unit;
         var size = new Vector2(chooseWidth + (canGoBack ? between + backWidth : 0f), h);
-        Rect place = PromptPlace(ringUp, size, 4f + 2f * unit, screenSize, others, focused);
+        Rect place = PromptPlace(ringUp, size, 4f + 2f * unit, screenSize, others, focused, covers);
         float right = place.Max.X, top = screenSize.Y - place.Max.Y;
         if (canGoBack) right = Badge(painter, right, top, h, unit, pad ? padB : escape, pad ? PadBack : KeyCap, backWidth) - between;
         Badge(painter, right, top, h, unit, pad ? padA : enter, pad ? PadChoose : KeyCap, chooseWidth);
@@ -53,10 +54,12 @@ internal sealed class FocusRing
 
     /// <summary>
     /// Where prompts of this size stand (pixels, y up): beside the ring on its right, then on its left, then under
-    /// or over its right end, the first place on screen that covers no other control; failing all (controls on
-    /// every side), inside the ring's bottom-right corner, over the focused control alone.
+    /// or over its right end, the first place on screen that covers no other control and lies under none of
+    /// <paramref name="covers"/>; failing all (controls on every side), inside the ring's bottom-right corner, over
+    /// the focused control alone.
     /// </summary>
-    internal static Rect PromptPlace(Rect ring, Vector2 size, float air, Vector2 screen, IReadOnlyList<Selectable> others, Selectable focused)
+    internal static Rect PromptPlace(Rect ring, Vector2 size, float air, Vector2 screen, IReadOnlyList<Selectable> others, Selectable focused,
+        ReadOnlySpan<Rect> covers = default)
     {
         float middle = ring.Center.Y - size.Y / 2f, rightEnd = ring.Max.X - size.X - 10f * (size.Y / BadgeHeight);
         Span<Rect> places =
@@ -67,20 +70,25 @@ internal sealed class FocusRing
             new(rightEnd, ring.Max.Y + air, size.X, size.Y),
         ];
         foreach (Rect place in places)
-            if (place.X >= 0f && place.Y >= 0f && place.Max.X <= screen.X && place.Max.Y <= screen.Y && Clear(place, others, focused)) return place;
+            if (place.X >= 0f && place.Y >= 0f && place.Max.X <= screen.X && place.Max.Y <= screen.Y && Clear(place, others, focused) && !UnderAny(place, covers)) return place;
         return new Rect(ring.Max.X - air - size.X, ring.Y + air, size.X, size.Y);
     }
 
     static bool Clear(Rect place, IReadOnlyList<Selectable> others, Selectable focused)
     {
         for (int i = 0; i < others.Count; i++)
-        {
-            if (others[i] == focused) continue;
-            Rect r = RectTransform.Of(others[i].Object).ScreenRect;
-            if (place.X < r.Max.X && r.X < place.Max.X && place.Y < r.Max.Y && r.Y < place.Max.Y) return false;
-        }
+            if (others[i] != focused && Overlap(place, RectTransform.Of(others[i].Object).ScreenRect)) return false;
         return true;
     }
+
+    static bool UnderAny(Rect place, ReadOnlySpan<Rect> covers)
+    {
+        foreach (Rect cover in covers)
+            if (Overlap(place, cover)) return true;
+        return false;
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     /// <summary>One prompt ending at <paramref name="right"/>: a rounded cap (a disc when as wide as tall) with its label; returns its left edge.</summary>
     static float Badge(UiPainter painter, float right, float top, float h, float unit, Text label, RlColor fill, float width)

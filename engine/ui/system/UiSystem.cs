@@ -121,6 +121,9 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
 
     public int OverlayOrder => DefaultOverlayOrder;
 
+    /// <summary>What is drawn over the UI, if anything (the ads set themselves here).</summary>
+    public IUiCovers? Covers { get; set; }
+
     /// <summary>Draws every active canvas in sort order; only the windowed host's drawer calls this.</summary>
     public void DrawOverlay()
     {
@@ -132,7 +135,11 @@ public sealed class UiSystem : IRuntimeSystem, IFrameSystem, IScreenOverlay, IDi
         {
             RectTransform rect = RectTransform.Of(focused.Object);
             var screen = new Vector2(runtime.Display.Width, runtime.Display.Height);
-            ring.Draw(painter, rect.ScreenRect, screen, rect.PixelsPerUnit, navigator.Device, navigator.CanGoBack, navigator.Candidates, focused);
+            // What is drawn over the UI (banners) would hide prompts under it.
+            Span<Rect> covered = stackalloc Rect[IUiCovers.Most];
+            int count = Covers?.CoveredAreas(covered) ?? 0;
+            ring.Draw(painter, rect.ScreenRect, screen, rect.PixelsPerUnit, navigator.Device, navigator.CanGoBack, navigator.Candidates, focused,
+                covered[..count]);
         }
     }
 
