@@ -25,6 +25,7 @@ public static class GameSetup
         (SceneNames.Garage, GarageSceneBuilder.Build),
         (SceneNames.Shop, ShopSceneBuilder.Build),
         (SceneNames.StartMenu, StartMenuSceneBuilder.Build),
+        (SceneNames.Editor, EditorSceneBuilder.Build),
     ];
 
     public static bool IsScene(string name) => Scenes.Any(s => s.Name == name);

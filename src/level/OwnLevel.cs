@@ -15,4 +15,6 @@ public sealed class OwnLevel(CareerLayout layout, string name)
     public string Name { get; } = name;
     /// <summary>Told of a pass: its collisions and the seconds it took.</summary>
     public Action<int, float>? Keep { get; init; }
+    /// <summary>Where leaving the level goes (the editor, for a test drive); the garage when not set.</summary>
+    public string? ReturnTo { get; init; }
 }

@@ -1,3 +1,5 @@
+using Baywright.Content.Car;
+using Baywright.Content.Levels.Career;
 using Baywright.Content.Levels.Custom;
 using Baywright.Engine.Core;
 using Baywright.Engine.Ui;
@@ -63,21 +65,29 @@ public sealed class CustomLevelSelect : Component
             CustomLevelEntry entry = entries[at];
             names[i].SetValue(entry.Layout is { Title.Length: > 0 } layout ? $"{entry.Name}  ·  {layout.Title}" : entry.Name);
             details[i].Color = entry.Fault != null ? UiStyle.Danger : UiStyle.TextMuted;
-            details[i].SetValue(entry.Fault is { } fault ? FaultLine(words, fault.Problems) : Result(words, entry.Name));
+            details[i].SetValue(entry.Fault is { } fault ? FaultLine(words, fault.Problems) : Result(words, entry.Name, entry.Layout!));
         }
     }
 
     static string FaultLine(Words words, IReadOnlyList<string> problems) =>
         problems.Count == 0 ? "" : problems.Count == 1 ? problems[0] : words.Format("{0}  (and {1} more)", problems[0], problems.Count - 1);
 
-    string Result(Words words, string name)
+    string Result(Words words, string name, CareerLayout layout)
     {
         var store = Runtime.Store;
         int stars = Math.Clamp(StoreKeys.CustomStars(name).Get(store), 0, 3);
         float best = StoreKeys.CustomBest(name).Get(store);
-        if (best <= 0f) return words["not passed yet"];
-        string starText = new string('★', stars) + new string('☆', 3 - stars);
-        return words.Format("{0}  ·  fastest {1:0.0} s", starText, best);
+        string result = best <= 0f ? words["not passed yet"] : words.Format("{0}  ·  fastest {1:0.0} s", new string('★', stars) + new string('☆', 3 - stars), best);
+        return ProvenWith(StoreKeys.CustomProven(name).Get(store), layout) is { } car ? words.Format("{0}  ·  proven with the {1}", result, car) : result;
+    }
+
+    // The car a kept proof names, when it is a proof of this very level.
+    static string? ProvenWith(string kept, CareerLayout layout)
+    {
+        int colon = kept.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || !int.TryParse(kept.AsSpan(0, colon), System.Globalization.CultureInfo.InvariantCulture, out int car)) return null;
+        if (car < 0 || car >= CarCatalogue.Models.Count || kept[(colon + 1)..] != CustomLevels.Fingerprint(layout)) return null;
+        return CarCatalogue.Models[car].Name;
     }
 
     /// <summary>Plays the level of the row on the page shown; a row that does not read does nothing.</summary>

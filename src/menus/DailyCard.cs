@@ -103,22 +103,14 @@ public sealed class DailyCard : Component
     {
         string path = FileFor(Runtime.Options.DataDir, date);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string game = Path.Combine(AppContext.BaseDirectory, "Baywright.dll");
-        string? host = Environment.ProcessPath;
-        bool apphost = host != null && Path.GetFileNameWithoutExtension(host) == "Baywright";
-        var start = new ProcessStartInfo(apphost ? host! : "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, CreateNoWindow = true };
-        if (!apphost) start.ArgumentList.Add(game);
-        foreach (string a in new[] { "--daily", date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), "--out", path }) start.ArgumentList.Add(a);
-        try
+        maker = GameProcess.Start(["--daily", date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), "--out", path], out string? failure);
+        if (maker == null)
         {
-            maker = Process.Start(start);
-            makerStarted = Time.UnscaledTime;
-            Log.Info($"DailyCard: making the daily level of {date:yyyy-MM-dd}");
+            Log.Warning($"DailyCard: the daily level could not be made: {failure}");
+            return;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"DailyCard: the daily level could not be made: {e.Message}");
-        }
+        makerStarted = Time.UnscaledTime;
+        Log.Info($"DailyCard: making the daily level of {date:yyyy-MM-dd}");
     }
 
     /// <summary>PLAY: today's level in the career's play scene, its result kept under the daily keys.</summary>

@@ -185,6 +185,10 @@ public static class MainSceneBuilder
         Button open = UiBuilder.Button(menuPanel, "Daily", "DAILY", Place.At(Anchor.TopRight, new Vector2(-210f, -90f), new Vector2(150f, 52f)),
             UiStyle.Accent, UiStyle.SmallSize);
         open.OnClick.AddListener(() => panel.SetActive(true));
+        // The level editor, beside the daily challenge: levels of the player's own.
+        Button create = UiBuilder.Button(menuPanel, "Create", "CREATE", Place.At(Anchor.TopRight, new Vector2(-24f, -90f), new Vector2(170f, 52f)),
+            UiStyle.Secondary, UiStyle.SmallSize);
+        create.OnClick.AddListener(() => menuPanel.Runtime!.Scenes.Load(SceneNames.Editor));
         (Button play, Button back) = DailyPanel.Build(panel, loadingPanel);
         back.OnClick.AddListener(() => panel.SetActive(false));
         FocusScope.On(panel, () => play.Interactable ? play : back, () => panel.SetActive(false));

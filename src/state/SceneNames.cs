@@ -10,4 +10,5 @@ public static class SceneNames
     public const string Garage = "Garage";
     public const string Shop = "Shop";
     public const string StartMenu = "StartMenu";
+    public const string Editor = "Editor";
 }

@@ -49,6 +49,8 @@ public static class StoreKeys
     /// <summary>A custom level's best stars and its fastest pass in seconds (0: none yet), apart from the career's keys.</summary>
     public static IntKey CustomStars(string name) => new("CustomStars." + name);
     public static SavedKey<float> CustomBest(string name) => SavedKey.Float("CustomBest." + name);
+    /// <summary>The car a custom level was proven with and the level's fingerprint, "car:fingerprint"; empty when not proven.</summary>
+    public static SavedKey<string> CustomProven(string name) => SavedKey.Text("CustomProven." + name);
     public static IntKey Star(int i) => new("Star" + i);
     public static SavedKey<float> Minutes(int i) => SavedKey.Float("Minutes" + i);
     public static SavedKey<float> Seconds(int i) => SavedKey.Float("Seconds" + i);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using System.Text.Json.Nodes;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Custom;
@@ -134,7 +133,7 @@ public sealed class CustomLevelListTests : IDisposable
         game.Load(SceneNames.DayScene);
         game.Host.Step();
         Assert.True(game.Shown(List));
-        string careerBefore = CareerKeys(game);
+        string careerBefore = CareerKeys.Line(game.Runtime.Store);
 
         game.Click(List + "/CustomButton");
         game.Host.Step();
@@ -152,19 +151,6 @@ public sealed class CustomLevelListTests : IDisposable
 
         Assert.Equal(3, StoreKeys.CustomStars("yard").Get(store));
         Assert.InRange(StoreKeys.CustomBest("yard").Get(store), 1f, 120f);
-        Assert.Equal(careerBefore, CareerKeys(game));
-    }
-
-    // Every key a career pass writes, as one line to compare.
-    static string CareerKeys(GameHost game)
-    {
-        var store = game.Runtime.Store;
-        var line = new StringBuilder();
-        foreach (string key in (string[])[StoreKeys.Coins, StoreKeys.LevelXP, StoreKeys.TotalPassed, StoreKeys.PassedLevels, StoreKeys.LevelNum, StoreKeys.LevelID])
-            line.Append(key).Append('=').Append(store.GetInt(key)).Append(' ');
-        for (int i = 0; i < 3; i++)
-            line.Append(StoreKeys.Star(i).Name).Append('=').Append(store.GetInt(StoreKeys.Star(i))).Append(' ')
-                .Append(StoreKeys.Minutes(i).Get(store)).Append(':').Append(StoreKeys.Seconds(i).Get(store)).Append(' ');
-        return line.ToString();
+        Assert.Equal(careerBefore, CareerKeys.Line(game.Runtime.Store));
     }
 }

@@ -63,6 +63,13 @@ public static class CustomLevels
         }
     }
 
+    /// <summary>
+    /// What tells one level from another: a hash of the level in the career's file format, so a proof holds for
+    /// that very level and no longer once it is changed (a file that reads to the same level keeps it).
+    /// </summary>
+    public static string Fingerprint(CareerLayout level) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(CareerLevelFile.Text(level))));
+
     /// <summary>Saves the level under its name in the folder (made when missing) and returns the file written.</summary>
     public static string Save(string folder, string name, CareerLayout level)
     {
