@@ -5,11 +5,21 @@ namespace Baywright.Engine.Render;
 /// <summary>Collects vertices and triangles for the shape builders; every triangle is turned to face a given way.</summary>
 internal sealed class MeshBuilder
 {
-    readonly List<Vector3> positions = new();
-    readonly List<Vector3> normals = new();
-    readonly List<Vector2> uvs = new();
-    readonly List<Color> colors = new();
-    readonly List<int> triangles = new();
+    readonly List<Vector3> positions;
+    readonly List<Vector3> normals;
+    readonly List<Vector2> uvs;
+    readonly List<Color> colors;
+    readonly List<int> triangles;
+
+    /// <summary>A builder with room for this many vertices and triangle corners, so a mesh of a known size grows no lists.</summary>
+    public MeshBuilder(int vertices = 0, int corners = 0)
+    {
+        positions = new List<Vector3>(vertices);
+        normals = new List<Vector3>(vertices);
+        uvs = new List<Vector2>(vertices);
+        colors = new List<Color>(vertices);
+        triangles = new List<int>(corners);
+    }
 
     public int Add(Vector3 position, Vector3 normal, Vector2 uv, Color? color = null)
     {

@@ -170,8 +170,10 @@ public sealed partial class Mesh
     /// <summary>One mesh from several placed (and optionally tinted) parts, drawn in a single call.</summary>
     public static Mesh Merge(IEnumerable<MeshPart> parts, string name = "Merged")
     {
-        var b = new MeshBuilder();
-        foreach (MeshPart part in parts)
+        IReadOnlyCollection<MeshPart> all = parts as IReadOnlyCollection<MeshPart> ?? [.. parts];
+        // Sized up front: merged meshes are large, and lists grown while adding left as much garbage as they held.
+        var b = new MeshBuilder(all.Sum(p => p.Mesh.VertexCount), all.Sum(p => p.Mesh.Triangles.Length));
+        foreach (MeshPart part in all)
         {
             Matrix4x4 m = part.Transform;
             if (!Matrix4x4.Invert(m, out Matrix4x4 inverse))
