@@ -27,6 +27,7 @@ public sealed class PlanningYard
     readonly List<(Footprint Area, float Height)> decks = [];
     readonly List<(Footprint Area, float Height)> ramps = [];
     readonly List<Footprint> rampLanes = [];
+    readonly List<Footprint> road = [];
 
     /// <summary>The ground rectangle the search stays inside.</summary>
     public Vector2 Min { get; }
@@ -65,7 +66,11 @@ public sealed class PlanningYard
 
         var min = Vector2.Min(level.Start.Position, level.Bay.Pose.Position);
         var max = Vector2.Max(level.Start.Position, level.Bay.Pose.Position);
-        foreach (LevelPatch p in level.Asphalt) Grow(p.Pose, p.Size);
+        foreach (LevelPatch p in level.Asphalt)
+        {
+            Grow(p.Pose, p.Size);
+            road.Add(Footprint.Of(p.Pose, p.Size));
+        }
         foreach (CareerObstacle o in level.Obstacles) Grow(o.Pose, new Vector2(o.Size.X, o.Size.Z));
         foreach (CareerStructure s in level.Structures) Grow(s.Pose, new Vector2(s.Size.X, s.Size.Z));
         Min = Vector2.Max(min - new Vector2(EdgeRoom), new Vector2(-LevelLimits.Position.Max));
@@ -122,6 +127,13 @@ public sealed class PlanningYard
         foreach ((Footprint area, _) in ramps) if (area.Contains(p)) return true;
         foreach (Footprint lane in rampLanes) if (lane.Contains(p)) return true;
         return false;
+    }
+
+    /// <summary>True when the point lies on the level's road (its asphalt, or a deck or ramp): the way a driver keeps to.</summary>
+    public bool OnRoad(Vector2 p)
+    {
+        foreach (Footprint patch in road) if (patch.Contains(p)) return true;
+        return Raised(p);
     }
 
     /// <summary>The height of the floor under a point: a deck's top, a ramp's slope there, else the ground.</summary>

@@ -32,6 +32,8 @@ public sealed class RoutePlanner
     /// <summary>How near the line through the start (metres across, degrees) a pose may be to be reached straight from it, and how far.</summary>
     const float LineOffset = 0.12f, LineTurn = 3f, LineAhead = 10f, LineBehind = 6f;
     const float ReverseCost = 1.5f, GearChangeCost = 4f, SteerCost = 0.3f, TurnCost = 0.1f, EndSteerCost = 3f;
+    /// <summary>Extra cost a metre of the car's middle off the road: across the grass only when the road has no way.</summary>
+    const float OffRoadCost = 2f;
     const float Greed = 1.3f;
     /// <summary>Most poses looked at before the search gives up.</summary>
     public const int MostExpansions = 250_000;
@@ -112,7 +114,8 @@ public sealed class RoutePlanner
                     float cost = node.Cost + Step * (reverse ? ReverseCost : 1f)
                         + (node.Parent >= 0 && node.Reverse != reverse ? GearChangeCost : 0f)
                         + MathF.Abs(steer - node.Steer) * SteerCost + MathF.Abs(steer) * TurnCost
-                        + (node.Cost < 2f * Step ? MathF.Abs(steer) * EndSteerCost : 0f);
+                        + (node.Cost < 2f * Step ? MathF.Abs(steer) * EndSteerCost : 0f)
+                        + (yard.OnRoad(p + new LevelPose(p, yaw).Forward * axleToCentre) ? 0f : OffRoadCost * Step);
                     long key = Key(p, yaw, reverse);
                     if (best.TryGetValue(key, out float known) && known <= cost) continue;
                     best[key] = cost;
