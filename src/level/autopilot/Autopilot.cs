@@ -111,15 +111,15 @@ public sealed class Autopilot : Component
         }
         // Tilt steering cannot be worked by hand; the arrow operations steer instead.
         input.accelInput = false;
+        IReadOnlyList<LevelWaypoint> trailerRoute = route >= 0 && route < TrailerRoutes.Count ? TrailerRoutes[route] : [];
+        // Made now, as the log line is written now: the drive itself allocates nothing when the reversing starts.
+        reverser = trailerRoute.Count > 0 ? new TrailerReverser(trailerRoute, found.maxSteer) : null;
         if (plannedRoute != null)
         {
             follower = new PoseFollower(plannedRoute, WheelBase(found), car.Track, found.maxSteer);
             Log.Info($"Autopilot: driving level {level} along its planned route of {plannedRoute.Count} points");
             return true;
         }
-        IReadOnlyList<LevelWaypoint> trailerRoute = route < TrailerRoutes.Count ? TrailerRoutes[route] : [];
-        // Made now, as the log line is written now: the drive itself allocates nothing when the reversing starts.
-        reverser = trailerRoute.Count > 0 ? new TrailerReverser(trailerRoute, found.maxSteer) : null;
         follower = new PathFollower(RearAxle(found), Routes[route], WheelBase(found), found.maxSteer, stopAtEnd || reverser != null, NoseLead(car));
         Log.Info(reverser == null
             ? $"Autopilot: driving level {level} along {Routes[route].Count} waypoints"

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Mathematics;
@@ -33,8 +34,16 @@ public sealed class PlanningYard
     public Vector2 Min { get; }
     public Vector2 Max { get; }
 
-    public PlanningYard(CareerLayout level)
+    /// <param name="trailerStanding">The level's trailer stands where it waits to be coupled (else it is towed, not in the way).</param>
+    public PlanningYard(CareerLayout level, bool trailerStanding = true)
     {
+        if (trailerStanding && level.Trailer is { } trailer)
+        {
+            // Its body and wheels, behind the drawbar; the drawbar itself is where the car backs on.
+            float middle = TrailerShape.DrawbarLength - (TrailerShape.BodyFront + TrailerShape.BodyRear) * 0.5f;
+            AddSolid(new LevelPose(trailer.Pose.ToWorld(new Vector2(0f, -middle)), trailer.Pose.Yaw),
+                new Vector2(TrailerShape.Footprint.X, TrailerShape.BodyFront - TrailerShape.BodyRear), 0f, 100f);
+        }
         foreach (CareerObstacle o in level.Obstacles) AddSolid(o.Pose, new Vector2(o.Size.X, o.Size.Z), o.Height, o.Height + o.Size.Y);
         foreach (LevelDecoration d in level.Decoration)
         {

@@ -58,14 +58,20 @@ public sealed class RoutePlanner
         public float Steer;
     }
 
-    public RoutePlanner(PlanningYard yard, CarShape car, float maxSteerDegrees)
+    readonly bool forwardsOnly;
+
+    /// <param name="towing">How far a towed trailer reaches behind the car's rear bumper (0: none). A rig is planned
+    /// forwards only, its outline the car's drawn out behind over the trailer: a trailer reversed is steered by the
+    /// trailer's own route.</param>
+    public RoutePlanner(PlanningYard yard, CarShape car, float maxSteerDegrees, float towing = 0f)
     {
+        forwardsOnly = towing > 0f;
         this.yard = yard;
         // The inner front wheel takes the lock (the outer one follows by Ackermann), so the middle of the rear
         // axle turns half a track outside the inner rear wheel's circle.
         curvature = 1f / (car.Wheelbase / MathF.Tan(maxSteerDegrees * LockUsed * Mathx.Deg2Rad) + car.Track * 0.5f);
-        axleToCentre = car.Wheelbase * 0.5f;
-        halfCar = car.Footprint * 0.5f;
+        axleToCentre = car.Wheelbase * 0.5f - towing * 0.5f;
+        halfCar = car.Footprint * 0.5f + new Vector2(0f, towing * 0.5f);
     }
 
     /// <summary>Why the last search failed, for the message that says where the car is stuck.</summary>
@@ -76,7 +82,8 @@ public sealed class RoutePlanner
     /// metre; null when none is found (see <see cref="Failure"/>).
     /// </summary>
     /// <param name="arriveInReverse">How the car must move onto the end pose: forwards, in reverse, or either way (null).</param>
-    public List<PathPose>? Plan(LevelPose from, LevelPose to, bool? arriveInReverse = null)
+    /// <param name="straightEnd">How far before the end pose the route runs straight (a rig straightens its trailer).</param>
+    public List<PathPose>? Plan(LevelPose from, LevelPose to, bool? arriveInReverse = null, float straightEnd = 2f * Step)
     {
         if (!Clear(to.Position, to.Yaw, EndRoom))
         {
@@ -99,6 +106,7 @@ public sealed class RoutePlanner
             {
                 bool reverse = way == 1;
                 if (node.Parent < 0 && arriveInReverse is bool wanted && wanted != reverse) continue;
+                if (reverse && forwardsOnly) continue;
                 // Searching backwards: the car reaches this pose by driving the arc, so the arc is laid out the
                 // other way from it.
                 float along = reverse ? Step : -Step;
@@ -114,7 +122,7 @@ public sealed class RoutePlanner
                     float cost = node.Cost + Step * (reverse ? ReverseCost : 1f)
                         + (node.Parent >= 0 && node.Reverse != reverse ? GearChangeCost : 0f)
                         + MathF.Abs(steer - node.Steer) * SteerCost + MathF.Abs(steer) * TurnCost
-                        + (node.Cost < 2f * Step ? MathF.Abs(steer) * EndSteerCost : 0f)
+                        + (node.Cost < straightEnd ? MathF.Abs(steer) * EndSteerCost : 0f)
                         + (yard.OnRoad(p + new LevelPose(p, yaw).Forward * axleToCentre) ? 0f : OffRoadCost * Step);
                     long key = Key(p, yaw, reverse);
                     if (best.TryGetValue(key, out float known) && known <= cost) continue;

@@ -17,12 +17,12 @@ public sealed class LevelProofTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>The career's levels a route is planned for: all but the trailer levels, whose coupling and tow are drawn.</summary>
+    /// <summary>Every career level; a trailer level keeps the trailer's own reversing route, its car's route is planned.</summary>
     public static TheoryData<int> PlannedLevels()
     {
         var data = new TheoryData<int>();
         for (int i = 0; i < CareerLibrary.Count; i++)
-            if (CareerLibrary.Load(i).Trailer == null) data.Add(i);
+            data.Add(i);
         return data;
     }
 
@@ -94,10 +94,9 @@ public sealed class LevelProofTests(ITestOutputHelper output) : IDisposable
     [InlineData("yaw-far", "start.yaw: 900 is out of range")]
     [InlineData("unknown-field", "obstacles[0].colour: unknown field")]
     [InlineData("missing", "file not found")]
-    [InlineData("trailer", "waypoints: a trailer level needs the autopilot's route to couple and tow")]
     public void A_file_that_cannot_be_read_exits_2_naming_the_field(string fault, string named)
     {
-        string path = WithoutRoutes(fault == "trailer" ? 34 : 3, level =>
+        string path = WithoutRoutes(3, level =>
         {
             switch (fault)
             {

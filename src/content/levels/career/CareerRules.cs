@@ -78,8 +78,7 @@ public static class CareerRules
 
         // Without waypoints the autopilot plans its own route (a player's or the daily level); only a trailer's
         // coupling and tow it cannot plan.
-        if (level.Waypoints.Count == 0 && level.Trailer != null) Problem("waypoints", "a trailer level needs the autopilot's route to couple and tow");
-        else if (level.Waypoints.Count == 0 && level.LongWaypoints.Count > 0) Problem("longWaypoints", "set, but the level has no waypoints");
+        if (level.Waypoints.Count == 0 && level.LongWaypoints.Count > 0) Problem("longWaypoints", "set, but the level has no waypoints");
         else if (level.Trailer is { } trailer) CheckTrailerRoute(trailer, bay, Problem);
         else
         {
