@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Career;
+using Baywright.Content.Levels.Career.Assembly;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;

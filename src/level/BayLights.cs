@@ -1,4 +1,4 @@
-using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;

@@ -1,7 +1,7 @@
 using Baywright.Ads;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;

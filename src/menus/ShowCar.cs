@@ -1,4 +1,4 @@
-using Baywright.Content.Assembly.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Baywright.Ads;
-using Baywright.Content.Assembly.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Baywright.Ads;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Career;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Content.Levels.Career;
+using Baywright.Content.Levels.Career.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Baywright.Ads;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;

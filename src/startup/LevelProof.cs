@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Content.Car;
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;

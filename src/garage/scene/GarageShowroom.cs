@@ -1,7 +1,7 @@
 using System.Numerics;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Car.Assembly;
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Logging;
 

@@ -207,7 +207,7 @@ internal static class SideBySideRun
         Open(host, SceneNames.Gameplay, level);
         SceneObject car = host.Runtime.FindWithTag("Player")!;
         car.GetComponent<Engine.Physics.RigidBody>()!.IsKinematic = true;
-        car.Position = GameplaySceneBuilder.LevelSpacing * (level - 1) + new System.Numerics.Vector3(1f, Content.Assembly.Car.CarModel.RestHeight, 14f);
+        car.Position = GameplaySceneBuilder.LevelSpacing * (level - 1) + new System.Numerics.Vector3(1f, Content.Car.Assembly.CarModel.RestHeight, 14f);
         car.Rotation = System.Numerics.Quaternion.Identity;
         host.Step(30);
         yield return MirrorRow(host, "level 4, a traffic mirror in view");

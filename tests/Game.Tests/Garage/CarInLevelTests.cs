@@ -1,5 +1,5 @@
-using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Game.Tests.Support;
 using Baywright.Garage;
 using Baywright.State;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Game.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using Baywright.Ads;
-using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Ui;
 using Baywright.Game.Tests.Support;
 using Baywright.Garage;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Game.Tests.Support;
 using Baywright.State;
 using Xunit.Abstractions;

@@ -1,4 +1,4 @@
-using Baywright.Content.Assembly.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;

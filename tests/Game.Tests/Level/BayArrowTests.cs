@@ -44,7 +44,7 @@ public class BayArrowTests
         game.Host.Step(5);
         SceneObject arrow = game.Runtime.FindObjectOfType<BayArrow>()!.arrow!;
         Assert.Equal(WayFindingBuilder.ArrowName, arrow.Name);
-        SceneObject car = game.Runtime.FindWithTag(Content.Assembly.Car.CarModel.PlayerTag)!;
+        SceneObject car = game.Runtime.FindWithTag(Content.Car.Assembly.CarModel.PlayerTag)!;
         Assert.False(arrow.ActiveSelf, "the levels start facing the bay");
 
         car.EulerAngles += new Vector3(0f, 180f, 0f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Render;
 using Baywright.Game.Tests.Support;
 using Baywright.Level;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Car.Assembly;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Ui;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Levels;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Content.Levels;
 using Baywright.Content.Levels.Career;
 using Baywright.Engine.Core;
@@ -92,7 +92,7 @@ public class SurroundTests(ITestOutputHelper output)
         CareerLayout layout = CareerLibrary.Load(index);
         using (Runtime.NoneCurrent())
         {
-            SceneObject level = new Content.Assembly.Career.CareerLevelBuilder(new LevelMaterials()).Build(layout, Vector3.Zero).Root;
+            SceneObject level = new Content.Levels.Career.Assembly.CareerLevelBuilder(new LevelMaterials()).Build(layout, Vector3.Zero).Root;
             SceneObject dressing = level.FindChild("Yard Dressing")!;
             Assert.Empty(dressing.GetComponentsInChildren<Collider>(includeInactive: true));
             Assert.NotNull(level.FindChild("Surround"));

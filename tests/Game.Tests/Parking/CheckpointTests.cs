@@ -1,5 +1,5 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Career;
+using Baywright.Content.Levels.Career.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;

@@ -29,7 +29,7 @@ public class GhostTests
         using GameHost game = PassedOnce(2);
         game.Load(SceneNames.DayScene); // retry: the autopilot drives the same way as the best pass did
         SceneObject ghost = game.Runtime.Find(GhostCarBuilder.GhostName) ?? throw new InvalidOperationException("no ghost");
-        SceneObject car = game.Runtime.FindWithTag(Content.Assembly.Car.CarModel.PlayerTag)!;
+        SceneObject car = game.Runtime.FindWithTag(Content.Car.Assembly.CarModel.PlayerTag)!;
 
         Assert.Same(car.GetComponent<VehicleController2017>(), game.Runtime.FindObjectOfType<InputSystem>()!.controller);
         Assert.DoesNotContain(ghost.GetComponentsInChildren<Component>(includeInactive: true),

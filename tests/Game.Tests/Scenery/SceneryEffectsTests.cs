@@ -193,7 +193,7 @@ public class SceneryEffectsTests
             var wall = new SceneObject("Wall") { Position = new Vector3(0f, 1f, 10f) };
             wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 2f, 0.5f));
             wall.AddComponent<ImpactDust>();
-            car = new SceneObject("Car") { Tag = Content.Assembly.Car.CarModel.PlayerTag, Position = new Vector3(0f, 1f, 7f) };
+            car = new SceneObject("Car") { Tag = Content.Car.Assembly.CarModel.PlayerTag, Position = new Vector3(0f, 1f, 7f) };
             car.AddComponent<RigidBody>(r => r.UseGravity = false);
             car.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.2f, 4f));
         });

@@ -11,11 +11,11 @@ namespace Baywright.Game.Tests.Structure;
 public class ContentLayerTests
 {
     const string Content = "Baywright.Content";
-    const string Assembly = "Baywright.Content.Assembly";
     static readonly string SceneNamespace = typeof(SceneObject).Namespace!;
 
+    // The assembly layer is each data namespace's "Assembly" (Baywright.Content.Car.Assembly builds cars).
     static bool IsData(string? ns) => ns != null && (ns == Content || ns.StartsWith(Content + ".", StringComparison.Ordinal))
-        && ns != Assembly && !ns.StartsWith(Assembly + ".", StringComparison.Ordinal);
+        && !ns.Split('.').Contains("Assembly");
 
     [Fact]
     public void Content_data_names_no_game_component_and_no_scene_type()

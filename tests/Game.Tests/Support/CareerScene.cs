@@ -83,7 +83,7 @@ public sealed class CareerScene : IDisposable
         if (trailer == null || trailer.isActive) return;
         trailer.Object.Position = Bay.TransformPoint(new Vector3(x, 0f, z + rig.TrailerAxle)) + new Vector3(0f, Content.Car.TrailerShape.WheelRadius, 0f);
         trailer.Object.Rotation = heading;
-        Collider hitch = Car.FindDescendant(Content.Assembly.Car.CarModel.ConnectTriggerName)!.GetComponent<Collider>()!;
+        Collider hitch = Car.FindDescendant(Content.Car.Assembly.CarModel.ConnectTriggerName)!.GetComponent<Collider>()!;
         trailer.Object.GetComponentInChildren<TrailerConnection>()!.OnTriggerEnter(hitch);
     }
 

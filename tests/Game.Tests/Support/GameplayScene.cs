@@ -69,7 +69,7 @@ public sealed class GameplayScene : IDisposable
     /// <summary>Puts the car down at a ground point with a heading, at rest on its wheels.</summary>
     public void PlaceCar(Vector3 groundPoint, float yaw)
     {
-        Car.Position = groundPoint + new Vector3(0f, Content.Assembly.Car.CarModel.RestHeight, 0f);
+        Car.Position = groundPoint + new Vector3(0f, Content.Car.Assembly.CarModel.RestHeight, 0f);
         Car.Rotation = Engine.Mathematics.Euler.ToQuaternion(0f, yaw, 0f);
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;

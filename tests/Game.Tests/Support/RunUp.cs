@@ -1,6 +1,6 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Levels;
+using Baywright.Content.Levels.Assembly;
 
 namespace Baywright.Game.Tests.Support;
 

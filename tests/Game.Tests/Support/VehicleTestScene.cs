@@ -1,6 +1,6 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;
 using Baywright.Engine.Physics;

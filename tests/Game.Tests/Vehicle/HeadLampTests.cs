@@ -64,7 +64,7 @@ public sealed class HeadLampTests
     public void A_night_level_starts_with_the_head_lamps_on_and_a_day_level_with_them_off(int level, bool night)
     {
         using var scene = new CareerScene(level, levelNum: level + 1);
-        Assert.Equal(night, scene.Runtime.FindObjectOfType<Content.Assembly.Career.NightLighting>() != null);
+        Assert.Equal(night, scene.Runtime.FindObjectOfType<Content.Levels.Career.Assembly.NightLighting>() != null);
         HeadLamps lamps = scene.Car.GetComponent<HeadLamps>()!;
         Assert.Equal(night, lamps.On);
         Assert.Equal(night ? 2 : 0, lamps.glows.Count(g => g.ActiveSelf));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Career;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Content.Levels.Career;
+using Baywright.Content.Levels.Career.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Car;
 using Baywright.Content.Car;
+using Baywright.Content.Car.Assembly;
 using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Host;

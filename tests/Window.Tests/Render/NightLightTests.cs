@@ -38,7 +38,7 @@ public sealed class NightLightTests
             // Past the level's start card, which covers the middle of the picture for its first 3 s.
             host.Step(240);
             Runtime rt = host.Runtime;
-            SceneObject car = rt.FindWithTag(Content.Assembly.Car.CarModel.PlayerTag)!;
+            SceneObject car = rt.FindWithTag(Content.Car.Assembly.CarModel.PlayerTag)!;
             HeadLamps lamps = car.GetComponent<HeadLamps>()!;
             Assert.True(lamps.On, "a night level starts with the head lamps on");
 

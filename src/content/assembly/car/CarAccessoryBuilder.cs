@@ -1,10 +1,9 @@
 using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
-using static Baywright.Content.Assembly.Car.CarParts;
-using Baywright.Content.Car;
+using static Baywright.Content.Car.Assembly.CarParts;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// The door-mirror and spoiler designs of a car, each one object (switched on when fitted) holding its parts:

@@ -2,10 +2,9 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
-using static Baywright.Content.Assembly.Car.CarParts;
-using Baywright.Content.Car;
+using static Baywright.Content.Car.Assembly.CarParts;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// The car's bodywork, drawn to its <see cref="CarShape"/>: painted hull, bonnet, boot (or open bed) and roof; dark

@@ -1,7 +1,7 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// The parts of a built car that the garage changes: the four wheels' objects of each ring design (by design), the

@@ -2,10 +2,9 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
-using static Baywright.Content.Assembly.Car.CarParts;
-using Baywright.Content.Car;
+using static Baywright.Content.Car.Assembly.CarParts;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Head lamps, brake lamps, reverse lamps and indicators. Each switchable lamp is a light with a glowing lens;

@@ -1,7 +1,7 @@
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// The materials of one car. The paint is shared by every painted part, so repainting the car is one colour

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Baywright.Content.Car;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Builds a car from simple meshes to its model description, as its scene file would describe it: body, cabin and

@@ -3,7 +3,7 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>Small helpers for placing the car's mesh parts.</summary>
 internal static class CarParts

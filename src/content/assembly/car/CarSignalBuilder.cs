@@ -2,7 +2,7 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Gives a car in a play scene its horn and its direction-hint indicators: <see cref="VehicleHorn"/>, which the

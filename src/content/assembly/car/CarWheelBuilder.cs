@@ -2,10 +2,9 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
-using static Baywright.Content.Assembly.Car.CarParts;
-using Baywright.Content.Car;
+using static Baywright.Content.Car.Assembly.CarParts;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// The visible wheels: each a tyre and its ring designs (the rims, "Ring_0" and on) turning about the model's local

@@ -1,9 +1,8 @@
-using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Garage;
 using Baywright.Profile;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// A car of the showroom's list as the career and the garage use it: the model with the components that fit its

@@ -3,7 +3,7 @@ using Baywright.Content.Textures;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// A soft dark patch on the ground under a car, where the sun's shadow map is too coarse to darken the contact:

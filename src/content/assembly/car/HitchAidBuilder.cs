@@ -4,7 +4,7 @@ using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Puts the hitch-angle aid on a car that may tow a trailer: a card at the top left of the canvas, below the level's own cards, with the angle

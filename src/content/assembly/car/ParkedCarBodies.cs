@@ -1,9 +1,8 @@
 using System.Numerics;
-using Baywright.Content.Car;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// The bodies of the cars parked in the levels: the showroom's own models, shaped as the player's cars are, drawn

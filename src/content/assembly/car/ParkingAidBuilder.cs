@@ -1,5 +1,4 @@
 using System.Numerics;
-using Baywright.Content.Car;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
@@ -7,7 +6,7 @@ using Baywright.Engine.Ui;
 using Baywright.State;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Puts the parking aids on a car in a play scene: the guide lines (flat segments under the car, coloured

@@ -5,7 +5,7 @@ using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Puts <see cref="SkidMarks"/> on every wheel of a car: one at each wheel body with its own squeal, sharing the

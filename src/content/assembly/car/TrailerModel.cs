@@ -4,10 +4,10 @@ using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Vehicle;
-using static Baywright.Content.Assembly.Car.CarParts;
+using static Baywright.Content.Car.Assembly.CarParts;
 using static Baywright.Content.Car.TrailerShape;
 
-namespace Baywright.Content.Assembly.Car;
+namespace Baywright.Content.Car.Assembly;
 
 /// <summary>
 /// Builds a small box trailer, as its scene file would: a painted box body on a chassis, a drawbar with the

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
-using Baywright.Content.Levels;
-using Baywright.Content.Levels.Career;
+using Baywright.Content.Car.Assembly;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
@@ -11,7 +9,7 @@ using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Parking;
 
-namespace Baywright.Content.Assembly.Career;
+namespace Baywright.Content.Levels.Career.Assembly;
 
 /// <summary>A career level made into scene objects: its level object (made switched off) and the manager on it.</summary>
 public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, CareerLayout Layout);

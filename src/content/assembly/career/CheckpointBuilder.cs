@@ -1,13 +1,11 @@
 using System.Numerics;
-using Baywright.Content.Assembly.Levels;
-using Baywright.Content.Levels;
-using Baywright.Content.Levels.Career;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 using Baywright.Parking;
 
-namespace Baywright.Content.Assembly.Career;
+namespace Baywright.Content.Levels.Career.Assembly;
 
 /// <summary>
 /// Makes a level's checkpoint chain: the <see cref="CheckpointManager"/> on the level object (so a trailer's

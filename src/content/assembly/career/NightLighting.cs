@@ -1,7 +1,7 @@
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Career;
+namespace Baywright.Content.Levels.Career.Assembly;
 
 /// <summary>
 /// Dims the world for a night level: a low blue moon for the sun, dark ambient light and fog. The render settings

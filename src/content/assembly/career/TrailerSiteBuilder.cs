@@ -1,15 +1,13 @@
 using System.Numerics;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Assembly.Levels;
 using Baywright.Content.Car;
-using Baywright.Content.Levels;
-using Baywright.Content.Levels.Career;
+using Baywright.Content.Car.Assembly;
+using Baywright.Content.Levels.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Career;
+namespace Baywright.Content.Levels.Career.Assembly;
 
 /// <summary>
 /// Makes the trailer's corner of a trailer level: the trailer standing with its coupling at the level's trailer

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Baywright.Content.Car;
-using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>
 /// The two halves of the map's bay test as scene objects (see <see cref="BayFit"/>): the car's footprint, a thin

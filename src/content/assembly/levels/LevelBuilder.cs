@@ -1,11 +1,10 @@
 using System.Numerics;
-using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Mathematics;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>
 /// Makes the scene objects of one map level from its layout: ground, asphalt with kerbs, the "ParkPlace" bay

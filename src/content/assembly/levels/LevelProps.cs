@@ -1,12 +1,11 @@
 using System.Numerics;
 using Baywright.Cameras;
-using Baywright.Content.Assembly.Car;
-using Baywright.Content.Levels;
+using Baywright.Content.Car.Assembly;
 using Baywright.Engine.Core;
 using Baywright.Engine.Physics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>Simple meshes for the level's obstacles and scenery (parked cars, cones, barriers, trees, buildings, lamps).</summary>
 public sealed class LevelProps(LevelMaterials materials)

@@ -5,7 +5,7 @@ using Baywright.Engine.Mathematics;
 using Baywright.Engine.Render;
 using Baywright.Scenery;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>
 /// The scenery that carries the effects: lamp glows that face the camera, convex traffic mirrors, harbour water and

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Baywright.Content.Levels;
 using Baywright.Content.Textures;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>
 /// The town round a yard, beyond its fence: a ring road, then what the kind of level calls for (car parks full of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>The materials the surround is drawn with: one merged mesh each.</summary>
 public enum SurroundBin { Painted, Wall, Roof, Window, Leaves, Asphalt, Kerb }

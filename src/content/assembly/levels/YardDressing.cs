@@ -1,9 +1,8 @@
 using System.Numerics;
-using Baywright.Content.Levels;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 
-namespace Baywright.Content.Assembly.Levels;
+namespace Baywright.Content.Levels.Assembly;
 
 /// <summary>
 /// What dresses a yard's roads without changing what is solid in it: dashed edge lines painted on the asphalt,
