@@ -17,10 +17,15 @@ namespace Baywright.Level.Scene;
 /// </summary>
 public sealed class GameplayCanvas
 {
-    static readonly Vector2 CornerButton = new(84f, 84f);
     static readonly Vector2 InfoCard = new(250f, 64f);
-    static readonly Vector2 PanelButton = new(250f, 76f);
     static readonly Vector2 CardSize = new(860f, 250f);
+    /// <summary>
+    /// The result and pause cards: a light dimming, the card in the lower part of the screen, so the car stays in
+    /// sight above it while the camera turns round it.
+    /// </summary>
+    static readonly ResultCardLayout Cards = new(UiStyle.Backdrop.WithAlpha(0.3f), 28f + AdsObjects.BottomBannerClearance, TitleTop: -22f,
+        TitleHeight: 70f, TitleMargin: 30f, UiStyle.TitleSize, TitleShrinks: false, RowBottom: 26f, RowMargin: 20f, Button: new(250f, 76f),
+        ButtonGap: 24f, UiStyle.ButtonTextSize);
 
     readonly List<Action<PlayUI>> bindings = new();
 
@@ -51,13 +56,16 @@ public sealed class GameplayCanvas
         var corners = new List<(Button, Func<PlayUI, Action>)>
         {
             // Made before the panels, whose backdrop then covers and blocks them while a panel is shown.
-            (Corner(root, "PauseButton", "II", 0), p => p.OnPauseButton),
-            (Corner(root, "CameraButton", "CAM", 1), p => p.OnCamButton),
+            (CornerButtons.Add(root, "PauseButton", "II", 0), p => p.OnPauseButton),
+            (CornerButtons.Add(root, "CameraButton", "CAM", 1), p => p.OnCamButton),
         };
-        Button helpButton = Corner(root, "HelpButton", "?", 2);
+        Button helpButton = CornerButtons.Add(root, "HelpButton", "?", 2);
         SceneObject stop = UiBuilder.Panel(root, "StopSign", Place.At(Anchor.Top, new Vector2(0f, -110f), new Vector2(220f, 84f), Anchor.Top), UiStyle.Danger, 14f);
         UiBuilder.Label(stop, "Text", "STOP", Place.Fill(6f), UiStyle.TitleSize, TextAlignment.Center, UiStyle.TextLight, bold: true);
         stop.SetActive(false);
+        ResultCard complete = ResultPanel(root, "LevelCompletePanel", "PARKED!", words.Format("Level {0} complete", level), UiStyle.Success);
+        ResultCard failed = ResultPanel(root, "LevelFailedPanel", "CRASHED!", "You hit an obstacle", UiStyle.Danger);
+        ResultCard pause = ResultPanel(root, "LevelPausePanel", "PAUSED", words.Format("Level {0}", level), UiStyle.Secondary);
         var canvas = new GameplayCanvas
         {
             StopSign = stop,
@@ -65,9 +73,9 @@ public sealed class GameplayCanvas
             ControlPanel = controlPanel,
             Input = input,
             Clock = clock,
-            CompletePanel = ResultPanel(root, "LevelCompletePanel", "PARKED!", words.Format("Level {0} complete", level), UiStyle.Success),
-            FailedPanel = ResultPanel(root, "LevelFailedPanel", "CRASHED!", "You hit an obstacle", UiStyle.Danger),
-            PausePanel = ResultPanel(root, "LevelPausePanel", "PAUSED", words.Format("Level {0}", level), UiStyle.Secondary),
+            CompletePanel = complete.Panel,
+            FailedPanel = failed.Panel,
+            PausePanel = pause.Panel,
         };
         canvas.CompletePanel.AddComponent<CompletePanelScript>();
         canvas.FailedPanel.AddComponent<FailedPanelScript>();
@@ -76,18 +84,15 @@ public sealed class GameplayCanvas
         foreach ((Button button, Func<PlayUI, Action> operation) in corners) canvas.Remember(button, operation);
         canvas.AddKeys(helpButton, corners[0].Item1, corners[1].Item1);
 
-        SceneObject completeRow = Row(canvas.CompletePanel);
-        canvas.Add(completeRow, "NextButton", "NEXT", 0, 3, UiStyle.Success, p => p.OnClickNext);
-        canvas.Add(completeRow, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
-        canvas.Add(completeRow, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
-        SceneObject failedRow = Row(canvas.FailedPanel);
-        canvas.Add(failedRow, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, p => p.OnRetryButton);
-        canvas.Add(failedRow, "HomeButton", "HOME", 1, 2, UiStyle.PanelLight, p => p.OnHomeButton);
-        SceneObject pauseRow = Row(canvas.PausePanel);
-        canvas.Add(pauseRow, "ResumeButton", "RESUME", 0, 3, UiStyle.Success, p => p.OnResumeButton);
-        canvas.Add(pauseRow, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
-        canvas.Add(pauseRow, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
-        canvas.WireKeys();
+        Button next = canvas.Add(complete, "NextButton", "NEXT", 0, 3, UiStyle.Success, p => p.OnClickNext);
+        canvas.Add(complete, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
+        canvas.Add(complete, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
+        Button failedRetry = canvas.Add(failed, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, p => p.OnRetryButton);
+        canvas.Add(failed, "HomeButton", "HOME", 1, 2, UiStyle.PanelLight, p => p.OnHomeButton);
+        Button resume = canvas.Add(pause, "ResumeButton", "RESUME", 0, 3, UiStyle.Success, p => p.OnResumeButton);
+        canvas.Add(pause, "RetryButton", "RETRY", 1, 3, UiStyle.Accent, p => p.OnRetryButton);
+        canvas.Add(pause, "HomeButton", "HOME", 2, 3, UiStyle.PanelLight, p => p.OnHomeButton);
+        canvas.WireKeys(next, failedRetry, resume);
         return canvas;
     }
 
@@ -123,19 +128,16 @@ public sealed class GameplayCanvas
         });
     }
 
-    void WireKeys()
+    void WireKeys(Button next, Button failedRetry, Button resume)
     {
-        keys!.nextButton = PanelButtonOf(CompletePanel, "NextButton");
-        keys.failedRetryButton = PanelButtonOf(FailedPanel, "RetryButton");
-        keys.resumeButton = PanelButtonOf(PausePanel, "ResumeButton");
+        keys!.nextButton = next;
+        keys.failedRetryButton = failedRetry;
+        keys.resumeButton = resume;
         // Each panel's focus starts on the choice Enter took before; B on the pause panel resumes.
         FocusScope.On(CompletePanel, () => keys.nextButton, null);
         FocusScope.On(FailedPanel, () => keys.failedRetryButton, null);
         FocusScope.On(PausePanel, () => keys.resumeButton, () => keys.resumeButton.Click());
     }
-
-    static Button PanelButtonOf(SceneObject panel, string name) =>
-        panel.FindChild("Card/Buttons/" + name)!.GetComponent<Button>()!;
 
     /// <summary>
     /// For a level whose file cannot be played: hides the driving controls and shows what is wrong with the file
@@ -144,7 +146,7 @@ public sealed class GameplayCanvas
     public SceneObject ShowLoadFault(LevelFileException fault)
     {
         ControlPanel.SetActive(false);
-        (SceneObject panel, Button home) = LoadFaultCard.Build(Root, fault, PanelButton);
+        (SceneObject panel, Button home) = LoadFaultCard.Build(Root, fault, Cards.Button);
         Remember(home, p => p.OnHomeButton);
         FocusScope.On(panel, () => home, null);
         return panel;
@@ -156,40 +158,23 @@ public sealed class GameplayCanvas
         foreach (Action<PlayUI> bind in bindings) bind(playUi);
     }
 
-    static Button Corner(SceneObject root, string name, string label, int slot)
+    Button Add(ResultCard card, string name, string label, int index, int count, Color color, Func<PlayUI, Action> operation)
     {
-        var place = Place.At(Anchor.TopRight, new Vector2(-24f - slot * (CornerButton.X + 16f), -24f), CornerButton, Anchor.TopRight);
-        return UiBuilder.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize);
-    }
-
-    void Add(SceneObject row, string name, string label, int index, int count, Color color, Func<PlayUI, Action> operation)
-    {
-        float gap = 24f;
-        float width = count * PanelButton.X + (count - 1) * gap;
-        float x = -width * 0.5f + PanelButton.X * 0.5f + index * (PanelButton.X + gap);
-        Remember(UiBuilder.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color), operation);
+        Button button = card.Add(name, label, index, count, color);
+        Remember(button, operation);
+        return button;
     }
 
     void Remember(Button button, Func<PlayUI, Action> operation) =>
         bindings.Add(p => button.OnClick.AddListener(operation(p)));
 
-    // A lightly dimmed backdrop with a card in the lower part of the screen: title, a line of text and a row of
-    // buttons. The car stays in sight above it while the camera turns round it. Made switched off.
-    static SceneObject ResultPanel(SceneObject root, string name, string title, string line, Color accent)
+    // A card with a line of text under its title and a row of buttons. Made switched off.
+    static ResultCard ResultPanel(SceneObject root, string name, string title, string line, Color accent)
     {
-        SceneObject panel = UiBuilder.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.3f));
-        panel.AddComponent<Vehicle.EngineQuietPanel>();
-        SceneObject card = UiBuilder.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 28f + AdsObjects.BottomBannerClearance), CardSize, Anchor.Bottom));
-        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, new Vector2(0f, 0f), new Vector2(CardSize.X, 12f), Anchor.Top), accent, 6f);
-        UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -22f), new Vector2(800f, 70f), Anchor.Top), UiStyle.TitleSize, TextAlignment.Center, accent, bold: true);
-        UiBuilder.Label(card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -92f), new Vector2(800f, 40f), Anchor.Top), UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
-        panel.SetActive(false);
-        return panel;
+        ResultCard result = ResultCard.Build(root, name, title, accent, CardSize, Cards);
+        result.Panel.AddComponent<Vehicle.EngineQuietPanel>();
+        UiBuilder.Label(result.Card, "Subtitle", line, Place.At(Anchor.Top, new Vector2(0f, -92f), new Vector2(800f, 40f), Anchor.Top), UiStyle.BodySize,
+            TextAlignment.Center, UiStyle.TextMuted);
+        return result;
     }
-
-    static SceneObject Row(SceneObject panel) => ButtonRow(panel.FindChild("Card")!);
-
-    /// <summary>The row of buttons along the bottom of a panel's card.</summary>
-    static SceneObject ButtonRow(SceneObject card) =>
-        UiBuilder.Panel(card, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, PanelButton.Y), Anchor.Bottom));
 }

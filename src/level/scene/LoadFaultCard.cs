@@ -17,21 +17,20 @@ public static class LoadFaultCard
 
     public static (SceneObject Panel, Button Home) Build(SceneObject root, LevelFileException fault, Vector2 buttonSize)
     {
-        SceneObject panel = UiBuilder.Panel(root, Name, Place.Fill(), UiStyle.Backdrop);
         // Short enough to stay clear of the level badge and the clock in the top corner.
         var size = new Vector2(1040f, 380f);
-        SceneObject card = UiBuilder.Card(panel, "Card", Place.Centered(size));
-        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), UiStyle.Danger, 6f);
-        UiBuilder.Label(card, "Title", "THIS LEVEL CANNOT BE LOADED", Place.At(Anchor.Top, new Vector2(0f, -28f), new Vector2(980f, 60f), Anchor.Top),
-            UiStyle.HeadingSize, TextAlignment.Center, UiStyle.Danger, bold: true);
+        var layout = new ResultCardLayout(UiStyle.Backdrop, Lift: null, TitleTop: -28f, TitleHeight: 60f, TitleMargin: 30f, UiStyle.HeadingSize,
+            TitleShrinks: false, RowBottom: 26f, RowMargin: 110f, buttonSize, ButtonGap: 0f, UiStyle.ButtonTextSize);
+        ResultCard result = ResultCard.Build(root, Name, "THIS LEVEL CANNOT BE LOADED", UiStyle.Danger, size, layout);
+        SceneObject panel = result.Panel, card = result.Card;
+        panel.SetActive(true);
         IEnumerable<string> shown = fault.Problems.Take(ShownProblems);
         string more = fault.Problems.Count > ShownProblems ? "\n" + Words.For(card).Format("… and {0} more in the log", fault.Problems.Count - ShownProblems) : "";
         Text problems = UiBuilder.Label(card, "Problems", string.Join("\n", shown) + more,
             Place.At(Anchor.Top, new Vector2(0f, -100f), new Vector2(960f, 170f), Anchor.Top), UiStyle.SmallSize, TextAlignment.TopLeft, UiStyle.TextMuted);
         problems.Wrap = true;
         problems.ShrinkToFit = true;
-        SceneObject row = UiBuilder.Panel(card, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(820f, buttonSize.Y), Anchor.Bottom));
-        Button home = UiBuilder.Button(row, "HomeButton", "HOME", Place.At(Anchor.Center, Vector2.Zero, buttonSize), UiStyle.Accent);
+        Button home = result.Add("HomeButton", "HOME", 0, 1, UiStyle.Accent);
         return (panel, home);
     }
 }

@@ -19,14 +19,17 @@ namespace Baywright.Parking.Scene;
 /// </summary>
 public sealed class DayCanvas
 {
-    static readonly Vector2 CornerButton = new(84f, 84f);
     static readonly Vector2 InfoCard = new(300f, 56f);
-    static readonly Vector2 PanelButton = new(156f, 70f);
-    static readonly Vector2 ResultCard = new(940f, 340f);
+    static readonly Vector2 ResultCardSize = new(940f, 340f);
     /// <summary>What the passed card adds for the driver's level and its bar.</summary>
     const float DriverRowHeight = 64f;
-    /// <summary>Room each top corner of a result card keeps beside the title (the stars, the replay button).</summary>
-    const float TitleCornerRoom = 230f;
+    /// <summary>
+    /// The passed, failed and pause cards: lightly dimmed, low on the screen; each top corner of the title row
+    /// keeps 230 points beside the title for the stars and the replay button.
+    /// </summary>
+    static readonly ResultCardLayout Cards = new(UiStyle.Backdrop.WithAlpha(0.35f), 20f + AdsObjects.BottomBannerClearance, TitleTop: -20f,
+        TitleHeight: 66f, TitleMargin: 230f, UiStyle.HeadingSize + 8f, TitleShrinks: true, RowBottom: 24f, RowMargin: 20f, Button: new(156f, 70f),
+        ButtonGap: 16f, UiStyle.BodySize);
     static readonly Color Gold = new(1f, 0.8f, 0.15f);
     const int ListColumns = 8;
     /// <summary>Rows of tiles that fit between the title and the legend; more levels take more, narrower columns.</summary>
@@ -71,9 +74,9 @@ public sealed class DayCanvas
         Text clock = InfoLabels(clockPanel, "TIME LEFT", "00:59");
         clockPanel.SetActive(false);
 
-        Button pauseButton = Corner(root, "PauseButton", "II", 0);
-        Button cameraButton = Corner(root, "CameraButton", "CAM", 1);
-        Button helpButton = Corner(root, "HelpButton", "?", 2);
+        Button pauseButton = CornerButtons.Add(root, "PauseButton", "II", 0);
+        Button cameraButton = CornerButtons.Add(root, "CameraButton", "CAM", 1);
+        Button helpButton = CornerButtons.Add(root, "HelpButton", "?", 2);
 
         SceneObject countdown = UiBuilder.Card(root, "TimerCountMen", Place.At(Anchor.Top, new Vector2(0f, -24f), new Vector2(300f, 150f), Anchor.Top));
         UiBuilder.Label(countdown, "Caption", "PARKED  ·  HOLD STILL", Place.At(Anchor.Top, new Vector2(0f, -10f), new Vector2(290f, 36f), Anchor.Top),
@@ -87,14 +90,16 @@ public sealed class DayCanvas
         SceneObject fade = StartFade(root, badgeText);
 
         // Result and pause panels draw over everything above; the list and the loading screen over them.
-        SceneObject finish = Card(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCard with { Y = ResultCard.Y + DriverRowHeight });
-        SceneObject failed = Card(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, ResultCard with { Y = 250f });
+        ResultCard finishView = ResultCard.Build(root, "FinishMenu", "PARKED!", UiStyle.Success, ResultCardSize with { Y = ResultCardSize.Y + DriverRowHeight }, Cards);
+        ResultCard failedView = ResultCard.Build(root, "FailedMenu", "LEVEL FAILED", UiStyle.Danger, ResultCardSize with { Y = 250f }, Cards);
+        SceneObject finish = finishView.Panel, failed = failedView.Panel;
         foreach (SceneObject result in (SceneObject[])[finish, failed]) result.AddComponent<Vehicle.EngineQuietPanel>();
-        UiBuilder.Label(failed.FindChild("Card")!, "Subtitle", "Four collisions, or the clock ran out", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(700f, 40f), Anchor.Top),
+        UiBuilder.Label(failedView.Card, "Subtitle", "Four collisions, or the clock ran out", Place.At(Anchor.Top, new Vector2(0f, -96f), new Vector2(700f, 40f), Anchor.Top),
             UiStyle.BodySize, TextAlignment.Center, UiStyle.TextMuted);
-        SceneObject pause = Card(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 200f));
-        (SceneObject list, SceneObject dialog, Text question, List<SceneObject> locks, List<SceneObject>[] stars, List<Text> times, Button listBack, Button no, Button yes)
-            = LevelList(root, levels);
+        ResultCard pauseView = ResultCard.Build(root, "PauseMenu", "PAUSED", UiStyle.Secondary, new Vector2(760f, 200f), Cards);
+        SceneObject pause = pauseView.Panel;
+        LevelListView levelList = LevelList(root, levels);
+        SceneObject list = levelList.List, dialog = levelList.Dialog;
         // The player's own levels, a page beside the career's list, opened from its CUSTOM button.
         SceneObject? custom = null;
         CustomLevelSelect customSelect;
@@ -107,7 +112,7 @@ public sealed class DayCanvas
         loading.SetActive(false);
         customSelect.loading = loading;
 
-        SceneObject finishCard = finish.FindChild("Card")!;
+        SceneObject finishCard = finishView.Card;
         // The debrief right under the payout; the clock's two lines under it stay empty on a level without a clock.
         Text score = Line(finishCard, "FinishScoreText", -90f, UiStyle.BodySize, UiStyle.TextLight);
         Text debrief = Line(finishCard, "Debrief", -128f, UiStyle.SmallSize, UiStyle.TextLight);
@@ -134,14 +139,14 @@ public sealed class DayCanvas
         });
         LevelSelect select = list.AddComponent<LevelSelect>(l =>
         {
-            l.Locks = locks;
-            l.star1Level = stars[0];
-            l.star2Level = stars[1];
-            l.star3Level = stars[2];
-            l.bestTime = times;
+            l.Locks = levelList.Locks;
+            l.star1Level = levelList.Stars[0];
+            l.star2Level = levelList.Stars[1];
+            l.star3Level = levelList.Stars[2];
+            l.bestTime = levelList.Times;
             l.selectDialog = dialog;
             l.loading = loading;
-            l.dialogText = question;
+            l.dialogText = levelList.Question;
             l.timed = levels.Select(e => e.Timed).ToList();
         });
 
@@ -154,34 +159,31 @@ public sealed class DayCanvas
             from.SetActive(false);
             list.SetActive(true);
         }
-        listBack.OnClick.AddListener(() =>
+        levelList.Back.OnClick.AddListener(() =>
         {
             list.SetActive(false);
             listCaller?.SetActive(true);
         });
-        no.OnClick.AddListener(() => dialog.SetActive(false));
-        yes.OnClick.AddListener(select.SelectLevelNow);
+        levelList.No.OnClick.AddListener(() => dialog.SetActive(false));
+        levelList.Yes.OnClick.AddListener(select.SelectLevelNow);
 
-        SceneObject finishRow = Row(finish, ResultCard.X);
-        Button next = Add(finishRow, "NextButton", "NEXT", 0, 5, UiStyle.Success, success.Continue);
-        Add(finishRow, "RetryButton", "RETRY", 1, 5, UiStyle.Accent, success.Retry);
-        Add(finishRow, "LevelsButton", "LEVELS", 2, 5, UiStyle.Secondary, () => OpenList(finish));
-        Add(finishRow, "HelpButton", "HELP", 3, 5, UiStyle.PanelLight, success.ActiveHelper);
-        Add(finishRow, "ExitButton", "EXIT", 4, 5, UiStyle.PanelLight, success.Exit);
-        SceneObject failedRow = Row(failed, ResultCard.X);
-        Button failedRetry = Add(failedRow, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, success.Retry);
-        Add(failedRow, "ExitButton", "EXIT", 1, 2, UiStyle.PanelLight, success.Exit);
-        SceneObject pauseRow = Row(pause, 760f);
-        Button resume = Add(pauseRow, "ResumeButton", "RESUME", 0, 4, UiStyle.Success, pauseMen.Resume);
-        Add(pauseRow, "RetryButton", "RETRY", 1, 4, UiStyle.Accent, pauseMen.Retry);
-        Add(pauseRow, "LevelsButton", "LEVELS", 2, 4, UiStyle.Secondary, () => OpenList(pause));
-        Add(pauseRow, "ExitButton", "EXIT", 3, 4, UiStyle.PanelLight, pauseMen.Exit);
+        Button next = Add(finishView, "NextButton", "NEXT", 0, 5, UiStyle.Success, success.Continue);
+        Add(finishView, "RetryButton", "RETRY", 1, 5, UiStyle.Accent, success.Retry);
+        Add(finishView, "LevelsButton", "LEVELS", 2, 5, UiStyle.Secondary, () => OpenList(finish));
+        Add(finishView, "HelpButton", "HELP", 3, 5, UiStyle.PanelLight, success.ActiveHelper);
+        Add(finishView, "ExitButton", "EXIT", 4, 5, UiStyle.PanelLight, success.Exit);
+        Button failedRetry = Add(failedView, "RetryButton", "RETRY", 0, 2, UiStyle.Accent, success.Retry);
+        Add(failedView, "ExitButton", "EXIT", 1, 2, UiStyle.PanelLight, success.Exit);
+        Button resume = Add(pauseView, "ResumeButton", "RESUME", 0, 4, UiStyle.Success, pauseMen.Resume);
+        Add(pauseView, "RetryButton", "RETRY", 1, 4, UiStyle.Accent, pauseMen.Retry);
+        Add(pauseView, "LevelsButton", "LEVELS", 2, 4, UiStyle.Secondary, () => OpenList(pause));
+        Add(pauseView, "ExitButton", "EXIT", 3, 4, UiStyle.PanelLight, pauseMen.Exit);
         // The focus starts on the choice Enter takes; B resumes from the pause, closes the question and leaves the list.
         FocusScope.On(finish, () => next, null);
         FocusScope.On(failed, () => failedRetry, null);
         FocusScope.On(pause, () => resume, pauseMen.Resume);
-        FocusScope.On(list, () => NewestOpen(locks), listBack.Click);
-        FocusScope.On(dialog, () => yes, no.Click);
+        FocusScope.On(list, () => NewestOpen(levelList.Locks), levelList.Back.Click);
+        FocusScope.On(dialog, () => levelList.Yes, levelList.No.Click);
 
         root.AddComponent<LevelKeys>(k =>
         {
@@ -232,7 +234,7 @@ public sealed class DayCanvas
             fade.SetActive(false);
             pause.startFade = null;
         }
-        (_, Button home) = LoadFaultCard.Build(Root, fault, PanelButton);
+        (_, Button home) = LoadFaultCard.Build(Root, fault, Cards.Button);
         home.OnClick.AddListener(Root.GetComponent<Success>()!.Exit);
     }
 
@@ -267,12 +269,6 @@ public sealed class DayCanvas
             UiStyle.BodySize, TextAlignment.Right, UiStyle.TextLight, bold: true);
     }
 
-    static Button Corner(SceneObject root, string name, string label, int slot)
-    {
-        var place = Place.At(Anchor.TopRight, new Vector2(-24f - slot * (CornerButton.X + 16f), -24f), CornerButton, Anchor.TopRight);
-        return UiBuilder.Button(root, name, label, place, UiStyle.PanelLight, UiStyle.BodySize);
-    }
-
     // A light cover while the level starts: what the level is and what it asks. It lets clicks through.
     static SceneObject StartFade(SceneObject root, string badgeText)
     {
@@ -285,20 +281,8 @@ public sealed class DayCanvas
         return fade;
     }
 
-    static SceneObject Card(SceneObject root, string name, string title, Color accent, Vector2 size)
-    {
-        SceneObject panel = UiBuilder.Panel(root, name, Place.Fill(), UiStyle.Backdrop.WithAlpha(0.35f));
-        SceneObject card = UiBuilder.Card(panel, "Card", Place.At(Anchor.Bottom, new Vector2(0f, 20f + AdsObjects.BottomBannerClearance), size, Anchor.Bottom));
-        UiBuilder.Panel(card, "Stripe", Place.At(Anchor.Top, Vector2.Zero, new Vector2(size.X, 12f), Anchor.Top), accent, 6f);
-        // The title row's corners hold the stars and the replay button; the title stays between them.
-        UiBuilder.Label(card, "Title", title, Place.At(Anchor.Top, new Vector2(0f, -20f), new Vector2(size.X - 2f * TitleCornerRoom, 66f), Anchor.Top), UiStyle.HeadingSize + 8f,
-            TextAlignment.Center, accent, bold: true).ShrinkToFit = true;
-        panel.SetActive(false);
-        return panel;
-    }
-
     static Text Line(SceneObject card, string name, float y, float size, Color color) =>
-        UiBuilder.Label(card, name, "", Place.At(Anchor.Top, new Vector2(0f, y), new Vector2(ResultCard.X - 60f, size + 10f), Anchor.Top), size, TextAlignment.Center, color);
+        UiBuilder.Label(card, name, "", Place.At(Anchor.Top, new Vector2(0f, y), new Vector2(ResultCardSize.X - 60f, size + 10f), Anchor.Top), size, TextAlignment.Center, color);
 
     // The driver's level on the left, the experience to the next on the right, the bar under both; filled from
     // the store whenever the passed panel opens, so it shows the pass just paid.
@@ -329,15 +313,9 @@ public sealed class DayCanvas
         return row;
     }
 
-    static SceneObject Row(SceneObject panel, float width) =>
-        UiBuilder.Panel(panel.FindChild("Card")!, "Buttons", Place.At(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(width - 40f, PanelButton.Y), Anchor.Bottom));
-
-    static Button Add(SceneObject row, string name, string label, int index, int count, Color color, Action onClick)
+    static Button Add(ResultCard card, string name, string label, int index, int count, Color color, Action onClick)
     {
-        const float gap = 16f;
-        float width = count * PanelButton.X + (count - 1) * gap;
-        float x = -width * 0.5f + PanelButton.X * 0.5f + index * (PanelButton.X + gap);
-        Button button = UiBuilder.Button(row, name, label, Place.At(Anchor.Center, new Vector2(x, 0f), PanelButton), color, UiStyle.BodySize);
+        Button button = card.Add(name, label, index, count, color);
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -356,7 +334,11 @@ public sealed class DayCanvas
         return null;
     }
 
-    static (SceneObject, SceneObject, Text, List<SceneObject>, List<SceneObject>[], List<Text>, Button, Button, Button) LevelList(SceneObject root, IReadOnlyList<ListEntry> levels)
+    /// <summary>The level list's parts that its component and the canvas's wiring need.</summary>
+    sealed record LevelListView(SceneObject List, SceneObject Dialog, Text Question, List<SceneObject> Locks, List<SceneObject>[] Stars, List<Text> Times,
+        Button Back, Button No, Button Yes);
+
+    static LevelListView LevelList(SceneObject root, IReadOnlyList<ListEntry> levels)
     {
         SceneObject list = UiBuilder.Panel(root, "LevelList", Place.Fill(), UiStyle.Backdrop.WithAlpha(0.98f));
         // The title sits beside the back button, clear of the small banner a paused level shows at the top middle.
@@ -405,6 +387,6 @@ public sealed class DayCanvas
         Button yes = UiBuilder.Button(card, "Yes", "PLAY", Place.At(Anchor.Bottom, new Vector2(130f, 34f), new Vector2(220f, 76f), Anchor.Bottom), UiStyle.Success);
         dialog.SetActive(false);
         list.SetActive(false);
-        return (list, dialog, question, locks, stars, times, back, no, yes);
+        return new LevelListView(list, dialog, question, locks, stars, times, back, no, yes);
     }
 }
