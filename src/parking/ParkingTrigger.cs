@@ -1,13 +1,10 @@
-using Baywright.Engine.Core;
-using Baywright.Engine.Physics;
-
 namespace Baywright.Parking;
 
 /// <summary>
 /// One of the bay's four corner zones (numbered 1 to 4): tells the manager's bay whether some part of the car, or of
 /// its trailer, is inside. Zone 1 drives <c>t0</c>, 2 <c>t1</c>, 3 <c>t2</c>, 4 <c>t3</c>; any other number drives nothing.
 /// </summary>
-public sealed class ParkingTrigger : Component, ITriggerListener
+public sealed class ParkingTrigger : BayZone
 {
     public const string PlayerTag = "Player";
     public const string TrailerTag = "Trailer";
@@ -15,28 +12,12 @@ public sealed class ParkingTrigger : Component, ITriggerListener
     public int tNum;
     public ParkingManager? tManager;
 
-    BayZoneCount inside;
+    protected override ParkingManager? Manager => tManager;
 
-    public void OnTriggerEnter(Collider other)
-    {
-        if (!Counts(other)) return;
-        inside.Enter();
-        SetFlag(true);
-    }
+    protected override bool Notices(string tag) => tag is PlayerTag or TrailerTag;
 
-    public void OnTriggerStay(Collider other)
-    {
-        if (Counts(other)) SetFlag(inside.Occupied);
-    }
+    protected override void Report(BayOccupancy bay, bool occupied) => bay.SetCorner(tNum, occupied);
 
-    public void OnTriggerExit(Collider other)
-    {
-        if (!Counts(other)) return;
-        inside.Leave();
-        SetFlag(inside.Occupied);
-    }
-
-    bool Counts(Collider other) => tManager is { Removed: false } && other.Object.Tag is PlayerTag or TrailerTag;
-
-    void SetFlag(bool value) => tManager!.Bay.SetCorner(tNum, value);
+    // The corner flags are refreshed on every physics step the car stays.
+    protected override bool ReportsWhileInside => true;
 }

@@ -1,13 +1,10 @@
-using Baywright.Engine.Core;
-using Baywright.Engine.Physics;
-
 namespace Baywright.Parking;
 
 /// <summary>
 /// The bay's front or back strip: tells the manager's bay whether the car's bumper of that name ("Front" or "Back") is
 /// inside it, so a car standing the wrong way round in the bay is not parked.
 /// </summary>
-public sealed class TriggerFrontBack : Component, ITriggerListener
+public sealed class TriggerFrontBack : BayZone
 {
     public const string FrontTag = "Front";
     public const string BackTag = "Back";
@@ -15,26 +12,9 @@ public sealed class TriggerFrontBack : Component, ITriggerListener
     public ParkingManager? manager;
     public TriggerType triggerType;
 
-    BayZoneCount inside;
+    protected override ParkingManager? Manager => manager;
 
-    public void OnTriggerEnter(Collider other)
-    {
-        if (!Counts(other)) return;
-        inside.Enter();
-        SetFlag();
-    }
+    protected override bool Notices(string tag) => tag == (triggerType == TriggerType.Front ? FrontTag : BackTag);
 
-    public void OnTriggerStay(Collider other) { }
-
-    public void OnTriggerExit(Collider other)
-    {
-        if (!Counts(other)) return;
-        inside.Leave();
-        SetFlag();
-    }
-
-    bool Counts(Collider other) =>
-        manager is { Removed: false } && other.Object.Tag == (triggerType == TriggerType.Front ? FrontTag : BackTag);
-
-    void SetFlag() => manager!.Bay.SetEnd(triggerType, inside.Occupied);
+    protected override void Report(BayOccupancy bay, bool occupied) => bay.SetEnd(triggerType, occupied);
 }
