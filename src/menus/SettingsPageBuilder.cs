@@ -189,7 +189,7 @@ public static class SettingsPageBuilder
         return new GraphicsSettings
         {
             RenderScale = render.RenderScale, Shadows = render.Shadows, EdgeSmoothing = render.EdgeSmoothing, Reflections = render.Reflections,
-            Lamps = render.PixelLightCount,
+            Lamps = render.PixelLightCount, Surround = GraphicsSettings.Of(runtime).Surround,
         };
     }
 

@@ -55,7 +55,7 @@ public static class DaySceneBuilder
         CarShape shape = CarCatalogue.Models[carNumber].Shape;
         var faults = new LevelFileException?[count];
         List<CareerLevel?> levels = own != null
-            ? [new CareerLevelBuilder(new LevelMaterials(), shape).Build(own.Layout, Origin(0), new SceneObject("CareerLevels"))]
+            ? [new CareerLevelBuilder(new LevelMaterials(), shape, GraphicsSettings.Of(runtime).Surround).Build(own.Layout, Origin(0), new SceneObject("CareerLevels"))]
             : BuildLevels(runtime, count, shape, levelFolder, faults);
         bool inRange = stored >= 0 && stored < count;
         CareerLevel? current = inRange ? levels[stored] : null;
@@ -163,7 +163,7 @@ public static class DaySceneBuilder
     static List<CareerLevel?> BuildLevels(Runtime runtime, int count, CarShape car, string folder, LevelFileException?[] faults)
     {
         var levels = new List<CareerLevel?>(count);
-        var builder = new CareerLevelBuilder(new LevelMaterials(), car);
+        var builder = new CareerLevelBuilder(new LevelMaterials(), car, GraphicsSettings.Of(runtime).Surround);
         var root = new SceneObject("CareerLevels");
         for (int i = 0; i < count; i++)
         {

@@ -43,7 +43,7 @@ public static class GameplaySceneBuilder
         AdsObjects.Build();
         PlaySceneKit.Sun();
 
-        MapLevels map = MapLevels.Load(runtime.Log, levelFolder, LevelSpacing, PlaySceneKit.YardPosition);
+        MapLevels map = MapLevels.Load(runtime.Log, levelFolder, LevelSpacing, PlaySceneKit.YardPosition, GraphicsSettings.Of(runtime).Surround);
         LevelLayout? current = map.Layout(chosen);
         if (current == null) runtime.GetSystem<ReplaySession>().Recorder.Cancel();
 

@@ -31,10 +31,11 @@ public sealed class MapLevels
     /// <param name="folder">Where the level files are (the shipped map levels beside the game).</param>
     /// <param name="spacing">How far apart the levels stand; level n's origin is spacing × (n − 1).</param>
     /// <param name="yard">Where the car waits before it is placed.</param>
-    public static MapLevels Load(Log log, string folder, Vector3 spacing, Vector3 yard)
+    /// <param name="surround">How much of the town round each yard is drawn.</param>
+    public static MapLevels Load(Log log, string folder, Vector3 spacing, Vector3 yard, SurroundDetail surround)
     {
         var map = new MapLevels();
-        var builder = new LevelBuilder(new LevelMaterials());
+        var builder = new LevelBuilder(new LevelMaterials(), surround);
         var levelRoot = new SceneObject("Levels");
         var startRoot = new SceneObject("StartPoints");
         var rest = new Vector3(0f, CarModel.RestHeight, 0f);

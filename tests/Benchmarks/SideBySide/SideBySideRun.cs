@@ -42,7 +42,8 @@ internal static class SideBySideRun
     /// <summary>Runs the comparisons asked for (all when none is named); returns the table's rows.</summary>
     /// <param name="pictures">A folder to save each scene's picture in, the game's beside the bare program's; null saves none.</param>
     /// <param name="fullHd">A 1920 × 1080 window with the 3D view at full size and a 2048-pixel shadow map, rather than the game's choice for this machine.</param>
-    public static List<string> Run(string? pictures, IReadOnlyCollection<string> only, bool fullHd = false)
+    /// <param name="low">The game's scenes at the low graphics preset (its render scale, lamps and thinner surround).</param>
+    public static List<string> Run(string? pictures, IReadOnlyCollection<string> only, bool fullHd = false, bool low = false)
     {
         bool Wanted(string name) => only.Count == 0 || only.Contains(name);
         string data = BenchRuntime.NewDataDir();
@@ -57,6 +58,7 @@ internal static class SideBySideRun
                 var render = host.Runtime.GetSystem<Engine.Render.RenderSettings>();
                 (render.RenderScale, render.ShadowMapSize) = (1f, 2048);
             }
+            if (low) GraphicsSettings.Choose(host.Runtime, GraphicsSettings.Presets[(int)GraphicsSettings.Preset.Low]);
             if (Wanted("menu")) rows.AddRange(Scene(host, "main menu", () => Open(host, SceneNames.MainScene, 0), pictures));
             if (Wanted("garage")) rows.AddRange(Scene(host, "garage", () => Open(host, SceneNames.Garage, 0), pictures));
             foreach (int level in Levels)

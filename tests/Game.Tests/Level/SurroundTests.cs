@@ -68,6 +68,26 @@ public class SurroundTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_lower_detail_draws_a_thinner_surround(SurroundKind kind)
+    {
+        using (Runtime.NoneCurrent())
+        {
+            var builder = new SurroundBuilder(new LevelMaterials());
+            var cost = Enum.GetValues<SurroundDetail>().Select(detail =>
+            {
+                List<MeshRenderer> drawn = builder.Build(new SceneObject("Level"), kind, detail).GetComponentsInChildren<MeshRenderer>();
+                return (Detail: detail, Draws: drawn.Count, Vertices: drawn.Sum(r => r.Mesh!.VertexCount));
+            }).ToArray();
+            output.WriteLine(string.Join(", ", cost.Select(c => $"{kind} {c.Detail}: {c.Draws} draws, {c.Vertices} vertices")));
+            // Each step down leaves something out; leaving the windows out saves their draw too.
+            for (int i = 1; i < cost.Length; i++) Assert.True(cost[i - 1].Vertices < cost[i].Vertices, $"{cost[i - 1].Detail} is no thinner than {cost[i].Detail}");
+            Assert.True(cost[0].Draws < cost[^1].Draws, $"thin draws {cost[0].Draws}, full {cost[^1].Draws}");
+            Assert.True(cost[0].Vertices < cost[^1].Vertices * 0.75f, $"thin keeps {cost[0].Vertices} of {cost[^1].Vertices} vertices");
+        }
+    }
+
     [Fact]
     public void The_levels_of_one_kind_share_its_meshes()
     {

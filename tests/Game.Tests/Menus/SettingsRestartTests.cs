@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Baywright.Content.Levels;
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
@@ -40,6 +41,7 @@ public class SettingsRestartTests
         ["ui scale"] = new("DISPLAY", "UiScale4", rt => rt.Display.UiScale, 1.5f),
         ["quality preset"] = new("GRAPHICS", "Quality0", rt => Picture(rt), (0.5f, false, true, false)),
         ["quality preset's lamps"] = new("GRAPHICS", "Quality0", rt => rt.GetSystem<RenderSettings>().PixelLightCount, 2),
+        ["quality preset's surround"] = new("GRAPHICS", "Quality0", rt => GraphicsSettings.Of(rt).Surround, SurroundDetail.Thin),
         ["render scale"] = new("GRAPHICS", "RenderScale2", rt => Picture(rt), (0.85f, true, true, true)),
         ["shadows"] = new("GRAPHICS", "Shadows1", rt => Picture(rt), (1f, false, true, true)),
         ["edge smoothing"] = new("GRAPHICS", "EdgeSmoothing1", rt => Picture(rt), (1f, true, false, true)),

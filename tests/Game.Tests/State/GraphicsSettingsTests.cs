@@ -1,10 +1,11 @@
+using Baywright.Content.Levels;
 using Baywright.Engine.Logging;
 using Baywright.Game.Tests.Support;
 using Baywright.State;
 
 namespace Baywright.Game.Tests.State;
 
-/// <summary>The graphics section of the settings file: how many lamps light the picture, also in files kept before they were.</summary>
+/// <summary>The graphics section of the settings file: how many lamps light the picture and how much of the town is drawn, also in files kept before they were.</summary>
 public class GraphicsSettingsTests
 {
     const string Low = "\"renderScale\": 0.5, \"shadows\": false, \"edgeSmoothing\": true, \"reflections\": false";
@@ -20,7 +21,22 @@ public class GraphicsSettingsTests
     [InlineData(Low + ", \"lamps\": 9", 2, true)]       // out of bounds: as its preset
     [InlineData(Medium + ", \"lamps\": 2.5", 4, true)]
     [InlineData("\"lamps\": \"all\"", 8, true)]
-    public void The_lamps_come_from_the_file_or_else_from_the_preset_the_rest_matches(string section, int lamps, bool warned)
+    public void The_lamps_come_from_the_file_or_else_from_the_preset_the_rest_matches(string section, int lamps, bool warned) =>
+        Read(section, "graphics.lamps", warned, read => Assert.Equal(lamps, read.Lamps));
+
+    [Theory]
+    // the graphics section → the surround read, and whether the file earns a warning
+    [InlineData(Low, SurroundDetail.Thin, false)]                 // kept before the surround was: low stays thin
+    [InlineData(Low + ", \"lamps\": 6", SurroundDetail.Thin, false)]
+    [InlineData(Medium, SurroundDetail.Plain, false)]
+    [InlineData("\"renderScale\": 0.85", SurroundDetail.Full, false)]
+    [InlineData(Low + ", \"surround\": \"full\"", SurroundDetail.Full, false)]
+    [InlineData(Medium + ", \"surround\": \"sparse\"", SurroundDetail.Plain, true)]
+    [InlineData(Low + ", \"surround\": 0", SurroundDetail.Thin, true)]
+    public void The_surround_comes_from_the_file_or_else_from_the_preset_the_rest_matches(string section, SurroundDetail surround, bool warned) =>
+        Read(section, "graphics.surround", warned, read => Assert.Equal(surround, read.Surround));
+
+    static void Read(string section, string field, bool warned, Action<GraphicsSettings> check)
     {
         string dataDir = GameHost.NewDataDir();
         Directory.CreateDirectory(dataDir);
@@ -30,8 +46,8 @@ public class GraphicsSettingsTests
         {
             using var log = new Log(toConsole: false);
             GraphicsSettings read = GraphicsSettings.FromFile(file, log);
-            Assert.Equal(lamps, read.Lamps);
-            Assert.Equal(warned, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("graphics.lamps", StringComparison.Ordinal)));
+            check(read);
+            Assert.Equal(warned, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains(field, StringComparison.Ordinal)));
         }
         finally
         {

@@ -21,7 +21,7 @@ public sealed record CareerLevel(SceneObject Root, ParkingManager Manager, Caree
 /// checkpoint chain if it has one, the trailer to couple with its camera zone and help arrow, and the level's manager, tagged "Manager", with the level's clock and awards. The zones, the
 /// helper's ghost and the debrief's measures come from the car that plays the level (the compact unless told).
 /// </summary>
-public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carShape = null)
+public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carShape = null, SurroundDetail surround = SurroundDetail.Full)
 {
     readonly CarShape played = carShape ?? CarShape.Compact;
 
@@ -32,7 +32,7 @@ public sealed class CareerLevelBuilder(LevelMaterials materials, CarShape? carSh
     const float RampThickness = 0.3f;
     const float DeckThickness = 0.4f;
 
-    readonly LevelBuilder map = new(materials);
+    readonly LevelBuilder map = new(materials, surround);
     readonly LevelProps props = new(materials);
     readonly CheckpointBuilder checkpoints = new();
     readonly TrailerSiteBuilder trailerSite = new(materials);

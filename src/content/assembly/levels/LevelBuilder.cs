@@ -11,7 +11,8 @@ namespace Baywright.Content.Levels.Assembly;
 /// with its painted marking and trigger zone, the "gameover" obstacles with colliders, and the scenery.
 /// The level object is made switched off; the in-level panel switches on the chosen one.
 /// </summary>
-public sealed class LevelBuilder(LevelMaterials materials)
+/// <param name="surround">How much of the town round each yard is drawn (the graphics preset's choice).</param>
+public sealed class LevelBuilder(LevelMaterials materials, SurroundDetail surround = SurroundDetail.Full)
 {
     public const string ParkPlaceTag = "ParkPlace";
     /// <summary>The layer of the solid things a level stands up (obstacles, trees, lamp posts, kerbs).</summary>
@@ -35,7 +36,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
     public const float OuterGroundTop = -0.55f;
 
     readonly LevelProps props = new(materials);
-    readonly SurroundBuilder surround = new(materials);
+    readonly SurroundBuilder town = new(materials);
     readonly YardDressing dressing = new();
 
     public SceneObject Build(LevelLayout layout, Vector3 origin, SceneObject? parent = null)
@@ -62,7 +63,7 @@ public sealed class LevelBuilder(LevelMaterials materials)
         ground.Tag = RoadTag;
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
         Flat(level, "Outer Grass", new Vector3(0f, OuterGroundTop - 0.05f, 0f), 0f, Mesh.Box(new Vector3(OuterGrassSize, 0.1f, OuterGrassSize)), materials.Grass);
-        surround.Build(level, kind);
+        town.Build(level, kind, surround);
         var side = new Vector3(GroundSize, FenceHeight, FenceThickness);
         float edge = GroundHalfSize - FenceThickness * 0.5f;
         Fence(level, "Fence N", new Vector3(0f, 0f, edge), 0f, side);

@@ -10,7 +10,7 @@ namespace Baywright.Content.Levels.Assembly;
 /// cars, a street of houses, a harbour's quay, sheds and sea, an estate of workshops), trees, and a skyline far
 /// off in the haze, so no camera looks out over empty grass. It is scenery only: nothing in it is solid (the fence
 /// keeps every car in the yard) and it casts no shadow. Each kind is made once and shared by every level of that
-/// kind: one merged mesh per material, a handful of draws for the whole ring.
+/// kind (and detail): one merged mesh per material, a handful of draws for the whole ring.
 /// </summary>
 public sealed class SurroundBuilder
 {
@@ -30,7 +30,7 @@ public sealed class SurroundBuilder
     static readonly Color Glass = new(0.1f, 0.13f, 0.17f), Tyres = new(0.06f, 0.06f, 0.07f), Bark = new(0.4f, 0.27f, 0.16f);
     static readonly Color Metal = new(0.55f, 0.57f, 0.6f), Line = new(0.92f, 0.92f, 0.88f), Haze = new(0.62f, 0.66f, 0.72f);
 
-    readonly Dictionary<SurroundKind, (Mesh? Mesh, Material Material)[]> made = new();
+    readonly Dictionary<(SurroundKind, SurroundDetail), (Mesh? Mesh, Material Material)[]> made = new();
     readonly Material[] materials;
 
     public SurroundBuilder(LevelMaterials level)
@@ -49,10 +49,10 @@ public sealed class SurroundBuilder
         ];
     }
 
-    /// <summary>The surround of <paramref name="kind"/> round the level object <paramref name="level"/>.</summary>
-    public SceneObject Build(SceneObject level, SurroundKind kind)
+    /// <summary>The surround of <paramref name="kind"/> round the level object <paramref name="level"/>, drawn in <paramref name="detail"/>.</summary>
+    public SceneObject Build(SceneObject level, SurroundKind kind, SurroundDetail detail = SurroundDetail.Full)
     {
-        if (!made.TryGetValue(kind, out (Mesh? Mesh, Material Material)[]? meshes)) made[kind] = meshes = Make(kind);
+        if (!made.TryGetValue((kind, detail), out (Mesh? Mesh, Material Material)[]? meshes)) made[(kind, detail)] = meshes = Make(kind, detail);
         var root = new SceneObject("Surround", level);
         foreach ((Mesh? mesh, Material material) in meshes)
         {
@@ -75,9 +75,9 @@ public sealed class SurroundBuilder
         return root;
     }
 
-    (Mesh?, Material)[] Make(SurroundKind kind)
+    (Mesh?, Material)[] Make(SurroundKind kind, SurroundDetail detail)
     {
-        var p = new SurroundPieces();
+        var p = new SurroundPieces { Detail = detail };
         var rng = new Random(1000 + (int)kind);
         foreach (SurroundSide side in SurroundSide.All)
         {
@@ -99,7 +99,7 @@ public sealed class SurroundBuilder
                 case SurroundKind.Harbour: Docks(p, side, rng); break;
                 default: Workshops(p, side, rng); break;
             }
-            Skyline(p, side, rng);
+            if (detail >= SurroundDetail.Plain) Skyline(p, side, rng);
         }
         var meshes = new (Mesh?, Material)[materials.Length];
         for (int b = 0; b < materials.Length; b++)
@@ -161,6 +161,7 @@ public sealed class SurroundBuilder
         var at = new Vector3(0f, 0f, size.Z * 0.5f);
         p.Box(SurroundBin.Wall, frame, size, 0f, wall, at);
         p.Box(SurroundBin.Roof, frame, new Vector3(size.X + 0.4f, 0.3f, size.Z + 0.4f), size.Y, Color.White, at);
+        if (p.Detail < SurroundDetail.Full) return;
         for (float y = 1.2f; y + 1.2f < size.Y; y += 3f)
             p.Box(SurroundBin.Window, frame, new Vector3(size.X * 0.86f, 1.2f, size.Z + 0.08f), y, Color.White, at);
     }
@@ -168,6 +169,7 @@ public sealed class SurroundBuilder
     /// <summary>A car seen from across the road: body, glasshouse and the dark of its wheels, its length along the frame's z.</summary>
     static void Car(SurroundPieces p, Matrix4x4 frame, Random rng, bool van = false)
     {
+        if (p.Thinned()) return;
         float length = van ? 4.9f : Range(rng, 3.9f, 4.7f), width = van ? 1.95f : 1.8f, height = van ? 2.1f : Range(rng, 1.4f, 1.6f);
         Color paint = van ? Paints[2 + rng.Next(2)] : Paints[rng.Next(Paints.Length)];
         float body = height * 0.45f, cabin = height - 0.3f - body;
@@ -181,6 +183,7 @@ public sealed class SurroundBuilder
     /// <summary>A round tree: trunk and a crown or two.</summary>
     static void Tree(SurroundPieces p, Matrix4x4 frame, Random rng)
     {
+        if (p.Thinned()) return;
         float size = Range(rng, 3.5f, 6.5f), trunk = size * 0.45f;
         Color leaves = Greens[rng.Next(Greens.Length)];
         p.Post(SurroundBin.Painted, frame, new Vector3(0.35f, trunk, 0.35f), 0f, Bark);
@@ -253,6 +256,7 @@ public sealed class SurroundBuilder
             for (float row = from + 4f; row < to - 4f; row += 3f)
             {
                 int stack = rng.Next(0, 4);
+                if (p.Thinned()) continue;
                 for (int level = 0; level < stack; level++)
                     p.Box(SurroundBin.Painted, side.Frame(a, row, Ground), new Vector3(6.06f, 2.59f, 2.44f), 0.03f + level * 2.6f, Shade(Paints[rng.Next(Paints.Length)], 0.9f));
             }
@@ -295,7 +299,8 @@ public sealed class SurroundBuilder
         float reach = side.Reach(fence, to);
         Strip(p, side, SurroundBin.Asphalt, from, to, side.Reach(from, to), 0.02f);
         p.Box(SurroundBin.Painted, side.Frame(0f, fence, Ground), new Vector3(reach * 2f, 2f, 0.04f), 0f, new Color(0.45f, 0.5f, 0.47f));
-        for (float a = -reach; a < reach; a += 3f)
+        // At the thin detail a post every 6 m: from across the road the fence reads the same.
+        for (float a = -reach; a < reach; a += p.Detail == SurroundDetail.Thin ? 6f : 3f)
             p.Post(SurroundBin.Painted, side.Frame(a, fence, Ground), new Vector3(0.08f, 2.1f, 0.08f), 0f, Metal);
         for (float a = -reach + 6f; a < reach - 6f; a += Range(rng, 9f, 16f))
         {

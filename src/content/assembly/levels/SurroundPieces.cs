@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Content.Levels;
 using Baywright.Engine.Render;
 
 namespace Baywright.Content.Levels.Assembly;
@@ -48,6 +49,13 @@ public sealed class SurroundPieces
 
     /// <summary>Pieces whose middle lies further north (+z) than this are left out: that ground is under water.</summary>
     public float NorthOf { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How much of the town is drawn; the pieces ask it what to leave out.</summary>
+    public SurroundDetail Detail { get; init; } = SurroundDetail.Full;
+    int thinned;
+
+    /// <summary>True for every other car, tree or container stack placed at the thin detail: that one is left out.</summary>
+    public bool Thinned() => Detail == SurroundDetail.Thin && (++thinned & 1) == 0;
 
     public IReadOnlyList<MeshPart> In(SurroundBin bin) => bins[(int)bin];
 
