@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baywright.Ads;
 using Baywright.Content.Levels.Career.Assembly;
 using Baywright.Content.Car;
 using Baywright.Content.Levels;
@@ -46,6 +47,8 @@ public sealed class LevelEditor : Component
 
     protected override void OnStart()
     {
+        // The menu's banner would stand over the top of the yard and the result card; the menu shows it again.
+        AdsController.Instance?.HideSmallBanner();
         session = Runtime.GetSystem<EditorSession>();
         draft = session.DraftOrNew();
         Refresh();

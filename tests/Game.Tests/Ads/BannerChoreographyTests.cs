@@ -13,16 +13,23 @@ public class BannerChoreographyTests
         return (ads.smallBanner!.IsVisible, ads.mediumBanner!.IsVisible);
     }
 
-    [Fact]
-    public void Menu_small_level_medium_pause_small_resume_medium_home_small()
+    // The real start: the splash, its consent question answered, the menu with its small banner.
+    static GameHost AtTheMenu()
     {
-        using var game = new GameHost();
+        var game = new GameHost();
         game.Load(SceneNames.Loading);
         game.Click("Canvas/PrivacyPolicy/Card/OK");
         game.Host.StepUntil(() => game.Scene() == SceneNames.MainScene, 200, "menu after consent");
         game.Host.StepUntil(() => AdsStarter.Instance!.smallBanner!.IsLoaded && AdsStarter.Instance.mediumBanner!.IsLoaded, 300, "banners loaded");
         game.Host.Step();
         Assert.Equal((true, false), Banners());
+        return game;
+    }
+
+    [Fact]
+    public void Menu_small_level_medium_pause_small_resume_medium_home_small()
+    {
+        using GameHost game = AtTheMenu();
 
         game.Click("Canvas/MenuPanel/Column/Play");
         game.Click("Canvas/LevelPanel/Grid/Level1");
@@ -46,13 +53,7 @@ public class BannerChoreographyTests
     [Fact]
     public void Career_takes_the_menu_s_small_banner_away_shows_the_medium_one_and_the_small_one_while_paused()
     {
-        using var game = new GameHost();
-        game.Load(SceneNames.Loading);
-        game.Click("Canvas/PrivacyPolicy/Card/OK");
-        game.Host.StepUntil(() => game.Scene() == SceneNames.MainScene, 200, "menu after consent");
-        game.Host.StepUntil(() => AdsStarter.Instance!.smallBanner!.IsLoaded && AdsStarter.Instance.mediumBanner!.IsLoaded, 300, "banners loaded");
-        game.Host.Step();
-        Assert.Equal((true, false), Banners());
+        using GameHost game = AtTheMenu();
 
         // The garage's drive loads the career scene by name, as here.
         game.Load(SceneNames.DayScene);
@@ -64,5 +65,21 @@ public class BannerChoreographyTests
         Assert.Equal((true, false), Banners());
         game.Click("Canvas/PauseMenu/Card/Buttons/ResumeButton");
         Assert.Equal((false, true), Banners());
+    }
+
+    /// <summary>The editor's yard and its result card reach the top of the screen: no banner stands over them.</summary>
+    [Fact]
+    public void Create_leaves_the_menu_s_small_banner_behind_and_the_menu_shows_it_again()
+    {
+        using GameHost game = AtTheMenu();
+
+        game.Click("Canvas/MenuPanel/Create");
+        game.Host.StepUntil(() => game.Scene() == SceneNames.Editor, 200, "the editor");
+        game.Host.Step();
+        Assert.Equal((false, false), Banners());
+
+        game.Load(SceneNames.MainScene);
+        game.Host.Step();
+        Assert.Equal((true, false), Banners());
     }
 }
