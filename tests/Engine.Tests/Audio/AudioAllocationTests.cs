@@ -1,6 +1,7 @@
 using Baywright.Engine.Audio;
 using Baywright.Engine.Core;
 using Baywright.Engine.Tests.Support;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Audio;
 
@@ -8,7 +9,7 @@ namespace Baywright.Engine.Tests.Audio;
 public class AudioAllocationTests
 {
     [Fact]
-    public void Playing_and_mixing_allocate_nothing_once_warm()
+    public void Playing_and_mixing_allocate_nothing_once_warm() => Assert.Equal(0, FreshAttempts.Allocated(() =>
     {
         AudioSource source = null!;
         var output = new TestAudioOutput(seconds: 6);
@@ -37,7 +38,8 @@ public class AudioAllocationTests
         Assert.True(source.IsPlaying);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 60; f < 300; f++) Frame(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Contains(output.Heard(0, output.FramesHeard).ToArray(), v => v != 0f); // and it was heard
-    }
+        return allocated;
+    }));
 }

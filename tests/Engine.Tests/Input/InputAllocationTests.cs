@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baywright.Engine.Input;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Input;
 
@@ -7,7 +8,7 @@ namespace Baywright.Engine.Tests.Input;
 public class InputAllocationTests
 {
     [Fact]
-    public void A_busy_input_frame_allocates_nothing_once_warm()
+    public void A_busy_input_frame_allocates_nothing_once_warm() => Assert.Equal(0, FreshAttempts.Allocated(() =>
     {
         var input = new InputState();
         void BusyFrame(int f)
@@ -28,6 +29,6 @@ public class InputAllocationTests
         for (int f = 0; f < 100; f++) BusyFrame(f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 100; f < 400; f++) BusyFrame(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }));
 }

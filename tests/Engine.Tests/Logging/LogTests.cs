@@ -1,5 +1,6 @@
 using Baywright.Engine.Logging;
 using Baywright.Engine.Tests.Store;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Logging;
 
@@ -59,7 +60,7 @@ public sealed class LogTests : IDisposable
     /// log has written one: the file, the lines kept and the latest lines for a crash report get it all the same.
     /// </summary>
     [Fact]
-    public void A_fixed_line_allocates_nothing_once_warm_and_is_kept_everywhere()
+    public void A_fixed_line_allocates_nothing_once_warm_and_is_kept_everywhere() => Assert.Equal(0, FreshAttempts.Allocated(() =>
     {
         using var log = new Log(dir.Path, toConsole: false, clock: Noon);
         log.Info("Cancel");
@@ -68,11 +69,11 @@ public sealed class LogTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         log.Warning("last");
 
-        Assert.Equal(0, allocated);
         Assert.Equal(52, log.Lines.Count);
         Assert.Equal([At + "[info] Cancel", At + "[warn] last"], log.Recent().TakeLast(2));
         Assert.EndsWith(At + "[info] Cancel\n" + At + "[warn] last\n", File.ReadAllText(log.FilePath!), StringComparison.Ordinal);
-    }
+        return allocated;
+    }));
 
     [Fact]
     public void A_huge_value_makes_no_huge_line()

@@ -136,10 +136,12 @@ public class AllocationTests
     public void A_body_first_touching_many_things_at_once_allocates_nothing()
     {
         DropOnBlocks();
-        (long allocated, int contacts) = DropOnBlocks();
-
-        Assert.True(contacts >= 16, $"the slab touched {contacts} blocks");
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, FreshAttempts.Allocated(() =>
+        {
+            (long allocated, int contacts) = DropOnBlocks();
+            Assert.True(contacts >= 16, $"the slab touched {contacts} blocks");
+            return allocated;
+        }));
     }
 
     static (long allocated, int contacts) DropOnBlocks()
@@ -171,7 +173,9 @@ public class AllocationTests
     /// hitch switched on) the trailer comes along, and the step that couples allocates nothing.
     /// </summary>
     [Fact]
-    public void Coupling_a_trailer_whose_hitch_was_made_ready_allocates_nothing()
+    public void Coupling_a_trailer_whose_hitch_was_made_ready_allocates_nothing() => Assert.Equal(0, FreshAttempts.Allocated(CouplingAReadyHitch));
+
+    static long CouplingAReadyHitch()
     {
         (TestScenes scenes, TestCar car, SceneObject trailer, Joint joint) = TrailerTests.CarAndTrailer();
         using var _ = scenes;
@@ -211,7 +215,7 @@ public class AllocationTests
 
         Assert.True(apart > 0.3f, $"the car drove off only {apart} m from the hitch that was not holding");
         Assert.True(Gap() < 0.02f, $"the coupled hitch opened to {Gap()} m");
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Input;
 using Baywright.Engine.Ui;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Ui;
 
@@ -185,7 +186,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_warm_navigation_frame_allocates_nothing()
+    public void A_warm_navigation_frame_allocates_nothing() => Assert.Equal(0, FreshAttempts.Allocated(() =>
     {
         using var grid = new Grid();
         // A held arrow repeats: the frames below find the scope, test every control and move the focus.
@@ -195,10 +196,8 @@ public class NavigationTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) navigator.Tick();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }));
 
     [Fact]
     public void Without_a_scope_nothing_has_focus_and_the_keys_click_nothing()

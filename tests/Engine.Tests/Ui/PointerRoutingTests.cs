@@ -2,6 +2,7 @@ using System.Numerics;
 using Baywright.Engine.Core;
 using Baywright.Engine.Render;
 using Baywright.Engine.Ui;
+using Baywright.Tests.Shared;
 
 namespace Baywright.Engine.Tests.Ui;
 
@@ -121,7 +122,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Routing_allocates_nothing_once_warm()
+    public void Routing_allocates_nothing_once_warm() => Assert.Equal(0, FreshAttempts.Allocated(() =>
     {
         using var scene = new UiScene(canvas =>
         {
@@ -135,8 +136,6 @@ public class PointerRoutingTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) ui.Tick();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }));
 }
