@@ -1,5 +1,4 @@
 using System.Numerics;
-using Baywright.Content.Levels;
 using Baywright.Engine.Render;
 
 namespace Baywright.Content.Levels.Assembly;
