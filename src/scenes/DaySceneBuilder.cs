@@ -97,7 +97,7 @@ public static class DaySceneBuilder
         // A level of its own still offers the career's list, whose levels lead back into the career.
         IEnumerable<CareerLayout?> listed = own != null ? Enumerable.Range(0, CareerLibrary.Count).Select(i => ListedLevel(i, levelFolder)) : levels.Select(l => l?.Layout);
         var entries = listed.Select(l => new DayCanvas.ListEntry(l?.Title ?? "", l?.TimeLimit ?? false)).ToList();
-        DayCanvas canvas = DayCanvas.Build(current != null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, own?.ReturnTo ?? GarageName, count);
+        DayCanvas canvas = DayCanvas.Build(current != null && own == null ? stored + 1 : 0, current?.Layout.Title ?? "", entries, own?.ReturnTo ?? GarageName, count);
         canvas.CameraButton.OnClick.AddListener(cameras.NextCam);
         PlaySceneKit.Aids(car, shape, canvas.Root, canvas.ControlPanel, canvas.Input, current?.Root.FindDescendant("Bay"), cameras, hitchAid: true);
         if (current != null && own == null)

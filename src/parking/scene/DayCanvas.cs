@@ -59,14 +59,15 @@ public sealed class DayCanvas
     /// <summary>What the level list shows of one level.</summary>
     public readonly record struct ListEntry(string Title, bool Timed);
 
-    /// <param name="levelNumber">The level being played, counted from 1 for the player (0: none).</param>
+    /// <param name="levelNumber">The career level being played, counted from 1 for the player (0: none, or a level of its own, named by its title alone).</param>
     public static DayCanvas Build(int levelNumber, string levelTitle, IReadOnlyList<ListEntry> levels, string exitScene, int levelCount)
     {
         SceneObject root = UiBuilder.Canvas("Canvas");
         (SceneObject controls, InputSystem input) = DrivingControls.Build(root);
 
         Words words = Words.For(root);
-        string badgeText = levelNumber > 0 ? words.Format("LEVEL {0}  ·  {1}", levelNumber, words[levelTitle]) : "CAREER";
+        string badgeText = levelNumber > 0 ? words.Format("LEVEL {0}  ·  {1}", levelNumber, words[levelTitle])
+            : levelTitle.Length > 0 ? words[levelTitle] : "CAREER";
         SceneObject badge = UiBuilder.Card(root, "LevelBadge", Place.At(Anchor.TopLeft, new Vector2(24f, -24f), InfoCard, Anchor.TopLeft));
         UiBuilder.Label(badge, "LevelLabel", badgeText, Place.Fill(8f), UiStyle.SmallSize, TextAlignment.Center, UiStyle.TextLight, bold: true).ShrinkToFit = true;
         Text hits = InfoRow(root, "CollisionCard", "COLLISIONS", "0", 1);

@@ -42,4 +42,15 @@ public class DailyResultsTests
         Assert.Equal(0, StoreKeys.DailyCollisions(Day).Get(store));
         Assert.True(StoreKeys.DailySeconds(Day).Get(store) > 0f);
     }
+
+    /// <summary>The badge names a level of its own (the daily one, a player's) by its title alone, not as the career's level 1.</summary>
+    [Fact]
+    public void A_level_of_its_own_is_named_by_its_title_alone()
+    {
+        CareerLayout level = CareerLibrary.Load(0) with { Waypoints = [], Title = "Daily 2027-01-03" };
+        using (var own = new CareerScene(null, beforeLoad: rt => rt.GetSystem<OwnLevelPlay>().Level = new OwnLevel(level, "daily")))
+            Assert.Equal("Daily 2027-01-03", own.Game.Get<Engine.Ui.Text>("Canvas/LevelBadge/LevelLabel").Value);
+        using var career = new CareerScene(0);
+        Assert.StartsWith("LEVEL 1  ·  ", career.Game.Get<Engine.Ui.Text>("Canvas/LevelBadge/LevelLabel").Value, StringComparison.Ordinal);
+    }
 }
